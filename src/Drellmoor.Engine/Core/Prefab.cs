@@ -1,0 +1,20 @@
+namespace Drellmoor.Engine.Core;
+
+/// <summary>A named object template: a builder that fills a fresh root object.</summary>
+public sealed class Prefab
+{
+    private readonly Action<GameObject> build;
+
+    public Prefab(string name, Action<GameObject> build)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        Name = name;
+        this.build = build ?? throw new ArgumentNullException(nameof(build));
+    }
+
+    public string Name { get; }
+
+    internal void Build(GameObject root) => build(root);
+
+    public override string ToString() => $"Prefab({Name})";
+}

@@ -1,0 +1,533 @@
+using System.Numerics;
+
+namespace Drellmoor.Engine.Core;
+
+/// <summary>The objects of the running scenes: creation, templates, destruction, finding, and the frame's callback lists.</summary>
+public sealed class World
+{
+    private readonly List<Component> physicsList = new();
+    private readonly List<Component> frameList = new();
+    private readonly List<Component> lateList = new();
+    private readonly List<Component> guiList = new();
+    private readonly List<Component> pendingStart = new();
+    private readonly List<GameObject> pendingDestroy = new();
+    private readonly List<Component> pendingComponentDestroy = new();
+    private readonly List<(GameObject Obj, double Due)> timedDestroy = new();
+    private readonly List<(Component Component, double Due)> timedComponentDestroy = new();
+    private long sequence;
+    private bool listsDirty;
+
+    internal World(Engine engine)
+    {
+        Engine = engine;
+        Persistent = new Scene(this, "KeptAcrossScenes", -1) { IsLive = true };
+        Active = new Scene(this, "Empty", -1) { IsLive = true };
+    }
+
+    public Engine Engine { get; }
+
+    /// <summary>The scene the game is playing.</summary>
+    public Scene Active { get; private set; }
+
+    /// <summary>Holds the objects kept across scene loads.</summary>
+    public Scene Persistent { get; }
+
+    /// <summary>Number of living objects in the running scenes.</summary>
+    public int ObjectCount => Index.Count;
+
+    internal ObjectIndex Index { get; } = new();
+
+    internal int CreationDeferred { get; private set; }
+
+    internal IReadOnlyList<Component> GuiComponents => guiList;
+
+    /// <summary>Creates an empty object in the active scene (or under a parent, in the parent's scene).</summary>
+    public GameObject Create(string name, Transform? parent = null) => CreateIn(parent?.GameObject.Scene ?? Active, name, parent);
+
+    /// <summary>Builds a fresh object tree from a template, named after it with "(Clone)" appended.</summary>
+    public GameObject Instantiate(Prefab prefab, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        InstantiateIn(parent?.GameObject.Scene ?? Active, prefab, position, rotation, parent);
+
+    public GameObject Instantiate(Prefab prefab) => Instantiate(prefab, Vector3.Zero, Quaternion.Identity);
+
+    /// <summary>Removes an object and its children at the end of the frame, or after a delay of game time.</summary>
+    public void Destroy(GameObject? obj, float delay = 0)
+    {
+        if (!Component.Alive(obj))
+        {
+            return;
+        }
+
+        if (delay > 0)
+        {
+            timedDestroy.Add((obj!, Engine.Time.Now + delay));
+            return;
+        }
+
+        if (!obj!.IsDestroying)
+        {
+            obj.IsDestroying = true;
+            pendingDestroy.Add(obj);
+        }
+    }
+
+    public void Destroy(Component? component, float delay = 0)
+    {
+        if (component == null || component.IsDestroyed)
+        {
+            return;
+        }
+
+        if (delay > 0)
+        {
+            timedComponentDestroy.Add((component, Engine.Time.Now + delay));
+        }
+        else
+        {
+            pendingComponentDestroy.Add(component);
+        }
+    }
+
+    /// <summary>Moves an object's whole tree into the scene that survives loads.</summary>
+    public void KeepAcrossScenes(GameObject obj)
+    {
+        GameObject root = obj.Transform.Root.GameObject;
+        if (root.Scene == Persistent)
+        {
+            return;
+        }
+
+        root.Scene.RemoveRoot(root);
+        Persistent.AddRoot(root);
+        MoveTree(root, Persistent);
+    }
+
+    /// <summary>The first active object with the tag, or null.</summary>
+    public GameObject? FindWithTag(string tag)
+    {
+        List<GameObject>? list = Index.Tagged(tag);
+        if (list == null)
+        {
+            return null;
+        }
+
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i].ActiveInHierarchy && list[i].IsAlive)
+            {
+                return list[i];
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>A new list of every active object with the tag; the caller may keep it.</summary>
+    public List<GameObject> FindAllWithTag(string tag)
+    {
+        var result = new List<GameObject>();
+        FindAllWithTag(tag, result);
+        return result;
+    }
+
+    /// <summary>Fills the given list (cleared first) with every active object with the tag.</summary>
+    public void FindAllWithTag(string tag, List<GameObject> into)
+    {
+        into.Clear();
+        List<GameObject>? list = Index.Tagged(tag);
+        if (list == null)
+        {
+            return;
+        }
+
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i].ActiveInHierarchy && list[i].IsAlive)
+            {
+                into.Add(list[i]);
+            }
+        }
+    }
+
+    /// <summary>How many active objects carry the tag, without allocating.</summary>
+    public int CountWithTag(string tag)
+    {
+        List<GameObject>? list = Index.Tagged(tag);
+        if (list == null)
+        {
+            return 0;
+        }
+
+        int count = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i].ActiveInHierarchy && list[i].IsAlive)
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+
+    /// <summary>The first active object with the name, or null.</summary>
+    public GameObject? Find(string name)
+    {
+        List<GameObject>? list = Index.Named(name);
+        if (list == null)
+        {
+            return null;
+        }
+
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i].ActiveInHierarchy && list[i].IsAlive)
+            {
+                return list[i];
+            }
+        }
+
+        return null;
+    }
+
+    public T? FindObjectOfType<T>()
+        where T : class
+    {
+        IReadOnlyList<GameObject> all = Index.All;
+        for (int i = 0; i < all.Count; i++)
+        {
+            GameObject o = all[i];
+            if (o.IsAlive && o.ActiveInHierarchy)
+            {
+                T? c = o.GetComponent<T>();
+                if (c != null && c is not Component { IsEnabled: false })
+                {
+                    return c;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>()
+        where T : class
+    {
+        var result = new List<T>();
+        IReadOnlyList<GameObject> all = Index.All;
+        for (int i = 0; i < all.Count; i++)
+        {
+            GameObject o = all[i];
+            if (o.IsAlive && o.ActiveInHierarchy)
+            {
+                result.AddRange(o.GetComponents<T>());
+            }
+        }
+
+        return result;
+    }
+
+    internal long NextSequence() => ++sequence;
+
+    internal GameObject CreateIn(Scene scene, string name, Transform? parent)
+    {
+        Scene target = parent?.GameObject.Scene ?? scene;
+        var obj = new GameObject(target, name, NextSequence());
+        if (parent == null)
+        {
+            target.AddRoot(obj);
+        }
+        else
+        {
+            obj.Transform.SetParent(parent, false);
+        }
+
+        if (target.IsLive)
+        {
+            Index.Add(obj);
+        }
+
+        return obj;
+    }
+
+    internal GameObject InstantiateIn(Scene scene, Prefab prefab, Vector3 position, Quaternion rotation, Transform? parent)
+    {
+        CreationDeferred++;
+        GameObject root;
+        try
+        {
+            root = CreateIn(scene, prefab.Name + "(Clone)", parent);
+            try
+            {
+                prefab.Build(root);
+            }
+            catch (Exception e)
+            {
+                Engine.Log.Error($"template {prefab.Name} failed to build: {e.GetType().Name}: {e.Message}");
+            }
+
+            root.Transform.Position = position;
+            root.Transform.Rotation = rotation;
+        }
+        finally
+        {
+            CreationDeferred--;
+        }
+
+        if (root.CallbacksLive)
+        {
+            root.CreatePending();
+        }
+
+        return root;
+    }
+
+    /// <summary>Makes a built scene the active one: the old scene's objects go, the new ones come alive.</summary>
+    internal void Activate(Scene scene)
+    {
+        Scene old = Active;
+        for (int i = old.RootObjects.Count - 1; i >= 0; i--)
+        {
+            DestroyNow(old.RootObjects[i]);
+        }
+
+        old.IsLive = false;
+        Active = scene;
+        scene.IsLive = true;
+        for (int i = 0; i < scene.RootObjects.Count; i++)
+        {
+            IndexTree(scene.RootObjects[i]);
+        }
+
+        // Snapshot: creation callbacks may add roots, which then create themselves.
+        GameObject[] roots = [.. scene.RootObjects];
+        foreach (GameObject root in roots)
+        {
+            root.CreatePending();
+        }
+
+        Compact();
+    }
+
+    internal void Register(Component c)
+    {
+        Callbacks cb = c.Callbacks;
+        if ((cb & Callbacks.PhysicsStep) != 0)
+        {
+            physicsList.Add(c);
+        }
+
+        if ((cb & Callbacks.Frame) != 0)
+        {
+            frameList.Add(c);
+        }
+
+        if ((cb & Callbacks.LateFrame) != 0)
+        {
+            lateList.Add(c);
+        }
+
+        if ((cb & Callbacks.Gui) != 0)
+        {
+            guiList.Add(c);
+        }
+
+        pendingStart.Add(c);
+    }
+
+    internal void RunPhysicsStep()
+    {
+        int count = physicsList.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Component c = physicsList[i];
+            if (c.Runs)
+            {
+                c.RunPhysicsStep();
+            }
+        }
+    }
+
+    internal void RunStarts()
+    {
+        if (pendingStart.Count == 0)
+        {
+            return;
+        }
+
+        int count = pendingStart.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Component c = pendingStart[i];
+            if (c.ReadyToStart)
+            {
+                c.RunStart();
+            }
+        }
+
+        pendingStart.RemoveAll(static c => c.IsStarted || c.IsDestroyed);
+    }
+
+    internal void RunFrame()
+    {
+        int count = frameList.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Component c = frameList[i];
+            if (c.Runs)
+            {
+                c.RunFrame();
+            }
+        }
+    }
+
+    internal void RunLateFrame()
+    {
+        int count = lateList.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Component c = lateList[i];
+            if (c.Runs)
+            {
+                c.RunLateFrame();
+            }
+        }
+    }
+
+    internal void RunGui(Gui.Gui gui)
+    {
+        int count = guiList.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Component c = guiList[i];
+            if (c.Runs)
+            {
+                gui.BeginCaller();
+                c.RunGui(gui);
+                gui.EndCaller();
+            }
+        }
+    }
+
+    /// <summary>End of frame: due timed destructions join the pending ones, then all pending go.</summary>
+    internal void ProcessDestroys()
+    {
+        double now = Engine.Time.Now;
+        for (int i = timedDestroy.Count - 1; i >= 0; i--)
+        {
+            if (timedDestroy[i].Due <= now)
+            {
+                Destroy(timedDestroy[i].Obj);
+                timedDestroy.RemoveAt(i);
+            }
+        }
+
+        for (int i = timedComponentDestroy.Count - 1; i >= 0; i--)
+        {
+            if (timedComponentDestroy[i].Due <= now)
+            {
+                pendingComponentDestroy.Add(timedComponentDestroy[i].Component);
+                timedComponentDestroy.RemoveAt(i);
+            }
+        }
+
+        // Destruction callbacks may destroy more; keep going until nothing is pending.
+        while (pendingDestroy.Count > 0 || pendingComponentDestroy.Count > 0)
+        {
+            for (int i = 0; i < pendingComponentDestroy.Count; i++)
+            {
+                Component c = pendingComponentDestroy[i];
+                if (!c.IsDestroyed)
+                {
+                    c.RunDestroy();
+                    c.GameObject.RemoveComponent(c);
+                    listsDirty = true;
+                }
+            }
+
+            pendingComponentDestroy.Clear();
+            for (int i = 0; i < pendingDestroy.Count; i++)
+            {
+                DestroyNow(pendingDestroy[i]);
+            }
+
+            pendingDestroy.Clear();
+        }
+
+        Compact();
+    }
+
+    private void DestroyNow(GameObject obj)
+    {
+        if (!obj.IsAlive)
+        {
+            return;
+        }
+
+        IReadOnlyList<Component> components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            components[i].RunDestroy();
+        }
+
+        IReadOnlyList<Transform> children = obj.Transform.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            DestroyNow(children[i].GameObject);
+        }
+
+        if (obj.Transform.Parent == null)
+        {
+            obj.Scene.RemoveRoot(obj);
+        }
+        else
+        {
+            obj.Transform.DetachFromParent();
+        }
+
+        if (obj.Scene.IsLive)
+        {
+            Index.Remove(obj);
+        }
+
+        obj.MarkDead();
+        listsDirty = true;
+    }
+
+    private void Compact()
+    {
+        if (!listsDirty)
+        {
+            return;
+        }
+
+        physicsList.RemoveAll(static c => c.IsDestroyed);
+        frameList.RemoveAll(static c => c.IsDestroyed);
+        lateList.RemoveAll(static c => c.IsDestroyed);
+        guiList.RemoveAll(static c => c.IsDestroyed);
+        pendingStart.RemoveAll(static c => c.IsDestroyed);
+        timedDestroy.RemoveAll(static t => !t.Obj.IsAlive);
+        Index.Compact();
+        listsDirty = false;
+    }
+
+    private void IndexTree(GameObject obj)
+    {
+        Index.Add(obj);
+        IReadOnlyList<Transform> children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            IndexTree(children[i].GameObject);
+        }
+    }
+
+    private static void MoveTree(GameObject obj, Scene scene)
+    {
+        obj.Scene = scene;
+        IReadOnlyList<Transform> children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            MoveTree(children[i].GameObject, scene);
+        }
+    }
+}

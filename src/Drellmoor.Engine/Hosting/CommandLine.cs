@@ -1,0 +1,156 @@
+using System.Globalization;
+
+namespace Drellmoor.Engine.Hosting;
+
+/// <summary>The game's command line, parsed; <see cref="Error"/> holds a one-line reason when it is wrong.</summary>
+public sealed class CommandLine
+{
+    public const string Usage = """
+        Usage: Drellmoor [options]
+          --scene NAME             start in this scene
+          --frames N               quit after N frames
+          --screenshot PATH        save a screenshot at the end
+          --screenshot-every N DIR save a screenshot every N frames into DIR
+          --windowed WxH           window size (default 1280x720)
+          --fullscreen             borderless full screen
+          --headless               no window: simulation only
+          --fixed-dt S             every frame advances S seconds
+          --seed N                 seed of the random generator
+          --data-dir DIR           where settings.json lives
+          --input FILE             scripted input
+          --host-log FILE          write every text sent to the host, one a line
+          --host auto|deny|ask     how the simulated host answers reward requests
+          --mute                   no sound
+          --help                   this text
+          --version                the game's version
+        """;
+
+    public string? Scene { get; private set; }
+
+    public long? Frames { get; private set; }
+
+    public string? Screenshot { get; private set; }
+
+    public int ScreenshotEvery { get; private set; }
+
+    public string? ScreenshotDirectory { get; private set; }
+
+    public int WindowWidth { get; private set; } = 1280;
+
+    public int WindowHeight { get; private set; } = 720;
+
+    public bool WindowSizeGiven { get; private set; }
+
+    public bool Fullscreen { get; private set; }
+
+    public bool Headless { get; private set; }
+
+    public float? FixedDelta { get; private set; }
+
+    public int Seed { get; private set; }
+
+    public bool SeedGiven { get; private set; }
+
+    public string? DataDirectory { get; private set; }
+
+    public string? InputFile { get; private set; }
+
+    public string? HostLog { get; private set; }
+
+    public string HostMode { get; private set; } = "ask";
+
+    public bool HostModeGiven { get; private set; }
+
+    public bool Mute { get; private set; }
+
+    public bool Help { get; private set; }
+
+    public bool Version { get; private set; }
+
+    public string? Error { get; private set; }
+
+    public static CommandLine Parse(IReadOnlyList<string> args)
+    {
+        var c = new CommandLine();
+        try
+        {
+            c.ParseAll(args);
+        }
+        catch (FormatException e)
+        {
+            c.Error = e.Message;
+        }
+
+        return c;
+    }
+
+    private void ParseAll(IReadOnlyList<string> args)
+    {
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Next()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    throw new FormatException($"{a} needs a value");
+                }
+
+                return args[++i];
+            }
+
+            switch (a)
+            {
+                case "--scene": Scene = Next(); break;
+                case "--frames": Frames = PositiveLong(a, Next()); break;
+                case "--screenshot": Screenshot = Next(); break;
+                case "--screenshot-every":
+                    ScreenshotEvery = (int)PositiveLong(a, Next());
+                    ScreenshotDirectory = Next();
+                    break;
+                case "--windowed": (WindowWidth, WindowHeight) = Size(Next()); WindowSizeGiven = true; break;
+                case "--fullscreen": Fullscreen = true; break;
+                case "--headless": Headless = true; break;
+                case "--fixed-dt": FixedDelta = PositiveFloat(a, Next()); break;
+                case "--seed":
+                    Seed = int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed) ? seed : throw new FormatException("--seed needs a whole number");
+                    SeedGiven = true;
+                    break;
+                case "--data-dir": DataDirectory = Next(); break;
+                case "--input": InputFile = Next(); break;
+                case "--host-log": HostLog = Next(); break;
+                case "--host":
+                    HostMode = Next();
+                    if (HostMode is not ("auto" or "deny" or "ask"))
+                    {
+                        throw new FormatException($"--host takes auto, deny or ask, not '{HostMode}'");
+                    }
+
+                    HostModeGiven = true;
+                    break;
+                case "--mute": Mute = true; break;
+                case "--help" or "-h": Help = true; break;
+                case "--version": Version = true; break;
+                default: throw new FormatException($"unknown option '{a}' (see --help)");
+            }
+        }
+    }
+
+    private static long PositiveLong(string option, string text) =>
+        long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long v) && v > 0 ? v : throw new FormatException($"{option} needs a positive whole number, not '{text}'");
+
+    private static float PositiveFloat(string option, string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && v > 0 && float.IsFinite(v) ? v : throw new FormatException($"{option} needs a positive number of seconds, not '{text}'");
+
+    private static (int, int) Size(string text)
+    {
+        string[] parts = text.Split('x', 'X');
+        if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w) &&
+            int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) && w >= 320 && h >= 200 && w <= 16384 && h <= 16384)
+        {
+            return (w, h);
+        }
+
+        throw new FormatException($"--windowed needs a size like 1280x720 (at least 320x200), not '{text}'");
+    }
+}

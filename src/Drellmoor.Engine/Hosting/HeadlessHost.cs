@@ -1,0 +1,52 @@
+using Drellmoor.Engine.Input;
+
+namespace Drellmoor.Engine.Hosting;
+
+/// <summary>Runs an engine without a window: a fixed frame time, optional scripted input, a number of frames.</summary>
+public sealed class HeadlessHost
+{
+    private readonly EngineLoop loop;
+    private readonly float frameTime;
+    private readonly InputScriptPlayer? script;
+    private double elapsed;
+
+    public HeadlessHost(Engine engine, float frameTime, InputScript? script = null)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frameTime);
+        loop = new EngineLoop(engine);
+        this.frameTime = frameTime;
+        this.script = script == null ? null : new InputScriptPlayer(script);
+    }
+
+    public EngineLoop Loop => loop;
+
+    public Engine Engine => loop.Engine;
+
+    public long FramesRun { get; private set; }
+
+    /// <summary>True once the script or the game asked to quit.</summary>
+    public bool QuitRequested => Engine.RawInput.Quit || (Engine.Platform.Device is Platform.HeadlessDevice { QuitRequested: true });
+
+    /// <summary>Runs up to the given number of frames (forever when null) or until a quit; returns the frames run.</summary>
+    public long Run(long? frames)
+    {
+        long run = 0;
+        while ((frames == null || run < frames) && !QuitRequested)
+        {
+            Step();
+            run++;
+        }
+
+        return run;
+    }
+
+    /// <summary>One frame: the script's due events, then the engine's frame.</summary>
+    public void Step()
+    {
+        Engine.RawInput.BeginFrame();
+        script?.Apply(Engine.RawInput, elapsed);
+        loop.RunFrame(frameTime);
+        elapsed += frameTime;
+        FramesRun++;
+    }
+}

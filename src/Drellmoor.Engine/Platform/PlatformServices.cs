@@ -1,0 +1,48 @@
+using Drellmoor.Engine.Core;
+
+namespace Drellmoor.Engine.Platform;
+
+/// <summary>The device as the game sees it: identity, vibration, the browser, quitting, the sleep time-out.</summary>
+public sealed class PlatformServices
+{
+    private readonly Log log;
+
+    internal PlatformServices(IDeviceServices device, Log log)
+    {
+        Device = device;
+        this.log = log;
+    }
+
+    public PlatformKind Kind { get; set; } = PlatformKind.Desktop;
+
+    public bool IsMobile => Kind == PlatformKind.Android;
+
+    /// <summary>Seconds of idleness before the screen sleeps; negative means never.</summary>
+    public int SleepTimeout { get; set; } = -1;
+
+    public IDeviceServices Device { get; set; }
+
+    /// <summary>Host classes by name, as the game creates them.</summary>
+    public HostClasses HostClasses { get; } = new();
+
+    public void Vibrate() => Device.Vibrate();
+
+    public void Quit()
+    {
+        log.Info("quit requested");
+        Device.Quit();
+    }
+
+    /// <summary>Opens an address in the browser when it is an absolute http or https address; anything else is refused.</summary>
+    public bool OpenAddress(string? address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            log.Warning($"refused to open '{address}': only http and https addresses are opened");
+            return false;
+        }
+
+        Device.OpenAddress(uri);
+        return true;
+    }
+}

@@ -1,0 +1,42 @@
+namespace Drellmoor.Engine.Rendering;
+
+/// <summary>How a surface is lit and coloured: tint, texture, emission, transparency.</summary>
+public sealed class Material
+{
+    public Material(string name) => Name = name;
+
+    public string Name { get; }
+
+    public Color Color { get; set; } = Color.White;
+
+    public Texture? Texture { get; set; }
+
+    /// <summary>Light the surface gives off regardless of the scene's lights.</summary>
+    public Color Emission { get; set; } = Color.Black;
+
+    /// <summary>Drawn after opaque surfaces, blended by alpha, without writing depth.</summary>
+    public bool Transparent { get; set; }
+
+    /// <summary>Not lit: shows its colour as is (sky, flashes, tracers).</summary>
+    public bool Unlit { get; set; }
+
+    public bool DoubleSided { get; set; }
+
+    /// <summary>Additive blending for glows and fire.</summary>
+    public bool Additive { get; set; }
+
+    /// <summary>Not fogged (the sky, screen-facing effects).</summary>
+    public bool IgnoreFog { get; set; }
+
+    public Material Clone(string name) => new(name)
+    {
+        Color = Color,
+        Texture = Texture,
+        Emission = Emission,
+        Transparent = Transparent,
+        Unlit = Unlit,
+        DoubleSided = DoubleSided,
+        Additive = Additive,
+        IgnoreFog = IgnoreFog,
+    };
+}

@@ -1,0 +1,18 @@
+using Drellmoor.Engine.Core;
+
+namespace Drellmoor.Game.Content;
+
+/// <summary>Every scene of the game by name, in build order (position = build index).</summary>
+public static class SceneCatalog
+{
+    /// <summary>The scenes in build order; the first is where the game starts.</summary>
+    public static IReadOnlyList<SceneDefinition> All { get; } = [];
+
+    public static void RegisterAll(Scenes scenes)
+    {
+        foreach (SceneDefinition definition in All)
+        {
+            scenes.Register(definition);
+        }
+    }
+}

@@ -1,0 +1,24 @@
+using System.Reflection;
+using Drellmoor;
+using Drellmoor.Engine.Hosting;
+
+CommandLine options = CommandLine.Parse(args);
+if (options.Error != null)
+{
+    Console.Error.WriteLine($"drellmoor: {options.Error}");
+    return 2;
+}
+
+if (options.Help)
+{
+    Console.WriteLine(CommandLine.Usage);
+    return 0;
+}
+
+if (options.Version)
+{
+    Console.WriteLine($"Drellmoor {Assembly.GetExecutingAssembly().GetName().Version?.ToString(3)}");
+    return 0;
+}
+
+return GameProgram.Run(options);

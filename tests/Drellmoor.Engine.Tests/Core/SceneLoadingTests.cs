@@ -1,0 +1,97 @@
+using Drellmoor.Engine.Core;
+
+namespace Drellmoor.Engine.Tests.Core;
+
+public class SceneLoadingTests
+{
+    private static IEnumerable<float> BuildInSteps(Scene scene)
+    {
+        for (int i = 1; i <= 4; i++)
+        {
+            scene.CreateObject($"part{i}");
+            yield return i / 4f;
+        }
+    }
+
+    [Fact]
+    public void Load_SwapsAtEndOfFrame_CallerGoesOn_KeptObjectsSurvive()
+    {
+        bool statementAfterLoadRan = false;
+        GameObject? old = null, kept = null;
+        var world = new TestWorld(
+            s =>
+            {
+                old = s.CreateObject("old");
+                kept = s.CreateObject("Util");
+                var loader = s.CreateObject("loader").AddComponent<Probe>();
+                loader.OnFrameAction = p =>
+                {
+                    p.Scenes.Load("Next");
+                    statementAfterLoadRan = p.World.Find("old") != null;
+                };
+            },
+            0.02f,
+            ("Next", s => s.CreateObject("new")));
+        world.World.KeepAcrossScenes(kept!);
+        world.Step();
+        Assert.True(statementAfterLoadRan);
+        Assert.Equal("Next", world.Engine.Scenes.Active.Name);
+        Assert.False(old!.IsAlive);
+        Assert.True(kept!.IsAlive);
+        Assert.NotNull(world.World.Find("Util"));
+        Assert.NotNull(world.World.Find("new"));
+    }
+
+    [Fact]
+    public void LoadAsync_BuildsOverFrames_WhileCurrentSceneRuns()
+    {
+        var journal = new List<string>();
+        var world = new TestWorld(s => s.CreateObject("current").AddComponent<Probe>().Journal = journal, 0.02f);
+        world.Engine.Scenes.Register(new SceneDefinition("Big", BuildInSteps));
+        world.Step();
+        SceneLoad load = world.Engine.Scenes.LoadAsync("Big")!;
+        var progress = new List<float>();
+        int frames = 0;
+        while (!load.IsDone && frames < 20)
+        {
+            world.Step();
+            frames++;
+            progress.Add(load.Progress);
+            if (!load.IsDone)
+            {
+                Assert.Equal("Test", world.Engine.Scenes.Active.Name);
+                Assert.Null(world.World.Find("part1"));
+            }
+        }
+
+        Assert.True(load.IsDone);
+        Assert.True(frames >= 4, $"built in {frames} frames");
+        Assert.Equal(progress.OrderBy(p => p), progress);
+        Assert.Equal(1f, progress[^1]);
+        Assert.Equal("Big", world.Engine.Scenes.Active.Name);
+        Assert.NotNull(world.World.Find("part4"));
+        Assert.True(journal.Count(e => e == "p.frame") >= 4);
+    }
+
+    [Fact]
+    public void Load_UnknownScene_LogsErrorAndStays()
+    {
+        var world = new TestWorld(s => s.CreateObject("here"));
+        world.Engine.Scenes.Load("Nowhere");
+        Assert.Null(world.Engine.Scenes.LoadAsync("Nowhere"));
+        world.Step();
+        Assert.Equal("Test", world.Engine.Scenes.Active.Name);
+        Assert.NotNull(world.World.Find("here"));
+        Assert.Equal(2, world.Engine.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void Load_ByBuildIndex_UsesCatalogOrder()
+    {
+        var world = new TestWorld(_ => { }, 0.02f, ("Second", s => s.CreateObject("two")));
+        world.Engine.Scenes.Load(1);
+        world.Step();
+        Assert.Equal("Second", world.Engine.Scenes.Active.Name);
+        Assert.Equal(1, world.Engine.Scenes.Active.BuildIndex);
+    }
+}

@@ -87,13 +87,8 @@ internal static class SettingsFile
             var read = new Dictionary<string, SettingValue>(StringComparer.Ordinal);
             foreach (JsonProperty entry in root.EnumerateObject())
             {
+                // Decoding the name throws for broken text, lone surrogates included, so every key read is writable again.
                 string key = entry.Name;
-                if (!IsWellFormedKey(key))
-                {
-                    problem = "a key is not valid text";
-                    return false;
-                }
-
                 if (!TryReadValue(entry.Value, out SettingValue value, out string? valueProblem))
                 {
                     problem = $"the value of \"{key}\" {valueProblem}";
@@ -118,7 +113,7 @@ internal static class SettingsFile
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException)
         {
-            // Text that is not valid UTF-8 surfaces here when a name or string is decoded.
+            // Text that is not valid UTF-8 or UTF-16 surfaces here when a name or string is decoded.
             problem = "it is not valid text: " + e.Message;
             return false;
         }

@@ -169,44 +169,45 @@ public sealed class SavedSettingsFileTests : IDisposable
         Assert.Empty(log.Recent);
     }
 
-    public static TheoryData<string> UnreadableContents => new()
+    public static TheoryData<byte[]> UnreadableContents => new()
     {
-        "",
-        "   \n",
-        "not json at all",
-        "[]",
-        "null",
-        "12",
-        "\"cash\"",
-        "{\"cash\": 5}",
-        "{\"cash\": null}",
-        "{\"cash\": {}}",
-        "{\"cash\": {\"int\": 1.5}}",
-        "{\"cash\": {\"int\": 1e3}}",
-        "{\"cash\": {\"int\": 3000000000}}",
-        "{\"cash\": {\"int\": \"5\"}}",
-        "{\"cash\": {\"Int\": 5}}",
-        "{\"cash\": {\"text\": \"five\"}}",
-        "{\"cash\": {\"int\": 1, \"float\": 2}}",
-        "{\"cash\": [{\"int\": 1}]}",
-        "{\"sound\": {\"float\": \"loud\"}}",
-        "{\"sound\": {\"float\": \"nan\"}}",
-        "{\"sound\": {\"float\": 1e999}}",
-        "{\"sound\": {\"float\": true}}",
-        "{\"cash\": {\"int\": 1}, \"cash\": {\"int\": 2}}",
-        "{\"cash\": {\"int\": 1}} {}",
-        "{\"cash\": {\"int\": 1}",
-        "{\"cash\": {\"int\": 1},}",
-        "// saved\n{\"cash\": {\"int\": 1}}",
-        "{\"\\ud800\": {\"int\": 1}}",
-        "{\"a\": {\"int\": {\"b\": {\"c\": [[[[1]]]]}}}}",
+        Utf8(""),
+        Utf8("   \n"),
+        Utf8("not json at all"),
+        Utf8("[]"),
+        Utf8("null"),
+        Utf8("12"),
+        Utf8("\"cash\""),
+        Utf8("{\"cash\": 5}"),
+        Utf8("{\"cash\": null}"),
+        Utf8("{\"cash\": {}}"),
+        Utf8("{\"cash\": {\"int\": 1.5}}"),
+        Utf8("{\"cash\": {\"int\": 1e3}}"),
+        Utf8("{\"cash\": {\"int\": 3000000000}}"),
+        Utf8("{\"cash\": {\"int\": \"5\"}}"),
+        Utf8("{\"cash\": {\"Int\": 5}}"),
+        Utf8("{\"cash\": {\"text\": \"five\"}}"),
+        Utf8("{\"cash\": {\"int\": 1, \"float\": 2}}"),
+        Utf8("{\"cash\": [{\"int\": 1}]}"),
+        Utf8("{\"sound\": {\"float\": \"loud\"}}"),
+        Utf8("{\"sound\": {\"float\": \"nan\"}}"),
+        Utf8("{\"sound\": {\"float\": 1e999}}"),
+        Utf8("{\"sound\": {\"float\": true}}"),
+        Utf8("{\"cash\": {\"int\": 1}, \"cash\": {\"int\": 2}}"),
+        Utf8("{\"cash\": {\"int\": 1}} {}"),
+        Utf8("{\"cash\": {\"int\": 1}"),
+        Utf8("{\"cash\": {\"int\": 1},}"),
+        Utf8("// saved\n{\"cash\": {\"int\": 1}}"),
+        Utf8("{\"\\ud800\": {\"int\": 1}}"),
+        Utf8("{\"a\": {\"int\": {\"b\": {\"c\": [[[[1]]]]}}}}"),
+        { [(byte)'{', (byte)'"', 0xFF, (byte)'"', (byte)':', (byte)'{', .. "\"int\": 1}}"u8] },
+        { [0x00, 0x01, 0xFE, 0xFF] },
     };
 
     [Theory]
     [MemberData(nameof(UnreadableContents))]
-    public void OpenFile_KeepsFileAsideAndUsesDefaults_WhenContentsUnreadable(string contents)
+    public void OpenFile_KeepsFileAsideAndUsesDefaults_WhenContentsUnreadable(byte[] bytes)
     {
-        byte[] bytes = Encoding.UTF8.GetBytes(contents);
         File.WriteAllBytes(SettingsPath, bytes);
 
         var settings = SavedSettings.OpenFile(SettingsPath, log, RealWrite, () => fixedNow);
@@ -370,6 +371,8 @@ public sealed class SavedSettingsFileTests : IDisposable
         Assert.Equal(0.5f, reread.GetFloat("sound"));
         Assert.Equal(1, log.ErrorCount);
     }
+
+    private static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
 
     private static void CrashBeforeRename(string path, byte[] data) =>
         AtomicFile.WriteAllBytes(path, data, beforeRename: () => throw new InvalidOperationException("power cut"));

@@ -1,0 +1,232 @@
+using System.Buffers;
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Drellmoor.Engine.Storage;
+
+/// <summary>The settings.json format: one JSON object mapping each key to {"int": n} or {"float": x}.</summary>
+/// <remarks>
+/// JSON has no NaN or infinities, so those floats are written as the strings "NaN", "Infinity" and "-Infinity"
+/// (the names System.Text.Json uses itself); every other float is a plain number in shortest round-trip form.
+/// </remarks>
+internal static class SettingsFile
+{
+    private const string intName = "int";
+    private const string floatName = "float";
+    private const string nanText = "NaN";
+    private const string infinityText = "Infinity";
+    private const string negativeInfinityText = "-Infinity";
+
+    private static readonly JsonWriterOptions writerOptions = new()
+    {
+        Indented = true,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    // Our own files are two levels deep; anything deeper is not ours and is refused early.
+    private static readonly JsonDocumentOptions readerOptions = new() { MaxDepth = 4 };
+
+    public static byte[] Serialize(IReadOnlyDictionary<string, SettingValue> values)
+    {
+        string[] keys = [.. values.Keys];
+        Array.Sort(keys, StringComparer.Ordinal);
+
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer, writerOptions))
+        {
+            writer.WriteStartObject();
+            foreach (string key in keys)
+            {
+                SettingValue value = values[key];
+                writer.WriteStartObject(key);
+                if (value.Kind == SettingKind.Int)
+                {
+                    writer.WriteNumber(intName, value.Int);
+                }
+                else
+                {
+                    writer.WritePropertyName(floatName);
+                    WriteFloat(writer, value.Float);
+                }
+
+                writer.WriteEndObject();
+            }
+
+            writer.WriteEndObject();
+        }
+
+        buffer.Write("\n"u8);
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    /// <summary>Reads a whole file; on any problem returns false with a short reason and no values.</summary>
+    public static bool TryParse(
+        ReadOnlyMemory<byte> bytes,
+        [NotNullWhen(true)] out Dictionary<string, SettingValue>? values,
+        [NotNullWhen(false)] out string? problem)
+    {
+        values = null;
+        if (bytes.Span.StartsWith(Encoding.UTF8.Preamble))
+        {
+            bytes = bytes[Encoding.UTF8.Preamble.Length..];
+        }
+
+        try
+        {
+            using JsonDocument document = JsonDocument.Parse(bytes, readerOptions);
+            JsonElement root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                problem = "the file is not a JSON object";
+                return false;
+            }
+
+            var read = new Dictionary<string, SettingValue>(StringComparer.Ordinal);
+            foreach (JsonProperty entry in root.EnumerateObject())
+            {
+                // Decoding the name throws for broken text, lone surrogates included, so every key read is writable again.
+                string key = entry.Name;
+                if (!TryReadValue(entry.Value, out SettingValue value, out string? valueProblem))
+                {
+                    problem = $"the value of \"{key}\" {valueProblem}";
+                    return false;
+                }
+
+                if (!read.TryAdd(key, value))
+                {
+                    problem = $"the key \"{key}\" appears twice";
+                    return false;
+                }
+            }
+
+            values = read;
+            problem = null;
+            return true;
+        }
+        catch (JsonException e)
+        {
+            problem = "it is not valid JSON: " + e.Message;
+            return false;
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+        {
+            // Text that is not valid UTF-8 or UTF-16 surfaces here when a name or string is decoded.
+            problem = "it is not valid text: " + e.Message;
+            return false;
+        }
+    }
+
+    /// <summary>True when the key is well-formed UTF-16 (no lone surrogates), so it can be written as JSON.</summary>
+    public static bool IsWellFormedKey(string key)
+    {
+        ReadOnlySpan<char> rest = key;
+        while (!rest.IsEmpty)
+        {
+            if (Rune.DecodeFromUtf16(rest, out _, out int used) != OperationStatus.Done)
+            {
+                return false;
+            }
+
+            rest = rest[used..];
+        }
+
+        return true;
+    }
+
+    private static void WriteFloat(Utf8JsonWriter writer, float value)
+    {
+        if (float.IsNaN(value))
+        {
+            writer.WriteStringValue(nanText);
+        }
+        else if (float.IsPositiveInfinity(value))
+        {
+            writer.WriteStringValue(infinityText);
+        }
+        else if (float.IsNegativeInfinity(value))
+        {
+            writer.WriteStringValue(negativeInfinityText);
+        }
+        else
+        {
+            writer.WriteRawValue(value.ToString("R", CultureInfo.InvariantCulture));
+        }
+    }
+
+    private static bool TryReadValue(JsonElement element, out SettingValue value, [NotNullWhen(false)] out string? problem)
+    {
+        value = default;
+        if (element.ValueKind != JsonValueKind.Object)
+        {
+            problem = "is not an object such as {\"int\": 5}";
+            return false;
+        }
+
+        using JsonElement.ObjectEnumerator fields = element.EnumerateObject();
+        if (!fields.MoveNext())
+        {
+            problem = "is empty";
+            return false;
+        }
+
+        JsonProperty field = fields.Current;
+        if (fields.MoveNext())
+        {
+            problem = "has more than one entry";
+            return false;
+        }
+
+        if (field.NameEquals(intName))
+        {
+            if (field.Value.ValueKind == JsonValueKind.Number && field.Value.TryGetInt32(out int number))
+            {
+                value = SettingValue.OfInt(number);
+                problem = null;
+                return true;
+            }
+
+            problem = "is not a 32-bit integer";
+            return false;
+        }
+
+        if (field.NameEquals(floatName))
+        {
+            if (TryReadFloat(field.Value, out float number))
+            {
+                value = SettingValue.OfFloat(number);
+                problem = null;
+                return true;
+            }
+
+            problem = "is not a 32-bit float";
+            return false;
+        }
+
+        problem = "is neither \"int\" nor \"float\"";
+        return false;
+    }
+
+    private static bool TryReadFloat(JsonElement element, out float number)
+    {
+        number = 0f;
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.Number:
+                return element.TryGetSingle(out number) && float.IsFinite(number);
+            case JsonValueKind.String when element.ValueEquals(nanText):
+                number = float.NaN;
+                return true;
+            case JsonValueKind.String when element.ValueEquals(infinityText):
+                number = float.PositiveInfinity;
+                return true;
+            case JsonValueKind.String when element.ValueEquals(negativeInfinityText):
+                number = float.NegativeInfinity;
+                return true;
+            default:
+                return false;
+        }
+    }
+}

@@ -1,0 +1,14 @@
+using Drellmoor.Bench;
+
+string which = args.Length > 0 ? args[0] : "engine";
+return which switch
+{
+    "engine" => EngineOverhead.Run(),
+    _ => Unknown(which),
+};
+
+static int Unknown(string name)
+{
+    Console.Error.WriteLine($"bench: unknown benchmark '{name}'; try: engine");
+    return 2;
+}

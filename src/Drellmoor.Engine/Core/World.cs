@@ -402,9 +402,15 @@ public sealed class World
             Component c = guiList[i];
             if (c.Runs)
             {
-                gui.BeginCaller();
-                c.RunGui(gui);
-                gui.EndCaller();
+                gui.BeginCaller((int)c.Sequence);
+                try
+                {
+                    c.RunGui(gui);
+                }
+                finally
+                {
+                    gui.EndCaller();
+                }
             }
         }
     }

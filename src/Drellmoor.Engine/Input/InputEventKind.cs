@@ -1,0 +1,17 @@
+namespace Drellmoor.Engine.Input;
+
+/// <summary>What a line of an input script does.</summary>
+internal enum InputEventKind
+{
+    KeyDown,
+    KeyUp,
+    MouseMove,
+    MouseDown,
+    MouseUp,
+    Wheel,
+    TouchDown,
+    TouchMove,
+    TouchUp,
+    Axis,
+    Quit,
+}

@@ -1,0 +1,262 @@
+using System.Collections.ObjectModel;
+using System.Numerics;
+using Drellmoor.Engine.Math;
+
+namespace Drellmoor.Engine.Input;
+
+/// <summary>What components read about input this frame: keys, mouse, touches, tilt and named axes; sampled once a frame.</summary>
+public sealed class InputState
+{
+    /// <summary>Units a second at which key-driven axes move towards their target and fall back to rest.</summary>
+    public const float KeyAxisRate = 3f;
+
+    /// <summary>Stick deflection below which the stick reads as centred.</summary>
+    public const float StickDeadZone = 0.2f;
+
+    private const float MouseAxisScale = 0.1f;
+    private const float WheelAxisScale = 0.1f;
+    private const float TriggerThreshold = 0.5f;
+    private const int TouchCapacity = 16;
+
+    private readonly bool[] keysNow = new bool[RawInput.KeySlots];
+    private readonly bool[] keysBefore = new bool[RawInput.KeySlots];
+    private readonly bool[] keysDown = new bool[RawInput.KeySlots];
+    private readonly bool[] mouseNow = new bool[RawInput.MouseButtonSlots];
+    private readonly bool[] mouseBefore = new bool[RawInput.MouseButtonSlots];
+    private readonly bool[] mouseDown = new bool[RawInput.MouseButtonSlots];
+    private readonly bool[] padNow = new bool[RawInput.GamepadButtonSlots];
+    private readonly bool[] padBefore = new bool[RawInput.GamepadButtonSlots];
+    private readonly bool[] padDown = new bool[RawInput.GamepadButtonSlots];
+    private readonly float[] axisValues = new float[InputAxes.Count];
+    private readonly float[] axisRawValues = new float[InputAxes.Count];
+    private readonly List<Touch> touches = new(TouchCapacity);
+    private readonly ReadOnlyCollection<Touch> touchesView;
+    private List<TouchPoint> fingersBefore = new(TouchCapacity);
+    private List<TouchPoint> fingersNow = new(TouchCapacity);
+    private float horizontalKeys;
+    private float verticalKeys;
+    private Vector2 mouseBeforeTopLeft;
+    private bool mouseSeen;
+    private bool fireNow;
+    private bool fireBefore;
+    private bool fireDown;
+
+    public InputState() => touchesView = touches.AsReadOnly();
+
+    public int ScreenWidth { get; private set; }
+
+    public int ScreenHeight { get; private set; }
+
+    /// <summary>Mouse position in window pixels from the bottom-left; z is 0.</summary>
+    public Vector3 MousePosition { get; private set; }
+
+    /// <summary>Mouse motion since the last frame in pixels, y up; zero on the first frame.</summary>
+    public Vector2 MouseDelta { get; private set; }
+
+    /// <summary>Tilt acceleration (zero on the desktop unless injected).</summary>
+    public Vector3 Acceleration { get; private set; }
+
+    public int TouchCount => touches.Count;
+
+    /// <summary>This frame's touches: held fingers in the order they went down, then the ones just lifted.</summary>
+    public IReadOnlyList<Touch> Touches => touchesView;
+
+    /// <summary>True in the frame Escape, the back key, or the gamepad's Back or B went down.</summary>
+    public bool BackPressed { get; private set; }
+
+    /// <summary>True in the frame any key, mouse button or gamepad button went down.</summary>
+    public bool AnyKeyDown { get; private set; }
+
+    public bool GetKey(Key key) => RawInput.Read(keysNow, (int)key);
+
+    /// <summary>True in the frame the key went down, including a press released again before the frame.</summary>
+    public bool GetKeyDown(Key key) => RawInput.Read(keysDown, (int)key);
+
+    public bool GetKeyUp(Key key) => RawInput.Read(keysBefore, (int)key) && !RawInput.Read(keysNow, (int)key);
+
+    public bool GetMouseButton(int button) => RawInput.Read(mouseNow, button);
+
+    public bool GetMouseButtonDown(int button) => RawInput.Read(mouseDown, button);
+
+    public bool GetMouseButtonUp(int button) => RawInput.Read(mouseBefore, button) && !RawInput.Read(mouseNow, button);
+
+    public Touch GetTouch(int index) => touches[index];
+
+    /// <summary>A named axis, smoothed where the axis smooths; 0 for a name the engine does not know.</summary>
+    public float GetAxis(string axisName)
+    {
+        int i = InputAxes.IndexOf(axisName);
+        return i < 0 ? 0 : axisValues[i];
+    }
+
+    /// <summary>A named axis without key smoothing; 0 for a name the engine does not know.</summary>
+    public float GetAxisRaw(string axisName)
+    {
+        int i = InputAxes.IndexOf(axisName);
+        return i < 0 ? 0 : axisRawValues[i];
+    }
+
+    public bool GetButton(string buttonName) => buttonName == InputAxes.Fire1 && fireNow;
+
+    public bool GetButtonDown(string buttonName) => buttonName == InputAxes.Fire1 && fireDown;
+
+    public bool GetButtonUp(string buttonName) => buttonName == InputAxes.Fire1 && fireBefore && !fireNow;
+
+    /// <summary>Takes this frame's input from the devices' state, then clears the state's one-off events.</summary>
+    public void Sample(RawInput raw, float unscaledDelta, int screenWidth, int screenHeight)
+    {
+        ArgumentNullException.ThrowIfNull(raw);
+        ScreenWidth = screenWidth;
+        ScreenHeight = screenHeight;
+        Acceleration = raw.Acceleration;
+
+        bool any = Edges(raw.KeysHeld, raw.KeysPressed, keysNow, keysBefore, keysDown);
+        any |= Edges(raw.MouseHeld, raw.MousePressed, mouseNow, mouseBefore, mouseDown);
+        bool pad = raw.GamepadConnected;
+        any |= Edges(pad ? raw.PadHeld : null, pad ? raw.PadPressed : null, padNow, padBefore, padDown);
+        AnyKeyDown = any;
+        BackPressed = keysDown[(int)Key.Escape] || keysDown[(int)Key.Back]
+            || padDown[(int)GamepadButton.Back] || padDown[(int)GamepadButton.B];
+
+        SampleMouse(raw, screenHeight);
+        SampleAxes(raw, MathF.Max(0, unscaledDelta));
+        SampleTouches(raw, screenHeight);
+        raw.BeginFrame();
+    }
+
+    // A missing source (gamepad unplugged) reads as nothing held.
+    private static bool Edges(bool[]? held, bool[]? pressed, bool[] now, bool[] before, bool[] down)
+    {
+        bool any = false;
+        for (int i = 0; i < now.Length; i++)
+        {
+            before[i] = now[i];
+            bool wasPressed = pressed != null && pressed[i];
+            now[i] = wasPressed || (held != null && held[i]);
+            down[i] = wasPressed || (now[i] && !before[i]);
+            any |= down[i];
+        }
+
+        return any;
+    }
+
+    private static float KeyAxisTarget(bool positive, bool negative) => (positive ? 1f : 0f) - (negative ? 1f : 0f);
+
+    private static float Ramp(float value, float target, float delta)
+    {
+        // Reversing skips the fall back: the value jumps to rest and heads the other way at once.
+        if (target != 0 && value != 0 && MathF.Sign(target) != MathF.Sign(value))
+        {
+            value = 0;
+        }
+
+        return Interp.MoveTowards(value, target, KeyAxisRate * delta);
+    }
+
+    /// <summary>Zero inside the dead zone, then rescaled so the output rises from 0 at its edge to 1 at full tilt.</summary>
+    private static float DeadZone(float v)
+    {
+        float magnitude = MathF.Abs(v);
+        if (magnitude <= StickDeadZone)
+        {
+            return 0;
+        }
+
+        return MathF.Sign(v) * MathF.Min(1f, (magnitude - StickDeadZone) / (1f - StickDeadZone));
+    }
+
+    private static float Larger(float keys, float stick) => MathF.Abs(stick) > MathF.Abs(keys) ? stick : keys;
+
+    private void SampleMouse(RawInput raw, int screenHeight)
+    {
+        Vector2 topLeft = raw.MousePosition;
+        MouseDelta = mouseSeen ? ScreenCoordinates.TopLeftDeltaToBottomLeft(topLeft - mouseBeforeTopLeft) : Vector2.Zero;
+        mouseSeen = true;
+        mouseBeforeTopLeft = topLeft;
+        Vector2 p = ScreenCoordinates.TopLeftToBottomLeft(topLeft, screenHeight);
+        MousePosition = new Vector3(p.X, p.Y, 0);
+    }
+
+    private void SampleAxes(RawInput raw, float delta)
+    {
+        float h = KeyAxisTarget(keysNow[(int)Key.D] || keysNow[(int)Key.Right], keysNow[(int)Key.A] || keysNow[(int)Key.Left]);
+        float v = KeyAxisTarget(keysNow[(int)Key.W] || keysNow[(int)Key.Up], keysNow[(int)Key.S] || keysNow[(int)Key.Down]);
+        horizontalKeys = Ramp(horizontalKeys, h, delta);
+        verticalKeys = Ramp(verticalKeys, v, delta);
+        Vector2 stick = raw.GamepadConnected ? new Vector2(DeadZone(raw.LeftStick.X), DeadZone(raw.LeftStick.Y)) : Vector2.Zero;
+        bool trigger = raw.GamepadConnected && raw.RightTrigger > TriggerThreshold;
+
+        SetAxis(InputAxes.HorizontalIndex, Larger(horizontalKeys, stick.X), Larger(h, stick.X));
+        SetAxis(InputAxes.VerticalIndex, Larger(verticalKeys, stick.Y), Larger(v, stick.Y));
+        SetAxis(InputAxes.MouseXIndex, MouseDelta.X * MouseAxisScale);
+        SetAxis(InputAxes.MouseYIndex, MouseDelta.Y * MouseAxisScale);
+        SetAxis(InputAxes.MouseScrollWheelIndex, raw.WheelNotches * WheelAxisScale);
+
+        fireBefore = fireNow;
+        bool fireOverridden = raw.AxisOverridden[InputAxes.Fire1Index];
+        if (fireOverridden)
+        {
+            fireNow = raw.AxisOverrides[InputAxes.Fire1Index] > TriggerThreshold;
+            fireDown = fireNow && !fireBefore;
+        }
+        else
+        {
+            fireNow = mouseNow[(int)MouseButton.Left] || keysNow[(int)Key.LeftControl] || trigger;
+            fireDown = (fireNow && !fireBefore) || mouseDown[(int)MouseButton.Left] || keysDown[(int)Key.LeftControl];
+        }
+
+        SetAxis(InputAxes.Fire1Index, fireNow ? 1 : 0);
+
+        for (int i = 0; i < InputAxes.Count; i++)
+        {
+            if (raw.AxisOverridden[i])
+            {
+                axisValues[i] = raw.AxisOverrides[i];
+                axisRawValues[i] = raw.AxisOverrides[i];
+            }
+        }
+    }
+
+    private void SetAxis(int index, float value) => SetAxis(index, value, value);
+
+    private void SetAxis(int index, float value, float rawValue)
+    {
+        axisValues[index] = value;
+        axisRawValues[index] = rawValue;
+    }
+
+    private void SampleTouches(RawInput raw, int screenHeight)
+    {
+        fingersNow.Clear();
+        fingersNow.AddRange(raw.Touches);
+        fingersNow.AddRange(raw.Taps);
+        touches.Clear();
+        foreach (TouchPoint finger in fingersNow)
+        {
+            int before = TouchPoint.IndexOf(fingersBefore, finger.FingerId);
+            Vector2 position = ScreenCoordinates.TopLeftToBottomLeft(finger.Position, screenHeight);
+            if (before < 0)
+            {
+                touches.Add(new Touch(finger.FingerId, TouchPhase.Began, position, Vector2.Zero));
+                continue;
+            }
+
+            Vector2 moved = finger.Position - fingersBefore[before].Position;
+            touches.Add(moved == Vector2.Zero
+                ? new Touch(finger.FingerId, TouchPhase.Stationary, position, Vector2.Zero)
+                : new Touch(finger.FingerId, TouchPhase.Moved, position, ScreenCoordinates.TopLeftDeltaToBottomLeft(moved)));
+        }
+
+        TouchPhase gone = raw.TouchesCancelled ? TouchPhase.Cancelled : TouchPhase.Ended;
+        foreach (TouchPoint finger in fingersBefore)
+        {
+            if (TouchPoint.IndexOf(fingersNow, finger.FingerId) < 0)
+            {
+                Vector2 position = ScreenCoordinates.TopLeftToBottomLeft(finger.Position, screenHeight);
+                touches.Add(new Touch(finger.FingerId, gone, position, Vector2.Zero));
+            }
+        }
+
+        (fingersBefore, fingersNow) = (fingersNow, fingersBefore);
+    }
+}

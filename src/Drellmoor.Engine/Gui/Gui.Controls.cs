@@ -16,7 +16,7 @@ public sealed partial class Gui
             return;
         }
 
-        AddCommand(GuiCommandKind.Texture, ToGui(rect), null, texture, null, GuiControlState.Normal, scaleMode, alphaBlend, fullTexture);
+        AddCommand(GuiCommandKind.Texture, ToGui(rect), null, texture, null, GuiControlState.Normal, scaleMode, alphaBlend, FullTexture);
     }
 
     /// <summary>Draws part of a texture, given in 0..1 of its size from its top-left (beyond 1 repeats), stretched over the rectangle.</summary>
@@ -41,14 +41,14 @@ public sealed partial class Gui
             return;
         }
 
-        AddCommand(GuiCommandKind.Label, ToGui(rect), style, null, text, StaticState(), ScaleMode.ScaleToFit, true, fullTexture);
+        AddCommand(GuiCommandKind.Label, ToGui(rect), style, null, text, StaticState(), ScaleMode.ScaleToFit, true, FullTexture);
     }
 
     /// <summary>Draws a panel with optional text (the skin's box style when none).</summary>
     public void Box(Rect rect, string? text, GuiStyle? style = null)
     {
         EnsureInFrame();
-        AddCommand(GuiCommandKind.Box, ToGui(rect), style ?? skin.Box, null, text, StaticState(), ScaleMode.ScaleToFit, true, fullTexture);
+        AddCommand(GuiCommandKind.Box, ToGui(rect), style ?? skin.Box, null, text, StaticState(), ScaleMode.ScaleToFit, true, FullTexture);
     }
 
     /// <summary>A text button; true in the frame the pointer is released inside it after a press that began on it.</summary>
@@ -83,7 +83,7 @@ public sealed partial class Gui
             AddRegion(key, GuiHitKind.WindowDrag, guiRect with { Height = MathF.Min(style.Padding.Top, guiRect.Height) }, order | 1, position);
         }
 
-        AddCommand(GuiCommandKind.Window, guiRect, style, null, title, StaticState(), ScaleMode.ScaleToFit, true, fullTexture);
+        AddCommand(GuiCommandKind.Window, guiRect, style, null, title, StaticState(), ScaleMode.ScaleToFit, true, FullTexture);
 
         Vector2 savedOrigin = origin;
         Rect? savedClip = clip;
@@ -157,7 +157,7 @@ public sealed partial class Gui
             state = GuiControlState.Normal;
         }
 
-        AddCommand(GuiCommandKind.Button, guiRect, style, image, text, state, ScaleMode.ScaleToFit, true, fullTexture);
+        AddCommand(GuiCommandKind.Button, guiRect, style, image, text, state, ScaleMode.ScaleToFit, true, FullTexture);
         return Enabled && captured && pointer.WentUp && inside;
     }
 

@@ -31,9 +31,9 @@ public sealed partial class Gui
     /// <summary>Multiplies everything drawn while <see cref="Enabled"/> is false.</summary>
     public static Color DisabledTint { get; } = new(0.6f, 0.6f, 0.6f, 0.5f);
 
-    private const int noCaller = int.MinValue;
-    private static readonly Rect fullTexture = new(0, 0, 1, 1);
-    private static readonly Comparison<GuiCommand> drawOrderComparison = CompareDrawOrder;
+    private const int NoCaller = int.MinValue;
+    private static readonly Rect FullTexture = new(0, 0, 1, 1);
+    private static readonly Comparison<GuiCommand> DrawOrderComparison = CompareDrawOrder;
 
     private readonly List<GuiCommand> commands = new(256);
     private readonly List<GuiCommand> drawOrder = new(256);
@@ -48,7 +48,7 @@ public sealed partial class Gui
 
     private bool inFrame;
     private bool callerOpen;
-    private int callerId = noCaller;
+    private int callerId = NoCaller;
     private int buttonOrdinal;
     private GuiPointer pointer;
 
@@ -86,7 +86,7 @@ public sealed partial class Gui
             {
                 drawOrder.Clear();
                 drawOrder.AddRange(commands);
-                drawOrder.Sort(drawOrderComparison);
+                drawOrder.Sort(DrawOrderComparison);
                 drawOrderDirty = false;
             }
 
@@ -162,7 +162,7 @@ public sealed partial class Gui
         (previousRegions, regions) = (regions, previousRegions);
         regions.Clear();
         ResolvePointer();
-        ResetCallerState(noCaller);
+        ResetCallerState(NoCaller);
     }
 
     /// <summary>Ends the frame; <see cref="Commands"/> and <see cref="DrawOrder"/> stay readable until the next frame.</summary>
@@ -208,7 +208,7 @@ public sealed partial class Gui
         }
 
         callerOpen = false;
-        ResetCallerState(noCaller);
+        ResetCallerState(NoCaller);
     }
 
     /// <summary>

@@ -3,7 +3,7 @@ namespace Drellmoor.Engine.Storage;
 /// <summary>Where the game keeps its saved settings and its desktop configuration, following the XDG base directory rules.</summary>
 public static class DataFolders
 {
-    private const string appFolder = "drellmoor";
+    private const string AppFolder = "drellmoor";
 
     /// <summary>The override if given, else $XDG_DATA_HOME/drellmoor, else ~/.local/share/drellmoor.</summary>
     public static string DataDirectory(string? overrideDir) => DataDirectory(overrideDir, Environment.GetEnvironmentVariable);
@@ -30,10 +30,10 @@ public static class DataFolders
         string? fromEnvironment = environment(variable);
         if (IsAbsolute(fromEnvironment))
         {
-            return Path.Combine(fromEnvironment!, appFolder);
+            return Path.Combine(fromEnvironment!, AppFolder);
         }
 
-        return Path.Combine(Home(environment), underHome, appFolder);
+        return Path.Combine(Home(environment), underHome, AppFolder);
     }
 
     private static string Home(Func<string, string?> environment)

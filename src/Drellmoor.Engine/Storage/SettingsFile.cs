@@ -14,20 +14,20 @@ namespace Drellmoor.Engine.Storage;
 /// </remarks>
 internal static class SettingsFile
 {
-    private const string intName = "int";
-    private const string floatName = "float";
-    private const string nanText = "NaN";
-    private const string infinityText = "Infinity";
-    private const string negativeInfinityText = "-Infinity";
+    private const string IntName = "int";
+    private const string FloatName = "float";
+    private const string NanText = "NaN";
+    private const string InfinityText = "Infinity";
+    private const string NegativeInfinityText = "-Infinity";
 
-    private static readonly JsonWriterOptions writerOptions = new()
+    private static readonly JsonWriterOptions WriterOptions = new()
     {
         Indented = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
     // Our own files are two levels deep; anything deeper is not ours and is refused early.
-    private static readonly JsonDocumentOptions readerOptions = new() { MaxDepth = 4 };
+    private static readonly JsonDocumentOptions ReaderOptions = new() { MaxDepth = 4 };
 
     public static byte[] Serialize(IReadOnlyDictionary<string, SettingValue> values)
     {
@@ -35,7 +35,7 @@ internal static class SettingsFile
         Array.Sort(keys, StringComparer.Ordinal);
 
         var buffer = new ArrayBufferWriter<byte>();
-        using (var writer = new Utf8JsonWriter(buffer, writerOptions))
+        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
         {
             writer.WriteStartObject();
             foreach (string key in keys)
@@ -44,11 +44,11 @@ internal static class SettingsFile
                 writer.WriteStartObject(key);
                 if (value.Kind == SettingKind.Int)
                 {
-                    writer.WriteNumber(intName, value.Int);
+                    writer.WriteNumber(IntName, value.Int);
                 }
                 else
                 {
-                    writer.WritePropertyName(floatName);
+                    writer.WritePropertyName(FloatName);
                     WriteFloat(writer, value.Float);
                 }
 
@@ -76,7 +76,7 @@ internal static class SettingsFile
 
         try
         {
-            using JsonDocument document = JsonDocument.Parse(bytes, readerOptions);
+            using JsonDocument document = JsonDocument.Parse(bytes, ReaderOptions);
             JsonElement root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
             {
@@ -140,15 +140,15 @@ internal static class SettingsFile
     {
         if (float.IsNaN(value))
         {
-            writer.WriteStringValue(nanText);
+            writer.WriteStringValue(NanText);
         }
         else if (float.IsPositiveInfinity(value))
         {
-            writer.WriteStringValue(infinityText);
+            writer.WriteStringValue(InfinityText);
         }
         else if (float.IsNegativeInfinity(value))
         {
-            writer.WriteStringValue(negativeInfinityText);
+            writer.WriteStringValue(NegativeInfinityText);
         }
         else
         {
@@ -179,7 +179,7 @@ internal static class SettingsFile
             return false;
         }
 
-        if (field.NameEquals(intName))
+        if (field.NameEquals(IntName))
         {
             if (field.Value.ValueKind == JsonValueKind.Number && field.Value.TryGetInt32(out int number))
             {
@@ -192,7 +192,7 @@ internal static class SettingsFile
             return false;
         }
 
-        if (field.NameEquals(floatName))
+        if (field.NameEquals(FloatName))
         {
             if (TryReadFloat(field.Value, out float number))
             {
@@ -216,13 +216,13 @@ internal static class SettingsFile
         {
             case JsonValueKind.Number:
                 return element.TryGetSingle(out number) && float.IsFinite(number);
-            case JsonValueKind.String when element.ValueEquals(nanText):
+            case JsonValueKind.String when element.ValueEquals(NanText):
                 number = float.NaN;
                 return true;
-            case JsonValueKind.String when element.ValueEquals(infinityText):
+            case JsonValueKind.String when element.ValueEquals(InfinityText):
                 number = float.PositiveInfinity;
                 return true;
-            case JsonValueKind.String when element.ValueEquals(negativeInfinityText):
+            case JsonValueKind.String when element.ValueEquals(NegativeInfinityText):
                 number = float.NegativeInfinity;
                 return true;
             default:

@@ -63,7 +63,7 @@ public class FrameOrderTests
         Assert.False(victim!.IsAlive);
         Assert.Null(world.World.Find("victim"));
         // The victim still ran its late frame and interface pass in the frame it was destroyed.
-        Assert.Equal(["p.start", "p.frame", "p.late", "p.gui", "p.disable", "p.destroy"], journal.Where(e => e.StartsWith("p.", StringComparison.Ordinal)));
+        Assert.Equal(["p.create", "p.enable", "p.start", "p.frame", "p.late", "p.gui", "p.disable", "p.destroy"], journal.Where(e => e.StartsWith("p.", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -115,9 +115,7 @@ public class FrameOrderTests
                 if (!added)
                 {
                     added = true;
-                    var child = p.World.Create("child").AddComponent<Probe>();
-                    child.Label = "c";
-                    child.Journal = journal;
+                    p.World.Create("child").AddComponent(new Probe { Label = "c", Journal = journal });
                 }
             };
         });

@@ -61,7 +61,7 @@ public class TimedCallTests
     public void TimedCalls_DieWithTheirComponent()
     {
         var (world, c) = Make();
-        c.InvokeRepeating(c.Fire, 0.1f, 0.1f);
+        c.InvokeRepeating(c.Fire, 0.25f, 0.1f);
         world.World.Destroy(c.GameObject);
         world.Step(5);
         Assert.Equal(0, c.Fired);
@@ -74,7 +74,7 @@ public class TimedCallTests
         public IEnumerator<Wait> Script()
         {
             Steps.Add("a");
-            yield return Wait.Seconds(0.3f);
+            yield return Wait.Seconds(0.25f);
             Steps.Add("b");
             yield return Wait.RealSeconds(0.15f);
             Steps.Add("c");

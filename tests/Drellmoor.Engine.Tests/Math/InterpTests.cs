@@ -5,7 +5,8 @@ namespace Drellmoor.Engine.Tests.Math;
 public class InterpTests
 {
     [Theory]
-    [InlineData(10f, 350f, 0.5f, -10f)]
+    [InlineData(10f, 350f, 0.5f, 0f)]
+    [InlineData(10f, 350f, 1f, -10f)]
     [InlineData(350f, 10f, 0.5f, 360f)]
     [InlineData(0f, 180f, 0.5f, 90f)]
     [InlineData(0f, 181f, 1f, -179f)]
@@ -45,8 +46,10 @@ public class InterpTests
     public void SmoothDamp_TinySmoothTime_UsesFloor()
     {
         float v = 0;
+        // A zero smoothing time would divide by zero; the floor of 0.0001 s makes it all but arrive in one step.
         float r = Interp.SmoothDamp(0f, 1f, ref v, 0f, 0.016f);
-        Assert.Equal(1f, r);
+        Assert.InRange(r, 0.9999f, 1f);
+        Assert.True(float.IsFinite(v));
     }
 
     [Theory]

@@ -100,7 +100,14 @@ public sealed class AudioSystem
     {
         Device.SetPaused(ListenerPaused || FocusPaused);
         double now = time.UnscaledNow;
-        oneShots.RemoveAll(o => o.EndsAt <= now);
+        for (int i = oneShots.Count - 1; i >= 0; i--)
+        {
+            if (oneShots[i].EndsAt <= now)
+            {
+                oneShots.RemoveAt(i);
+            }
+        }
+
         Device.Update();
     }
 

@@ -64,6 +64,8 @@ public sealed class Engine
 
     public Gui.Gui Gui { get; }
 
+    private readonly Queue<Action> posted = new();
+
     public Registry<MeshRenderer> Renderables { get; } = new();
 
     public Registry<Camera> Cameras { get; } = new();
@@ -90,6 +92,30 @@ public sealed class Engine
     }
 
     internal Schedule Schedule { get; }
+
+    /// <summary>Queues work (a message from the host, a device callback) to run on the main thread before the next frame.</summary>
+    public void Post(Action work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        posted.Enqueue(work);
+    }
+
+    /// <summary>Runs what was posted since the last frame, in order; work posted meanwhile waits a frame.</summary>
+    internal void RunPosted()
+    {
+        for (int count = posted.Count; count > 0; count--)
+        {
+            Action work = posted.Dequeue();
+            try
+            {
+                work();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"posted work failed: {e.GetType().Name}: {e.Message}");
+            }
+        }
+    }
 
     internal Routines Routines { get; }
 

@@ -21,6 +21,7 @@ public sealed class EngineLoop
     public void RunFrame(float realDelta)
     {
         Engine.Current = engine;
+        engine.RunPosted();
         Time time = engine.Time;
         World world = engine.World;
 

@@ -12,6 +12,9 @@ public sealed class gui1 : Component
     /// <summary>True while play may go on: not paused and the mission not over.</summary>
     public static bool PlayAllowed => !p && !MComp && !MFail;
 
+    /// <summary>True while not paused and the mission not complete (a failed mission still lets weapons act).</summary>
+    public static bool ActionAllowed => !p && !MComp;
+
     internal static void ResetRunState()
     {
         p = false;

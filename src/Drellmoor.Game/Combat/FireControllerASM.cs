@@ -42,7 +42,7 @@ public sealed class FireControllerASM : Component
     private MeshRenderer? crosshairRenderer;
     private string ammoText = string.Empty;
     private int ammoShown = int.MinValue;
-    private bool subscribed;
+    private TouchSubscription? touches;
 
     private float Now => (float)Time.Now;
 
@@ -94,14 +94,8 @@ public sealed class FireControllerASM : Component
         hud = World.Find("GUI")?.GetComponent<gui1>();
         gunSound = GetComponent<AudioSource>();
         crosshairRenderer = Crosshair?.GameObject.GetComponent<MeshRenderer>();
-        TouchHandler.stimulateMouseTouches = true;
-        TouchHandler shared = TouchHandler.SharedHandler();
-        shared.onTouchesBegin.Add(Begin);
-        shared.onTouchesMoved.Add(Moved);
-        shared.onTouchesStationary.Add(Stationary);
-        shared.onTouchesEnded.Add(Ended);
-        shared.onTouchesCancelled.Add(Cancelled);
-        subscribed = true;
+        touches = new TouchSubscription(Begin, Moved, Stationary, Ended, Cancelled);
+        touches.Attach();
     }
 
     protected override void OnFrame()
@@ -145,19 +139,7 @@ public sealed class FireControllerASM : Component
         gui.DrawTexture(RectFireM, Fire);
     }
 
-    protected override void OnDestroyed()
-    {
-        if (!subscribed || TouchHandler.handler is not { } shared || !Alive(shared))
-        {
-            return;
-        }
-
-        shared.onTouchesBegin.Remove(Begin);
-        shared.onTouchesMoved.Remove(Moved);
-        shared.onTouchesStationary.Remove(Stationary);
-        shared.onTouchesEnded.Remove(Ended);
-        shared.onTouchesCancelled.Remove(Cancelled);
-    }
+    protected override void OnDestroyed() => touches?.Detach();
 
     private void Held(Vector2 q, float missileDelay)
     {

@@ -25,7 +25,7 @@ public sealed class FireControllerBullet : Component
 
     private AudioSource? gunSound;
     private MeshRenderer? crosshairRenderer;
-    private bool subscribed;
+    private TouchSubscription? touches;
 
     private bool CanFire => angle >= 0 && angle <= 22 && gui1.ActionAllowed && Time.Scale != 0;
 
@@ -55,14 +55,8 @@ public sealed class FireControllerBullet : Component
         RectFire = RectFireN;
         gunSound = GetComponent<AudioSource>();
         crosshairRenderer = Crosshair?.GameObject.GetComponent<MeshRenderer>();
-        TouchHandler.stimulateMouseTouches = true;
-        TouchHandler shared = TouchHandler.SharedHandler();
-        shared.onTouchesBegin.Add(Begin1);
-        shared.onTouchesMoved.Add(Moved1);
-        shared.onTouchesStationary.Add(Stationary1);
-        shared.onTouchesEnded.Add(Ended1);
-        shared.onTouchesCancelled.Add(Cancelled1);
-        subscribed = true;
+        touches = new TouchSubscription(Begin1, Moved1, Stationary1, Ended1, Cancelled1);
+        touches.Attach();
     }
 
     protected override void OnFrame()
@@ -88,19 +82,7 @@ public sealed class FireControllerBullet : Component
         }
     }
 
-    protected override void OnDestroyed()
-    {
-        if (!subscribed || TouchHandler.handler is not { } shared || !Alive(shared))
-        {
-            return;
-        }
-
-        shared.onTouchesBegin.Remove(Begin1);
-        shared.onTouchesMoved.Remove(Moved1);
-        shared.onTouchesStationary.Remove(Stationary1);
-        shared.onTouchesEnded.Remove(Ended1);
-        shared.onTouchesCancelled.Remove(Cancelled1);
-    }
+    protected override void OnDestroyed() => touches?.Detach();
 
     private void Held(Vector2 q)
     {

@@ -20,7 +20,7 @@ public sealed class TM : Component
     public float maxY;
     public bool zoom;
 
-    private bool subscribed;
+    private TouchSubscription? touches;
 
     public void Begin1(int fingerID, Vector2 q)
     {
@@ -69,14 +69,8 @@ public sealed class TM : Component
 
     protected override void OnStart()
     {
-        TouchHandler.stimulateMouseTouches = true;
-        TouchHandler shared = TouchHandler.SharedHandler();
-        shared.onTouchesBegin.Add(Begin1);
-        shared.onTouchesMoved.Add(Moved1);
-        shared.onTouchesStationary.Add(Stationary1);
-        shared.onTouchesEnded.Add(Ended1);
-        shared.onTouchesCancelled.Add(Cancelled1);
-        subscribed = true;
+        touches = new TouchSubscription(Begin1, Moved1, Stationary1, Ended1, Cancelled1);
+        touches.Attach();
     }
 
     protected override void OnFrame()
@@ -111,17 +105,5 @@ public sealed class TM : Component
         c.LocalPosition = new Vector3(System.Math.Clamp(local.X, minX, maxX), local.Y, System.Math.Clamp(local.Z, minY, maxY));
     }
 
-    protected override void OnDestroyed()
-    {
-        if (!subscribed || TouchHandler.handler is not { } shared || !Alive(shared))
-        {
-            return;
-        }
-
-        shared.onTouchesBegin.Remove(Begin1);
-        shared.onTouchesMoved.Remove(Moved1);
-        shared.onTouchesStationary.Remove(Stationary1);
-        shared.onTouchesEnded.Remove(Ended1);
-        shared.onTouchesCancelled.Remove(Cancelled1);
-    }
+    protected override void OnDestroyed() => touches?.Detach();
 }

@@ -44,7 +44,7 @@ public sealed class HeliController : Component
 
     private Rigidbody? body;
     private OnScreenJoystick? joystick;
-    private bool subscribed;
+    private TouchSubscription? touches;
 
     /// <summary>Makes the current tilt the neutral one (the calibrate button).</summary>
     public void calib() => AccelerometerCalibrator.Calliberate();
@@ -89,14 +89,8 @@ public sealed class HeliController : Component
         }
 
         JOYSTICK?.SetActive(false);
-        TouchHandler.stimulateMouseTouches = true;
-        TouchHandler shared = TouchHandler.SharedHandler();
-        shared.onTouchesBegin.Add(Begin2);
-        shared.onTouchesEnded.Add(Ended2);
-        shared.onTouchesCancelled.Add(Cancelled2);
-        shared.onTouchesMoved.Add(Moved2);
-        shared.onTouchesStationary.Add(Stationary2);
-        subscribed = true;
+        touches = new TouchSubscription(Begin2, Moved2, Stationary2, Ended2, Cancelled2);
+        touches.Attach();
         DUMMYJOYSTICK?.SetActive(false);
     }
 
@@ -169,19 +163,7 @@ public sealed class HeliController : Component
 
     protected override void OnContactEnd(Contact contact) => bound = false;
 
-    protected override void OnDestroyed()
-    {
-        if (!subscribed || TouchHandler.handler is not { } shared || !Alive(shared))
-        {
-            return;
-        }
-
-        shared.onTouchesBegin.Remove(Begin2);
-        shared.onTouchesEnded.Remove(Ended2);
-        shared.onTouchesCancelled.Remove(Cancelled2);
-        shared.onTouchesMoved.Remove(Moved2);
-        shared.onTouchesStationary.Remove(Stationary2);
-    }
+    protected override void OnDestroyed() => touches?.Detach();
 
     private float ForwardSpeed(float dt) => Interp.Lerp(speedmin, speedmax, 3f * dt);
 

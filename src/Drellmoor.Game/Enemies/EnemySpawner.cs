@@ -11,7 +11,7 @@ public sealed class EnemySpawner : Component
     public float timeSpawn = 3f;
     public int enemyCount = 10;
     public int radius = 10;
-    public new string Tag = "Enemy";
+    public string Tag = "Enemy";
     public string Type = "Enemy";
     public float timetemp;
     public int indexSpawn;

@@ -20,7 +20,7 @@ public class WeaponLauncherTests
         return (h, launcher);
     }
 
-    private static int Rounds(GameHarness h) => h.World.FindObjectsOfType<Component>().Count(_ => false) + CountNamed(h, "Round(Clone)");
+    private static int Rounds(GameHarness h) => CountNamed(h, "Round(Clone)");
 
     private static int CountNamed(GameHarness h, string name)
     {

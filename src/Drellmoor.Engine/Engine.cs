@@ -1,5 +1,6 @@
 using Drellmoor.Engine.Audio;
 using Drellmoor.Engine.Core;
+using Drellmoor.Engine.Gui.Retained;
 using Drellmoor.Engine.Input;
 using Drellmoor.Engine.Physics;
 using Drellmoor.Engine.Platform;
@@ -29,6 +30,7 @@ public sealed class Engine
         Schedule = new Schedule(this);
         Routines = new Routines(this);
         Gui = new Gui.Gui();
+        Ui = new UiSystem(this);
         Current ??= this;
     }
 
@@ -63,6 +65,9 @@ public sealed class Engine
     public Messages Messages { get; }
 
     public Gui.Gui Gui { get; }
+
+    /// <summary>The retained widgets: canvases, their input and focus, and what the backend paints of them.</summary>
+    public UiSystem Ui { get; }
 
     public Registry<MeshRenderer> Renderables { get; } = new();
 

@@ -3,59 +3,29 @@ using Drellmoor.Engine.Core;
 namespace Drellmoor.Engine.Gui.Retained;
 
 /// <summary>
-/// The handlers a widget calls when something happens to it, in the order they were added. A handler that throws is
-/// logged with the widget's name and the others still run.
+/// What a widget calls when something happens to it (a click, a pointer going down or up). A handler that throws
+/// is logged with the widget's name and the others still run.
 /// </summary>
-public sealed class UiEvent
+public sealed class UiEvent : UiHandlerList<Action>
 {
-    private readonly Component owner;
-    private readonly string name;
-
-    // Replaced, never changed in place, so a handler may add or remove handlers while the list runs.
-    private Action[] handlers = [];
-
     internal UiEvent(Component owner, string name)
+        : base(owner, name)
     {
-        this.owner = owner;
-        this.name = name;
     }
-
-    public int Count => handlers.Length;
-
-    public void Add(Action handler)
-    {
-        ArgumentNullException.ThrowIfNull(handler);
-        handlers = [.. handlers, handler];
-    }
-
-    /// <summary>Removes the last entry equal to the handler; true when one was found.</summary>
-    public bool Remove(Action handler)
-    {
-        int i = Array.LastIndexOf(handlers, handler);
-        if (i < 0)
-        {
-            return false;
-        }
-
-        handlers = [.. handlers.AsSpan(0, i), .. handlers.AsSpan(i + 1)];
-        return true;
-    }
-
-    public void Clear() => handlers = [];
 
     /// <summary>Calls every handler.</summary>
     public void Invoke()
     {
-        Action[] current = handlers;
+        Action[] current = Handlers;
         for (int i = 0; i < current.Length; i++)
         {
             try
             {
                 current[i]();
             }
-            catch (Exception e) when (Component.Alive(owner))
+            catch (Exception e) when (Report(e))
             {
-                owner.Log.Error($"{owner}.{name} handler failed: {e.GetType().Name}: {e.Message}");
+                // Logged by the filter; the next handler runs.
             }
         }
     }

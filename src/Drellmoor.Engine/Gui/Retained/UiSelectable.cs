@@ -16,6 +16,12 @@ public abstract class UiSelectable : Component
     /// <summary>When false the widget ignores presses and focus and shows its disabled tint; it still hides what is under it.</summary>
     public bool Interactable { get; set; } = true;
 
+    /// <summary>
+    /// When false the arrows, stick and Enter never reach the widget; pointers still do. For in-mission buttons,
+    /// which the arrows would otherwise reach while they steer the helicopter.
+    /// </summary>
+    public bool Focusable { get; set; } = true;
+
     /// <summary>The graphic tinted by the widget's state; by default the first graphic on the widget's own object.</summary>
     public UiGraphic? TargetGraphic
     {

@@ -246,10 +246,10 @@ public sealed partial class UiSystem
 
     private Vector2 CenterOf(UiSelectable s) => s.Area is { } area && area.PassStamp == stamp ? area.PassFrame.WindowRect.Center : s.ScreenRect.Center;
 
-    /// <summary>Collected this pass, interactable, shown, and not covered at its centre by something drawn above it.</summary>
+    /// <summary>Focusable, collected this pass, interactable, shown, and not covered at its centre by something drawn above it.</summary>
     private bool IsFocusable(UiSelectable? s)
     {
-        if (s == null || s.IsDestroyed || s.LastSeenUpdate != updates || !s.Interactable || !s.Visible)
+        if (s == null || s.IsDestroyed || !s.Focusable || s.LastSeenUpdate != updates || !s.Interactable || !s.Visible)
         {
             return false;
         }

@@ -163,17 +163,20 @@ public sealed partial class UiSystem
         }
 
         color = color with { A = color.A * frame.Alpha };
+        var item = new UiDrawItem
+        {
+            Element = element,
+            Canvas = element.PassCanvas!,
+            Rect = frame.WindowRect,
+            FlipX = frame.FlipX,
+            FlipY = frame.FlipY,
+            Color = color,
+        };
         if (graphic is UiImage image)
         {
-            drawList.Add(new UiDrawItem
+            drawList.Add(item with
             {
                 Kind = UiDrawKind.Image,
-                Element = element,
-                Canvas = element.PassCanvas!,
-                Rect = frame.WindowRect,
-                FlipX = frame.FlipX,
-                FlipY = frame.FlipY,
-                Color = color,
                 Texture = image.Texture,
                 FillMethod = image.FillMethod,
                 FillAmount = image.FillAmount,
@@ -184,15 +187,9 @@ public sealed partial class UiSystem
         }
         else if (graphic is UiText text && text.Text.Length > 0)
         {
-            drawList.Add(new UiDrawItem
+            drawList.Add(item with
             {
                 Kind = UiDrawKind.Text,
-                Element = element,
-                Canvas = element.PassCanvas!,
-                Rect = frame.WindowRect,
-                FlipX = frame.FlipX,
-                FlipY = frame.FlipY,
-                Color = color,
                 Text = text.Text,
                 FontSize = text.FontSize * MathF.Abs(frame.PixelScale.Y),
                 Alignment = text.Alignment,

@@ -1,5 +1,6 @@
 using Drellmoor.Engine.Audio;
 using Drellmoor.Engine.Core;
+using Drellmoor.Engine.Gui.Retained;
 using Drellmoor.Engine.Input;
 using Drellmoor.Engine.Physics;
 using Drellmoor.Engine.Platform;
@@ -11,6 +12,8 @@ namespace Drellmoor.Engine;
 /// <summary>One running game: its clocks, input, objects, scenes, store, sound, physics and device.</summary>
 public sealed class Engine
 {
+    private readonly Queue<Action> posted = new();
+
     public Engine(EngineOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -29,6 +32,7 @@ public sealed class Engine
         Schedule = new Schedule(this);
         Routines = new Routines(this);
         Gui = new Gui.Gui();
+        Ui = new UiSystem(this);
         Current ??= this;
     }
 
@@ -64,7 +68,8 @@ public sealed class Engine
 
     public Gui.Gui Gui { get; }
 
-    private readonly Queue<Action> posted = new();
+    /// <summary>The retained widgets: canvases, their input and focus, and what the backend paints of them.</summary>
+    public UiSystem Ui { get; }
 
     public Registry<MeshRenderer> Renderables { get; } = new();
 

@@ -57,7 +57,8 @@ public sealed class EngineLoop
         world.RunLateFrame();
         engine.Audio.Update();
 
-        // 8. interface pass, then drawing
+        // 8. interface pass (retained widgets answer input first, then the immediate pass), then drawing
+        engine.Ui.Update();
         Gui.Gui gui = engine.Gui;
         gui.BeginFrame(PointerOf(engine), engine.Screen.Width, engine.Screen.Height);
         world.RunGui(gui);

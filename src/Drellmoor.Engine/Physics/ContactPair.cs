@@ -32,6 +32,9 @@ internal sealed class ContactPair
 
     public bool InManualList { get; set; }
 
+    /// <summary>Kept touching by shape overlap while the solver holds no contact for it.</summary>
+    public bool Lingering { get; set; }
+
     public Vector3[] Points { get; } = new Vector3[MaxPoints];
 
     public int PointCount { get; set; }
@@ -54,6 +57,7 @@ internal sealed class ContactPair
         HasBeginData = false;
         InChangedList = false;
         InManualList = false;
+        Lingering = false;
         PointCount = 0;
         NormalForA = Vector3.Zero;
         RelativeVelocityForA = Vector3.Zero;

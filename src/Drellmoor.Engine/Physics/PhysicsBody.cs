@@ -63,6 +63,11 @@ internal sealed class PhysicsBody
     /// <summary>The linear and angular drag and step the damping was last computed for.</summary>
     public Vector3 DampingKey { get; set; } = new(float.NaN);
 
+    /// <summary>Velocities at the start of the current step, before the solver answered any contact.</summary>
+    public Vector3 VelocityBefore { get; set; }
+
+    public Vector3 AngularVelocityBefore { get; set; }
+
     public bool IsDynamic => Rigidbody is { IsKinematic: false };
 
     public Collider? ColliderOf(ulong shapeId)

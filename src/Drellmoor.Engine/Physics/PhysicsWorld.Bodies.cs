@@ -356,6 +356,8 @@ public sealed partial class PhysicsWorld
             {
                 rb.ClearPending();
                 PrepareKinematicMove(body, rb, step);
+                body.VelocityBefore = jb.Velocity;
+                body.AngularVelocityBefore = jb.AngularVelocity;
                 continue;
             }
 
@@ -363,6 +365,9 @@ public sealed partial class PhysicsWorld
             {
                 ApplyPending(jb, rb);
             }
+
+            body.VelocityBefore = jb.Velocity;
+            body.AngularVelocityBefore = jb.AngularVelocity;
 
             var dampingKey = new Vector3(rb.Drag, rb.AngularDrag, step);
             if (body.DampingKey != dampingKey)

@@ -20,6 +20,7 @@ public sealed partial class PhysicsWorld
     private readonly Stack<ContactPair> pairPool = new();
     private readonly List<ContactEvent> events = new();
     private readonly List<ContactPair> scratchPairs = new();
+    private readonly List<ContactPair> lingering = new();
 
     /// <summary>Hands the contacts that began or ended in the last step to the components of both objects.</summary>
     internal void DispatchContacts()
@@ -130,8 +131,10 @@ public sealed partial class PhysicsWorld
         JRigidBody body2 = arbiter.Body2;
         Vector3 p1 = body1.Position;
         Vector3 p2 = body2.Position;
-        Vector3 v1 = body1.Velocity;
-        Vector3 v2 = body2.Velocity;
+        var owner1 = (PhysicsBody)body1.Tag!;
+        var owner2 = (PhysicsBody)body2.Tag!;
+        Vector3 v1 = owner1.VelocityBefore;
+        Vector3 v2 = owner2.VelocityBefore;
         bool firstIsSlower = v1.LengthSquared() <= v2.LengthSquared();
         int count = 0;
         Vector3 normal = Vector3.Zero;
@@ -162,15 +165,23 @@ public sealed partial class PhysicsWorld
             normal = c.Normal;
         }
 
-        // The solver's normal points from body 1 to body 2.
+        // The solver's normal points from body 1 to body 2. Velocities are those the bodies came in with:
+        // the solver may already have answered the touch when it reports it.
         bool aIsFirst = pair.A == onBody1;
         Vector3 point = count > 0 ? pair.Points[0] : (p1 + p2) * 0.5f;
-        Vector3 at1 = v1 + Vector3.Cross(body1.AngularVelocity, point - p1);
-        Vector3 at2 = v2 + Vector3.Cross(body2.AngularVelocity, point - p2);
+        Vector3 at1 = v1 + Vector3.Cross(owner1.AngularVelocityBefore, Near(point, p1));
+        Vector3 at2 = v2 + Vector3.Cross(owner2.AngularVelocityBefore, Near(point, p2));
         pair.PointCount = count;
         pair.NormalForA = aIsFirst ? -normal : normal;
         pair.RelativeVelocityForA = aIsFirst ? at2 - at1 : at1 - at2;
         pair.HasBeginData = true;
+    }
+
+    /// <summary>The lever arm for a point's spin velocity; a touch found ahead of a fast body is not on it yet.</summary>
+    private static Vector3 Near(Vector3 point, Vector3 center)
+    {
+        Vector3 arm = point - center;
+        return arm.LengthSquared() > 100 ? Vector3.Zero : arm;
     }
 
     /// <summary>Copies a touch found by the overlap pass; the normal points from <paramref name="first"/> to the other.</summary>
@@ -280,7 +291,7 @@ public sealed partial class PhysicsWorld
                     continue;
                 }
 
-                if (terrain.Overlap(part, out Vector3 point, out Vector3 normal))
+                if (terrain.Overlap(part, 0, out Vector3 point, out Vector3 normal))
                 {
                     ContactPair pair = TouchManual(self, terrain.Collider);
                     if (!pair.Touching && !pair.HasBeginData)
@@ -314,11 +325,28 @@ public sealed partial class PhysicsWorld
     /// <summary>After a step: every pair that changed is touching or not; the difference is a begin or an end.</summary>
     private void ResolvePairs()
     {
+        for (int i = 0; i < lingering.Count; i++)
+        {
+            lingering[i].Lingering = false;
+            MarkChanged(lingering[i]);
+        }
+
+        lingering.Clear();
         for (int i = 0; i < changedPairs.Count; i++)
         {
             ContactPair pair = changedPairs[i];
             pair.InChangedList = false;
             bool now = pair.ManualTouching || SolverTouching(pair);
+
+            // The solver sometimes lets go of a pair for a step while the shapes still touch (a landing box
+            // rocking onto its corners); keep it touching until the shapes are really apart.
+            if (!now && (pair.Touching || pair.BeganThisStep) && !IsIgnored(pair.A, pair.B) && StillTouching(pair))
+            {
+                now = true;
+                pair.Lingering = true;
+                lingering.Add(pair);
+            }
+
             if (!pair.Touching && (now || pair.BeganThisStep))
             {
                 Emit(pair, begin: true);
@@ -367,6 +395,38 @@ public sealed partial class PhysicsWorld
         }
 
         return false;
+    }
+
+    /// <summary>Whether two solid colliders' shapes overlap or lie within the contact slop of each other.</summary>
+    private static bool StillTouching(ContactPair pair)
+    {
+        if (pair.A.IsTrigger || pair.B.IsTrigger)
+        {
+            return false;
+        }
+
+        if (pair.A.Terrain is { } terrainA)
+        {
+            return pair.B.Part != null && terrainA.Overlap(pair.B.Part, ContactSlop, out _, out _);
+        }
+
+        if (pair.B.Terrain is { } terrainB)
+        {
+            return pair.A.Part != null && terrainB.Overlap(pair.A.Part, ContactSlop, out _, out _);
+        }
+
+        if (pair.A.Part is not { } a || pair.B.Part is not { } b)
+        {
+            return false;
+        }
+
+        JRigidBody ja = a.Body.Jitter;
+        JRigidBody jb = b.Body.Jitter;
+        JQuaternion ra = ja.Orientation;
+        JQuaternion rb = jb.Orientation;
+        JVector pa = ja.Position;
+        JVector pb = jb.Position;
+        return NarrowPhase.Collision(a, b, ra, rb, pa, pb, out _, out _, out _, out float penetration) && penetration > -ContactSlop;
     }
 
     private static PhysicsBody? BodyOf(Collider c) => c.Part?.Body ?? c.Terrain?.Body;
@@ -433,6 +493,11 @@ public sealed partial class PhysicsWorld
             if (pair.InChangedList)
             {
                 changedPairs.Remove(pair);
+            }
+
+            if (pair.Lingering)
+            {
+                lingering.Remove(pair);
             }
 
             ReleasePair(pair);

@@ -179,6 +179,9 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>Builds what was added and follows moved transforms, as a query would.</summary>
+    internal void Refresh() => PrepareQuery();
+
     /// <summary>Ground height at world (x, z) from the first terrain that covers it.</summary>
     internal bool TryGetGroundHeight(float x, float z, out float height)
     {
@@ -272,6 +275,17 @@ public sealed partial class PhysicsWorld
         }
 
         arbiterScratch.Clear();
+
+        // A body resting on what it now ignores must wake to fall through it.
+        if (bodyA.IsDynamic)
+        {
+            bodyA.Jitter.SetActivationState(true);
+        }
+
+        if (bodyB.IsDynamic)
+        {
+            bodyB.Jitter.SetActivationState(true);
+        }
     }
 
     private static void CheckFinite(Vector3 v, string name)

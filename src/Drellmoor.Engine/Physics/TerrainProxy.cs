@@ -80,16 +80,16 @@ internal sealed class TerrainProxy : IDynamicTreeProxy, IRayCastable
         }
     }
 
-    /// <summary>Whether a part reaches into the ground now; the deepest point and the ground normal there.</summary>
-    public bool Overlap(ColliderPart part, out Vector3 point, out Vector3 normal)
+    /// <summary>Whether a part reaches into the ground now (or within a slop of it); the deepest point and the ground normal there.</summary>
+    public bool Overlap(ColliderPart part, float slop, out Vector3 point, out Vector3 normal)
     {
         JRigidBody rb = part.Body.Jitter;
-        Gather(part, rb.Position, Vector3.Zero, Vector3.Zero, 0, 0);
+        Gather(part, rb.Position, Vector3.Zero, Vector3.Zero, 0, slop);
         point = default;
         normal = Vector3.UnitY;
         for (int i = 0; i < bestCount; i++)
         {
-            if (best[i].Depth >= 0)
+            if (best[i].Depth >= -slop)
             {
                 point = best[i].OnGround;
                 normal = best[i].Normal;

@@ -19,18 +19,7 @@ public abstract class Collider : Component
     public bool IsTrigger { get; set; }
 
     /// <summary>The enabled body this collider belongs to (on its object or the nearest ancestor), or null when static.</summary>
-    public Rigidbody? AttachedRigidbody
-    {
-        get
-        {
-            if (Part != null)
-            {
-                return Part.Body.Rigidbody;
-            }
-
-            return FindOwner(GameObject.Transform, registeredOnly: false);
-        }
-    }
+    public Rigidbody? AttachedRigidbody => FindOwner(GameObject.Transform, registeredOnly: false);
 
     internal int Id { get; } = Interlocked.Increment(ref lastId);
 

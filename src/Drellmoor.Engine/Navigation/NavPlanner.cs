@@ -73,7 +73,7 @@ internal sealed class NavPlanner
         }
 
         int to = CellOf(goal);
-        int best = Search(from, to);
+        int best = Search(from, to, new Vector2(goal.X, goal.Z));
         reached = best == to;
         Trace(best);
         Smooth(path, reached ? goal : CellCenter3(best), start);
@@ -213,8 +213,8 @@ internal sealed class NavPlanner
         return -1;
     }
 
-    /// <summary>A* from one cell to another; the goal when reached, else the reached cell nearest it.</summary>
-    private int Search(int from, int to)
+    /// <summary>A* from one cell to another; the goal when reached, else the reached cell nearest the goal point.</summary>
+    private int Search(int from, int to, Vector2 goal)
     {
         int count = nx * nz;
         Array.Clear(state, 0, count);
@@ -226,7 +226,7 @@ internal sealed class NavPlanner
         state[from] = 1;
         Push(from, Heuristic(from, gi, gj));
         int best = from;
-        float bestH = Heuristic(from, gi, gj);
+        float bestDistance = Vector2.DistanceSquared(Center(from % nx, from / nx), goal);
         while (heapCount > 0)
         {
             int k = Pop();
@@ -236,10 +236,10 @@ internal sealed class NavPlanner
             }
 
             state[k] = 2;
-            float h = Heuristic(k, gi, gj);
-            if (h < bestH || (h == bestH && cost[k] < cost[best]))
+            float distance = Vector2.DistanceSquared(Center(k % nx, k / nx), goal);
+            if (distance < bestDistance || (distance == bestDistance && cost[k] < cost[best]))
             {
-                bestH = h;
+                bestDistance = distance;
                 best = k;
             }
 

@@ -433,6 +433,16 @@ public sealed partial class PhysicsWorld
 
     private void Emit(ContactPair pair, bool begin)
     {
+        // Nobody on either side listens: nothing to hand over (most debris and props).
+        Callbacks wanted = begin ? Callbacks.ContactBegin : Callbacks.ContactEnd;
+        GameObject? bodyA = BodyObject(pair.A);
+        GameObject? bodyB = BodyObject(pair.B);
+        if (!Listens(pair.A.GameObject, wanted) && !Listens(pair.B.GameObject, wanted) &&
+            (bodyA == null || !Listens(bodyA, wanted)) && (bodyB == null || !Listens(bodyB, wanted)))
+        {
+            return;
+        }
+
         Vector3[] points;
         if (begin && pair.PointCount > 0)
         {
@@ -446,7 +456,7 @@ public sealed partial class PhysicsWorld
 
         Vector3 normal = begin ? pair.NormalForA : Vector3.Zero;
         Vector3 relative = begin ? pair.RelativeVelocityForA : LinearVelocity(pair.B) - LinearVelocity(pair.A);
-        events.Add(new ContactEvent(pair.A, pair.B, BodyObject(pair.A), BodyObject(pair.B), begin, points, normal, relative));
+        events.Add(new ContactEvent(pair.A, pair.B, bodyA, bodyB, begin, points, normal, relative));
     }
 
     private static GameObject? BodyObject(Collider c)

@@ -399,6 +399,13 @@ public sealed partial class PhysicsWorld
                 return;
             }
 
+            // A static collider moved under a body (re-parented) becomes one of its parts.
+            if (body.StaticCollider is { } single && Collider.FindOwner(t, registeredOnly: true) != null)
+            {
+                Rebuild(single);
+                return;
+            }
+
             JRigidBody jb = body.Jitter;
             jb.Position = t.Position;
             jb.Orientation = t.Rotation;
@@ -420,7 +427,7 @@ public sealed partial class PhysicsWorld
             }
 
             part.SyncedVersion = ct.Version;
-            if (ct.LossyScale != part.BuiltScale)
+            if (ct.LossyScale != part.BuiltScale || (ct != t && !ct.IsChildOf(t)))
             {
                 Rebuild(part.Collider);
                 rebuilt = true;

@@ -116,6 +116,38 @@ public class TransformSyncTests
     }
 
     [Fact]
+    public void ColliderParentedUnderABody_BecomesItsPart_AndLeavesItWhenTakenOff()
+    {
+        Rigidbody? carrier = null;
+        GameObject? cargo = null;
+        var world = new TestWorld(s =>
+        {
+            Fixtures.Floor(s);
+            carrier = Fixtures.Ball(s, "carrier", new Vector3(0, 6, 0), gravity: false);
+            cargo = Fixtures.StaticBox(s, "cargo", new Vector3(3, 6, 0), Vector3.One);
+        });
+        world.Step();
+        Assert.Equal(3, world.Engine.Physics.BodyCount);
+
+        cargo!.Transform.SetParent(carrier!.Transform);
+        world.Step();
+        Assert.Equal(2, world.Engine.Physics.BodyCount);
+        Assert.Same(carrier, cargo.GetComponent<BoxCollider>()!.AttachedRigidbody);
+        carrier.UseGravity = true;
+        world.Step(150);
+        Assert.Equal(0.5f, cargo.Transform.Position.Y, 1);
+
+        cargo.Transform.SetParent(null);
+        cargo.Transform.Position = new Vector3(3, 4, 0);
+        world.Step(20);
+        Assert.Equal(3, world.Engine.Physics.BodyCount);
+        Assert.Equal(4, cargo.Transform.Position.Y, 3);
+        Assert.True(world.Engine.Physics.Raycast(new Vector3(3, 10, 0), -Vector3.UnitY, out RaycastHit hit));
+        Assert.Same(cargo, hit.GameObject);
+        Assert.Equal(4.5f, hit.Point.Y, 3);
+    }
+
+    [Fact]
     public void Step_AllocatesNothing_WhileBodiesRollRestAndFly()
     {
         // Steady state: no contact begins or ends, bodies awake and asleep, on terrain and on a box.

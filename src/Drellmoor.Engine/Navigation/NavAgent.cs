@@ -1,6 +1,7 @@
 using System.Numerics;
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Math;
+using Drellmoor.Engine.Physics;
 
 namespace Drellmoor.Engine.Navigation;
 
@@ -30,42 +31,42 @@ public sealed class NavAgent : Component
     public float Speed
     {
         get => speed;
-        set => speed = NotNegative(value, nameof(Speed));
+        set => speed = Require.NotNegative(value, nameof(Speed));
     }
 
     /// <summary>How fast it speeds up and brakes, in units per second squared.</summary>
     public float Acceleration
     {
         get => acceleration;
-        set => acceleration = NotNegative(value, nameof(Acceleration));
+        set => acceleration = Require.NotNegative(value, nameof(Acceleration));
     }
 
     /// <summary>How fast it turns to face its way, in degrees per second.</summary>
     public float AngularSpeed
     {
         get => angularSpeed;
-        set => angularSpeed = NotNegative(value, nameof(AngularSpeed));
+        set => angularSpeed = Require.NotNegative(value, nameof(AngularSpeed));
     }
 
     /// <summary>It stops once the rest of its way is this short.</summary>
     public float StoppingDistance
     {
         get => stoppingDistance;
-        set => stoppingDistance = NotNegative(value, nameof(StoppingDistance));
+        set => stoppingDistance = Require.NotNegative(value, nameof(StoppingDistance));
     }
 
     /// <summary>How far it keeps its centre from obstacles.</summary>
     public float Radius
     {
         get => radius;
-        set => radius = NotNegative(value, nameof(Radius));
+        set => radius = Require.NotNegative(value, nameof(Radius));
     }
 
     /// <summary>Obstacles lower than its feet plus StepHeight or higher than this are walked under or over.</summary>
     public float Height
     {
         get => height;
-        set => height = NotNegative(value, nameof(Height));
+        set => height = Require.NotNegative(value, nameof(Height));
     }
 
     /// <summary>Obstacles no taller than this are stepped over.</summary>
@@ -80,12 +81,7 @@ public sealed class NavAgent : Component
         get => cellSize;
         set
         {
-            if (!(value > 0) || !float.IsFinite(value))
-            {
-                throw new ArgumentOutOfRangeException(nameof(CellSize), value, "cell size must be a positive number");
-            }
-
-            cellSize = value;
+            cellSize = Require.Positive(value, nameof(CellSize));
         }
     }
 
@@ -299,14 +295,4 @@ public sealed class NavAgent : Component
     }
 
     private static string Format(Vector3 p) => FormattableString.Invariant($"({p.X:0.##}, {p.Y:0.##}, {p.Z:0.##})");
-
-    private static float NotNegative(float value, string name)
-    {
-        if (!(value >= 0) || !float.IsFinite(value))
-        {
-            throw new ArgumentOutOfRangeException(name, value, "must be a finite number of zero or more");
-        }
-
-        return value;
-    }
 }

@@ -13,7 +13,7 @@ public sealed class BoxCollider : Collider
         get => size;
         set
         {
-            Finite(value, nameof(Size));
+            Require.Finite(value, nameof(Size));
             if (value.X < 0 || value.Y < 0 || value.Z < 0)
             {
                 throw new ArgumentOutOfRangeException(nameof(Size), value, "box sizes cannot be negative");
@@ -29,7 +29,7 @@ public sealed class BoxCollider : Collider
         get => center;
         set
         {
-            center = Finite(value, nameof(Center));
+            center = Require.Finite(value, nameof(Center));
             GeometryChanged();
         }
     }

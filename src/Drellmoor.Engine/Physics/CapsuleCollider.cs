@@ -17,7 +17,7 @@ public sealed class CapsuleCollider : Collider
         get => radius;
         set
         {
-            radius = Positive(value, nameof(Radius));
+            radius = Require.NotNegative(value, nameof(Radius));
             GeometryChanged();
         }
     }
@@ -27,7 +27,7 @@ public sealed class CapsuleCollider : Collider
         get => height;
         set
         {
-            height = Positive(value, nameof(Height));
+            height = Require.NotNegative(value, nameof(Height));
             GeometryChanged();
         }
     }
@@ -37,7 +37,7 @@ public sealed class CapsuleCollider : Collider
         get => center;
         set
         {
-            center = Finite(value, nameof(Center));
+            center = Require.Finite(value, nameof(Center));
             GeometryChanged();
         }
     }

@@ -86,24 +86,4 @@ public abstract class Collider : Component
             Physics.Rebuild(this);
         }
     }
-
-    private protected static float Positive(float value, string name)
-    {
-        if (!(value >= 0) || !float.IsFinite(value))
-        {
-            throw new ArgumentOutOfRangeException(name, value, "must be a finite number of zero or more");
-        }
-
-        return value;
-    }
-
-    private protected static Vector3 Finite(Vector3 value, string name)
-    {
-        if (!float.IsFinite(value.X) || !float.IsFinite(value.Y) || !float.IsFinite(value.Z))
-        {
-            throw new ArgumentOutOfRangeException(name, value, "must be finite");
-        }
-
-        return value;
-    }
 }

@@ -17,8 +17,8 @@ public sealed partial class PhysicsWorld
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
     {
         hit = default;
-        CheckFinite(origin, nameof(origin));
-        CheckFinite(direction, nameof(direction));
+        Require.Finite(origin, nameof(origin));
+        Require.Finite(direction, nameof(direction));
         if (float.IsNaN(maxDistance))
         {
             throw new ArgumentOutOfRangeException(nameof(maxDistance), maxDistance, "distance must be a number");
@@ -69,12 +69,8 @@ public sealed partial class PhysicsWorld
     public int OverlapSphere(Vector3 center, float radius, List<Collider> results)
     {
         ArgumentNullException.ThrowIfNull(results);
-        CheckFinite(center, nameof(center));
-        if (!(radius >= 0) || !float.IsFinite(radius))
-        {
-            throw new ArgumentOutOfRangeException(nameof(radius), radius, "radius must be a finite number of zero or more");
-        }
-
+        Require.Finite(center, nameof(center));
+        Require.NotNegative(radius, nameof(radius));
         results.Clear();
         if (!PrepareQuery())
         {
@@ -285,14 +281,6 @@ public sealed partial class PhysicsWorld
         if (bodyB.IsDynamic)
         {
             bodyB.Jitter.SetActivationState(true);
-        }
-    }
-
-    private static void CheckFinite(Vector3 v, string name)
-    {
-        if (!float.IsFinite(v.X) || !float.IsFinite(v.Y) || !float.IsFinite(v.Z))
-        {
-            throw new ArgumentOutOfRangeException(name, v, "must be finite");
         }
     }
 }

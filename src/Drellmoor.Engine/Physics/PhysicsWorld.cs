@@ -39,12 +39,7 @@ public sealed partial class PhysicsWorld : IDisposable
         get => gravity;
         set
         {
-            if (!float.IsFinite(value.X) || !float.IsFinite(value.Y) || !float.IsFinite(value.Z))
-            {
-                throw new ArgumentOutOfRangeException(nameof(Gravity), value, "gravity must be finite");
-            }
-
-            gravity = value;
+            gravity = Require.Finite(value, nameof(Gravity));
             if (jitter != null)
             {
                 jitter.Gravity = value;

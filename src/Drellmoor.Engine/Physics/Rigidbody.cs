@@ -19,6 +19,10 @@ public sealed class Rigidbody : Component
     private bool freezeRotation;
     private float drag;
     private float angularDrag = 0.05f;
+    private Vector3 pendingImpulse;
+    private Vector3 pendingVelocityChange;
+    private Vector3 pendingAngularImpulse;
+    private Vector3 pendingAngularVelocityChange;
 
     /// <summary>Linear velocity in units per second. Ignored when set on a kinematic body.</summary>
     public Vector3 Velocity
@@ -26,7 +30,7 @@ public sealed class Rigidbody : Component
         get => Body != null ? Body.Jitter.Velocity : velocity;
         set
         {
-            Check(value, nameof(Velocity));
+            Require.Finite(value, nameof(Velocity));
             if (isKinematic)
             {
                 return;
@@ -50,7 +54,7 @@ public sealed class Rigidbody : Component
         get => Body != null ? Body.Jitter.AngularVelocity : angularVelocity;
         set
         {
-            Check(value, nameof(AngularVelocity));
+            Require.Finite(value, nameof(AngularVelocity));
             if (isKinematic || freezeRotation)
             {
                 return;
@@ -74,12 +78,7 @@ public sealed class Rigidbody : Component
         get => mass;
         set
         {
-            if (!(value > 0) || !float.IsFinite(value))
-            {
-                throw new ArgumentOutOfRangeException(nameof(Mass), value, "mass must be a positive number");
-            }
-
-            mass = value;
+            mass = Require.Positive(value, nameof(Mass));
             if (Body != null)
             {
                 Body.MassDirty = true;
@@ -145,14 +144,14 @@ public sealed class Rigidbody : Component
     public float Drag
     {
         get => drag;
-        set => drag = Positive(value, nameof(Drag));
+        set => drag = Require.NotNegative(value, nameof(Drag));
     }
 
     /// <summary>Angular drag per second (default 0.05).</summary>
     public float AngularDrag
     {
         get => angularDrag;
-        set => angularDrag = Positive(value, nameof(AngularDrag));
+        set => angularDrag = Require.NotNegative(value, nameof(AngularDrag));
     }
 
     /// <summary>Continuous detection: Auto turns it on while the body moves farther in a step than half its thickness.</summary>
@@ -169,13 +168,13 @@ public sealed class Rigidbody : Component
     internal bool Registered { get; set; }
 
     /// <summary>Momentum to add at the start of the next step.</summary>
-    internal Vector3 PendingImpulse { get; private set; }
+    internal Vector3 PendingImpulse => pendingImpulse;
 
-    internal Vector3 PendingVelocityChange { get; private set; }
+    internal Vector3 PendingVelocityChange => pendingVelocityChange;
 
-    internal Vector3 PendingAngularImpulse { get; private set; }
+    internal Vector3 PendingAngularImpulse => pendingAngularImpulse;
 
-    internal Vector3 PendingAngularVelocityChange { get; private set; }
+    internal Vector3 PendingAngularVelocityChange => pendingAngularVelocityChange;
 
     internal bool HasPending { get; private set; }
 
@@ -190,63 +189,21 @@ public sealed class Rigidbody : Component
     /// <summary>Pushes the body; a Force acts over the next physics step (velocity changes by force x step / mass).</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
-        Check(force, nameof(force));
-        if (isKinematic)
+        Require.Finite(force, nameof(force));
+        if (!isKinematic)
         {
-            return;
+            Accumulate(force, mode, ref pendingImpulse, ref pendingVelocityChange);
         }
-
-        float step = Time.FixedStep;
-        switch (mode)
-        {
-            case ForceMode.Force:
-                PendingImpulse += force * step;
-                break;
-            case ForceMode.Acceleration:
-                PendingVelocityChange += force * step;
-                break;
-            case ForceMode.Impulse:
-                PendingImpulse += force;
-                break;
-            case ForceMode.VelocityChange:
-                PendingVelocityChange += force;
-                break;
-            default:
-                throw new ArgumentOutOfRangeException(nameof(mode), mode, "unknown force mode");
-        }
-
-        HasPending = true;
     }
 
     /// <summary>Turns the body about world axes; modes as for <see cref="AddForce"/>.</summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
-        Check(torque, nameof(torque));
-        if (isKinematic || freezeRotation)
+        Require.Finite(torque, nameof(torque));
+        if (!isKinematic && !freezeRotation)
         {
-            return;
+            Accumulate(torque, mode, ref pendingAngularImpulse, ref pendingAngularVelocityChange);
         }
-
-        float step = Time.FixedStep;
-        switch (mode)
-        {
-            case ForceMode.Force:
-                PendingAngularImpulse += torque * step;
-                break;
-            case ForceMode.Acceleration:
-                PendingAngularVelocityChange += torque * step;
-                break;
-            case ForceMode.Impulse:
-                PendingAngularImpulse += torque;
-                break;
-            case ForceMode.VelocityChange:
-                PendingAngularVelocityChange += torque;
-                break;
-            default:
-                throw new ArgumentOutOfRangeException(nameof(mode), mode, "unknown force mode");
-        }
-
-        HasPending = true;
     }
 
     /// <summary>
@@ -261,7 +218,7 @@ public sealed class Rigidbody : Component
             throw new ArgumentOutOfRangeException(nameof(force), "explosion force, radius and upwards modifier must be finite, the radius not negative");
         }
 
-        Check(origin, nameof(origin));
+        Require.Finite(origin, nameof(origin));
         Vector3 center = WorldCenterOfMass;
         float distance = Vector3.Distance(center, origin);
         if (radius > 0 && distance >= radius)
@@ -279,7 +236,7 @@ public sealed class Rigidbody : Component
     /// <summary>Moves a kinematic body to a position over the next step (pushing what is in the way); teleports a dynamic one.</summary>
     public void MovePosition(Vector3 position)
     {
-        Check(position, nameof(position));
+        Require.Finite(position, nameof(position));
         if (!isKinematic || Body == null)
         {
             Transform.Position = position;
@@ -308,10 +265,10 @@ public sealed class Rigidbody : Component
 
     internal void ClearPending()
     {
-        PendingImpulse = Vector3.Zero;
-        PendingVelocityChange = Vector3.Zero;
-        PendingAngularImpulse = Vector3.Zero;
-        PendingAngularVelocityChange = Vector3.Zero;
+        pendingImpulse = Vector3.Zero;
+        pendingVelocityChange = Vector3.Zero;
+        pendingAngularImpulse = Vector3.Zero;
+        pendingAngularVelocityChange = Vector3.Zero;
         HasPending = false;
     }
 
@@ -338,21 +295,27 @@ public sealed class Rigidbody : Component
 
     protected override void OnDestroyed() => Physics.Unregister(this);
 
-    private static void Check(Vector3 value, string name)
+    private void Accumulate(Vector3 value, ForceMode mode, ref Vector3 impulse, ref Vector3 velocityChange)
     {
-        if (!float.IsFinite(value.X) || !float.IsFinite(value.Y) || !float.IsFinite(value.Z))
+        float step = Time.FixedStep;
+        switch (mode)
         {
-            throw new ArgumentOutOfRangeException(name, value, "must be finite");
+            case ForceMode.Force:
+                impulse += value * step;
+                break;
+            case ForceMode.Acceleration:
+                velocityChange += value * step;
+                break;
+            case ForceMode.Impulse:
+                impulse += value;
+                break;
+            case ForceMode.VelocityChange:
+                velocityChange += value;
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(mode), mode, "unknown force mode");
         }
-    }
 
-    private static float Positive(float value, string name)
-    {
-        if (!(value >= 0) || !float.IsFinite(value))
-        {
-            throw new ArgumentOutOfRangeException(name, value, "must be a finite number of zero or more");
-        }
-
-        return value;
+        HasPending = true;
     }
 }

@@ -13,7 +13,7 @@ public sealed class SphereCollider : Collider
         get => radius;
         set
         {
-            radius = Positive(value, nameof(Radius));
+            radius = Require.NotNegative(value, nameof(Radius));
             GeometryChanged();
         }
     }
@@ -23,7 +23,7 @@ public sealed class SphereCollider : Collider
         get => center;
         set
         {
-            center = Finite(value, nameof(Center));
+            center = Require.Finite(value, nameof(Center));
             GeometryChanged();
         }
     }

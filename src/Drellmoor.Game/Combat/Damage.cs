@@ -55,6 +55,15 @@ public sealed class Damage : DamageBase
         }
     }
 
+    /// <summary>A projectile never hits its shooter. Also called by the launcher at the shot, since a physics step can come before this starts.</summary>
+    public void IgnoreOwner()
+    {
+        if (Owner != null && Alive(Owner) && GetComponent<Collider>() is { } own && Owner.GetComponent<Collider>() is { } shooter)
+        {
+            Physics.IgnoreCollision(own, shooter);
+        }
+    }
+
     public void NormalDamage(Contact contact) => contact.GameObject.GetComponent<DamageManager>()?.ApplyDamage(Damage, Owner);
 
     protected override void OnStart()
@@ -65,10 +74,7 @@ public sealed class Damage : DamageBase
             TimeActive = Rng.Range(0.5f * TimeActive, TimeActive);
         }
 
-        if (Owner != null && Alive(Owner) && GetComponent<Collider>() is { } own && Owner.GetComponent<Collider>() is { } shooter)
-        {
-            Physics.IgnoreCollision(own, shooter);
-        }
+        IgnoreOwner();
     }
 
     protected override void OnFrame()

@@ -278,6 +278,7 @@ public sealed class WeaponLauncher : WeaponBase
         if (shot.GetComponent<DamageBase>() is { } damage)
         {
             damage.Owner = Owner;
+            (damage as Damage)?.IgnoreOwner();
         }
 
         if (shot.GetComponent<WeaponBase>() is { } mover)

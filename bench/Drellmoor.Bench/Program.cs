@@ -5,11 +5,12 @@ return which switch
 {
     "engine" => EngineOverhead.Run(),
     "physics" => PhysicsStep.Run(),
+    "content" => ContentGeneration.Run(),
     _ => Unknown(which),
 };
 
 static int Unknown(string name)
 {
-    Console.Error.WriteLine($"bench: unknown benchmark '{name}'; try: engine");
+    Console.Error.WriteLine($"bench: unknown benchmark '{name}'; try: engine, physics, content");
     return 2;
 }

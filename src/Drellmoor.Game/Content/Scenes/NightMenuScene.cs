@@ -45,8 +45,8 @@ public static class NightMenuScene
         UiPanel menu = W.Group(scene, "Menu", root, new Rect(110, 350, 540, 560), UiAnchor.MiddleLeft);
         Transform mp = menu.Transform;
         UiButton play = W.Button(scene, "Play", mp, new Rect(0, 0, 540, 126), "PLAY", m.play, main: true, fontSize: 64);
-        W.Button(scene, "Settings", mp, new Rect(0, 150, 540, 86), "SETTINGS", m.settings);
-        W.Button(scene, "Help", mp, new Rect(0, 254, 540, 86), "HELP", m.ShowHelp);
+        W.Button(scene, "OpenSettings", mp, new Rect(0, 150, 540, 86), "SETTINGS", m.settings);
+        W.Button(scene, "OpenHelp", mp, new Rect(0, 254, 540, 86), "HELP", m.ShowHelp);
         W.Button(scene, "Share", mp, new Rect(0, 358, 172, 78), "SHARE", m.share, fontSize: 28);
         W.Button(scene, "Rate", mp, new Rect(184, 358, 172, 78), "RATE", m.Rate, fontSize: 28);
         W.Button(scene, "More", mp, new Rect(368, 358, 172, 78), "MORE GAMES", m.more, fontSize: 26);

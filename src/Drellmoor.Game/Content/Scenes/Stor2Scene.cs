@@ -121,6 +121,12 @@ public static class Stor2Scene
         key.Intensity = 1.1f;
         key.Transform.Rotation = Rotation.Euler(50, 30, 0);
 
+        var hum = scene.CreateObject("HangarHum").AddComponent<AudioSource>();
+        hum.Loop = true;
+        hum.Volume = 0.3f;
+        hum.PlayOnAwake = true;
+        s.Soundaudio = [hum];
+
         GameObject plate = scene.CreateObject("Plate");
         GameObject holder = scene.CreateObject("Turntable", plate.Transform);
         var turn = holder.AddComponent<Turntable>();

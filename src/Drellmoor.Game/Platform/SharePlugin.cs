@@ -44,8 +44,8 @@ public sealed class SharePlugin : IHostObject
         engine.Log.Info($"share: {text.Replace('\n', ' ')}");
         if (notice == null || !Component.Alive(notice))
         {
+            // It belongs to the screen that shared: the next screen's buttons are not covered by it.
             GameObject overlay = engine.World.Create("DesktopShareNotice");
-            engine.World.KeepAcrossScenes(overlay);
             notice = overlay.AddComponent<SharePluginNotice>();
         }
 

@@ -11,6 +11,8 @@ public static class SceneCatalog
     [
         SplashScene.Definition,
         TestMenuScene.Definition,
+        NightMenuScene.Definition,
+        Stor2Scene.Definition,
     ];
 
     public static void RegisterAll(Drellmoor.Engine.Core.Scenes scenes)

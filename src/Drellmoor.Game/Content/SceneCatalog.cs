@@ -13,6 +13,7 @@ public static class SceneCatalog
         TestMenuScene.Definition,
         NightMenuScene.Definition,
         Stor2Scene.Definition,
+        GamePlay1nScene.Definition,
     ];
 
     public static void RegisterAll(Drellmoor.Engine.Core.Scenes scenes)

@@ -45,7 +45,7 @@ public sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
             list.Add(c);
         }
 
-        for (int c = 160; c <= 383; c++)
+        for (int c = 160; c <= 255; c++)
         {
             list.Add(c);
         }

@@ -352,6 +352,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
+        Rlgl.SetCullFace(WorldMapping.CullCounterClockwise);
         Vector3 eye = camera.Transform.Position;
         var frustum = Frustum.Of(camera, far);
         Collect(camera, frustum, eye, fogFar);
@@ -376,6 +377,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+        Rlgl.SetCullFace(WorldMapping.CullClockwise);
         DrawParticles(engine, camera, frustum, eye, fogOn, fogFar, settings);
 
         // Clear the queues' references so dead renderers are not kept alive by them.

@@ -27,6 +27,8 @@ internal static class Shaders
         """;
 
     // One directional light, ambient, exponential-squared fog; flags: x unlit, y no fog, z additive.
+    // The game's front faces reach the screen clockwise, which OpenGL calls back faces: so a face seen
+    // from behind is the one OpenGL reports as front facing.
     public const string LitFragment = """
         #version 330
         in vec3 fragPosition;
@@ -50,7 +52,7 @@ internal static class Shaders
             if (flags.x < 0.5)
             {
                 vec3 n = normalize(fragNormal);
-                if (!gl_FrontFacing) n = -n;
+                if (gl_FrontFacing) n = -n;
                 float diffuse = max(dot(n, -lightDir), 0.0);
                 vec3 toEye = normalize(viewPos - fragPosition);
                 float shine = pow(max(dot(n, normalize(toEye - lightDir)), 0.0), 32.0) * 0.25;

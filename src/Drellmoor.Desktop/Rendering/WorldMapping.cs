@@ -5,12 +5,18 @@ namespace Drellmoor.Desktop.Rendering;
 
 /// <summary>
 /// The game's world is left-handed (z forward), raylib's right-handed: every position, direction and matrix
-/// handed to raylib has z mirrored. Mirroring also turns the game's clockwise front faces counter-clockwise,
-/// which is what raylib culls by, so meshes go up unchanged.
+/// handed to raylib has z mirrored. The picture on screen is what the game's own camera would see, so the
+/// game's front faces, clockwise seen from the front, reach the screen clockwise: the renderer culls
+/// OpenGL's front (counter-clockwise) faces while it draws the world. Meshes go up unchanged.
 /// </summary>
 internal static class WorldMapping
 {
     public static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1, 1, -1);
+
+    /// <summary>rlgl's names for which faces to cull.</summary>
+    public const int CullCounterClockwise = 0;
+
+    public const int CullClockwise = 1;
 
     public static Vector3 ToRaylib(Vector3 p) => new(p.X, p.Y, -p.Z);
 

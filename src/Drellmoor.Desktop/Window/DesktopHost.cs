@@ -247,7 +247,6 @@ public sealed class DesktopHost : IDisposable
         if (!Raylib.IsAudioDeviceReady())
         {
             log.Info("no sound device could be opened; the game goes on without sound");
-            Raylib.CloseAudioDevice();
             return;
         }
 

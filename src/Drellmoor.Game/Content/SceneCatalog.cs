@@ -1,4 +1,5 @@
 using Drellmoor.Engine.Core;
+using Drellmoor.Game.Content.Scenes;
 
 namespace Drellmoor.Game.Content;
 
@@ -6,9 +7,12 @@ namespace Drellmoor.Game.Content;
 public static class SceneCatalog
 {
     /// <summary>The scenes in build order; the first is where the game starts.</summary>
-    public static IReadOnlyList<SceneDefinition> All { get; } = [];
+    public static IReadOnlyList<SceneDefinition> All { get; } =
+    [
+        Sandbox.Definition,
+    ];
 
-    public static void RegisterAll(Scenes scenes)
+    public static void RegisterAll(Drellmoor.Engine.Core.Scenes scenes)
     {
         foreach (SceneDefinition definition in All)
         {

@@ -35,6 +35,7 @@ public sealed class SandboxPanel : Component
     private float fog = 0.47f;
     private float blur;
     private int dragging = -1;
+    private int draggedBefore = -1;
     private int flares;
     private string flareText = "Sparks fired: 0";
     private string fogText = string.Empty;
@@ -100,6 +101,7 @@ public sealed class SandboxPanel : Component
             Sparks?.Emit(160);
             flares++;
             flareText = string.Create(CultureInfo.InvariantCulture, $"Sparks fired: {flares}");
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"sandbox: sparks fired ({flares})"));
         }
 
         gui.Label(new Rect(220, y, 260, 48), flareText, caption);
@@ -109,6 +111,11 @@ public sealed class SandboxPanel : Component
         }
 
         gui.Label(new Rect(400, y + 60, 300, 40), fogText, caption);
+        if (draggedBefore == 0 && dragging != 0)
+        {
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"sandbox: fog density set to {GameObject.Scene.RenderSettings.FogDensity:0.0000}"));
+        }
+
         if (Slider(gui, 1, new Rect(24, y + 112, 360, 28), ref blur))
         {
             SetBlur(blur);
@@ -117,6 +124,7 @@ public sealed class SandboxPanel : Component
         gui.Label(new Rect(400, y + 106, 300, 40), blurText, caption);
 
         window = gui.Window(1, window, windowBody, "Drag me");
+        draggedBefore = dragging;
         DrawProbeRing(gui);
     }
 

@@ -6,9 +6,12 @@ namespace Drellmoor.Game.Content;
 public static class SceneCatalog
 {
     /// <summary>The scenes in build order; the first is where the game starts.</summary>
-    public static IReadOnlyList<SceneDefinition> All { get; } = [];
+    public static IReadOnlyList<SceneDefinition> All { get; } =
+    [
+        Scenes.Gallery.Definition,
+    ];
 
-    public static void RegisterAll(Scenes scenes)
+    public static void RegisterAll(Drellmoor.Engine.Core.Scenes scenes)
     {
         foreach (SceneDefinition definition in All)
         {

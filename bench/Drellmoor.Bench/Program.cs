@@ -5,6 +5,7 @@ return which switch
 {
     "engine" => EngineOverhead.Run(),
     "content" => ContentGeneration.Run(),
+    "physics" => PhysicsStep.Run(),
     _ => Unknown(which),
 };
 

@@ -4,6 +4,7 @@ using Drellmoor.Engine.Hosting;
 using Drellmoor.Engine.Input;
 using Drellmoor.Engine.Storage;
 using Drellmoor.Game;
+using Drellmoor.Game.Platform;
 
 namespace Drellmoor;
 
@@ -50,7 +51,11 @@ internal static class GameProgram
             ScreenHeight = options.WindowHeight,
         });
         engine.MakeCurrent();
-        GameSetup.Install(engine);
+        GameSetup.Install(engine, new GameOptions
+        {
+            Host = options.HostMode switch { "auto" => HostMode.Auto, "deny" => HostMode.Deny, _ => HostMode.Ask },
+            HostLogPath = options.HostLog,
+        });
 
         string? startScene = options.Scene ?? GameSetup.FirstScene;
         if (startScene != null && !engine.Scenes.LoadImmediately(startScene))

@@ -1,4 +1,5 @@
 using Drellmoor.Engine.Core;
+using Drellmoor.Game.Content.Scenes;
 
 namespace Drellmoor.Game.Content;
 
@@ -8,7 +9,9 @@ public static class SceneCatalog
     /// <summary>The scenes in build order; the first is where the game starts.</summary>
     public static IReadOnlyList<SceneDefinition> All { get; } =
     [
-        Scenes.Gallery.Definition,
+        SplashScene.Definition,
+        TestMenuScene.Definition,
+        Gallery.Definition,
     ];
 
     public static void RegisterAll(Drellmoor.Engine.Core.Scenes scenes)

@@ -12,6 +12,7 @@ public static class SceneCatalog
         SplashScene.Definition,
         TestMenuScene.Definition,
         Sandbox.Definition,
+        Gallery.Definition,
     ];
 
     public static void RegisterAll(Drellmoor.Engine.Core.Scenes scenes)

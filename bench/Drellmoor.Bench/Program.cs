@@ -4,8 +4,8 @@ string which = args.Length > 0 ? args[0] : "engine";
 return which switch
 {
     "engine" => EngineOverhead.Run(),
-    "physics" => PhysicsStep.Run(),
     "content" => ContentGeneration.Run(),
+    "physics" => PhysicsStep.Run(),
     _ => Unknown(which),
 };
 

@@ -14,6 +14,8 @@ public static class SceneCatalog
         NightMenuScene.Definition,
         Stor2Scene.Definition,
         GamePlay1nScene.Definition,
+        Sandbox.Definition,
+        Gallery.Definition,
     ];
 
     public static void RegisterAll(Drellmoor.Engine.Core.Scenes scenes)

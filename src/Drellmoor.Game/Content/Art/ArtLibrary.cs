@@ -68,6 +68,11 @@ public sealed class ArtLibrary
             jobs.Add(new Job(Category.Music, name, 1e9, () => make()));
         }
 
+        foreach (SkyKind kind in new[] { SkyKind.Dusk, SkyKind.Night })
+        {
+            jobs.Add(new Job(Category.Model, "sky" + kind, 0, () => SkyDome.Build(kind)));
+        }
+
         for (int i = 0; i < ModelCatalog.UnitBuilders.Count; i++)
         {
             Func<ModelDefinition> build = ModelCatalog.UnitBuilders[i];

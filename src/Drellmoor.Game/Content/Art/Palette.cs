@@ -96,7 +96,7 @@ public static class Palette
     public static readonly Color32 Asphalt = new(54, 56, 60);
     public static readonly Color32 Wood = new(140, 104, 64);
     public static readonly Color32 Char = new(26, 24, 22);
-    public static readonly Color32 Soot = new(48, 44, 40);
+    public static readonly Color32 Soot = new(42, 39, 36);
 
     // Skies
     public static readonly Color32 NightZenith = new(4, 7, 20);

@@ -58,7 +58,7 @@ public static class Effects
     {
         ParticleEmitter flash = Emitter(root, TextureNames.FxFlash, 1.6f, 0.4f, new Color(1f, 0.85f, 0.5f), 0.12f, 2f, 10);
         flash.Rate = 0;
-        flash.Burst(6);
+        flash.Emit(6);
     });
 
     /// <summary>A white splash where something meets the sea.</summary>
@@ -69,7 +69,7 @@ public static class Effects
         spray.Spread = 25f;
         spray.Additive = false;
         spray.Rate = 0;
-        spray.Burst(40);
+        spray.Emit(40);
         root.AddComponent<DeadTime>().LifeTime = 2.5f;
     });
 
@@ -109,17 +109,17 @@ public static class Effects
         ParticleEmitter fire = Emitter(root, TextureNames.FxFire, fireSize, fireSize * 0.3f, new Color(1f, 0.62f, 0.25f), life, speed, count);
         fire.Spread = 180f;
         fire.Rate = 0;
-        fire.Burst(count);
+        fire.Emit(count);
         ParticleEmitter smoke = Emitter(root, TextureNames.FxSmoke, smokeSize * 0.4f, smokeSize, new Color(0.2f, 0.19f, 0.19f, 0.75f), life * 2.5f, speed * 0.35f, count);
         smoke.Spread = 180f;
         smoke.Additive = false;
         smoke.Rate = 0;
-        smoke.Burst(count / 2);
+        smoke.Emit(count / 2);
         ParticleEmitter sparks = Emitter(root, TextureNames.FxSpark, 0.5f, 0.2f, new Color(1f, 0.9f, 0.6f), life * 0.8f, speed * 2f, count);
         sparks.Spread = 180f;
         sparks.Gravity = new Vector3(0, -20f, 0);
         sparks.Rate = 0;
-        sparks.Burst(count);
+        sparks.Emit(count);
     }
 
     private static ParticleEmitter Emitter(GameObject on, string texture, float startSize, float endSize, Color color, float lifetime, float speed, int max)

@@ -47,6 +47,6 @@ public static class Paints
     {
         float v = Noise.Value(p.X * 0.9f + (p.Y * 0.6f), p.Z * 0.9f, seed);
         Color32 soot = Palette.Mix(Palette.Char, Palette.Soot, v);
-        return v > 0.78f ? Palette.Mix(soot, Palette.Shade(old, 0.45f), 0.6f) : soot;
+        return v > 0.8f ? Palette.Mix(soot, Palette.Shade(old, 0.45f), 0.5f) : soot;
     }
 }

@@ -48,8 +48,8 @@ public sealed class TerrainSet
         return new TerrainSet(settings, field, land, sea, seaSize, cells, clock.Elapsed.TotalMilliseconds);
     }
 
-    /// <summary>Puts the land and an animated sea (tagged "water") into a scene; returns the land's root.</summary>
-    public GameObject Spawn(Scene scene)
+    /// <summary>Puts the land and an animated sea (tagged "water") into a scene.</summary>
+    public (GameObject Land, GameObject Sea) Spawn(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
         GameObject land = Land.Spawn(scene);
@@ -63,6 +63,6 @@ public sealed class TerrainSet
         var waves = sea.AddComponent<WaterWaves>();
         waves.Size = SeaSize;
         waves.Cells = SeaCells;
-        return land;
+        return (land, sea);
     }
 }

@@ -66,7 +66,7 @@ internal static class RadarTextures
         return c.ToTexture(name);
     }
 
-    /// <summary>Blips: 0 aircraft (red triangle), 1 ground (amber square), 2 sea (orange diamond), 3 friend (green circle).</summary>
+    /// <summary>Blips: 0 aircraft (red triangle), 1 ground (amber square), 2 sea (orange diamond), 3 friend (green ring).</summary>
     public static Texture Blip(string name, int kind)
     {
         var c = new Canvas(64, 64);
@@ -76,7 +76,7 @@ internal static class RadarTextures
             0 => (Shape.Polygon(o + new Vector2(0, -26), o + new Vector2(25, 20), o + new Vector2(-25, 20)), Palette.HudRed),
             1 => (Shape.Box(o, new Vector2(21)), Palette.HudAmber),
             2 => (Shape.Polygon(o + new Vector2(0, -27), o + new Vector2(27, 0), o + new Vector2(0, 27), o + new Vector2(-27, 0)), Palette.Mix(Palette.HudRed, Palette.HudAmber, 0.5f)),
-            _ => (Shape.Circle(o, 22), Palette.HudGreen),
+            _ => (Shape.Ring(o, 19, 9).Union(Shape.Circle(o, 5)), Palette.HudGreen),
         };
         c.Fill(s.Grow(4f), Palette.WithAlpha(Palette.HudInk, 220));
         c.Fill(s, color);

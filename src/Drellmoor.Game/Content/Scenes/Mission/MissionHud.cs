@@ -8,6 +8,7 @@ using Drellmoor.Engine.Rendering;
 using Drellmoor.Game.Content.Art;
 using Drellmoor.Game.Content.Art.Sounds;
 using Drellmoor.Game.Content.Art.Textures;
+using Canvas = Drellmoor.Engine.Gui.Retained.Canvas;
 using Drellmoor.Game.Heli;
 using Drellmoor.Game.Hud;
 using Drellmoor.Game.Missions;

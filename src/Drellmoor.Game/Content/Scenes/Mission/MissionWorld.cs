@@ -30,11 +30,10 @@ public sealed class MissionWorld
     public static MissionWorld Build(Scene scene, CoastSettings settings, SkyKind sky = SkyKind.Night)
     {
         TerrainSet terrain = ArtLibrary.Shared.Coast(settings);
-        GameObject land = terrain.Spawn(scene);
+        (GameObject land, GameObject sea) = terrain.Spawn(scene);
         ArtHeightField f = terrain.Field;
         var collider = land.AddComponent<TerrainCollider>();
         collider.HeightField = new PhysicsHeightField(f.SamplesX, f.SamplesZ, f.CellSize, f.Origin, f.Heights);
-        GameObject sea = FindRoot(scene, "Sea")!;
         var water = sea.AddComponent<BoxCollider>();
         water.Size = new Vector3(terrain.SeaSize, 2f, terrain.SeaSize);
         water.Center = new Vector3(0, -1f, 0);
@@ -67,18 +66,5 @@ public sealed class MissionWorld
         barrier.Tag = "Barrier";
         barrier.Transform.Position = centre;
         barrier.AddComponent<BoxCollider>().Size = size;
-    }
-
-    private static GameObject? FindRoot(Scene scene, string name)
-    {
-        foreach (GameObject root in scene.RootObjects)
-        {
-            if (root.Name == name)
-            {
-                return root;
-            }
-        }
-
-        return null;
     }
 }

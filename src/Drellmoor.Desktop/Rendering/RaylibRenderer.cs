@@ -52,6 +52,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         particles = new ParticlePass();
         blur = new MotionBlurPass();
         gui = new GuiPainter(fonts, resources);
+        DrawRetained = new UiPainter(gui).Paint;
         material = Raylib.LoadMaterialDefault();
         material.Shader = lit.Shader;
     }

@@ -122,6 +122,9 @@ public sealed class pointer : Component
             arrow.Color = colour;
             PlaceArrow(arrow, s);
             arrow.Transform.LocalRotation = Rotation.Euler(0, 0, (angle * 57.29578f) + 180f);
+
+            // The screen turns the other way round to the world's z bank, so the picture turns by the negative.
+            arrow.Rotation = -((angle * 57.29578f) + 180f);
         }
     }
 
@@ -156,7 +159,7 @@ public sealed class pointer : Component
         float scale = canvas?.Scale ?? 1f;
         Rect r = arrow.Rect;
         arrow.Anchor = UiAnchor.Center;
-        arrow.Rect = r with { X = (offset.X / scale) - (r.Width / 2), Y = (-offset.Y / scale) - (r.Height / 2) };
+        arrow.Rect = r with { X = (Canvas.DefaultReferenceWidth / 2) + (offset.X / scale) - (r.Width / 2), Y = (Canvas.DefaultReferenceHeight / 2) - (offset.Y / scale) - (r.Height / 2) };
         arrow.Transform.LocalPosition = offset;
     }
 }

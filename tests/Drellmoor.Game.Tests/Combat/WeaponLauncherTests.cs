@@ -16,7 +16,9 @@ public class WeaponLauncherTests
         var launcher = rack.AddComponent<WeaponLauncher>();
         launcher.Missile = Round;
         setup?.Invoke(launcher);
-        h.Step();
+
+        // Past the first fire-rate window, so the first shot of a test can leave.
+        h.Run(0.5f);
         return (h, launcher);
     }
 

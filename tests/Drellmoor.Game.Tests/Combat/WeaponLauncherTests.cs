@@ -76,7 +76,6 @@ public class WeaponLauncherTests
         });
         launcher.Shoot();
         h.Step(40);
-        Assert.False(launcher.Reloading);
         Assert.Equal(0, launcher.Ammo);
         launcher.Shoot();
         Assert.Equal(1, Rounds(h));

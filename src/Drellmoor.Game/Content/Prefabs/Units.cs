@@ -23,6 +23,10 @@ public static class Units
         GameObject unit = Spawn(scene, "turretsmisile", at, heading, hp, new Vector3(6f, 3f, 6f));
         Transform launcherPart = unit.Transform.FindDeep(PartNames.Launcher)!;
         WeaponLauncher rockets = Launcher(launcherPart.GameObject, Projectiles.EnemyRocket, fireRate: 0.6f, ammo: 4, reload: 6f);
+        rockets.Seeker = true;
+        rockets.DistanceLock = 380f;
+        rockets.AimDirection = 0.8f;
+        rockets.TimeToLock = 1.5f;
         for (int i = 1; i <= 4; i++)
         {
             if (launcherPart.FindDeep(PartNames.Muzzle + i) is { } muzzle)

@@ -50,3 +50,32 @@ public class FirstMissionTests
         Assert.Contains("NotifyGameWin", h.HostMessages);
     }
 }
+
+public class MissileOfferTests
+{
+    [Fact]
+    public void EmptyLauncher_OpensTheOffer_AndTheHostsVideoPaysThreeMissiles()
+    {
+        var h = new GameHarness(GamePlay1nScene.Name, frameTime: 1f / 60f);
+        var host = new Drellmoor.Game.Platform.HostApplication(h.Engine, Drellmoor.Game.Platform.HostMode.Auto, null);
+        h.Engine.Platform.HostClasses.Register(Drellmoor.Game.Content.BuildSettings.HostClassName, () => host);
+        h.Step(2);
+        WeaponLauncher rack = h.World.FindWithTag("Player")!.GetComponentInChildren<WeaponLauncher>()!;
+        rack.Ammo = 0;
+        h.Run(1f);
+        h.Tap(Key.F);
+        GameObject offer = h.World.Find("GUI")!.GetComponent<Drellmoor.Game.Hud.gui1>()!.GMissileBundle!;
+        Assert.True(offer.ActiveSelf);
+        Assert.Equal(0f, h.Engine.Time.Scale);
+
+        // The first key shows where the focus is (on the video button); the second presses it.
+        h.Tap(Key.Enter);
+        h.Tap(Key.Enter);
+        Assert.Equal(["Rewardaddcoin"], host.Received);
+        h.Run(2f);
+        Assert.Equal(3, h.Settings.GetInt("guidedmissile"));
+        Assert.Equal(3, rack.Ammo);
+        Assert.False(offer.ActiveSelf);
+        Assert.Equal(1f, h.Engine.Time.Scale);
+    }
+}

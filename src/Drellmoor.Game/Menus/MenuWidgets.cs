@@ -1,3 +1,4 @@
+using Drellmoor.Engine.Audio;
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Gui;
 using Drellmoor.Engine.Gui.Retained;
@@ -20,6 +21,26 @@ public static class MenuWidgets
     public static readonly Color Dark = new(0.01f, 0.02f, 0.04f);
 
     public static Canvas Canvas(Scene scene, string name) => scene.CreateObject(name).AddComponent<Canvas>();
+
+    /// <summary>The screen's looping music on the object the menu screens look for by name.</summary>
+    public static AudioSource Music(Scene scene, string objectName, AudioClip? clip, float volume)
+    {
+        var music = scene.CreateObject(objectName).AddComponent<AudioSource>();
+        music.Clip = clip;
+        music.Loop = true;
+        music.Volume = volume;
+        music.PlayOnAwake = true;
+        return music;
+    }
+
+    /// <summary>What every menu screen ends with: it opens out of the dark, and its main action holds the first focus.</summary>
+    public static void Opening(Scene scene, params UiSelectable[] mainActions)
+    {
+        var fade = scene.CreateObject("Fade").AddComponent<FadeInOut_new1>();
+        fade.fadeOutTexture = Solid("screen_fade", new Color32(0, 0, 0));
+        fade.fadeSpeed = 0.8f;
+        scene.CreateObject("Focus").AddComponent<FirstFocus>().Candidates = mainActions;
+    }
 
     /// <summary>An empty element that groups and places its children.</summary>
     public static UiPanel Group(Scene scene, string name, Transform parent, Rect rect, UiAnchor? anchor = null)

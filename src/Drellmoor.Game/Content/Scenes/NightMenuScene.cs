@@ -21,10 +21,7 @@ public static class NightMenuScene
     {
         BuildNight(scene, out AudioSource rotor);
 
-        var music = scene.CreateObject(MainMenuControllern.MusicObjectName).AddComponent<AudioSource>();
-        music.Loop = true;
-        music.Volume = 0.7f;
-        music.PlayOnAwake = true;
+        W.Music(scene, MainMenuControllern.MusicObjectName, null, 0.7f);
 
         var controller = scene.CreateObject("MenuController").AddComponent<MainMenuControllern>();
         MainMenuControllern m = controller;
@@ -62,11 +59,7 @@ public static class NightMenuScene
         m.HelpButton!.SetActive(false);
         m.quitdialog.SetActive(false);
 
-        var fade = scene.CreateObject("Fade").AddComponent<FadeInOut_new1>();
-        fade.fadeOutTexture = W.Solid("menu_fade", new Color32(0, 0, 0));
-        fade.fadeSpeed = 0.8f;
-
-        scene.CreateObject("Focus").AddComponent<FirstFocus>().Candidates = [play];
+        W.Opening(scene, play);
     }
 
     private static GameObject BuildSettingPanel(Scene scene, Transform root, MainMenuControllern m)

@@ -22,10 +22,7 @@ public static class Stor2Scene
 
     private static void Build(Scene scene)
     {
-        var music = scene.CreateObject(StoreController1.MusicObjectName).AddComponent<AudioSource>();
-        music.Loop = true;
-        music.Volume = 0.6f;
-        music.PlayOnAwake = true;
+        W.Music(scene, StoreController1.MusicObjectName, null, 0.6f);
 
         var s = scene.CreateObject("StoreController").AddComponent<StoreController1>();
         BuildHangar(scene, s);
@@ -75,11 +72,7 @@ public static class Stor2Scene
         s.PurchaseBundle = BuildOffer(scene, root, s);
         s.PurchaseBundle.SetActive(false);
 
-        var fade = scene.CreateObject("Fade").AddComponent<FadeInOut_new1>();
-        fade.fadeOutTexture = W.Solid("hangar_fade", new Color32(0, 0, 0));
-        fade.fadeSpeed = 0.8f;
-
-        scene.CreateObject("Focus").AddComponent<FirstFocus>().Candidates = [play, buy];
+        W.Opening(scene, play, buy);
     }
 
     private static GameObject BuildOffer(Scene scene, Transform root, StoreController1 s)

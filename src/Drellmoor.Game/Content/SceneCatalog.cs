@@ -13,6 +13,8 @@ public static class SceneCatalog
         TestMenuScene.Definition,
         NightMenuScene.Definition,
         Stor2Scene.Definition,
+        Sandbox.Definition,
+        Gallery.Definition,
     ];
 
     public static void RegisterAll(Drellmoor.Engine.Core.Scenes scenes)

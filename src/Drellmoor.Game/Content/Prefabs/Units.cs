@@ -143,6 +143,13 @@ public static class Units
     {
         GameObject unit = ArtLibrary.Shared.Model(model ?? name).Spawn(scene, name: name);
         unit.Tag = "Enemy";
+
+        // Only the player's helicopter carries the chase camera's anchor.
+        if (unit.Transform.FindDeep(PartNames.CamAnchor) is { } anchor)
+        {
+            anchor.GameObject.Tag = GameObject.Untagged;
+        }
+
         unit.Transform.Position = at;
         unit.Transform.Rotation = Rotation.Euler(0, heading, 0);
         var box = unit.AddComponent<BoxCollider>();

@@ -4,11 +4,12 @@ string which = args.Length > 0 ? args[0] : "engine";
 return which switch
 {
     "engine" => EngineOverhead.Run(),
+    "render" => RenderBench.Run(args[1..]),
     _ => Unknown(which),
 };
 
 static int Unknown(string name)
 {
-    Console.Error.WriteLine($"bench: unknown benchmark '{name}'; try: engine");
+    Console.Error.WriteLine($"bench: unknown benchmark '{name}'; try: engine, render");
     return 2;
 }

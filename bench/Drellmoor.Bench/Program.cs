@@ -4,12 +4,14 @@ string which = args.Length > 0 ? args[0] : "engine";
 return which switch
 {
     "engine" => EngineOverhead.Run(),
+    "content" => ContentGeneration.Run(),
+    "physics" => PhysicsStep.Run(),
     "render" => RenderBench.Run(args[1..]),
     _ => Unknown(which),
 };
 
 static int Unknown(string name)
 {
-    Console.Error.WriteLine($"bench: unknown benchmark '{name}'; try: engine, render");
+    Console.Error.WriteLine($"bench: unknown benchmark '{name}'; try: engine, content, physics, render");
     return 2;
 }

@@ -1,5 +1,6 @@
 using Drellmoor.Engine.Audio;
 using Drellmoor.Engine.Core;
+using Drellmoor.Engine.Gui.Retained;
 using Drellmoor.Engine.Input;
 using Drellmoor.Engine.Physics;
 using Drellmoor.Engine.Platform;
@@ -11,6 +12,8 @@ namespace Drellmoor.Engine;
 /// <summary>One running game: its clocks, input, objects, scenes, store, sound, physics and device.</summary>
 public sealed class Engine
 {
+    private readonly Queue<Action> posted = new();
+
     public Engine(EngineOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -29,6 +32,7 @@ public sealed class Engine
         Schedule = new Schedule(this);
         Routines = new Routines(this);
         Gui = new Gui.Gui();
+        Ui = new UiSystem(this);
         Current ??= this;
     }
 
@@ -64,6 +68,9 @@ public sealed class Engine
 
     public Gui.Gui Gui { get; }
 
+    /// <summary>The retained widgets: canvases, their input and focus, and what the backend paints of them.</summary>
+    public UiSystem Ui { get; }
+
     public Registry<MeshRenderer> Renderables { get; } = new();
 
     public Registry<Camera> Cameras { get; } = new();
@@ -90,6 +97,30 @@ public sealed class Engine
     }
 
     internal Schedule Schedule { get; }
+
+    /// <summary>Queues work (a message from the host, a device callback) to run on the main thread before the next frame.</summary>
+    public void Post(Action work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        posted.Enqueue(work);
+    }
+
+    /// <summary>Runs what was posted since the last frame, in order; work posted meanwhile waits a frame.</summary>
+    internal void RunPosted()
+    {
+        for (int count = posted.Count; count > 0; count--)
+        {
+            Action work = posted.Dequeue();
+            try
+            {
+                work();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"posted work failed: {e.GetType().Name}: {e.Message}");
+            }
+        }
+    }
 
     internal Routines Routines { get; }
 

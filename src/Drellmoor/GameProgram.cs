@@ -6,6 +6,7 @@ using Drellmoor.Engine.Input;
 using Drellmoor.Engine.Storage;
 using Drellmoor.Game;
 using Drellmoor.Game.Content;
+using Drellmoor.Game.Platform;
 
 namespace Drellmoor;
 
@@ -59,7 +60,11 @@ internal static class GameProgram
             ScreenHeight = options.WindowHeight,
         });
         engine.MakeCurrent();
-        GameSetup.Install(engine);
+        GameSetup.Install(engine, new GameOptions
+        {
+            Host = options.HostMode switch { "auto" => HostMode.Auto, "deny" => HostMode.Deny, _ => HostMode.Ask },
+            HostLogPath = options.HostLog,
+        });
 
         string? startScene = options.Scene ?? GameSetup.FirstScene;
         if (startScene != null && engine.Scenes.IndexOf(startScene) < 0)

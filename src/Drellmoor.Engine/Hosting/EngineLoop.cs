@@ -21,6 +21,7 @@ public sealed class EngineLoop
     public void RunFrame(float realDelta)
     {
         Engine.Current = engine;
+        engine.RunPosted();
         Time time = engine.Time;
         World world = engine.World;
 
@@ -56,7 +57,8 @@ public sealed class EngineLoop
         world.RunLateFrame();
         engine.Audio.Update();
 
-        // 8. interface pass, then drawing
+        // 8. interface pass (retained widgets answer input first, then the immediate pass), then drawing
+        engine.Ui.Update();
         Gui.Gui gui = engine.Gui;
         gui.BeginFrame(PointerOf(engine), engine.Screen.Width, engine.Screen.Height);
         world.RunGui(gui);

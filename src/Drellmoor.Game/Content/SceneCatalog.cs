@@ -9,7 +9,10 @@ public static class SceneCatalog
     /// <summary>The scenes in build order; the first is where the game starts.</summary>
     public static IReadOnlyList<SceneDefinition> All { get; } =
     [
+        SplashScene.Definition,
+        TestMenuScene.Definition,
         Sandbox.Definition,
+        Gallery.Definition,
     ];
 
     public static void RegisterAll(Drellmoor.Engine.Core.Scenes scenes)

@@ -1,0 +1,23 @@
+using Drellmoor.Engine.Core;
+using Drellmoor.Engine.Rendering;
+using Drellmoor.Game.Flow;
+
+namespace Drellmoor.Game.Content.Scenes;
+
+/// <summary>The first scene: the title and the loading bar.</summary>
+public static class SplashScene
+{
+    public static SceneDefinition Definition { get; } = new(BuildSettings.FirstScene, Build);
+
+    private static void Build(Scene scene)
+    {
+        var camera = scene.CreateObject("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
+        var c = camera.AddComponent<Camera>();
+        c.Clear = CameraClear.SolidColor;
+        c.Background = new Color(0.03f, 0.04f, 0.08f);
+        var screen = scene.CreateObject("Splash");
+        screen.AddComponent<splash>();
+        screen.AddComponent<SplashScreen>();
+    }
+}

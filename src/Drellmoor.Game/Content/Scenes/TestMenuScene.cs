@@ -1,0 +1,23 @@
+using Drellmoor.Engine.Core;
+using Drellmoor.Engine.Rendering;
+using Drellmoor.Game.Flow;
+
+namespace Drellmoor.Game.Content.Scenes;
+
+/// <summary>"tm": every scene of the catalog as a button.</summary>
+public static class TestMenuScene
+{
+    public static SceneDefinition Definition { get; } = new("tm", Build);
+
+    private static void Build(Scene scene)
+    {
+        var camera = scene.CreateObject("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
+        var c = camera.AddComponent<Camera>();
+        c.Clear = CameraClear.SolidColor;
+        c.Background = new Color(0.06f, 0.07f, 0.1f);
+        var menu = scene.CreateObject("TestMenu");
+        menu.AddComponent<testMenu>();
+        menu.AddComponent<TestMenuView>();
+    }
+}

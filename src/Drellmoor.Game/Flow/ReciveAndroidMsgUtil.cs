@@ -1,0 +1,31 @@
+using Drellmoor.Engine.Core;
+
+namespace Drellmoor.Game.Flow;
+
+/// <summary>Where the host application's messages arrive, by operation name, on the object "Util".</summary>
+public sealed class ReciveAndroidMsgUtil : Component
+{
+    public static ReciveAndroidMsgUtil? instance;
+
+    /// <summary>The receiver, looked up in the loaded scenes when not yet known.</summary>
+    public static ReciveAndroidMsgUtil? Instance
+    {
+        get
+        {
+            if (instance == null || !Alive(instance))
+            {
+                instance = Drellmoor.Engine.Engine.Current?.World.FindObjectOfType<ReciveAndroidMsgUtil>();
+            }
+
+            return instance;
+        }
+    }
+
+    public void GetAndroidMsg(string rewardType) => SendMsgAndroidUtil.DispatchRewardEvent(rewardType);
+
+    public void CustomReward(string rewardType) => SendMsgAndroidUtil.CustomRewardFromText(rewardType);
+
+    protected override void OnCreate() => instance ??= this;
+
+    internal static void ResetRunState() => instance = null;
+}

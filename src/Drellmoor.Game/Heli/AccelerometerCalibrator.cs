@@ -1,0 +1,30 @@
+using System.Numerics;
+using Drellmoor.Engine.Core;
+
+namespace Drellmoor.Game.Heli;
+
+/// <summary>Publishes the device tilt relative to the tilt at the last calibration.</summary>
+public sealed class AccelerometerCalibrator : Component
+{
+    public static Vector3 FirstInput;
+    public static Vector3 CalliberatedInput;
+
+    /// <summary>Makes the current tilt the neutral one.</summary>
+    public static void Calliberate()
+    {
+        if (Drellmoor.Engine.Engine.Current is { } engine)
+        {
+            FirstInput = engine.Input.Acceleration;
+        }
+    }
+
+    protected override void OnStart() => FirstInput = Vector3.Zero;
+
+    protected override void OnFrame() => CalliberatedInput = Input.Acceleration - FirstInput;
+
+    internal static void ResetRunState()
+    {
+        FirstInput = Vector3.Zero;
+        CalliberatedInput = Vector3.Zero;
+    }
+}

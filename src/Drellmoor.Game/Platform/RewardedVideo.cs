@@ -1,0 +1,138 @@
+using System.Globalization;
+using System.Numerics;
+using Drellmoor.Engine.Core;
+using Drellmoor.Engine.Gui;
+using Drellmoor.Engine.Input;
+using Drellmoor.Engine.Math;
+using Drellmoor.Engine.Rendering;
+
+namespace Drellmoor.Game.Platform;
+
+/// <summary>The simulated rewarded video of the desktop host: a countdown, a skip button, and a close button that pays.</summary>
+public sealed class RewardedVideo : Component
+{
+    private static readonly GuiStyle Title = new() { FontSize = 44, Alignment = TextAnchor.MiddleCenter, FontStyle = FontStyle.Bold, TextColor = Color.White };
+    private static readonly GuiStyle Body = new() { FontSize = 26, Alignment = TextAnchor.MiddleCenter, TextColor = new Color(0.85f, 0.9f, 1f) };
+    private static readonly GuiStyle DarkPanel = new() { Fill = new Color(0.02f, 0.03f, 0.06f, 0.94f) };
+    private static readonly GuiStyle Solid = new() { Fill = Color.White };
+    private HostApplication? host;
+    private string? key;
+    private double endsAt;
+    private double shownAt;
+    private bool askPlayer;
+    private string countdownText = string.Empty;
+    private int shownSeconds = -1;
+
+    public bool IsShowing => key != null;
+
+    public string? PendingKey => key;
+
+    /// <summary>Seconds until the reward can be collected.</summary>
+    public float Remaining => key == null ? 0 : (float)System.Math.Max(0, endsAt - Time.UnscaledNow);
+
+    public void Show(HostApplication owner, string rewardKey, float seconds, bool askPlayer)
+    {
+        host = owner;
+        key = rewardKey;
+        this.askPlayer = askPlayer;
+        shownAt = Time.UnscaledNow;
+        endsAt = shownAt + seconds;
+        shownSeconds = -1;
+    }
+
+    /// <summary>The player skipped: the video closes and nothing is paid.</summary>
+    public void Skip()
+    {
+        if (key != null)
+        {
+            Log.Info($"host: video for {key} skipped, no reward");
+            key = null;
+        }
+    }
+
+    /// <summary>The video finished and the player closed it: the reward is paid.</summary>
+    public void Collect()
+    {
+        if (key != null && Remaining <= 0)
+        {
+            string paid = key;
+            key = null;
+            host?.Pay(paid);
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (key == null)
+        {
+            return;
+        }
+
+        if (!askPlayer && Remaining <= 0)
+        {
+            Collect();
+        }
+        else if (askPlayer && Remaining <= 0 && (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KpEnter)))
+        {
+            Collect();
+        }
+    }
+
+    protected override void OnGui(Gui gui)
+    {
+        if (key == null)
+        {
+            return;
+        }
+
+        gui.Depth = -1000;
+        float w = gui.ScreenWidth, h = gui.ScreenHeight;
+        gui.Box(new Rect(0, 0, w, h), null, DarkPanel);
+        float t = (float)(Time.UnscaledNow - shownAt);
+        DrawFakeFootage(gui, new Rect(w * 0.15f, h * 0.18f, w * 0.7f, h * 0.45f), t);
+        gui.Label(new Rect(0, h * 0.06f, w, h * 0.1f), "SPONSORED VIDEO", Title);
+
+        int seconds = (int)MathF.Ceiling(Remaining);
+        if (seconds != shownSeconds)
+        {
+            shownSeconds = seconds;
+            countdownText = seconds > 0 ? $"Reward in {seconds.ToString(CultureInfo.InvariantCulture)} s" : "Reward ready";
+        }
+
+        gui.Label(new Rect(0, h * 0.66f, w, h * 0.06f), countdownText, Body);
+        if (!askPlayer)
+        {
+            return;
+        }
+
+        var buttonSize = new Vector2(w * 0.22f, h * 0.08f);
+        if (Remaining > 0)
+        {
+            if (gui.Button(new Rect((w - buttonSize.X) / 2, h * 0.76f, buttonSize.X, buttonSize.Y), "Skip (no reward)"))
+            {
+                Skip();
+            }
+        }
+        else if (gui.Button(new Rect((w - buttonSize.X) / 2, h * 0.76f, buttonSize.X, buttonSize.Y), "Close and collect  [Enter]"))
+        {
+            Collect();
+        }
+    }
+
+    private static void DrawFakeFootage(Gui gui, Rect area, float t)
+    {
+        // Moving colour bands stand in for the advert's footage.
+        Color saved = gui.Color;
+        const int Bands = 8;
+        for (int i = 0; i < Bands; i++)
+        {
+            float phase = (t * 0.6f) + (i / (float)Bands);
+            float hue = phase - MathF.Floor(phase);
+            gui.Color = new Color(0.2f + (0.6f * hue), 0.25f + (0.3f * (1 - hue)), 0.55f, 1f);
+            gui.Box(new Rect(area.X + (area.Width * i / Bands), area.Y, (area.Width / Bands) + 1, area.Height), null, Solid);
+        }
+
+        gui.Color = saved;
+        gui.Label(area, "Your game could be here", Title);
+    }
+}

@@ -16,7 +16,8 @@ namespace Drellmoor.Desktop.Rendering;
 
 /// <summary>
 /// Draws a frame with raylib: every enabled camera by ascending depth (sky, opaque surfaces near to far,
-/// transparent ones far to near, particles), the motion blur, then the interface. Meshes are culled against
+/// transparent ones far to near, particles), the motion blur, then the interface (retained canvases, then the
+/// immediate-mode pass). Meshes are culled against
 /// each camera's view and its fog, large ones chunk by chunk with their detail levels. It only reads the
 /// game, but for telling each renderer whether a camera saw it.
 /// </summary>
@@ -37,6 +38,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly ParticlePass particles;
     private readonly MotionBlurPass blur;
     private readonly GuiPainter gui;
+    private readonly RetainedPainter retained;
     private RlMaterial material;
     private RlMaterial instancedMaterial;
     private Matrix4x4[] instances = new Matrix4x4[256];
@@ -56,6 +58,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         particles = new ParticlePass();
         blur = new MotionBlurPass();
         gui = new GuiPainter(fonts, resources);
+        retained = new RetainedPainter(resources, gui.Text);
         material = Raylib.LoadMaterialDefault();
         material.Shader = lit.Shader;
         instancedMaterial = Raylib.LoadMaterialDefault();
@@ -89,9 +92,6 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
     /// <summary>How many meshes and textures were sent to the card since the start.</summary>
     public long Uploads => resources.Uploads;
-
-    /// <summary>Called after the interface pass of the retained widgets, if any; draws over everything before the immediate pass.</summary>
-    public Action<Engine.Engine>? DrawRetained { get; set; }
 
     public void Render(Engine.Engine engine)
     {
@@ -148,7 +148,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         }
 
         FinishVisibility(engine);
-        DrawRetained?.Invoke(engine);
+        retained.Paint(engine.Ui.CollectDrawList());
         gui.Paint(engine.Gui);
         resources.EndFrame();
         if (frame % SweepEvery == 0)

@@ -98,6 +98,36 @@ public sealed partial class WindowSmokeTests : IDisposable
         Assert.True(File.Exists(Path.Combine(series, "frame-000060.png")), "no screenshot every 30 frames");
     }
 
+    [SkippableFact]
+    public void WindowKeys_SaveAScreenshotAndRememberFullScreen_WhenPressed()
+    {
+        SkipWithoutWindow();
+        string script = Path.Combine(work, "keys.txt");
+        File.WriteAllLines(script,
+        [
+            "at 0.1 key down Escape",
+            "at 0.15 key up Escape",
+            "at 0.2 key down PrintScreen",
+            "at 0.25 key up PrintScreen",
+            "at 0.3 key down F11",
+            "at 0.35 key up F11",
+            "at 0.6 quit",
+        ]);
+        string data = Path.Combine(work, "data");
+        GameProcess.Result run = GameProcess.RunWindowed(work, "--scene", "sandbox", "--fixed-dt", "0.016666667", "--input", script, "--data-dir", data, "--mute");
+
+        // Escape is the game's back key: the window stays until the script quits.
+        AssertClean(run);
+        Assert.Contains(run.Output, l => l.Contains("ran 37 frames", StringComparison.Ordinal));
+        string folder = Path.Combine(data, "screenshots");
+        string[] shots = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.png") : [];
+        string shot = Assert.Single(shots);
+        Assert.True(DistinctColours(PngImage.Read(shot)) >= 16, "the PrintScreen picture is blank");
+        Assert.Contains("[info] full screen", run.Output);
+        string remembered = File.ReadAllText(Path.Combine(work, "config", "drellmoor", "desktop.json"));
+        Assert.Contains("\"fullscreen\": true", remembered, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Executable_ExitsWithOneLineSuggestingHeadless_WithoutDisplay()
     {

@@ -365,13 +365,6 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         Matrix4x4 projection = WorldMapping.ProjectionMatrix(camera, near, far);
         Rlgl.SetMatrixModelView(view);
         Rlgl.SetMatrixProjection(projection);
-        if (camera.Clear == CameraClear.Sky)
-        {
-            Vector3 moon = lightColor.LengthSquared() > 0 ? -lightDir : Vector3.Zero;
-            Texture2D? skyTexture = settings.SkyTexture != null ? resources.Texture(settings.SkyTexture) : null;
-            sky.Draw(settings, view, projection, moon, lightColor * 0.9f, skyTexture);
-        }
-
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(WorldMapping.CullCounterClockwise);
@@ -381,12 +374,21 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         var fog = new Vector4(WorldMapping.Rgb(settings.FogColor), fogOn ? settings.FogDensity : 0f);
         lit.SetScene(WorldMapping.ToRaylib(eye), lightDir, lightColor, WorldMapping.Rgb(settings.Ambient), fog);
 
-        Array.Sort(opaque, 0, opaqueCount, DrawItemOrder.Instance);
+        opaque.AsSpan(0, opaqueCount).Sort(DrawItemOrder.Comparison);
         Rlgl.DisableColorBlend();
         DrawOpaque();
 
         Rlgl.EnableColorBlend();
-        Array.Sort(transparent, 0, transparentCount, DrawItemOrder.Instance);
+        if (camera.Clear == CameraClear.Sky)
+        {
+            Rlgl.SetCullFace(WorldMapping.CullClockwise);
+            Vector3 moon = lightColor.LengthSquared() > 0 ? -lightDir : Vector3.Zero;
+            Texture2D? skyTexture = settings.SkyTexture != null ? resources.Texture(settings.SkyTexture) : null;
+            sky.Draw(settings, view, projection, moon, lightColor * 0.9f, skyTexture);
+            Rlgl.SetCullFace(WorldMapping.CullCounterClockwise);
+        }
+
+        transparent.AsSpan(0, transparentCount).Sort(DrawItemOrder.Comparison);
         Rlgl.DisableDepthMask();
         for (int i = 0; i < transparentCount; i++)
         {

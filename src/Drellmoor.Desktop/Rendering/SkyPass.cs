@@ -40,9 +40,10 @@ internal sealed class SkyPass : IDisposable
         Raylib.SetShaderValue(shader, moonColor, moonLight, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, hasTexture, texture.HasValue ? 1f : 0f, ShaderUniformDataType.Float);
 
+        // Drawn after the opaque world at the far plane, depth-tested: only the pixels nothing covers are shaded.
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
-        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Raylib.BeginShaderMode(shader);
         if (texture is Texture2D t)
@@ -53,13 +54,13 @@ internal sealed class SkyPass : IDisposable
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
         Rlgl.TexCoord2f(0, 0);
-        Rlgl.Vertex3f(-1, -1, 0);
+        Rlgl.Vertex3f(-1, -1, 1);
         Rlgl.TexCoord2f(1, 0);
-        Rlgl.Vertex3f(1, -1, 0);
+        Rlgl.Vertex3f(1, -1, 1);
         Rlgl.TexCoord2f(1, 1);
-        Rlgl.Vertex3f(1, 1, 0);
+        Rlgl.Vertex3f(1, 1, 1);
         Rlgl.TexCoord2f(0, 1);
-        Rlgl.Vertex3f(-1, 1, 0);
+        Rlgl.Vertex3f(-1, 1, 1);
         Rlgl.End();
         Raylib.EndShaderMode();
         Rlgl.SetTexture(0);

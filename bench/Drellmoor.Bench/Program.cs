@@ -7,11 +7,12 @@ return which switch
     "content" => ContentGeneration.Run(),
     "physics" => PhysicsStep.Run(),
     "soak" => MissionSoak.Run(),
+    "render" => RenderBench.Run(args[1..]),
     _ => Unknown(which),
 };
 
 static int Unknown(string name)
 {
-    Console.Error.WriteLine($"bench: unknown benchmark '{name}'; try: engine, physics, content, soak");
+    Console.Error.WriteLine($"bench: unknown benchmark '{name}'; try: engine, content, physics, render, soak");
     return 2;
 }

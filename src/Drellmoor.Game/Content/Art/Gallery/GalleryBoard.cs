@@ -129,26 +129,26 @@ public sealed class GalleryBoard : Component
             }
         }
 
-        gui.Label(new Rect(24, 16, w - 48, 34), heading, title);
-        gui.Label(new Rect(24, 50, w - 48, 22), "TAB view   LEFT/RIGHT page   L dusk/night   B sound bank   1-9, 0 play", small);
+        gui.Label(new Rect(24, 16, w - 420, 34), heading, title);
+        gui.Label(new Rect(24, 50, w - 420, 22), "TAB view   LEFT/RIGHT page   L dusk/night   B sound bank   1-9, 0 play", small);
         for (int k = 0; k < SoundsPerBank; k++)
         {
             if (soundLines[k].Length > 0)
             {
-                gui.Label(new Rect(24, h - 24 - ((SoundsPerBank - k) * 20), 420, 20), soundLines[k], small);
+                gui.Label(new Rect(w - 380, 16 + (k * 20), 360, 20), soundLines[k], small);
             }
         }
 
         if (nowPlaying != null)
         {
-            gui.Label(new Rect(24, h - 24, 600, 20), nowPlaying, playing);
+            gui.Label(new Rect(w - 380, 20 + (SoundsPerBank * 20), 360, 20), nowPlaying, playing);
         }
     }
 
     private void DrawSheet(Gui gui, int w, int h)
     {
-        const int cols = 6, rows = 4;
-        float top = 84, bottom = 230;
+        const int cols = 8, rows = 3;
+        float top = 240, bottom = 24;
         float cw = (w - 48f) / cols, ch = (h - top - bottom) / rows;
         int first = page * PicturesPerPage;
         for (int i = 0; i < PicturesPerPage && first + i < Pictures.Count; i++)

@@ -18,7 +18,7 @@ public sealed record Lighting(SkyKind Kind, Color Ambient, Color LightColor, flo
         1.05f,
         Vector3.Normalize(new Vector3(0.75f, -0.32f, -0.58f)),
         new Color(0.46f, 0.3f, 0.36f),
-        0.0016f,
+        0.0009f,
         Palette.DuskZenith.ToColor(),
         Palette.DuskHorizon.ToColor());
 
@@ -29,7 +29,7 @@ public sealed record Lighting(SkyKind Kind, Color Ambient, Color LightColor, flo
         0.85f,
         Vector3.Normalize(new Vector3(-0.45f, -0.6f, -0.66f)),
         new Color(0.07f, 0.1f, 0.18f),
-        0.0019f,
+        0.0011f,
         Palette.NightZenith.ToColor(),
         Palette.NightHorizon.ToColor());
 

@@ -5,12 +5,13 @@ return which switch
 {
     "engine" => EngineOverhead.Run(),
     "content" => ContentGeneration.Run(),
+    "content-once" => ContentGeneration.Once(),
     "physics" => PhysicsStep.Run(),
     _ => Unknown(which),
 };
 
 static int Unknown(string name)
 {
-    Console.Error.WriteLine($"bench: unknown benchmark '{name}'; try: engine, content");
+    Console.Error.WriteLine($"bench: unknown benchmark '{name}'; try: engine, content, physics");
     return 2;
 }

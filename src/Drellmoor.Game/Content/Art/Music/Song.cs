@@ -185,18 +185,26 @@ public sealed class Song
         }
 
         // Blended back up round the loop: the sample before the first is the last.
-        for (int i = 0; i < mix.Length; i++)
-        {
-            float p = (i * 0.5f) - 0.25f;
-            int a = (int)MathF.Floor(p);
-            float t = p - a;
-            a = (a + n) % n;
-            int b = (a + 1) % n;
-            mix[i] += (output[a] + ((output[b] - output[a]) * t)) * wet;
-        }
+        BlendUp(mix, output.AsSpan(0, n), wet);
 
         ArrayPool<float>.Shared.Return(input);
         ArrayPool<float>.Shared.Return(output);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void BlendUp(float[] mix, ReadOnlySpan<float> half, float wet)
+    {
+        // Sample i of the mix sits between half-rate samples (i - 1) / 2 and (i + 1) / 2, wrapping at the ends.
+        int n = half.Length;
+        for (int i = 0; i < mix.Length; i++)
+        {
+            int a = (i - 1) >> 1;
+            float t = (i & 1) == 0 ? 0.75f : 0.25f;
+            float va = half[a < 0 ? n - 1 : a >= n ? a - n : a];
+            int b = a + 1;
+            float vb = half[b >= n ? b - n : b];
+            mix[i] += (va + ((vb - va) * t)) * wet;
+        }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -259,9 +267,13 @@ public sealed class Song
             gain[i] = 1f - (depth * MathF.Exp(-i / (float)beat * 9f));
         }
 
-        for (int i = 0; i < mix.Length; i++)
+        for (int i = 0, k = 0; i < mix.Length; i++)
         {
-            mix[i] *= gain[i % beat];
+            mix[i] *= gain[k];
+            if (++k == beat)
+            {
+                k = 0;
+            }
         }
     }
 

@@ -39,6 +39,16 @@ public class GalleryTests
     }
 
     [Fact]
+    public void Gallery_DoesNotAllocate_FrameAfterFrame()
+    {
+        var harness = new GameHarness(Gallery.SceneName);
+        harness.Step(30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        harness.Step(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Gallery_ShowsEveryPicture_OnItsSheetPages()
     {
         var harness = new GameHarness(Gallery.SceneName);

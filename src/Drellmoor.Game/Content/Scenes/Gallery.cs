@@ -66,7 +66,9 @@ public static class Gallery
         camera.Far = 4000f;
         cameraObject.AddComponent<AudioListener>();
 
-        art.Coast(new CoastSettings()).Spawn(scene);
+        TerrainSet coast = art.Coast(new CoastSettings());
+        coast.Spawn(scene);
+        coast.Decorate(scene, art);
 
         GameObject boardObject = scene.CreateObject("GalleryBoard");
         var board = boardObject.AddComponent<GalleryBoard>();

@@ -186,17 +186,10 @@ public sealed class GalleryBoard : Component
     private void ApplyLighting()
     {
         Lighting l = night ? Lighting.Night : Lighting.Dusk;
-        RenderSettings r = GameObject.Scene.RenderSettings;
-        r.Ambient = l.Ambient;
-        r.FogColor = l.FogColor;
-        r.FogDensity = l.FogDensity;
-        r.SkyTop = l.SkyTop;
-        r.SkyHorizon = l.SkyHorizon;
+        l.ApplyTo(GameObject.Scene.RenderSettings);
         if (KeyLight != null)
         {
-            KeyLight.Color = l.LightColor;
-            KeyLight.Intensity = l.LightIntensity;
-            KeyLight.Transform.Rotation = Rotation.LookRotation(l.LightDirection, Vector3.UnitY);
+            l.ApplyTo(KeyLight);
         }
 
         DuskSky?.SetActive(!night);

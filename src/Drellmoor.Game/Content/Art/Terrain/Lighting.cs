@@ -39,19 +39,10 @@ public sealed record Lighting(SkyKind Kind, Color Ambient, Color LightColor, flo
     public Light Apply(Scene scene, ModelDefinition? sky)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        RenderSettings r = scene.RenderSettings;
-        r.Ambient = Ambient;
-        r.Fog = true;
-        r.FogColor = FogColor;
-        r.FogDensity = FogDensity;
-        r.SkyTop = SkyTop;
-        r.SkyHorizon = SkyHorizon;
+        ApplyTo(scene.RenderSettings);
         GameObject sun = scene.CreateObject(Kind == SkyKind.Night ? "Moon" : "Sun");
-        sun.Transform.Rotation = Engine.Math.Rotation.LookRotation(LightDirection, Vector3.UnitY);
         var light = sun.AddComponent<Light>();
-        light.Kind = LightKind.Directional;
-        light.Color = LightColor;
-        light.Intensity = LightIntensity;
+        ApplyTo(light);
         if (sky != null)
         {
             GameObject dome = sky.Spawn(scene);
@@ -59,5 +50,27 @@ public sealed record Lighting(SkyKind Kind, Color Ambient, Color LightColor, flo
         }
 
         return light;
+    }
+
+    /// <summary>Sets a scene's ambient light, fog and sky colours to this time of day's.</summary>
+    public void ApplyTo(RenderSettings r)
+    {
+        ArgumentNullException.ThrowIfNull(r);
+        r.Ambient = Ambient;
+        r.Fog = true;
+        r.FogColor = FogColor;
+        r.FogDensity = FogDensity;
+        r.SkyTop = SkyTop;
+        r.SkyHorizon = SkyHorizon;
+    }
+
+    /// <summary>Makes a light this time of day's key light: its colour, strength and direction.</summary>
+    public void ApplyTo(Light light)
+    {
+        ArgumentNullException.ThrowIfNull(light);
+        light.Kind = LightKind.Directional;
+        light.Color = LightColor;
+        light.Intensity = LightIntensity;
+        light.Transform.Rotation = Engine.Math.Rotation.LookRotation(LightDirection, Vector3.UnitY);
     }
 }

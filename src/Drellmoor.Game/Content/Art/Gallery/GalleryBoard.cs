@@ -124,7 +124,7 @@ public sealed class GalleryBoard : Component
                 Vector3 s = ViewCamera.WorldToScreen(point);
                 if (s.Z > 0)
                 {
-                    gui.Label(new Rect(s.X - 140, h - s.Y, 280, 24), name, label);
+                    gui.Label(new Rect(System.Math.Clamp(s.X - 150, 8, w - 308), h - s.Y, 300, 24), name, label);
                 }
             }
         }

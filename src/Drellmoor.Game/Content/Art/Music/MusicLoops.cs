@@ -29,9 +29,9 @@ public static class MusicLoops
         {
             var (chord, root) = prog[bar / 2 % prog.Length];
             float at = bar * 4;
+            s.Chord(Instrument.Pad, at, 3.8f, chord, bar % 2 == 0 ? 0.32f : 0.27f);
             if (bar % 2 == 0)
             {
-                s.Chord(Instrument.Pad, at, 7.6f, chord, 0.32f);
                 s.Note(Instrument.Bass, at, 3.5f, root, 0.55f);
             }
             else

@@ -5,6 +5,7 @@ return which switch
 {
     "engine" => EngineOverhead.Run(),
     "content" => ContentGeneration.Run(),
+    "content-once" => ContentGeneration.Once(),
     "physics" => PhysicsStep.Run(),
     "soak" => MissionSoak.Run(),
     "render" => RenderBench.Run(args[1..]),

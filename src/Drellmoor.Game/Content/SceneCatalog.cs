@@ -11,6 +11,7 @@ public static class SceneCatalog
     [
         SplashScene.Definition,
         TestMenuScene.Definition,
+        MissionsNewScene.Definition,
     ];
 
     public static void RegisterAll(Drellmoor.Engine.Core.Scenes scenes)

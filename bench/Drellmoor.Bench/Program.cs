@@ -4,6 +4,7 @@ string which = args.Length > 0 ? args[0] : "engine";
 return which switch
 {
     "engine" => EngineOverhead.Run(),
+    "physics" => PhysicsStep.Run(),
     _ => Unknown(which),
 };
 

@@ -1,16 +1,112 @@
+using System.Numerics;
+using Drellmoor.Engine.Core;
+using Jitter2.Collision;
+using JWorld = Jitter2.World;
+
 namespace Drellmoor.Engine.Physics;
 
-/// <summary>The rigid-body simulation of the running scenes, stepped at the fixed rate.</summary>
-public sealed class PhysicsWorld
+/// <summary>
+/// The rigid-body simulation of the running scenes, stepped at the fixed rate, and the queries game code asks
+/// of it (ray casts, sphere overlaps, ignored pairs). Contacts found during a step are handed to the
+/// components after it. The simulation itself is made when the first collider or body appears.
+/// </summary>
+public sealed partial class PhysicsWorld : IDisposable
 {
-    /// <summary>Advances the simulation by one fixed step.</summary>
-    internal void Step(float step)
+    /// <summary>Smallest size a collider dimension is given, so degenerate shapes stay solvable.</summary>
+    internal const float MinimumSize = 0.001f;
+
+    /// <summary>How far apart terrain contacts may start, so resting bodies keep their contacts.</summary>
+    internal const float ContactSlop = 0.02f;
+
+    private readonly List<PhysicsBody> bodies = new();
+    private readonly List<Collider> pending = new();
+    private readonly List<Rigidbody> pendingBodies = new();
+    private readonly List<TerrainCollider> terrains = new();
+    private readonly List<IDynamicTreeProxy> hits = new();
+    private readonly CollisionFilter filter;
+    private JWorld? jitter;
+    private Vector3 gravity = new(0, -9.81f, 0);
+    private int stepCount;
+    private bool disposed;
+
+    public PhysicsWorld() => filter = new CollisionFilter(this);
+
+    ~PhysicsWorld() => Release();
+
+    /// <summary>Acceleration of every body that uses gravity (default 9.81 down).</summary>
+    public Vector3 Gravity
     {
-        _ = step;
+        get => gravity;
+        set
+        {
+            gravity = Require.Finite(value, nameof(Gravity));
+            if (jitter != null)
+            {
+                jitter.Gravity = value;
+            }
+        }
     }
 
-    /// <summary>Hands the contacts collected during the last step to the components.</summary>
-    internal void DispatchContacts()
+    /// <summary>Simulated bodies: one per body component, one per static collider, one per terrain.</summary>
+    public int BodyCount => bodies.Count;
+
+    /// <summary>Frees the simulation; the world does nothing afterwards.</summary>
+    public void Dispose()
     {
+        Release();
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Advances the simulation by one fixed step: sync from transforms, solve, write transforms, find contact changes.</summary>
+    internal void Step(float step)
+    {
+        if (disposed || (jitter == null && pending.Count == 0 && pendingBodies.Count == 0))
+        {
+            return;
+        }
+
+        EnsureBuilt();
+        JWorld? w = jitter;
+        if (w == null)
+        {
+            return;
+        }
+
+        stepCount++;
+        PrepareBodies(step);
+        EnsureBuilt();
+        filter.Step = step;
+        w.Step(step, multiThread: false);
+        FinishBodies();
+        ProbeOverlaps();
+        ResolvePairs();
+    }
+
+    private JWorld Simulation()
+    {
+        if (jitter == null)
+        {
+            jitter = new JWorld
+            {
+                Gravity = gravity,
+                BroadPhaseFilter = filter,
+                NarrowPhaseFilter = null,
+            };
+            filter.Jitter = jitter;
+        }
+
+        return jitter;
+    }
+
+    private void Release()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        jitter?.Dispose();
+        jitter = null;
     }
 }

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Drellmoor.Engine.Physics;
+
+/// <summary>One collider as a shape of a simulated body, placed in the body's frame.</summary>
+internal sealed class ColliderPart : TransformedShape
+{
+    public ColliderPart(Collider collider, PhysicsBody body, RigidBodyShape inner, PartGeometry geometry, Vector3 localPosition, Quaternion localRotation)
+        : base(inner, localPosition, JMatrix.CreateFromQuaternion(localRotation))
+    {
+        Collider = collider;
+        Body = body;
+        Geometry = geometry;
+        LocalPosition = localPosition;
+        LocalRotation = localRotation;
+    }
+
+    public Collider Collider { get; }
+
+    public PhysicsBody Body { get; }
+
+    public PartGeometry Geometry { get; }
+
+    /// <summary>Centre of the primitive in the body's frame.</summary>
+    public Vector3 LocalPosition { get; private set; }
+
+    public Quaternion LocalRotation { get; private set; }
+
+    /// <summary>The collider transform's version when the part was last placed.</summary>
+    public int SyncedVersion { get; set; }
+
+    /// <summary>The collider's lossy scale the part was built with.</summary>
+    public Vector3 BuiltScale { get; set; }
+
+    public void Place(Vector3 localPosition, Quaternion localRotation)
+    {
+        LocalPosition = localPosition;
+        LocalRotation = localRotation;
+        Translation = localPosition;
+        Transformation = JMatrix.CreateFromQuaternion(localRotation);
+    }
+
+    /// <summary>World centre and orientation of the primitive, from the body's current pose.</summary>
+    public void GetWorldPose(out Vector3 center, out Quaternion rotation)
+    {
+        Jitter2.Dynamics.RigidBody rb = Body.Jitter;
+        Quaternion bodyRotation = rb.Orientation;
+        center = (Vector3)rb.Position + Vector3.Transform(LocalPosition, bodyRotation);
+        rotation = bodyRotation * LocalRotation;
+    }
+}

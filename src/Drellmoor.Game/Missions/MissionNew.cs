@@ -20,9 +20,6 @@ public sealed class MissionNew : Component
     /// <summary>The cutscene that leads into each mission, missions 1 to 5.</summary>
     public static readonly string[] CutScenes = ["GamePlay1nCut", "GamePlay2nCut", "GamePlay3nCut", "GamePlay4nCut", "GamePlay5nCut"];
 
-    /// <summary>Name of the chosen mission button, shared by every button and kept for the whole run.</summary>
-    public static string temp = string.Empty;
-
     public GameObject? Pointer;
     public GameObject? Tracker;
     public UiButton? Play;
@@ -32,6 +29,41 @@ public sealed class MissionNew : Component
     public AudioSource? ad;
     public AudioClip? click;
     public AudioClip? clickb;
+
+    /// <summary>Name of the chosen mission button, shared by every button and kept for the whole run.</summary>
+    public static string temp = string.Empty;
+
+    protected override void OnCreate()
+    {
+        // A press on the button's own area is its tap; Enter or A on the focused button presses it the same way.
+        GetComponent<UiButton>()?.OnPointerDown.Add(Tap);
+    }
+
+    protected override void OnStart()
+    {
+        Pointer = World.Find("Pointer");
+        Tracker = World.Find("Tracker");
+        ad?.Play();
+        int unlocked = SavedSettings.GetInt(SavedKeys.UnlockedMissions, 1);
+        if (unlocked < 1 || unlocked > CutScenes.Length)
+        {
+            return;
+        }
+
+        temp = Number(unlocked);
+        Retarget(World.Find(temp)?.Transform);
+        ShowFace(Unlocked);
+        LockIM?.SetActive(false);
+    }
+
+    protected override void OnFrame()
+    {
+        if (Input.BackPressed)
+        {
+            // With "ads" at 0 the ad banner is hidden here first, through the ad manager.
+            Scenes.Load(MenuScene);
+        }
+    }
 
     /// <summary>The cutscene the chosen button leads to when that mission is open, else null.</summary>
     public static string? SceneFor(string? choice, int unlockedMissions)
@@ -99,38 +131,6 @@ public sealed class MissionNew : Component
     }
 
     internal static void ResetRunState() => temp = string.Empty;
-
-    protected override void OnCreate()
-    {
-        // A press on the button's own area is its tap; Enter or A on the focused button presses it the same way.
-        GetComponent<UiButton>()?.OnPointerDown.Add(Tap);
-    }
-
-    protected override void OnStart()
-    {
-        Pointer = World.Find("Pointer");
-        Tracker = World.Find("Tracker");
-        ad?.Play();
-        int unlocked = SavedSettings.GetInt(SavedKeys.UnlockedMissions, 1);
-        if (unlocked < 1 || unlocked > CutScenes.Length)
-        {
-            return;
-        }
-
-        temp = Number(unlocked);
-        Retarget(World.Find(temp)?.Transform);
-        ShowFace(Unlocked);
-        LockIM?.SetActive(false);
-    }
-
-    protected override void OnFrame()
-    {
-        if (Input.BackPressed)
-        {
-            // With "ads" at 0 the ad banner is hidden here first, through the ad manager.
-            Scenes.Load(MenuScene);
-        }
-    }
 
     private static string Number(int k) => k.ToString(CultureInfo.InvariantCulture);
 

@@ -8,7 +8,7 @@ public sealed class LevlDescriptionSoundStarter : Component
 {
     public float timer;
 
-    public void starter() => GetComponent<AudioSource>()?.Play();
-
     protected override void OnStart() => Invoke(starter, timer);
+
+    public void starter() => GetComponent<AudioSource>()?.Play();
 }

@@ -32,16 +32,6 @@ public sealed class LightningThunderSound : Component
         disCall = Dis;
     }
 
-    /// <summary>Plays the thunder at the main camera at the player's sound volume.</summary>
-    public void play()
-    {
-        Vector3 at = Engine.MainCamera?.Transform.Position ?? Vector3.Zero;
-        Audio.PlayClipAtPoint(clip, at, SavedSettings.GetFloat(SavedKeys.Sound, 0f));
-    }
-
-    /// <summary>Switches the lightning off.</summary>
-    public void Dis() => Lite?.SetActive(false);
-
     protected override void OnStart() => Strike();
 
     protected override void OnFrame()
@@ -51,6 +41,16 @@ public sealed class LightningThunderSound : Component
             Strike();
         }
     }
+
+    /// <summary>Plays the thunder at the main camera at the player's sound volume.</summary>
+    public void play()
+    {
+        Vector3 at = Engine.MainCamera?.Transform.Position ?? Vector3.Zero;
+        Audio.PlayClipAtPoint(clip, at, SavedSettings.GetFloat(SavedKeys.Sound, 0f));
+    }
+
+    /// <summary>Switches the lightning off.</summary>
+    public void Dis() => Lite?.SetActive(false);
 
     private void Strike()
     {

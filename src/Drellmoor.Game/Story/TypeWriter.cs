@@ -27,6 +27,21 @@ public sealed class TypeWriter : Component
     /// <summary>True once every letter is shown.</summary>
     public bool IsDone => Shown >= message.Length;
 
+    protected override void OnStart()
+    {
+        if (string.IsNullOrEmpty(message) && textComp != null)
+        {
+            message = textComp.Text;
+        }
+
+        if (textComp != null)
+        {
+            textComp.Text = string.Empty;
+        }
+
+        Invoke(StartTyping, StartTimer);
+    }
+
     /// <summary>Starts typing from the first letter (again, if it was typing already).</summary>
     public void StartTyping()
     {
@@ -58,21 +73,6 @@ public sealed class TypeWriter : Component
 
             yield return Wait.Seconds(letterPause);
         }
-    }
-
-    protected override void OnStart()
-    {
-        if (string.IsNullOrEmpty(message) && textComp != null)
-        {
-            message = textComp.Text;
-        }
-
-        if (textComp != null)
-        {
-            textComp.Text = string.Empty;
-        }
-
-        Invoke(StartTyping, StartTimer);
     }
 
     /// <summary>The key click: through the object's own source when it has one (its volume is the level's), else at the camera.</summary>

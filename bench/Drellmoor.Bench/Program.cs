@@ -4,12 +4,13 @@ string which = args.Length > 0 ? args[0] : "engine";
 return which switch
 {
     "engine" => EngineOverhead.Run(),
+    "content" => ContentGeneration.Run(),
     "physics" => PhysicsStep.Run(),
     _ => Unknown(which),
 };
 
 static int Unknown(string name)
 {
-    Console.Error.WriteLine($"bench: unknown benchmark '{name}'; try: engine");
+    Console.Error.WriteLine($"bench: unknown benchmark '{name}'; try: engine, content");
     return 2;
 }

@@ -10,5 +10,5 @@ public sealed record GameOptions
     public string? HostLogPath { get; init; }
 
     /// <summary>When false no desktop host is registered (tests register their own).</summary>
-    public bool InstallDesktopHost { get; init; } = true;
+    public bool InstallHostApplication { get; init; } = true;
 }

@@ -12,9 +12,9 @@ public static class GameSetup
         options ??= new GameOptions();
         RunState.ResetAll();
         SceneCatalog.RegisterAll(engine.Scenes);
-        if (options.InstallDesktopHost)
+        if (options.InstallHostApplication)
         {
-            engine.Platform.HostClasses.Register(BuildSettings.HostClassName, () => new DesktopHost(engine, options.Host, options.HostLogPath));
+            engine.Platform.HostClasses.Register(BuildSettings.HostClassName, () => new HostApplication(engine, options.Host, options.HostLogPath));
         }
     }
 

@@ -1,9 +1,11 @@
+using Drellmoor.Desktop.Window;
 using Drellmoor.Engine;
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Hosting;
 using Drellmoor.Engine.Input;
 using Drellmoor.Engine.Storage;
 using Drellmoor.Game;
+using Drellmoor.Game.Content;
 using Drellmoor.Game.Platform;
 
 namespace Drellmoor;
@@ -13,6 +15,13 @@ internal static class GameProgram
 {
     public static int Run(CommandLine options)
     {
+        // Say so before anything else is printed: the whole answer is one line.
+        if (!options.Headless && DesktopHost.DisplayProblem() is string noDisplay)
+        {
+            Console.Error.WriteLine($"drellmoor: {noDisplay}");
+            return 3;
+        }
+
         var log = new Log();
         log.Written += WriteLogLine;
 
@@ -58,23 +67,66 @@ internal static class GameProgram
         });
 
         string? startScene = options.Scene ?? GameSetup.FirstScene;
-        if (startScene != null && !engine.Scenes.LoadImmediately(startScene))
+        if (startScene != null && engine.Scenes.IndexOf(startScene) < 0)
         {
             Console.Error.WriteLine($"drellmoor: unknown scene '{startScene}'; scenes: {string.Join(", ", engine.Scenes.Names)}");
             return 2;
         }
 
-        if (!options.Headless)
+        return options.Headless
+            ? RunHeadless(engine, options, script, startScene)
+            : RunWindowed(engine, options, script, startScene, dataDir);
+    }
+
+    private static int RunHeadless(Engine.Engine engine, CommandLine options, InputScript? script, string? startScene)
+    {
+        if (startScene != null)
         {
-            Console.Error.WriteLine("drellmoor: this build has no window backend yet; run with --headless");
-            return 1;
+            engine.Scenes.LoadImmediately(startScene);
         }
 
         var host = new HeadlessHost(engine, options.FixedDelta ?? (1f / 60f), script);
         long frames = host.Run(options.Frames);
-        settings.Flush();
-        log.Info($"ran {frames} frames");
+        engine.Settings.Flush();
+        engine.Log.Info($"ran {frames} frames");
         return 0;
+    }
+
+    private static int RunWindowed(Engine.Engine engine, CommandLine options, InputScript? script, string? startScene, string dataDir)
+    {
+        var run = new DesktopRunOptions
+        {
+            Frames = options.Frames,
+            Screenshot = options.Screenshot,
+            ScreenshotEvery = options.ScreenshotEvery,
+            ScreenshotDirectory = options.ScreenshotDirectory,
+            WindowSize = options.WindowSizeGiven ? (options.WindowWidth, options.WindowHeight) : null,
+            Fullscreen = options.Fullscreen,
+            FixedDelta = options.FixedDelta,
+            Mute = options.Mute,
+            Script = script,
+            TouchBindings = TouchBindingTable.Create(),
+            DataDirectory = dataDir,
+            ConfigDirectory = DataFolders.ConfigDirectory(),
+        };
+
+        using var host = new DesktopHost(engine, run);
+        if (!host.Open(out string? error))
+        {
+            Console.Error.WriteLine($"drellmoor: {error}");
+            return 3;
+        }
+
+        // The scene is built once the window decides the screen size, so its layout sees the real one.
+        if (startScene != null)
+        {
+            engine.Scenes.LoadImmediately(startScene);
+        }
+
+        host.Run();
+        engine.Settings.Flush();
+        engine.Log.Info($"ran {host.FramesRun} frames");
+        return engine.Log.ErrorCount > 0 && host.FramesRun == 0 ? 1 : 0;
     }
 
     private static void WriteLogLine(LogEntry entry)

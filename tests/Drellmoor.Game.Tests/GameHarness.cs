@@ -24,7 +24,7 @@ internal sealed class GameHarness
         Engine = new Engine.Engine(new EngineOptions { Seed = seed, Settings = Settings, ScreenWidth = 1920, ScreenHeight = 1080 });
         Engine.Platform.Kind = platform;
         Engine.MakeCurrent();
-        GameSetup.Install(Engine, new GameOptions { InstallDesktopHost = false });
+        GameSetup.Install(Engine, new GameOptions { InstallHostApplication = false });
         host = new HeadlessHost(Engine, frameTime);
         FrameTime = frameTime;
         if (scene != null)

@@ -11,7 +11,10 @@ public static class SceneCatalog
     [
         SplashScene.Definition,
         TestMenuScene.Definition,
+        Sandbox.Definition,
+        Gallery.Definition,
         MissionsNewScene.Definition,
+        GamePlay1nCutScene.Definition,
     ];
 
     public static void RegisterAll(Drellmoor.Engine.Core.Scenes scenes)

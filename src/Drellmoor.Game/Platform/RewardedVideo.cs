@@ -15,7 +15,7 @@ public sealed class RewardedVideo : Component
     private static readonly GuiStyle Body = new() { FontSize = 26, Alignment = TextAnchor.MiddleCenter, TextColor = new Color(0.85f, 0.9f, 1f) };
     private static readonly GuiStyle DarkPanel = new() { Fill = new Color(0.02f, 0.03f, 0.06f, 0.94f) };
     private static readonly GuiStyle Solid = new() { Fill = Color.White };
-    private DesktopHost? host;
+    private HostApplication? host;
     private string? key;
     private double endsAt;
     private double shownAt;
@@ -30,7 +30,7 @@ public sealed class RewardedVideo : Component
     /// <summary>Seconds until the reward can be collected.</summary>
     public float Remaining => key == null ? 0 : (float)System.Math.Max(0, endsAt - Time.UnscaledNow);
 
-    public void Show(DesktopHost owner, string rewardKey, float seconds, bool askPlayer)
+    public void Show(HostApplication owner, string rewardKey, float seconds, bool askPlayer)
     {
         host = owner;
         key = rewardKey;

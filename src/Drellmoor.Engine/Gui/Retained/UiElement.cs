@@ -27,6 +27,9 @@ public abstract class UiElement : Component
     /// <summary>Scale about the pivot, applied to the children too; x and y are used, a negative value mirrors.</summary>
     public Vector3 Scale { get; set; } = Vector3.One;
 
+    /// <summary>Degrees the element's picture is turned clockwise on screen about its centre (layout and hit tests ignore it).</summary>
+    public float Rotation { get; set; }
+
     /// <summary>Opacity, 0..1, multiplied into this element and everything below it.</summary>
     public float Alpha
     {

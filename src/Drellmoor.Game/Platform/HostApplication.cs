@@ -7,14 +7,14 @@ namespace Drellmoor.Game.Platform;
 /// The desktop's stand-in for the phone's host application: it hears every text the game sends,
 /// logs it, and answers reward requests with a simulated video that pays back through the bridge.
 /// </summary>
-public sealed class DesktopHost : IHostObject, IDisposable
+public sealed class HostApplication : IHostObject, IDisposable
 {
     public const string RewardPrefix = "Reward";
     private readonly Drellmoor.Engine.Engine engine;
     private readonly StreamWriter? hostLog;
     private RewardedVideo? video;
 
-    public DesktopHost(Drellmoor.Engine.Engine engine, HostMode mode, string? hostLogPath)
+    public HostApplication(Drellmoor.Engine.Engine engine, HostMode mode, string? hostLogPath)
     {
         this.engine = engine;
         Mode = mode;

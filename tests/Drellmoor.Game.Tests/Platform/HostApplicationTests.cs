@@ -6,11 +6,11 @@ namespace Drellmoor.Game.Tests.Platform;
 
 public class DesktopHostTests
 {
-    private static (GameHarness Harness, DesktopHost Host, Func<int> Paid) Make(HostMode mode, string? logPath = null)
+    private static (GameHarness Harness, HostApplication Host, Func<int> Paid) Make(HostMode mode, string? logPath = null)
     {
         var h = new GameHarness("tm", frameTime: 0.1f);
-        DesktopHost? host = null;
-        h.Engine.Platform.HostClasses.Register(BuildSettings.HostClassName, () => host = new DesktopHost(h.Engine, mode, logPath));
+        HostApplication? host = null;
+        h.Engine.Platform.HostClasses.Register(BuildSettings.HostClassName, () => host = new HostApplication(h.Engine, mode, logPath));
         int paid = 0;
         SendMsgAndroidUtil.ClickWatchAdBtn("addcoin", () => paid++);
         return (h, host!, () => paid);

@@ -1,0 +1,635 @@
+using System.Numerics;
+using Drellmoor.Desktop.Gui;
+using Drellmoor.Engine.Core;
+using Drellmoor.Engine.Hosting;
+using Drellmoor.Engine.Rendering;
+using Raylib_cs;
+using EngineCamera = Drellmoor.Engine.Rendering.Camera;
+using EngineColor = Drellmoor.Engine.Rendering.Color;
+using EngineMaterial = Drellmoor.Engine.Rendering.Material;
+using EngineMesh = Drellmoor.Engine.Rendering.Mesh;
+using RlMaterial = Raylib_cs.Material;
+using Transform = Drellmoor.Engine.Core.Transform;
+
+namespace Drellmoor.Desktop.Rendering;
+
+/// <summary>
+/// Draws a frame with raylib: every enabled camera by ascending depth (sky, opaque surfaces near to far,
+/// transparent ones far to near, particles), the motion blur, then the interface. Meshes are culled against
+/// each camera's view and its fog, large ones chunk by chunk with their detail levels. It only reads the
+/// game, but for telling each renderer whether a camera saw it.
+/// </summary>
+public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
+{
+    // Fog keeps less than this share of a surface's colour beyond the culling distance.
+    private const float FogCullShare = 1f / 512f;
+    private const int SweepEvery = 120;
+
+    private readonly Dictionary<MeshRenderer, RenderItem> items = new(ReferenceEqualityComparer.Instance);
+    private readonly List<MeshRenderer> staleItems = new();
+    private readonly List<EngineCamera> cameras = new();
+    private readonly List<ParticleEmitter> emitters = new();
+    private readonly GpuResources resources;
+    private readonly LitShader lit;
+    private readonly SkyPass sky;
+    private readonly ParticlePass particles;
+    private readonly MotionBlurPass blur;
+    private readonly GuiPainter gui;
+    private RlMaterial material;
+    private DrawItem[] opaque = new DrawItem[1024];
+    private DrawItem[] transparent = new DrawItem[256];
+    private int opaqueCount, transparentCount;
+    private long frame;
+    private bool drawing;
+    private bool disposed;
+
+    public RaylibRenderer(FontLibrary fonts)
+    {
+        ArgumentNullException.ThrowIfNull(fonts);
+        resources = new GpuResources();
+        lit = new LitShader();
+        sky = new SkyPass();
+        particles = new ParticlePass();
+        blur = new MotionBlurPass();
+        gui = new GuiPainter(fonts, resources);
+        DrawRetained = new UiPainter(gui).Paint;
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = lit.Shader;
+    }
+
+    /// <summary>True when both programs compiled on this machine's OpenGL.</summary>
+    public bool ShadersReady => lit.IsValid && sky.IsValid;
+
+    /// <summary>The player's switch for motion blur; off draws no blur whatever the game asks.</summary>
+    public bool MotionBlurAllowed { get; set; } = true;
+
+    /// <summary>Pieces of meshes drawn in the last frame.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Renderers that at least one camera drew in the last frame.</summary>
+    public int VisibleRenderers { get; private set; }
+
+    public int ParticlesDrawn => particles.Drawn;
+
+    public int GpuMeshCount => resources.MeshCount;
+
+    public int GpuTextureCount => resources.TextureCount;
+
+    /// <summary>How many meshes and textures were sent to the card since the start.</summary>
+    public long Uploads => resources.Uploads;
+
+    /// <summary>Called after the interface pass of the retained widgets, if any; draws over everything before the immediate pass.</summary>
+    public Action<Engine.Engine>? DrawRetained { get; set; }
+
+    public void Render(Engine.Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        frame = engine.Time.FrameCount;
+        if (!drawing)
+        {
+            Raylib.BeginDrawing();
+            drawing = true;
+        }
+
+        int width = Raylib.GetRenderWidth();
+        int height = Raylib.GetRenderHeight();
+        Matrix4x4 projection2D = Rlgl.GetMatrixProjection();
+        Matrix4x4 modelView2D = Rlgl.GetMatrixModelview();
+        DrawCalls = 0;
+        particles.BeginFrame();
+
+        Scene? scene = engine.World.Active;
+        RenderSettings settings = scene?.RenderSettings ?? DefaultSettings;
+        PrepareItems(engine);
+        SortCameras(engine);
+        float blurAmount = MotionBlurAllowed ? BlurAmount() : 0f;
+        if (blurAmount > 0)
+        {
+            blur.Begin(width, height);
+        }
+        else
+        {
+            blur.Reset();
+        }
+
+        if (cameras.Count == 0 || cameras[0].Clear != CameraClear.Nothing)
+        {
+            Raylib.ClearBackground(WorldMapping.ToRaylib(cameras.Count > 0 ? cameras[0].Background : EngineColor.Black));
+        }
+
+        (Vector3 lightDir, Vector3 lightColor) = MainLight(engine);
+        foreach (EngineCamera camera in cameras)
+        {
+            DrawCamera(engine, camera, settings, width, height, lightDir, lightColor);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.SetMatrixProjection(projection2D);
+        Rlgl.SetMatrixModelView(modelView2D);
+        Rlgl.DisableDepthTest();
+        if (blur.IsActive)
+        {
+            blur.End(blurAmount, projection2D, modelView2D);
+        }
+
+        FinishVisibility(engine);
+        DrawRetained?.Invoke(engine);
+        gui.Paint(engine.Gui);
+        resources.EndFrame();
+        if (frame % SweepEvery == 0)
+        {
+            SweepItems();
+        }
+    }
+
+    /// <summary>Shows the frame: swaps buffers, waits for the frame cap and polls the devices.</summary>
+    public void EndFrame()
+    {
+        if (!drawing)
+        {
+            Raylib.BeginDrawing();
+        }
+
+        Raylib.EndDrawing();
+        drawing = false;
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        blur.Dispose();
+        particles.Dispose();
+        sky.Dispose();
+        material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault() };
+        lit.Dispose();
+        resources.Dispose();
+    }
+
+    private static readonly RenderSettings DefaultSettings = new();
+
+    private static float DistanceToBox(Vector3 p, in Bounds b)
+    {
+        Vector3 d = Vector3.Max(Vector3.Max(b.Min - p, p - b.Max), Vector3.Zero);
+        return d.Length();
+    }
+
+    private float BlurAmount()
+    {
+        float amount = 0;
+        foreach (EngineCamera camera in cameras)
+        {
+            amount = MathF.Max(amount, camera.MotionBlur);
+            MotionBlur? effect = camera.GameObject.GetComponent<MotionBlur>();
+            if (effect is { IsActiveAndEnabled: true })
+            {
+                amount = MathF.Max(amount, effect.BlurAmount);
+            }
+        }
+
+        return System.Math.Clamp(amount, 0f, 0.95f);
+    }
+
+    private void SortCameras(Engine.Engine engine)
+    {
+        cameras.Clear();
+        for (int i = 0; i < engine.Cameras.Count; i++)
+        {
+            EngineCamera c = engine.Cameras[i];
+            if (c.IsActiveAndEnabled)
+            {
+                cameras.Add(c);
+            }
+        }
+
+        // Few cameras: insertion sort keeps equal depths in registration order without allocating.
+        for (int i = 1; i < cameras.Count; i++)
+        {
+            EngineCamera c = cameras[i];
+            int j = i - 1;
+            while (j >= 0 && cameras[j].Depth > c.Depth)
+            {
+                cameras[j + 1] = cameras[j];
+                j--;
+            }
+
+            cameras[j + 1] = c;
+        }
+    }
+
+    private static (Vector3 Direction, Vector3 Color) MainLight(Engine.Engine engine)
+    {
+        for (int i = 0; i < engine.Lights.Count; i++)
+        {
+            Light light = engine.Lights[i];
+            if (light.Kind == LightKind.Directional && light.IsActiveAndEnabled)
+            {
+                Vector3 dir = Vector3.Normalize(WorldMapping.ToRaylib(light.Transform.Forward));
+                return (dir, WorldMapping.Rgb(light.Color) * light.Intensity);
+            }
+        }
+
+        return (new Vector3(0, -1, 0), Vector3.Zero);
+    }
+
+    // Once a frame: matrices, bounds and graphics meshes of every renderer, whether a camera will see it or not.
+    private void PrepareItems(Engine.Engine engine)
+    {
+        Registry<MeshRenderer> all = engine.Renderables;
+        for (int i = 0; i < all.Count; i++)
+        {
+            MeshRenderer r = all[i];
+            EngineMesh? mesh = r.Mesh;
+            if (mesh == null || r.Material == null || !r.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            if (!items.TryGetValue(r, out RenderItem? item))
+            {
+                item = new RenderItem(r);
+                items.Add(r, item);
+            }
+
+            item.Frame = frame;
+            Transform t = r.Transform;
+            bool moved = item.TransformVersion != t.Version || !ReferenceEquals(item.Mesh, mesh) || item.MeshVersion != mesh.Version;
+            if (moved)
+            {
+                item.World = t.LocalToWorld;
+                item.RaylibModel = WorldMapping.ModelMatrix(item.World);
+                item.WorldBounds = mesh.Bounds.Transformed(item.World);
+                item.Center = item.WorldBounds.Center;
+                item.TransformVersion = t.Version;
+                item.Mesh = mesh;
+                item.MeshVersion = mesh.Version;
+            }
+
+            SetLevels(item, r, mesh, moved);
+        }
+    }
+
+    private void SetLevels(RenderItem item, MeshRenderer r, EngineMesh mesh, bool moved)
+    {
+        int count = 1;
+        item.Levels[0] = resources.Mesh(mesh);
+        item.LevelFrom[0] = 0;
+        IReadOnlyList<(EngineMesh Mesh, float FromDistance)>? levels = r.DetailLevels;
+        if (levels != null)
+        {
+            for (int i = 0; i < levels.Count && count < item.MaxLevelCount; i++)
+            {
+                (EngineMesh m, float from) = levels[i];
+                if (m == null)
+                {
+                    continue;
+                }
+
+                item.Levels[count] = resources.Mesh(m);
+                item.LevelFrom[count] = from;
+                count++;
+            }
+        }
+
+        item.LevelCount = count;
+        bool share = item.Levels[0].IsChunked;
+        for (int l = 0; l < count; l++)
+        {
+            GpuMesh g = item.Levels[l];
+            share &= g.SameGrid(item.Levels[0]);
+            if (moved || !ReferenceEquals(item.PieceBoundsOf[l], g) || item.PieceVersions[l] != g.Version)
+            {
+                Bounds[]? world = item.PieceBounds[l];
+                if (world == null || world.Length != g.Pieces.Length)
+                {
+                    world = item.PieceBounds[l] = new Bounds[g.Pieces.Length];
+                }
+
+                for (int p = 0; p < world.Length; p++)
+                {
+                    world[p] = g.PieceBounds[p].Transformed(item.World);
+                }
+
+                item.PieceBoundsOf[l] = g;
+                item.PieceVersions[l] = g.Version;
+            }
+        }
+
+        item.LevelsShareGrid = share;
+        if (share && item.CellDistance.Length != item.Levels[0].GridX * item.Levels[0].GridZ)
+        {
+            item.CellDistance = new float[item.Levels[0].GridX * item.Levels[0].GridZ];
+        }
+    }
+
+    private void DrawCamera(Engine.Engine engine, EngineCamera camera, RenderSettings settings, int width, int height, Vector3 lightDir, Vector3 lightColor)
+    {
+        var vp = camera.Viewport;
+        int x = (int)MathF.Round(vp.X * width), y = (int)MathF.Round(vp.Y * height);
+        int w = System.Math.Max(1, (int)MathF.Round(vp.Width * width)), h = System.Math.Max(1, (int)MathF.Round(vp.Height * height));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x, y, w, h);
+        ClearViewport(camera, x, y, w, h, width, height);
+
+        bool fogOn = settings.Fog && settings.FogDensity > 0;
+        float fogFar = fogOn ? MathF.Sqrt(-MathF.Log(FogCullShare)) / settings.FogDensity : float.PositiveInfinity;
+        float near = System.Math.Max(0.001f, camera.Near);
+        float far = System.Math.Max(near + 0.01f, camera.Far);
+        Matrix4x4 view = WorldMapping.ViewMatrix(camera);
+        Matrix4x4 projection = WorldMapping.ProjectionMatrix(camera, near, far);
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.SetMatrixProjection(projection);
+        if (camera.Clear == CameraClear.Sky)
+        {
+            Vector3 moon = lightColor.LengthSquared() > 0 ? -lightDir : Vector3.Zero;
+            Texture2D? skyTexture = settings.SkyTexture != null ? resources.Texture(settings.SkyTexture) : null;
+            sky.Draw(settings, view, projection, new Vector4(x, y, w, h), moon, lightColor * 0.9f, skyTexture);
+        }
+
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetCullFace(WorldMapping.CullCounterClockwise);
+        Vector3 eye = camera.Transform.Position;
+        var frustum = Frustum.Of(camera, far);
+        Collect(camera, frustum, eye, fogFar);
+        var fog = new Vector4(WorldMapping.Rgb(settings.FogColor), fogOn ? settings.FogDensity : 0f);
+        lit.SetScene(WorldMapping.ToRaylib(eye), lightDir, lightColor, WorldMapping.Rgb(settings.Ambient), fog);
+
+        Array.Sort(opaque, 0, opaqueCount, DrawItemOrder.Instance);
+        Rlgl.DisableColorBlend();
+        for (int i = 0; i < opaqueCount; i++)
+        {
+            Draw(in opaque[i]);
+        }
+
+        Rlgl.EnableColorBlend();
+        Array.Sort(transparent, 0, transparentCount, DrawItemOrder.Instance);
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < transparentCount; i++)
+        {
+            Draw(in transparent[i]);
+        }
+
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetCullFace(WorldMapping.CullClockwise);
+        DrawParticles(engine, camera, frustum, eye, fogOn, fogFar, settings);
+
+        // Clear the queues' references so dead renderers are not kept alive by them.
+        Array.Clear(opaque, 0, opaqueCount);
+        Array.Clear(transparent, 0, transparentCount);
+        opaqueCount = transparentCount = 0;
+    }
+
+    private static void ClearViewport(EngineCamera camera, int x, int y, int w, int h, int width, int height)
+    {
+        bool whole = x == 0 && y == 0 && w == width && h == height;
+        switch (camera.Clear)
+        {
+            case CameraClear.Sky:
+            case CameraClear.SolidColor:
+                if (!whole)
+                {
+                    Rlgl.EnableScissorTest();
+                    Rlgl.Scissor(x, y, w, h);
+                }
+
+                Raylib.ClearBackground(WorldMapping.ToRaylib(camera.Background));
+                if (!whole)
+                {
+                    Rlgl.DisableScissorTest();
+                }
+
+                break;
+            case CameraClear.DepthOnly:
+                Rlgl.EnableScissorTest();
+                Rlgl.Scissor(x, y, w, h);
+                GlNative.ClearDepth();
+                Rlgl.DisableScissorTest();
+                break;
+        }
+    }
+
+    private void Collect(EngineCamera camera, in Frustum frustum, Vector3 eye, float fogFar)
+    {
+        foreach (RenderItem item in items.Values)
+        {
+            if (item.Frame != frame)
+            {
+                continue;
+            }
+
+            EngineMaterial m = item.Renderer.Material!;
+            float limit = m.IgnoreFog ? float.PositiveInfinity : fogFar;
+            float distance = DistanceToBox(eye, item.WorldBounds);
+            if (distance > limit || !frustum.Intersects(item.WorldBounds))
+            {
+                continue;
+            }
+
+            bool queued = false;
+            if (item.LevelsShareGrid)
+            {
+                GpuMesh baseLevel = item.Levels[0];
+                Array.Fill(item.CellDistance, float.PositiveInfinity);
+                Bounds[] baseBounds = item.PieceBounds[0];
+                for (int p = 0; p < baseBounds.Length; p++)
+                {
+                    int cell = baseLevel.PieceCells[p];
+                    item.CellDistance[cell] = MathF.Min(item.CellDistance[cell], DistanceToBox(eye, baseBounds[p]));
+                }
+
+                for (int l = 0; l < item.LevelCount; l++)
+                {
+                    GpuMesh g = item.Levels[l];
+                    Bounds[] pieces = item.PieceBounds[l];
+                    for (int p = 0; p < pieces.Length; p++)
+                    {
+                        float cellDistance = item.CellDistance[g.PieceCells[p]];
+                        if (item.LevelAt(cellDistance) != l || cellDistance > limit || !frustum.Intersects(pieces[p]))
+                        {
+                            continue;
+                        }
+
+                        Queue(item, m, g, p, eye, pieces[p].Center);
+                        queued = true;
+                    }
+                }
+            }
+            else
+            {
+                int l = item.LevelAt(distance);
+                GpuMesh g = item.Levels[l];
+                Bounds[] pieces = item.PieceBounds[l];
+                for (int p = 0; p < pieces.Length; p++)
+                {
+                    if (pieces.Length > 1 && (DistanceToBox(eye, pieces[p]) > limit || !frustum.Intersects(pieces[p])))
+                    {
+                        continue;
+                    }
+
+                    Queue(item, m, g, p, eye, pieces.Length > 1 ? pieces[p].Center : item.Center);
+                    queued = true;
+                }
+            }
+
+            if (queued)
+            {
+                item.SeenFrame = frame;
+            }
+        }
+    }
+
+    private void Queue(RenderItem item, EngineMaterial m, GpuMesh mesh, int piece, Vector3 eye, Vector3 center)
+    {
+        float d2 = Vector3.DistanceSquared(eye, center);
+        bool blended = m.Transparent || m.Additive || m.Color.A < 0.999f;
+        if (blended)
+        {
+            if (transparentCount == transparent.Length)
+            {
+                Array.Resize(ref transparent, transparent.Length * 2);
+            }
+
+            transparent[transparentCount++] = new DrawItem { Key = -d2, Item = item, Mesh = mesh, Piece = piece };
+        }
+        else
+        {
+            if (opaqueCount == opaque.Length)
+            {
+                Array.Resize(ref opaque, opaque.Length * 2);
+            }
+
+            opaque[opaqueCount++] = new DrawItem { Key = d2, Item = item, Mesh = mesh, Piece = piece };
+        }
+    }
+
+    private void Draw(in DrawItem d)
+    {
+        EngineMaterial m = d.Item.Renderer.Material!;
+        Texture2D texture = resources.Texture(m.Texture);
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = WorldMapping.ToRaylib(m.Color);
+        lit.SetSurface(WorldMapping.Rgb(m.Emission), new Vector3(m.Unlit ? 1 : 0, m.IgnoreFog ? 1 : 0, m.Additive ? 1 : 0));
+        if (m.DoubleSided)
+        {
+            Rlgl.DisableBackfaceCulling();
+        }
+
+        if (m.Additive)
+        {
+            Rlgl.SetBlendMode(BlendMode.Additive);
+        }
+
+        Raylib.DrawMesh(d.Mesh.Pieces[d.Piece], material, d.Item.RaylibModel);
+        DrawCalls++;
+        if (m.Additive)
+        {
+            Rlgl.SetBlendMode(BlendMode.Alpha);
+        }
+
+        if (m.DoubleSided)
+        {
+            Rlgl.EnableBackfaceCulling();
+        }
+    }
+
+    private void DrawParticles(Engine.Engine engine, EngineCamera camera, in Frustum frustum, Vector3 eye, bool fogOn, float fogFar, RenderSettings settings)
+    {
+        Registry<ParticleEmitter> all = ParticleEmitters.Of(engine);
+        emitters.Clear();
+        for (int i = 0; i < all.Count; i++)
+        {
+            ParticleEmitter e = all[i];
+            if (e.IsActiveAndEnabled && e.ParticleCount > 0)
+            {
+                emitters.Add(e);
+            }
+        }
+
+        // Far emitters first, so nearer smoke lies over farther fire.
+        for (int i = 1; i < emitters.Count; i++)
+        {
+            ParticleEmitter e = emitters[i];
+            float de = Vector3.DistanceSquared(eye, e.Transform.Position);
+            int j = i - 1;
+            while (j >= 0 && Vector3.DistanceSquared(eye, emitters[j].Transform.Position) < de)
+            {
+                emitters[j + 1] = emitters[j];
+                j--;
+            }
+
+            emitters[j + 1] = e;
+        }
+
+        Vector3 right = camera.Transform.Right, up = camera.Transform.Up;
+        foreach (ParticleEmitter e in emitters)
+        {
+            Bounds box = ParticleBounds(e);
+            if (DistanceToBox(eye, box) > fogFar || !frustum.Intersects(box))
+            {
+                continue;
+            }
+
+            Texture2D? texture = e.Texture != null ? resources.Texture(e.Texture) : null;
+            particles.Draw(e, texture, eye, right, up, fogOn, settings.FogColor, settings.FogDensity);
+        }
+    }
+
+    private static Bounds ParticleBounds(ParticleEmitter e)
+    {
+        ReadOnlySpan<Particle> ps = e.Particles;
+        Vector3 min = ps[0].Position, max = min;
+        foreach (ref readonly Particle p in ps)
+        {
+            min = Vector3.Min(min, p.Position);
+            max = Vector3.Max(max, p.Position);
+        }
+
+        var pad = new Vector3(MathF.Max(e.StartSize, e.EndSize));
+        return new Bounds(min - pad, max + pad);
+    }
+
+    private void FinishVisibility(Engine.Engine engine)
+    {
+        int visible = 0;
+        Registry<MeshRenderer> all = engine.Renderables;
+        for (int i = 0; i < all.Count; i++)
+        {
+            MeshRenderer r = all[i];
+            bool seen = items.TryGetValue(r, out RenderItem? item) && item.SeenFrame == frame;
+            r.IsVisible = seen;
+            if (seen)
+            {
+                r.LastSeenFrame = frame;
+                visible++;
+            }
+        }
+
+        VisibleRenderers = visible;
+    }
+
+    private void SweepItems()
+    {
+        foreach (KeyValuePair<MeshRenderer, RenderItem> pair in items)
+        {
+            if (pair.Value.Frame < frame - 1)
+            {
+                staleItems.Add(pair.Key);
+            }
+        }
+
+        foreach (MeshRenderer r in staleItems)
+        {
+            items.Remove(r);
+        }
+
+        staleItems.Clear();
+    }
+}

@@ -1,0 +1,139 @@
+namespace Drellmoor.Desktop.Rendering;
+
+/// <summary>The GLSL 330 programs of the renderer.</summary>
+internal static class Shaders
+{
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // One directional light, ambient, exponential-squared fog; flags: x unlit, y no fog, z additive.
+    // The game's front faces reach the screen clockwise, which OpenGL calls back faces: so a face seen
+    // from behind is the one OpenGL reports as front facing.
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 viewPos;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform vec3 emission;
+        uniform vec4 fog;
+        uniform vec3 flags;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 color = albedo.rgb;
+            if (flags.x < 0.5)
+            {
+                vec3 n = normalize(fragNormal);
+                if (gl_FrontFacing) n = -n;
+                float diffuse = max(dot(n, -lightDir), 0.0);
+                vec3 toEye = normalize(viewPos - fragPosition);
+                float shine = pow(max(dot(n, normalize(toEye - lightDir)), 0.0), 32.0) * 0.25;
+                color = albedo.rgb * (ambient + lightColor * diffuse) + lightColor * shine * diffuse;
+            }
+            color += emission;
+            if (flags.y < 0.5)
+            {
+                float d = length(viewPos - fragPosition) * fog.a;
+                float keep = clamp(exp(-d * d), 0.0, 1.0);
+                color = mix(flags.z > 0.5 ? vec3(0.0) : fog.rgb, color, keep);
+            }
+            finalColor = vec4(color, albedo.a);
+        }
+        """;
+
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // A gradient from the horizon to the zenith with a star field and a moon; the horizon melts into the fog.
+    public const string SkyFragment = """
+        #version 330
+        uniform mat4 invViewProj;
+        uniform vec4 viewport;
+        uniform vec3 skyTop;
+        uniform vec3 skyHorizon;
+        uniform vec4 fog;
+        uniform vec3 moonDir;
+        uniform vec3 moonColor;
+        uniform float hasTexture;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        float hash(vec2 p)
+        {
+            p = fract(p * vec2(123.34, 456.21));
+            p += dot(p, p + 45.32);
+            return fract(p.x * p.y);
+        }
+        void main()
+        {
+            vec2 ndc = (gl_FragCoord.xy - viewport.xy) / viewport.zw * 2.0 - 1.0;
+            vec4 nearPoint = invViewProj * vec4(ndc, -1.0, 1.0);
+            vec4 farPoint = invViewProj * vec4(ndc, 1.0, 1.0);
+            vec3 dir = normalize(farPoint.xyz / farPoint.w - nearPoint.xyz / nearPoint.w);
+            float h = dir.y;
+            vec3 color = mix(skyHorizon, skyTop, pow(clamp(h, 0.0, 1.0), 0.5));
+            if (hasTexture > 0.5)
+            {
+                vec2 uv = vec2(atan(dir.x, -dir.z) / 6.2831853 + 0.5, 0.5 - asin(clamp(h, -1.0, 1.0)) / 3.1415927);
+                color *= texture(texture0, uv).rgb;
+            }
+            else if (h > 0.0)
+            {
+                vec2 cell = vec2(atan(dir.x, -dir.z), asin(h)) * 180.0;
+                vec2 id = floor(cell);
+                float star = hash(id);
+                if (star > 0.985)
+                {
+                    vec2 at = vec2(hash(id + 7.1), hash(id + 3.7)) * 0.6 + 0.2;
+                    float glow = max(0.0, 1.0 - length(fract(cell) - at) * 4.0);
+                    color += vec3(0.8, 0.85, 1.0) * glow * glow * (star - 0.985) * 60.0 * clamp(h * 4.0, 0.0, 1.0);
+                }
+            }
+            float moon = dot(dir, moonDir);
+            color += moonColor * (smoothstep(0.9990, 0.9994, moon) * 1.2 + pow(max(moon, 0.0), 64.0) * 0.25);
+            if (h < 0.0)
+            {
+                color = skyHorizon * 0.6;
+            }
+            if (fog.a > 0.0)
+            {
+                color = mix(fog.rgb, color, smoothstep(0.0, 0.2, h));
+            }
+            finalColor = vec4(color, 1.0);
+        }
+        """;
+}

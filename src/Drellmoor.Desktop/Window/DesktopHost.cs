@@ -1,0 +1,318 @@
+using Drellmoor.Desktop.Audio;
+using Drellmoor.Desktop.Gui;
+using Drellmoor.Desktop.Input;
+using Drellmoor.Desktop.Platform;
+using Drellmoor.Desktop.Rendering;
+using Drellmoor.Engine.Audio;
+using Drellmoor.Engine.Core;
+using Drellmoor.Engine.Hosting;
+using Drellmoor.Engine.Input;
+using Raylib_cs;
+
+namespace Drellmoor.Desktop.Window;
+
+/// <summary>
+/// Runs an engine in a raylib window: opens it (resizable, vsync and a frame cap, multisampling when it can),
+/// feeds the devices or a script into the engine's input, runs the frames, keeps the screen size, audio focus
+/// and full-screen mode in step with the window, and takes the screenshots asked for.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    public const string NoDisplayMessage = "no display to open a window on (DISPLAY is not set); run with --headless to play without a window";
+
+    private readonly Engine.Engine engine;
+    private readonly DesktopRunOptions options;
+    private readonly Log log;
+    private readonly DeviceInput devices = new();
+    private readonly InputScriptPlayer? script;
+    private readonly string settingsPath;
+    private DesktopSettings settings;
+    private EngineLoop? loop;
+    private RaylibRenderer? renderer;
+    private FontLibrary? fonts;
+    private RaylibAudioDevice? audio;
+    private DesktopDevice? device;
+    private bool windowOpen;
+    private bool audioOpen;
+    private bool wasMinimised;
+    private bool settingsChanged;
+    private int openedWidth, openedHeight;
+    private int frameCap;
+
+    public DesktopHost(Engine.Engine engine, DesktopRunOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(options);
+        this.engine = engine;
+        this.options = options;
+        log = engine.Log;
+        script = options.Script == null ? null : new InputScriptPlayer(options.Script);
+        settingsPath = Path.Combine(options.ConfigDirectory, DesktopSettings.FileName);
+        settings = new DesktopSettings();
+    }
+
+    public RaylibRenderer? Renderer => renderer;
+
+    public long FramesRun { get; private set; }
+
+    public DesktopSettings Settings => settings;
+
+    /// <summary>Why no window can be opened here, before trying; null when a display may be there.</summary>
+    public static string? DisplayProblem()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        {
+            return null;
+        }
+
+        bool x11 = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        bool wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        return x11 || wayland ? null : NoDisplayMessage;
+    }
+
+    /// <summary>Opens the window, the renderer and the sound; false with a one-line reason when the window cannot be made.</summary>
+    public bool Open(out string? error)
+    {
+        error = DisplayProblem();
+        if (error != null)
+        {
+            return false;
+        }
+
+        settings = DesktopSettings.Load(settingsPath, log);
+        RaylibLog.Install(log);
+        (int width, int height) = options.WindowSize ?? (settings.WindowWidth, settings.WindowHeight);
+        bool fullscreen = options.Fullscreen || (options.WindowSize == null && settings.Fullscreen);
+        if (!OpenWindow(width, height, settings.Multisampling) && !(settings.Multisampling && OpenWindow(width, height, false)))
+        {
+            error = "could not open a window with OpenGL 3.3 on this display; run with --headless to play without a window";
+            return false;
+        }
+
+        windowOpen = true;
+        openedWidth = Raylib.GetScreenWidth();
+        openedHeight = Raylib.GetScreenHeight();
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 200);
+        int monitorRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        frameCap = settings.FrameCap > 0 ? settings.FrameCap : monitorRate > 0 ? monitorRate : 60;
+        Raylib.SetTargetFPS(frameCap);
+        if (fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        fonts = FontLibrary.Create();
+        engine.Gui.TextMeasurer = fonts;
+        renderer = new RaylibRenderer(fonts) { MotionBlurAllowed = settings.MotionBlur };
+        if (!renderer.ShadersReady)
+        {
+            log.Error("the renderer's shaders did not compile on this OpenGL");
+        }
+
+        loop = new EngineLoop(engine) { Renderer = renderer };
+        device = new DesktopDevice(log);
+        engine.Platform.Device = device;
+        OpenAudio();
+        SyncScreen();
+        log.Info($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}{(fullscreen ? " full screen" : string.Empty)}, frame cap {frameCap}, font {fonts.FontPath ?? "raylib's own"}");
+        return true;
+    }
+
+    /// <summary>Runs frames until the window closes, the game or a script quits, or the frame count is reached.</summary>
+    public void Run()
+    {
+        if (loop == null || renderer == null)
+        {
+            throw new InvalidOperationException("open the window first");
+        }
+
+        double elapsed = 0;
+        bool quit = false;
+        while (!quit)
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                break;
+            }
+
+            if (Raylib.IsWindowMinimized())
+            {
+                // Nothing to show: the game waits, and the time spent away is not handed to it.
+                wasMinimised = true;
+                engine.Audio.FocusPaused = true;
+                Raylib.WaitTime(0.05);
+                Raylib.PollInputEvents();
+                continue;
+            }
+
+            HandleWindowKeys();
+            SyncScreen();
+            engine.Audio.FocusPaused = !Raylib.IsWindowFocused();
+
+            RawInput raw = engine.RawInput;
+            raw.BeginFrame();
+            if (script != null)
+            {
+                script.Apply(raw, elapsed);
+            }
+            else
+            {
+                devices.Poll(raw);
+            }
+
+            options.TouchBindings?.Apply(raw, engine.Screen.Width, engine.Screen.Height);
+            float dt = options.FixedDelta ?? Raylib.GetFrameTime();
+            if (wasMinimised)
+            {
+                dt = System.Math.Min(dt, 1f / frameCap);
+                wasMinimised = false;
+            }
+
+            loop.RunFrame(dt);
+            elapsed += dt;
+            FramesRun++;
+
+            quit = raw.Quit || device!.QuitRequested || (options.Frames is long n && FramesRun >= n);
+            TakeScreenshots(quit);
+            renderer.EndFrame();
+        }
+    }
+
+    public void Dispose()
+    {
+        if (windowOpen)
+        {
+            RememberWindow();
+        }
+
+        renderer?.Dispose();
+        fonts?.Dispose();
+        if (audioOpen)
+        {
+            engine.Audio.Device = new NullAudioDevice();
+            audio?.Dispose();
+            Raylib.CloseAudioDevice();
+        }
+
+        if (windowOpen)
+        {
+            Raylib.CloseWindow();
+            windowOpen = false;
+        }
+    }
+
+    private bool OpenWindow(int width, int height, bool multisampling)
+    {
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        if (settings.VSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        if (multisampling)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        RaylibLog.Hold();
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, options.Title);
+        bool ready = Raylib.IsWindowReady();
+        IReadOnlyList<string> messages = RaylibLog.Release();
+        if (!ready)
+        {
+            log.Info($"window {width}x{height}{(multisampling ? " with multisampling" : string.Empty)} could not be opened: {(messages.Count > 0 ? messages[^1] : "no reason given")}");
+            Raylib.CloseWindow();
+        }
+
+        return ready;
+    }
+
+    private void OpenAudio()
+    {
+        if (options.Mute)
+        {
+            log.Info("sound muted");
+            return;
+        }
+
+        RaylibLog.Hold();
+        using (new QuietStandardError())
+        {
+            Raylib.InitAudioDevice();
+        }
+
+        RaylibLog.Release();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            log.Info("no sound device could be opened; the game goes on without sound");
+            return;
+        }
+
+        audioOpen = true;
+        audio = new RaylibAudioDevice();
+        engine.Audio.Device = audio;
+        engine.Audio.MasterVolume = settings.MasterVolume;
+    }
+
+    private void HandleWindowKeys()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
+        {
+            Raylib.ToggleBorderlessWindowed();
+            settingsChanged = true;
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.PrintScreen))
+        {
+            Screenshots.Save(Screenshots.PlayerShotPath(options.DataDirectory), log);
+        }
+    }
+
+    private void SyncScreen()
+    {
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        if (w != engine.Screen.Width || h != engine.Screen.Height)
+        {
+            engine.Screen.Resize(w, h);
+        }
+
+        engine.Screen.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+    }
+
+    private void TakeScreenshots(bool last)
+    {
+        if (options.ScreenshotEvery > 0 && options.ScreenshotDirectory != null && FramesRun % options.ScreenshotEvery == 0)
+        {
+            Screenshots.Save(Screenshots.SeriesPath(options.ScreenshotDirectory, FramesRun), log);
+        }
+
+        if (last && options.Screenshot != null)
+        {
+            Screenshots.Save(options.Screenshot, log);
+        }
+    }
+
+    // The player's own resizing and toggling is remembered; sizes forced by the command line are not.
+    private void RememberWindow()
+    {
+        bool fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        bool resized = !fullscreen && (w != openedWidth || h != openedHeight);
+        if (!settingsChanged && !resized)
+        {
+            return;
+        }
+
+        settings.Fullscreen = fullscreen;
+        if (!fullscreen)
+        {
+            settings.WindowWidth = w;
+            settings.WindowHeight = h;
+        }
+
+        settings.Save(settingsPath, log);
+    }
+}

@@ -1,0 +1,160 @@
+using System.Numerics;
+using Drellmoor.Engine.Core;
+
+namespace Drellmoor.Engine.Rendering;
+
+/// <summary>Billboard particles: sparks, smoke, fire and speed lines, simulated on the game clock.</summary>
+public sealed class ParticleEmitter : Component
+{
+    private Particle[] particles = new Particle[256];
+    private int count;
+    private float owed;
+
+    /// <summary>Particles born per second while emitting.</summary>
+    public float Rate { get; set; } = 20f;
+
+    /// <summary>Seconds a particle lives, give or take <see cref="LifetimeJitter"/>.</summary>
+    public float Lifetime { get; set; } = 1.5f;
+
+    public float LifetimeJitter { get; set; } = 0.25f;
+
+    /// <summary>Launch speed along the emitter's direction, give or take <see cref="SpeedJitter"/>.</summary>
+    public float Speed { get; set; } = 2f;
+
+    public float SpeedJitter { get; set; } = 0.5f;
+
+    /// <summary>Launch direction in the emitter's own space.</summary>
+    public Vector3 Direction { get; set; } = Vector3.UnitY;
+
+    /// <summary>Half-angle in degrees of the cone particles leave in.</summary>
+    public float Spread { get; set; } = 15f;
+
+    /// <summary>Radius of the sphere around the emitter particles are born in.</summary>
+    public float Radius { get; set; }
+
+    /// <summary>Acceleration in world units a second squared (negative y falls).</summary>
+    public Vector3 Gravity { get; set; }
+
+    /// <summary>Share of the speed lost per second.</summary>
+    public float Drag { get; set; }
+
+    public float StartSize { get; set; } = 0.5f;
+
+    public float EndSize { get; set; } = 1f;
+
+    public Color StartColor { get; set; } = Color.White;
+
+    public Color EndColor { get; set; } = Color.White.WithAlpha(0f);
+
+    /// <summary>Picture of one particle; a soft round dot when not set.</summary>
+    public Texture? Texture { get; set; }
+
+    /// <summary>Adds light (fire, sparks); otherwise blends by alpha (smoke).</summary>
+    public bool Additive { get; set; } = true;
+
+    /// <summary>Whether new particles are born; live ones finish their lives either way.</summary>
+    public bool Emitting { get; set; } = true;
+
+    public int MaxParticles
+    {
+        get => particles.Length;
+        set
+        {
+            int size = System.Math.Max(1, value);
+            if (size != particles.Length)
+            {
+                Array.Resize(ref particles, size);
+                count = System.Math.Min(count, size);
+            }
+        }
+    }
+
+    public int ParticleCount => count;
+
+    /// <summary>The live particles; valid until the next frame.</summary>
+    public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, count);
+
+    /// <summary>Starts emitting.</summary>
+    public void Play() => Emitting = true;
+
+    /// <summary>Stops emitting; the particles in the air fade out on their own.</summary>
+    public void Stop() => Emitting = false;
+
+    /// <summary>Drops every live particle at once.</summary>
+    public void Clear() => count = 0;
+
+    /// <summary>Bursts a number of particles now.</summary>
+    public void Emit(int number)
+    {
+        for (int i = 0; i < number && count < particles.Length; i++)
+        {
+            particles[count++] = Spawn();
+        }
+    }
+
+    protected override void OnEnabled() => ParticleEmitters.Of(Engine).Add(this);
+
+    protected override void OnDisabled() => ParticleEmitters.Of(Engine).Remove(this);
+
+    protected override void OnFrame()
+    {
+        float dt = Time.Delta;
+        if (dt <= 0)
+        {
+            return;
+        }
+
+        float keep = System.Math.Clamp(1f - (Drag * dt), 0f, 1f);
+        for (int i = 0; i < count; i++)
+        {
+            ref Particle p = ref particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Lifetime)
+            {
+                particles[i] = particles[--count];
+                i--;
+                continue;
+            }
+
+            p.Velocity = (p.Velocity + (Gravity * dt)) * keep;
+            p.Position += p.Velocity * dt;
+        }
+
+        if (!Emitting)
+        {
+            owed = 0;
+            return;
+        }
+
+        owed += Rate * dt;
+        int born = (int)owed;
+        owed -= born;
+        Emit(born);
+    }
+
+    private Particle Spawn()
+    {
+        Vector3 axis = Direction.LengthSquared() > 0 ? Vector3.Normalize(Direction) : Vector3.UnitY;
+        Vector3 local = Cone(axis, Spread * Math.Rotation.Deg2Rad);
+        Vector3 origin = Radius > 0 ? Rng.InsideUnitSphere * Radius : Vector3.Zero;
+        return new Particle
+        {
+            Position = Transform.TransformPoint(origin),
+            Velocity = Transform.TransformDirection(local) * System.Math.Max(0, Speed + Rng.Range(-SpeedJitter, SpeedJitter)),
+            Age = 0,
+            Lifetime = System.Math.Max(0.01f, Lifetime + Rng.Range(-LifetimeJitter, LifetimeJitter)),
+        };
+    }
+
+    // A direction inside a cone of the given half-angle around the axis.
+    private Vector3 Cone(Vector3 axis, float halfAngle)
+    {
+        float cosMax = MathF.Cos(halfAngle);
+        float z = Rng.Range(cosMax, 1f);
+        float phi = Rng.Range(0f, MathF.Tau);
+        float r = MathF.Sqrt(System.Math.Max(0, 1 - (z * z)));
+        var d = new Vector3(r * MathF.Cos(phi), r * MathF.Sin(phi), z);
+        Quaternion turn = Math.Rotation.FromToRotation(Vector3.UnitZ, axis);
+        return Vector3.Transform(d, turn);
+    }
+}

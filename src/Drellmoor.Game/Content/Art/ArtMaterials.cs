@@ -1,0 +1,28 @@
+using Drellmoor.Engine.Rendering;
+
+namespace Drellmoor.Game.Content.Art;
+
+/// <summary>
+/// The few materials every model shares; colour lives in the vertices. They are shared by every spawned
+/// copy, so a component that changes one at run time clones it first.
+/// </summary>
+public static class ArtMaterials
+{
+    /// <summary>Lit, opaque, coloured by its vertices: bodies, land, props.</summary>
+    public static readonly Material Lit = new("Lit");
+
+    /// <summary>Shown as is: lamps, glowing cockpit panels, exhaust, embers.</summary>
+    public static readonly Material Glow = new("Glow") { Unlit = true };
+
+    /// <summary>Canopies and windows: lit, with a faint glow from the instruments behind.</summary>
+    public static readonly Material Glass = new("Glass") { Emission = new Color(0.02f, 0.05f, 0.07f) };
+
+    /// <summary>The blur of a spinning rotor, seen through.</summary>
+    public static readonly Material RotorDisc = new("RotorDisc") { Transparent = true, DoubleSided = true, Color = new Color(1, 1, 1, 0.22f) };
+
+    /// <summary>The sea: lit, slightly see-through.</summary>
+    public static readonly Material Water = new("Water") { Transparent = true, Color = new Color(1, 1, 1, 0.86f) };
+
+    /// <summary>The sky dome: not lit, not fogged.</summary>
+    public static readonly Material Sky = new("Sky") { Unlit = true, IgnoreFog = true };
+}

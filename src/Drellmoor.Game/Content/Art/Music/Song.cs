@@ -1,0 +1,227 @@
+using System.Buffers;
+using System.Runtime.CompilerServices;
+using Drellmoor.Engine.Audio;
+using Drellmoor.Game.Content.Art.Sounds;
+
+namespace Drellmoor.Game.Content.Art.Music;
+
+/// <summary>
+/// A loop of music being written: a tempo, a number of bars, and a mix every note is rendered into. Notes that
+/// ring past the end wrap round to the start, and the reverb runs round the loop, so the loop has no seam.
+/// </summary>
+public sealed class Song
+{
+    private readonly float[] mix;
+    private readonly List<(Instrument Instrument, int Midi, int Start, int Length, float Velocity)> notes = new();
+    private readonly List<(Drum Drum, int Start, float Velocity)> hits = new();
+    private float pumpDepth;
+    private float reverbWet;
+    private float reverbSize = 1f;
+
+    public Song(string name, float bpm, int bars, int beatsPerBar = 4)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        Name = name;
+        Bpm = bpm;
+        Bars = bars;
+        BeatsPerBar = beatsPerBar;
+        SamplesPerBeat = Synth.Rate * 60f / bpm;
+        mix = new float[(int)MathF.Round(SamplesPerBeat * bars * beatsPerBar)];
+    }
+
+    public string Name { get; }
+
+    public float Bpm { get; }
+
+    public int Bars { get; }
+
+    public int BeatsPerBar { get; }
+
+    public float SamplesPerBeat { get; }
+
+    public int Length => mix.Length;
+
+    public float Seconds => mix.Length / (float)Synth.Rate;
+
+    public static float Frequency(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);
+
+    /// <summary>Writes a pitched note of an instrument at a beat (from the loop's start) for a length in beats.</summary>
+    public void Note(Instrument instrument, float beat, float beats, int midi, float velocity = 1f) =>
+        notes.Add((instrument, midi, (int)(beat * SamplesPerBeat), (int)(beats * SamplesPerBeat), velocity));
+
+    /// <summary>Several notes at once.</summary>
+    public void Chord(Instrument instrument, float beat, float beats, ReadOnlySpan<int> chord, float velocity = 1f)
+    {
+        foreach (int n in chord)
+        {
+            Note(instrument, beat, beats, n, velocity);
+        }
+    }
+
+    /// <summary>A drum hit.</summary>
+    public void Hit(Drum drum, float beat, float velocity = 1f) => hits.Add((drum, (int)(beat * SamplesPerBeat), velocity));
+
+    /// <summary>A room around the whole mix (applied when the loop is rendered).</summary>
+    public void Reverb(float wet, float size = 1f)
+    {
+        reverbWet = wet;
+        reverbSize = size;
+    }
+
+    /// <summary>Ducks the mix a little after each beat, so the kick breathes (applied when rendered).</summary>
+    public void Pump(float depth) => pumpDepth = depth;
+
+    /// <summary>
+    /// Renders the loop: every distinct note once (a note played again sounds the same), several at a time,
+    /// then mixes them round the loop and adds the pump and the room.
+    /// </summary>
+    public AudioClip ToClip()
+    {
+        var voices = notes.Select(n => (n.Instrument, n.Midi, n.Length)).Distinct().ToArray();
+        var rendered = new (float[] Buffer, int Length)[voices.Length];
+        Parallel.For(0, voices.Length, i =>
+        {
+            var (instrument, midi, length) = voices[i];
+            rendered[i] = Instruments.Render(instrument, Frequency(midi), length, (uint)((midi * 7919) + length));
+        });
+        var byVoice = new Dictionary<(Instrument, int, int), (float[] Buffer, int Length)>();
+        for (int i = 0; i < voices.Length; i++)
+        {
+            byVoice[voices[i]] = rendered[i];
+        }
+
+        foreach (var n in notes)
+        {
+            var (buffer, length) = byVoice[(n.Instrument, n.Midi, n.Length)];
+            Synth.Mix(mix, buffer.AsSpan(0, length), n.Start, n.Velocity, wrap: true);
+        }
+
+        foreach (var (buffer, _) in rendered)
+        {
+            ArrayPool<float>.Shared.Return(buffer);
+        }
+
+        var drums = new Dictionary<Drum, float[]>();
+        foreach (var h in hits)
+        {
+            if (!drums.TryGetValue(h.Drum, out float[]? sample))
+            {
+                sample = Instruments.RenderDrum(h.Drum);
+                drums[h.Drum] = sample;
+            }
+
+            Synth.Mix(mix, sample, h.Start, h.Velocity, wrap: true);
+        }
+
+        if (pumpDepth > 0)
+        {
+            ApplyPump(pumpDepth);
+        }
+
+        if (reverbWet > 0)
+        {
+            ApplyReverb(reverbWet, reverbSize);
+        }
+
+        Synth.Saturate(mix, 1.2f);
+        return Synth.ToClip(Name, mix);
+    }
+
+    /// <summary>The room, run round the loop so its tail at the end feeds the start.</summary>
+    private void ApplyReverb(float wet, float size)
+    {
+        int[] combs = [(int)(1557 * size), (int)(1617 * size), (int)(1491 * size), (int)(1422 * size)];
+        int[] passes = [(int)(225 * size), (int)(556 * size)];
+        var output = new float[mix.Length];
+        var lines = new float[combs.Length][];
+        for (int c = 0; c < combs.Length; c++)
+        {
+            lines[c] = new float[combs[c]];
+        }
+
+        // Each comb runs over the loop on its own, first over the loop's last seconds only to fill its line
+        // (older sound has died away in it by then), then over the whole loop for real.
+        int warm = Math.Min(mix.Length, 3 * Synth.Rate);
+        for (int c = 0; c < combs.Length; c++)
+        {
+            Comb(mix, lines[c], warm, output);
+        }
+
+        foreach (int n in passes)
+        {
+            AllPass(output, n, warm);
+        }
+
+        for (int i = 0; i < mix.Length; i++)
+        {
+            mix[i] += output[i] * wet;
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Comb(float[] mix, float[] line, int warm, float[] output)
+    {
+        int pos = 0, len = line.Length;
+        float low = 0;
+        for (int round = 0; round < 2; round++)
+        {
+            for (int i = round == 0 ? mix.Length - warm : 0; i < mix.Length; i++)
+            {
+                float y = line[pos];
+                low = (y * 0.7f) + (low * 0.3f);
+                line[pos] = (mix[i] * 0.2f) + (low * 0.82f);
+                if (++pos == len)
+                {
+                    pos = 0;
+                }
+
+                if (round == 1)
+                {
+                    output[i] += y;
+                }
+            }
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void AllPass(float[] x, int n, int warm)
+    {
+        var line = new float[n];
+        int pos = 0;
+        for (int round = 0; round < 2; round++)
+        {
+            for (int i = round == 0 ? x.Length - warm : 0; i < x.Length; i++)
+            {
+                float v = x[i];
+                float b = line[pos];
+                line[pos] = v + (b * 0.5f);
+                if (++pos == n)
+                {
+                    pos = 0;
+                }
+
+                if (round == 1)
+                {
+                    x[i] = b - (v * 0.5f);
+                }
+            }
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void ApplyPump(float depth)
+    {
+        int beat = (int)SamplesPerBeat;
+        var gain = new float[beat];
+        for (int i = 0; i < beat; i++)
+        {
+            gain[i] = 1f - (depth * MathF.Exp(-i / (float)beat * 9f));
+        }
+
+        for (int i = 0; i < mix.Length; i++)
+        {
+            mix[i] *= gain[i % beat];
+        }
+    }
+
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Drellmoor.Engine.Core;
+using Drellmoor.Engine.Rendering;
+using Drellmoor.Game.Content.Art.Meshes;
+
+namespace Drellmoor.Game.Content.Art.Terrain;
+
+/// <summary>
+/// The mission lighting of the two times of day: a low warm sun at dusk, a cold moon at night, a blue-violet
+/// ambient from the sky, fog the colour of the horizon. <see cref="Apply"/> sets a scene up with it.
+/// </summary>
+public sealed record Lighting(SkyKind Kind, Color Ambient, Color LightColor, float LightIntensity, Vector3 LightDirection, Color FogColor, float FogDensity, Color SkyTop, Color SkyHorizon)
+{
+    public static Lighting Dusk { get; } = new(
+        SkyKind.Dusk,
+        new Color(0.36f, 0.33f, 0.46f),
+        new Color(1.0f, 0.72f, 0.5f),
+        1.05f,
+        Vector3.Normalize(new Vector3(0.75f, -0.32f, -0.58f)),
+        new Color(0.46f, 0.3f, 0.36f),
+        0.0016f,
+        Palette.DuskZenith.ToColor(),
+        Palette.DuskHorizon.ToColor());
+
+    public static Lighting Night { get; } = new(
+        SkyKind.Night,
+        new Color(0.26f, 0.3f, 0.45f),
+        new Color(0.7f, 0.8f, 1.0f),
+        0.85f,
+        Vector3.Normalize(new Vector3(-0.45f, -0.6f, -0.66f)),
+        new Color(0.07f, 0.1f, 0.18f),
+        0.0019f,
+        Palette.NightZenith.ToColor(),
+        Palette.NightHorizon.ToColor());
+
+    public static Lighting For(SkyKind kind) => kind == SkyKind.Night ? Night : Dusk;
+
+    /// <summary>Sets the scene's ambient, fog and sky colours, adds the key light and the sky dome; returns the light.</summary>
+    public Light Apply(Scene scene, ModelDefinition? sky)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        RenderSettings r = scene.RenderSettings;
+        r.Ambient = Ambient;
+        r.Fog = true;
+        r.FogColor = FogColor;
+        r.FogDensity = FogDensity;
+        r.SkyTop = SkyTop;
+        r.SkyHorizon = SkyHorizon;
+        GameObject sun = scene.CreateObject(Kind == SkyKind.Night ? "Moon" : "Sun");
+        sun.Transform.Rotation = Engine.Math.Rotation.LookRotation(LightDirection, Vector3.UnitY);
+        var light = sun.AddComponent<Light>();
+        light.Kind = LightKind.Directional;
+        light.Color = LightColor;
+        light.Intensity = LightIntensity;
+        if (sky != null)
+        {
+            GameObject dome = sky.Spawn(scene);
+            dome.AddComponent<SkyFollow>();
+        }
+
+        return light;
+    }
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Drellmoor.Engine.Rendering;
+
+namespace Drellmoor.Game.Content.Art.Textures;
+
+/// <summary>Dialog panels, the top bar, buttons, the barrier warning, the fade, locks and the game's logo.</summary>
+internal static class PanelTextures
+{
+    public static Texture Dialog(string name, int width, int height)
+    {
+        var c = new Canvas(width, height);
+        Ui.Frame(c, Palette.HudCyan, 6);
+        float header = MathF.Min(90, height * 0.16f);
+        var band = Shape.ChamferBox(new Vector2(width / 2f, 10 + (header / 2)), new Vector2((width / 2f) - 40, header / 2), header * 0.45f);
+        c.Fill(band, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (_, y) => Palette.Mix(Palette.WithAlpha(Palette.HudCyanDeep, 200), Palette.WithAlpha(Palette.PanelNavyLight, 200), (y - 10) / header));
+        c.Fill(Shape.Segment(new Vector2(60, 14 + header), new Vector2(width - 60, 14 + header), 2.5f), Palette.WithAlpha(Palette.HudCyan, 200));
+        foreach (float x in new[] { 30f, width - 30f })
+        {
+            foreach (float y in new[] { height - 30f })
+            {
+                c.Fill(Shape.Polygon(new Vector2(x - 10, y + 8), new Vector2(x + 10, y + 8), new Vector2(x, y - 8)), Palette.WithAlpha(Palette.HudCyan, 150));
+            }
+        }
+
+        return c.ToTexture(name);
+    }
+
+    public static Texture TopBar(string name)
+    {
+        var c = new Canvas(1920, 112);
+        Shape bar = Shape.Polygon(new Vector2(0, 0), new Vector2(1920, 0), new Vector2(1920, 70), new Vector2(1880, 104), new Vector2(40, 104), new Vector2(0, 70));
+        c.FillVertical(bar, new Color32(8, 14, 26, 235), new Color32(18, 32, 54, 215));
+        c.Fill(Shape.Polyline(3f, new Vector2(0, 70), new Vector2(40, 104), new Vector2(1880, 104), new Vector2(1920, 70)), Palette.HudCyan);
+        for (int i = 0; i < 3; i++)
+        {
+            float x = 640 * (i + 0.5f);
+            c.Fill(Shape.ChamferBox(new Vector2(x, 52), new Vector2(260, 32), 14), Palette.WithAlpha(Palette.HudCyanDeep, 70));
+            c.Fill(Shape.ChamferBox(new Vector2(x, 52), new Vector2(260, 32), 14).Outline(2f), Palette.WithAlpha(Palette.HudCyan, 110));
+        }
+
+        return c.ToTexture(name);
+    }
+
+    public static Texture Header(string name)
+    {
+        var c = new Canvas(800, 96);
+        Shape s = Shape.ChamferBox(c.Center, new Vector2(392, 40), 34);
+        c.FillVertical(s, Palette.HudCyanDeep, Palette.PanelNavy);
+        c.Line(s.Outline(3f), Palette.HudCyan, 2f);
+        return c.ToTexture(name);
+    }
+
+    public static Texture WideButton(string name, bool pressed)
+    {
+        var c = new Canvas(480, 120);
+        Ui.Frame(c, pressed ? Palette.HudAmber : Palette.HudCyan, -1, pressed);
+        if (pressed)
+        {
+            c.Fill(Shape.ChamferBox(c.Center, new Vector2(200, 38), 20), Palette.WithAlpha(Palette.HudAmber, 40));
+        }
+
+        return c.ToTexture(name);
+    }
+
+    /// <summary>The play button's two faces: open (cyan, "PLAY") and locked (grey, a padlock).</summary>
+    public static Texture Play(string name, bool locked)
+    {
+        var c = new Canvas(320, 120);
+        Ui.Frame(c, locked ? new Color32(120, 128, 140) : Palette.HudCyan);
+        if (locked)
+        {
+            (Shape body, Shape shackle) = Ui.Padlock(new Vector2(70, 58), 60, false);
+            c.Line(shackle, new Color32(170, 176, 186), 2.5f);
+            c.Line(body, new Color32(170, 176, 186), 2.5f);
+            c.Text("LOCKED", new Vector2(190, 60), 34, 6.5f, new Color32(170, 176, 186), 2.5f);
+        }
+        else
+        {
+            c.Line(Ui.Arrowhead(new Vector2(72, 60), Vector2.UnitX, 40, 44), Palette.HudAmber, 3f);
+            c.Text("PLAY", new Vector2(190, 60), 42, 8f, Palette.HudWhite, 3f);
+        }
+
+        return c.ToTexture(name);
+    }
+
+    public static Texture Lock(string name, bool open)
+    {
+        var c = new Canvas(128, 128);
+        (Shape body, Shape shackle) = Ui.Padlock(c.Center, 104, open);
+        c.Fill(shackle.Grow(4), Palette.WithAlpha(Palette.HudInk, 200));
+        c.Fill(body.Grow(4), Palette.WithAlpha(Palette.HudInk, 200));
+        c.Fill(shackle, new Color32(196, 202, 212));
+        c.FillVertical(body, Palette.HudWhite, new Color32(150, 158, 170));
+        Color32 mark = open ? Palette.HudGreen : Palette.HudRed;
+        Vector2 hole = c.Center + new Vector2(0, 20);
+        c.Fill(Shape.Circle(hole + new Vector2(0, -4), 8).Union(Shape.Polygon(hole + new Vector2(-5, 0), hole + new Vector2(5, 0), hole + new Vector2(3, 14), hole + new Vector2(-3, 14))), mark);
+        return c.ToTexture(name);
+    }
+
+    public static Texture BarrierWarning(string name)
+    {
+        var c = new Canvas(576, 576);
+        Vector2 o = c.Center;
+        Shape frame = Shape.ChamferBox(o, new Vector2(270), 70);
+        c.Fill(frame, Palette.WithAlpha(new Color32(30, 6, 8), 150));
+        Shape border = frame.Outline(34);
+        c.Fill(border, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => ((int)((x + y) / 26f) % 2 == 0) ? Palette.HudAmber : new Color32(20, 16, 10));
+        c.Fill(frame.Grow(17).Outline(3), Palette.HudInk);
+        c.Fill(frame.Grow(-17).Outline(3), Palette.HudInk);
+        Shape triangle = Shape.Polygon(o + new Vector2(0, -170), o + new Vector2(150, 80), o + new Vector2(-150, 80));
+        c.Fill(triangle.Grow(8), Palette.HudInk);
+        c.Fill(triangle, Palette.HudRed);
+        c.Fill(triangle.Grow(-16).Outline(6), Palette.WithAlpha(Palette.HudWhite, 200));
+        c.Fill(Shape.RoundBox(o + new Vector2(0, -40), new Vector2(13, 58), 8).Union(Shape.Circle(o + new Vector2(0, 46), 15)), Palette.HudWhite);
+        c.Text("TURN BACK", o + new Vector2(0, 170), 54, 10f, Palette.HudAmber, 4f);
+        return c.ToTexture(name);
+    }
+
+    public static Texture Fade(string name)
+    {
+        var pixels = new Color32[16 * 16];
+        Array.Fill(pixels, new Color32(3, 5, 10));
+        return new Texture(name, 16, 16, pixels);
+    }
+
+    public static Texture GameLogo(string name)
+    {
+        var c = new Canvas(768, 256);
+        var e = new Vector2(128, 128);
+        c.Fill(Shape.Circle(e, 100), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Palette.Mix(Palette.PanelNavyLight, Palette.PanelNavy, Vector2.Distance(new Vector2(x, y), e) / 100f));
+        c.Line(Shape.Ring(e, 100, 8), Palette.HudCyan, 4);
+        for (int i = 0; i < 4; i++)
+        {
+            float a = (MathF.Tau * i / 4) + 0.35f;
+            var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            c.Fill(Shape.Polygon(e + (d * 12) + (new Vector2(-d.Y, d.X) * 9), e + (d * 84) + (new Vector2(-d.Y, d.X) * 6), e + (d * 84) - (new Vector2(-d.Y, d.X) * 4), e + (d * 12) - (new Vector2(-d.Y, d.X) * 7)), Palette.HudWhite);
+        }
+
+        c.Fill(Shape.Circle(e, 16), Palette.HudAmber);
+        c.Text("DRELLMOOR", new Vector2(480, 112), 92, 15f, Palette.HudWhite, 5f);
+        c.Fill(Shape.Segment(new Vector2(262, 180), new Vector2(700, 180), 4f), Palette.HudCyan);
+        c.Text("COASTAL STRIKE", new Vector2(480, 214), 30, 5.5f, Palette.HudCyan, 3f);
+        return c.ToTexture(name);
+    }
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+
+namespace Drellmoor.Game.Content.Art.Textures;
+
+/// <summary>
+/// The game's lettering for pictures: an octagonal stencil face built from round-ended strokes on a
+/// 4 x 6 grid, so letters share the chamfered look and the one line weight of the icons.
+/// </summary>
+public static class StrokeFont
+{
+    private const float GlyphWidth = 4f;
+    private const float Advance = 5.4f;
+
+    private static readonly Dictionary<char, string> Glyphs = new()
+    {
+        ['A'] = "0,0 0,5 1,6 3,6 4,5 4,0|0,3 4,3",
+        ['B'] = "0,0 0,6 3,6 4,5 4,4 3,3 0,3|3,3 4,2 4,1 3,0 0,0",
+        ['C'] = "4,6 1,6 0,5 0,1 1,0 4,0",
+        ['D'] = "0,0 0,6 3,6 4,5 4,1 3,0 0,0",
+        ['E'] = "4,6 0,6 0,0 4,0|0,3 3,3",
+        ['F'] = "4,6 0,6 0,0|0,3 3,3",
+        ['G'] = "4,5 3,6 1,6 0,5 0,1 1,0 4,0 4,3 2,3",
+        ['H'] = "0,0 0,6|4,0 4,6|0,3 4,3",
+        ['I'] = "1,6 3,6|2,6 2,0|1,0 3,0",
+        ['J'] = "4,6 4,1 3,0 1,0 0,1",
+        ['K'] = "0,0 0,6|4,6 1,3 0,3|1,3 4,0",
+        ['L'] = "0,6 0,0 4,0",
+        ['M'] = "0,0 0,6 2,3 4,6 4,0",
+        ['N'] = "0,0 0,6 4,0 4,6",
+        ['O'] = "1,0 0,1 0,5 1,6 3,6 4,5 4,1 3,0 1,0",
+        ['P'] = "0,0 0,6 3,6 4,5 4,4 3,3 0,3",
+        ['Q'] = "1,0 0,1 0,5 1,6 3,6 4,5 4,1 3,0 1,0|2.5,1.5 4,0",
+        ['R'] = "0,0 0,6 3,6 4,5 4,4 3,3 0,3|2,3 4,0",
+        ['S'] = "4,5 3,6 1,6 0,5 0,4 1,3 3,3 4,2 4,1 3,0 1,0 0,1",
+        ['T'] = "0,6 4,6|2,6 2,0",
+        ['U'] = "0,6 0,1 1,0 3,0 4,1 4,6",
+        ['V'] = "0,6 2,0 4,6",
+        ['W'] = "0,6 1,0 2,3 3,0 4,6",
+        ['X'] = "0,6 4,0|0,0 4,6",
+        ['Y'] = "0,6 2,3 4,6|2,3 2,0",
+        ['Z'] = "0,6 4,6 0,0 4,0",
+        ['0'] = "1,0 0,1 0,5 1,6 3,6 4,5 4,1 3,0 1,0|1,1.5 3,4.5",
+        ['1'] = "1,5 2,6 2,0|1,0 3,0",
+        ['2'] = "0,5 1,6 3,6 4,5 4,4 0,0 4,0",
+        ['3'] = "0,6 4,6 2,3.5 3,3.5 4,2.5 4,1 3,0 1,0 0,1",
+        ['4'] = "3,0 3,6 0,2 4,2",
+        ['5'] = "4,6 0,6 0,3.5 3,3.5 4,2.5 4,1 3,0 0,0",
+        ['6'] = "3,6 1,6 0,5 0,1 1,0 3,0 4,1 4,2.5 3,3.5 0,3.5",
+        ['7'] = "0,6 4,6 1,0",
+        ['8'] = "1,3 0,4 0,5 1,6 3,6 4,5 4,4 3,3 1,3 0,2 0,1 1,0 3,0 4,1 4,2 3,3",
+        ['9'] = "1,0 3,0 4,1 4,5 3,6 1,6 0,5 0,3.5 1,2.5 4,2.5",
+        ['-'] = "1,3 3,3",
+        ['.'] = "2,0 2,0.01",
+        ['!'] = "2,6 2,2|2,0 2,0.01",
+        ['%'] = "0,0 4,6|0.5,5.5 0.5,5.51|3.5,0.5 3.5,0.51",
+        [':'] = "2,4 2,4.01|2,1 2,1.01",
+        ['/'] = "0,0 4,6",
+        ['+'] = "2,1 2,5|0,3 4,3",
+        ['\''] = "2,6 2,4.5",
+        ['?'] = "0,5 1,6 3,6 4,5 4,4 2,2.5 2,2|2,0 2,0.01",
+        ['$'] = "4,5 3,5.5 1,5.5 0,4.5 1,3 3,3 4,1.5 3,0.5 1,0.5 0,1|2,6.3 2,-0.3",
+        ['#'] = "1,0 1.5,6|2.5,0 3,6|0,2 4,2|0,4 4,4",
+    };
+
+    private static readonly Dictionary<char, Vector2[][]> Parsed = Glyphs.ToDictionary(g => g.Key, g => Parse(g.Value));
+
+    /// <summary>Width of a text at a letter height, stroke weight included.</summary>
+    public static float Measure(string text, float height, float weight)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        if (text.Length == 0)
+        {
+            return 0;
+        }
+
+        float scale = (height - weight) / 6f;
+        return (((text.Length - 1) * Advance) + GlyphWidth) * scale + weight;
+    }
+
+    /// <summary>One shape per letter of the text, placed on the canvas (letter height and stroke weight in pixels).</summary>
+    public static IEnumerable<Shape> Layout(string text, Vector2 at, float height, float weight, TextAlign align = TextAlign.Center)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        float width = Measure(text, height, weight);
+        float scale = (height - weight) / 6f;
+        float left = align switch
+        {
+            TextAlign.Left => at.X,
+            TextAlign.Right => at.X - width,
+            _ => at.X - (width / 2),
+        } + (weight / 2);
+        float baseline = at.Y + ((height - weight) / 2);
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = char.ToUpperInvariant(text[i]);
+            if (!Parsed.TryGetValue(c, out Vector2[][]? strokes))
+            {
+                continue;
+            }
+
+            float x0 = left + (i * Advance * scale);
+            Shape? glyph = null;
+            foreach (Vector2[] stroke in strokes)
+            {
+                var points = new Vector2[stroke.Length];
+                for (int k = 0; k < stroke.Length; k++)
+                {
+                    points[k] = new Vector2(x0 + (stroke[k].X * scale), baseline - (stroke[k].Y * scale));
+                }
+
+                Shape s = points.Length == 1 ? Shape.Circle(points[0], weight / 2) : Shape.Polyline(weight, points);
+                glyph = glyph == null ? s : glyph.Union(s);
+            }
+
+            if (glyph != null)
+            {
+                yield return glyph;
+            }
+        }
+    }
+
+    /// <summary>Whether the font can write the character (blanks always can).</summary>
+    public static bool Supports(char c) => c == ' ' || Parsed.ContainsKey(char.ToUpperInvariant(c));
+
+    private static Vector2[][] Parse(string spec) =>
+        spec.Split('|').Select(stroke => stroke.Split(' ').Select(p =>
+        {
+            string[] xy = p.Split(',');
+            return new Vector2(float.Parse(xy[0], System.Globalization.CultureInfo.InvariantCulture), float.Parse(xy[1], System.Globalization.CultureInfo.InvariantCulture));
+        }).ToArray()).ToArray();
+}

@@ -1,0 +1,110 @@
+using Drellmoor.Engine.Rendering;
+
+namespace Drellmoor.Game.Content.Art.Textures;
+
+/// <summary>Every picture of the game by name, each with the code that paints it.</summary>
+public static class TextureCatalog
+{
+    /// <summary>The painters in catalogue order; each runs on its own and always gives the same pixels.</summary>
+    public static IReadOnlyList<(string Name, Func<Texture> Paint)> Painters { get; } = Build();
+
+    private static List<(string, Func<Texture>)> Build()
+    {
+        var list = new List<(string, Func<Texture>)>();
+        void Add(string name, Func<string, Texture> paint) => list.Add((name, () => paint(name)));
+
+        // Flight and weapon controls.
+        Add(TextureNames.ButtonForward, n => ControlTextures.Drive(n, true));
+        Add(TextureNames.ButtonBack, n => ControlTextures.Drive(n, false));
+        Add(TextureNames.ButtonGun, ControlTextures.Gun);
+        Add(TextureNames.ButtonMissile, ControlTextures.MissileButton);
+        Add(TextureNames.ButtonFire, ControlTextures.Fire);
+        Add(TextureNames.ButtonBoost, ControlTextures.Boost);
+        Add(TextureNames.ButtonPause, ControlTextures.Pause);
+        Add(TextureNames.JoystickBase, ControlTextures.JoystickBase);
+        Add(TextureNames.JoystickKnob, ControlTextures.JoystickKnob);
+
+        // Markers, arrows, crosshairs.
+        Add(TextureNames.MarkerLockOn, MarkerTextures.LockOn);
+        Add(TextureNames.MarkerLocked, MarkerTextures.Locked);
+        Add(TextureNames.ArrowEnemy, n => MarkerTextures.Arrow(n, 0));
+        Add(TextureNames.ArrowEnemyAir, n => MarkerTextures.Arrow(n, 1));
+        Add(TextureNames.ArrowFriendly, n => MarkerTextures.Arrow(n, 2));
+        Add(TextureNames.TargetSquare, n => MarkerTextures.Target(n, 0));
+        Add(TextureNames.TargetCircle, n => MarkerTextures.Target(n, 1));
+        Add(TextureNames.TargetFriendly, n => MarkerTextures.Target(n, 2));
+        Add(TextureNames.Crosshair, n => MarkerTextures.Crosshair(n, false));
+        Add(TextureNames.CrosshairCockpit, n => MarkerTextures.Crosshair(n, true));
+        Add(TextureNames.HorizonLine, MarkerTextures.HorizonLine);
+        Add(TextureNames.PitchLadder, MarkerTextures.PitchLadder);
+
+        // Radar.
+        Add(TextureNames.RadarFace, RadarTextures.Face);
+        Add(TextureNames.RadarCompass, RadarTextures.Compass);
+        Add(TextureNames.RadarBeam, RadarTextures.Beam);
+        Add(TextureNames.BlipAir, n => RadarTextures.Blip(n, 0));
+        Add(TextureNames.BlipGround, n => RadarTextures.Blip(n, 1));
+        Add(TextureNames.BlipSea, n => RadarTextures.Blip(n, 2));
+        Add(TextureNames.BlipFriendly, n => RadarTextures.Blip(n, 3));
+
+        // Bars.
+        Add(TextureNames.HealthFill, n => BarTextures.Fill(n, 128, 16, Palette.Shade(Palette.HudRed, 0.8f), Palette.HudRed));
+        Add(TextureNames.HealthFillFriendly, n => BarTextures.Fill(n, 128, 16, Palette.Shade(Palette.HudGreen, 0.7f), Palette.HudGreen));
+        Add(TextureNames.HealthFrame, n => BarTextures.Frame(n, 128, 16, Palette.HudWhite, false));
+        Add(TextureNames.HudHealthFill, n => BarTextures.Fill(n, 512, 32, Palette.HudCyan, Palette.HudGreen, segments: 10));
+        Add(TextureNames.HudHealthFrame, n => BarTextures.Frame(n, 544, 48, Palette.HudCyan, true));
+        Add(TextureNames.BoostGauge, n => BarTextures.Fill(n, 512, 48, Palette.HudAmber, Palette.HudRed, stripes: true));
+        Add(TextureNames.BoostGaugeFrame, n => BarTextures.Frame(n, 528, 64, Palette.HudAmber, true));
+        Add(TextureNames.BarFill, n => BarTextures.Fill(n, 256, 24, Palette.HudCyanDeep, Palette.HudCyan));
+        Add(TextureNames.BarFrame, n => BarTextures.Frame(n, 264, 32, Palette.HudCyan, false));
+
+        // Panels, warnings, locks, logo.
+        Add(TextureNames.BarrierWarning, PanelTextures.BarrierWarning);
+        Add(TextureNames.Fade, PanelTextures.Fade);
+        Add(TextureNames.PanelDialog, n => PanelTextures.Dialog(n, 1024, 640));
+        Add(TextureNames.PanelSmall, n => PanelTextures.Dialog(n, 640, 400));
+        Add(TextureNames.PanelTopBar, PanelTextures.TopBar);
+        Add(TextureNames.PanelHeader, PanelTextures.Header);
+        Add(TextureNames.ButtonWide, n => PanelTextures.WideButton(n, false));
+        Add(TextureNames.ButtonWidePressed, n => PanelTextures.WideButton(n, true));
+        Add(TextureNames.ButtonPlay, n => PanelTextures.Play(n, false));
+        Add(TextureNames.ButtonPlayLocked, n => PanelTextures.Play(n, true));
+        Add(TextureNames.LockClosed, n => PanelTextures.Lock(n, false));
+        Add(TextureNames.LockOpen, n => PanelTextures.Lock(n, true));
+        Add(TextureNames.LogoGame, PanelTextures.GameLogo);
+
+        // Icons and effect particles.
+        foreach (string kind in new[] { "gun", "missile" })
+        {
+            Add("icon_" + kind, n => IconTextures.Icon(n, kind, 128));
+        }
+
+        foreach (string kind in new[] { "cash", "target", "boost", "shield", "speed" })
+        {
+            Add("icon_" + kind, n => IconTextures.Icon(n, kind, 64));
+        }
+
+        Add(TextureNames.FxSmoke, n => IconTextures.Particle(n, "smoke", 128));
+        Add(TextureNames.FxFire, n => IconTextures.Particle(n, "fire", 128));
+        Add(TextureNames.FxFlash, n => IconTextures.Particle(n, "flash", 128));
+        Add(TextureNames.FxSpark, n => IconTextures.Particle(n, "spark", 32));
+        Add(TextureNames.FxSpeedLine, IconTextures.SpeedLine);
+
+        // The simulated ad networks.
+        foreach (string network in new[] { "admob", "chartboost", "heyzap", "leadbolt" })
+        {
+            Add("background_" + network, n => AdTextures.Background(n, network));
+        }
+
+        foreach ((string network, string label) in new[] { ("admob", "ADMOB"), ("chartboost", "CHARTBOOST"), ("heyzap", "HEYZAP"), ("leadbolt", "LEADBOLT"), ("adbuddiz", "ADBUDDIZ"), ("startapp", "STARTAPP") })
+        {
+            Add("logo_" + network, n => AdTextures.Logo(n, network, label));
+        }
+
+        Add(TextureNames.LogoPevra, AdTextures.Pevra);
+        Add(TextureNames.BannerAdmob, AdTextures.Banner);
+        Add(TextureNames.CloseNormal, n => AdTextures.Close(n, false));
+        Add(TextureNames.CloseSelected, n => AdTextures.Close(n, true));
+        return list;
+    }
+}

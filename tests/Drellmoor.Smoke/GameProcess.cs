@@ -1,0 +1,146 @@
+using System.Diagnostics;
+
+namespace Drellmoor.Smoke;
+
+/// <summary>Starts the built game executable, under Xvfb when there is no display, and collects what it printed.</summary>
+public static class GameProcess
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);
+
+    /// <summary>The built Drellmoor.dll of the same configuration as this test.</summary>
+    public static string Executable
+    {
+        get
+        {
+            var dir = new DirectoryInfo(AppContext.BaseDirectory);
+            string configuration = dir.Parent?.Name ?? "Release";
+            DirectoryInfo? root = dir;
+            while (root != null && !File.Exists(Path.Combine(root.FullName, "Drellmoor.sln")))
+            {
+                root = root.Parent;
+            }
+
+            if (root == null)
+            {
+                throw new InvalidOperationException($"cannot find the solution above {AppContext.BaseDirectory}");
+            }
+
+            return Path.Combine(root.FullName, "src", "Drellmoor", "bin", configuration, dir.Name, "Drellmoor.dll");
+        }
+    }
+
+    /// <summary>Why no window can be opened for a test here, or null when one can (directly or through xvfb-run).</summary>
+    public static string? WindowUnavailable()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            return null;
+        }
+
+        return FindOnPath("xvfb-run") != null ? null : "no display and no xvfb-run: install Debian's xvfb and xauth (and libgl1-mesa-dri) to run the window smoke tests";
+    }
+
+    /// <summary>Runs the game with a window; the configuration and data folders are fresh temporary ones.</summary>
+    public static Result RunWindowed(string workDir, params string[] args)
+    {
+        var start = new ProcessStartInfo { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = workDir };
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            start.FileName = FindOnPath("xvfb-run")!;
+            foreach (string a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" })
+            {
+                start.ArgumentList.Add(a);
+            }
+        }
+        else
+        {
+            start.FileName = "dotnet";
+        }
+
+        start.ArgumentList.Add(Executable);
+        foreach (string a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(workDir, "config");
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(workDir, "data-home");
+        return Run(start);
+    }
+
+    /// <summary>Runs the game with no display at all and no Xvfb wrapper.</summary>
+    public static Result RunWithoutDisplay(string workDir, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = workDir };
+        start.ArgumentList.Add(Executable);
+        foreach (string a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(workDir, "config");
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(workDir, "data-home");
+        return Run(start);
+    }
+
+    private static Result Run(ProcessStartInfo start)
+    {
+        using var process = new Process { StartInfo = start };
+        var output = new List<string>();
+        var errors = new List<string>();
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data != null)
+            {
+                lock (output)
+                {
+                    output.Add(e.Data);
+                }
+            }
+        };
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data != null)
+            {
+                lock (errors)
+                {
+                    errors.Add(e.Data);
+                }
+            }
+        };
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (!process.WaitForExit(Limit))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            return new Result(-1, output, errors, TimedOut: true);
+        }
+
+        process.WaitForExit();
+        return new Result(process.ExitCode, output, errors, TimedOut: false);
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator))
+        {
+            string candidate = Path.Combine(dir, name);
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>How a run ended and what it printed on each stream.</summary>
+    public sealed record Result(int ExitCode, IReadOnlyList<string> Output, IReadOnlyList<string> Errors, bool TimedOut)
+    {
+        public string Transcript => string.Join('\n', Output.Concat(Errors));
+    }
+}

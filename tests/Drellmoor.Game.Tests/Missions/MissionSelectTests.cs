@@ -5,6 +5,7 @@ using Drellmoor.Engine.Input;
 using Drellmoor.Engine.Math;
 using Drellmoor.Engine.Platform;
 using Drellmoor.Game.Content;
+using Drellmoor.Game.Content.Art.Sounds;
 using Drellmoor.Game.Content.Scenes;
 using Drellmoor.Game.Flow;
 using Drellmoor.Game.Missions;
@@ -50,7 +51,7 @@ public class MissionSelectTests
 
         Assert.Equal("GamePlay1nCut", h.Engine.Scenes.Active.Name);
         Assert.Equal(["LoadGamePlay1nCut"], h.HostMessages);
-        var go = Assert.Single(h.Engine.Audio.OneShots, s => s.Clip.Name == "mission-go");
+        var go = Assert.Single(h.Engine.Audio.OneShots, s => s.Clip.Name == SoundNames.ButtonClick);
         Assert.Equal(0.6f, go.Volume);
     }
 
@@ -78,8 +79,8 @@ public class MissionSelectTests
         Assert.Equal(1, ((HeadlessDevice)h.Engine.Platform.Device).Vibrations);
         Assert.True(h.World.FindObjectOfType<ScreenShake>()!.IsShaking);
         Assert.NotEqual(rest, screen.Rect);
-        Assert.Contains(h.Engine.Audio.OneShots, s => s.Clip.Name == "mission-refused" && s.Volume == 1f);
-        Assert.DoesNotContain(h.Engine.Audio.OneShots, s => s.Clip.Name == "mission-go");
+        Assert.Contains(h.Engine.Audio.OneShots, s => s.Clip.Name == SoundNames.RefusalBuzz && s.Volume == 1f);
+        Assert.DoesNotContain(h.Engine.Audio.OneShots, s => s.Clip.Name == SoundNames.ButtonClick);
 
         h.Run(0.35f);
         Assert.False(h.World.FindObjectOfType<ScreenShake>()!.IsShaking);

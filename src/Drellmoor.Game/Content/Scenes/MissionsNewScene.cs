@@ -5,7 +5,10 @@ using Drellmoor.Engine.Gui;
 using Drellmoor.Engine.Gui.Retained;
 using Drellmoor.Engine.Math;
 using Drellmoor.Engine.Rendering;
+using Drellmoor.Game.Content.Art;
+using Drellmoor.Game.Content.Art.Sounds;
 using Drellmoor.Game.Missions;
+using TextureNames = Drellmoor.Game.Content.Art.Textures.TextureNames;
 
 namespace Drellmoor.Game.Content.Scenes;
 
@@ -15,8 +18,6 @@ public static class MissionsNewScene
     public const string Name = "MissionsNew";
 
     private static readonly Color Navy = new(0.04f, 0.07f, 0.12f);
-    private static readonly Color Panel = new(0.07f, 0.15f, 0.2f, 0.92f);
-    private static readonly Color Teal = new(0.12f, 0.32f, 0.38f);
     private static readonly Color Amber = new(1f, 0.7f, 0.22f);
     private static readonly Color Ink = new(0.95f, 0.97f, 1f);
     private static readonly Color Muted = new(0.62f, 0.72f, 0.78f);
@@ -29,6 +30,7 @@ public static class MissionsNewScene
 
     private static void Build(Scene scene)
     {
+        ArtLibrary art = ArtLibrary.Shared;
         GameObject cameraObject = scene.CreateObject("Main Camera");
         cameraObject.Tag = Camera.MainCameraTag;
         Camera camera = cameraObject.AddComponent<Camera>();
@@ -47,7 +49,7 @@ public static class MissionsNewScene
         Label(scene, "Title", screen, new Rect(0, 60, 1920, 110), "SELECT MISSION", 84, Ink, TextAnchor.MiddleCenter, bold: true);
         Label(scene, "Subtitle", screen, new Rect(0, 165, 1920, 50), "Night operations over the Drellmoor coast", 34, Muted, TextAnchor.MiddleCenter);
 
-        GameObject map = Image(scene, "Map", screen, new Rect(200, 250, 1520, 560), Panel);
+        GameObject map = Image(scene, "Map", screen, new Rect(200, 250, 1520, 560), Color.White);
         map.GetComponent<UiImage>()!.Texture = ChartTexture();
         map.GetComponent<UiImage>()!.RaycastTarget = false;
 
@@ -66,32 +68,32 @@ public static class MissionsNewScene
         GameObject pointer = scene.CreateObject("Pointer", map.Transform);
         pointer.AddComponent<UiPanel>().Rect = new Rect(0, 0, 170, 170);
         pointer.AddComponent<SmoothFollow2D>().smoothTime = 0.3f;
-        GameObject arrow = Image(scene, "Arrow", pointer, new Rect(45, -110, 80, 80), Amber);
-        arrow.GetComponent<UiImage>()!.Texture = ArrowTexture();
+        GameObject arrow = Image(scene, "Arrow", pointer, new Rect(35, -115, 100, 100), Amber);
+        arrow.GetComponent<UiImage>()!.Texture = art.Texture(TextureNames.ArrowEnemy);
         arrow.GetComponent<UiImage>()!.RaycastTarget = false;
 
-        (GameObject back, UiButton backButton) = Button(scene, "Back", screen, new Rect(60, 60, 260, 100), Teal, "BACK", 48);
+        (GameObject back, UiButton backButton) = Button(scene, "Back", screen, new Rect(60, 60, 320, 80), Color.White, "BACK", 40);
+        back.GetComponent<UiImage>()!.Texture = art.Texture(TextureNames.ButtonWide);
         backButton.OnClick.Add(buttons[0].back);
-        _ = back;
 
-        Texture unlocked = FaceTexture(open: true);
-        Texture locked = FaceTexture(open: false);
-        (GameObject play, UiButton playButton) = Button(scene, "Play", screen, new Rect(750, 870, 420, 150), Color.White, "PLAY", 64);
+        // The two faces carry their own words ("PLAY", "LOCKED").
+        Texture unlocked = art.Texture(TextureNames.ButtonPlay);
+        Texture locked = art.Texture(TextureNames.ButtonPlayLocked);
+        GameObject play = Image(scene, "Play", screen, new Rect(720, 860, 480, 180), Color.White);
         play.GetComponent<UiImage>()!.Texture = unlocked;
+        UiButton playButton = play.AddComponent<UiButton>();
         playButton.OnClick.Add(buttons[0].load);
 
         GameObject lockIm = scene.CreateObject("LockIM", screen.Transform);
         lockIm.AddComponent<UiPanel>().Rect = new Rect(1210, 880, 640, 130);
-        GameObject padlock = Image(scene, "Padlock", lockIm, new Rect(0, 10, 110, 110), Amber);
-        padlock.GetComponent<UiImage>()!.Texture = PadlockTexture();
+        GameObject padlock = Image(scene, "Padlock", lockIm, new Rect(0, 10, 110, 110), Color.White);
+        padlock.GetComponent<UiImage>()!.Texture = art.Texture(TextureNames.LockClosed);
         padlock.GetComponent<UiImage>()!.RaycastTarget = false;
         Label(scene, "LockText", lockIm, new Rect(130, 10, 470, 60), "MISSION LOCKED", 44, Amber, TextAnchor.MiddleLeft, bold: true);
         Label(scene, "LockHint", lockIm, new Rect(130, 68, 470, 50), "Win the mission before it to fly this one", 28, Muted, TextAnchor.MiddleLeft);
         lockIm.SetActive(false);
 
-        AudioClip tap = Blip("mission-tap", 880, 0.06f, 0.35f);
-        AudioClip go = Blip("mission-go", 660, 0.18f, 0.5f, sweep: 1.6f);
-        AudioClip refuse = Blip("mission-refused", 150, 0.35f, 0.6f, sweep: 0.7f);
+        AudioClip tap = art.Sound(SoundNames.ButtonClick);
         tapSource.Clip = tap;
         foreach (MissionNew button in buttons)
         {
@@ -100,8 +102,8 @@ public static class MissionsNewScene
             button.Unlocked = unlocked;
             button.Locked = locked;
             button.ad = tapSource;
-            button.click = go;
-            button.clickb = refuse;
+            button.click = tap;
+            button.clickb = art.Sound(SoundNames.RefusalBuzz);
         }
 
         // The first focus is the main action, so Enter or A plays at once.
@@ -113,7 +115,7 @@ public static class MissionsNewScene
         string number = k.ToString(CultureInfo.InvariantCulture);
         (float x, float y) = Spots[k - 1];
         var rect = new Rect(x - 85, y - 85, 170, 170);
-        (GameObject obj, _) = Button(scene, number, map, rect, Teal, number, 88);
+        (GameObject obj, _) = Button(scene, number, map, rect, Color.White, number, 88);
         obj.GetComponent<UiImage>()!.Texture = DiscTexture();
         Label(scene, "Caption", obj, new Rect(-40, 175, 250, 44), "MISSION " + number, 30, Ink, TextAnchor.MiddleCenter, bold: true);
         return obj.AddComponent<MissionNew>();
@@ -154,47 +156,22 @@ public static class MissionsNewScene
         label.Effect = UiTextEffect.Shadow;
     }
 
-    // The pictures below are small and drawn once per scene build.
-    private static Texture FaceTexture(bool open)
-    {
-        const int w = 210, h = 75;
-        var px = new Color32[w * h];
-        for (int y = 0; y < h; y++)
-        {
-            for (int x = 0; x < w; x++)
-            {
-                float t = y / (float)(h - 1);
-                bool edge = x < 3 || y < 3 || x >= w - 3 || y >= h - 3;
-                Color32 c;
-                if (open)
-                {
-                    c = edge ? new Color32(255, 224, 150) : Mix(new Color32(255, 186, 64), new Color32(214, 112, 24), t);
-                }
-                else
-                {
-                    bool stripe = ((x + y) / 9) % 2 == 0;
-                    c = edge ? new Color32(120, 128, 136) : stripe ? new Color32(70, 76, 84) : new Color32(56, 60, 68);
-                }
-
-                px[(y * w) + x] = Corner(x, y, w, h, 10) ? default : c;
-            }
-        }
-
-        return new Texture(open ? "play-open" : "play-locked", w, h, px);
-    }
-
+    // The chart's own pictures, small and drawn once per scene build.
     private static Texture DiscTexture()
     {
-        const int s = 96;
+        const int s = 192;
         var px = new Color32[s * s];
         for (int y = 0; y < s; y++)
         {
             for (int x = 0; x < s; x++)
             {
-                float d = Distance(x, y, s);
-                px[(y * s) + x] = d > 0.5f ? default
-                    : d > 0.44f ? new Color32(255, 200, 110)
-                    : Mix(new Color32(40, 110, 128), new Color32(14, 48, 62), y / (float)s);
+                // Distances in pixels from the rim, so the edges are smooth at any size.
+                float d = Distance(x, y, s) * s;
+                float outer = Coverage((s * 0.5f) - d);
+                float inner = Coverage((s * 0.44f) - d);
+                Color32 face = Mix(new Color32(40, 110, 128), new Color32(14, 48, 62), y / (float)s);
+                Color32 c = Mix(new Color32(255, 200, 110), face, inner);
+                px[(y * s) + x] = c with { A = (byte)(255 * outer) };
             }
         }
 
@@ -203,102 +180,45 @@ public static class MissionsNewScene
 
     private static Texture RingTexture()
     {
-        const int s = 96;
+        const int s = 192;
         var px = new Color32[s * s];
         for (int y = 0; y < s; y++)
         {
             for (int x = 0; x < s; x++)
             {
                 float d = Distance(x, y, s);
-                byte a = d is > 0.4f and < 0.5f ? (byte)(255 * (1f - (MathF.Abs(d - 0.45f) / 0.05f))) : (byte)0;
-                px[(y * s) + x] = new Color32(255, 255, 255, a);
+                float glow = MathF.Max(0f, 1f - (MathF.Abs(d - 0.45f) / 0.05f));
+                px[(y * s) + x] = new Color32(255, 255, 255, (byte)(255 * glow * glow));
             }
         }
 
         return new Texture("mission-ring", s, s, px);
     }
 
-    private static Texture ArrowTexture()
-    {
-        const int s = 48;
-        var px = new Color32[s * s];
-        for (int y = 0; y < s; y++)
-        {
-            float half = (s - y) * 0.5f;
-            for (int x = 0; x < s; x++)
-            {
-                bool inside = MathF.Abs(x - (s / 2f)) < half;
-                px[(y * s) + x] = inside ? new Color32(255, 255, 255) : default;
-            }
-        }
-
-        return new Texture("mission-arrow", s, s, px);
-    }
-
-    private static Texture PadlockTexture()
-    {
-        const int s = 64;
-        var px = new Color32[s * s];
-        for (int y = 0; y < s; y++)
-        {
-            for (int x = 0; x < s; x++)
-            {
-                float dx = x - 32f, dy = y - 26f;
-                float r = MathF.Sqrt((dx * dx) + (dy * dy));
-                bool shackle = y < 30 && r is > 12f and < 19f;
-                bool body = x is >= 10 and < 54 && y is >= 28 and < 60;
-                bool hole = body && MathF.Abs(x - 32f) < 4f && y is >= 38 and < 50;
-                px[(y * s) + x] = (shackle || body) && !hole ? new Color32(255, 255, 255) : default;
-            }
-        }
-
-        return new Texture("padlock", s, s, px);
-    }
-
     private static Texture ChartTexture()
     {
-        const int w = 190, h = 70;
+        const int w = 608, h = 224;
         var px = new Color32[w * h];
         for (int y = 0; y < h; y++)
         {
             for (int x = 0; x < w; x++)
             {
-                // A coastline wandering across the chart: land above it, sea below, and a faint grid.
-                float coast = 30f + (8f * MathF.Sin(x * 0.07f)) + (4f * MathF.Sin((x * 0.19f) + 1.3f));
-                bool land = y < coast;
-                bool grid = x % 19 == 0 || y % 14 == 0;
-                Color32 c = land ? new Color32(22, 52, 52) : new Color32(12, 30, 48);
-                if (MathF.Abs(y - coast) < 0.8f)
+                // A coastline wandering across the chart: land above it, sea below, a faint grid, and a soft
+                // bright line along the shore.
+                float u = x / (float)w;
+                float coast = h * (0.42f + (0.1f * MathF.Sin(u * 17f)) + (0.05f * MathF.Sin((u * 47f) + 1.3f)));
+                Color32 c = y < coast ? new Color32(20, 48, 50) : new Color32(12, 28, 46);
+                if (x % 61 < 2 || y % 56 < 2)
                 {
-                    c = new Color32(70, 140, 140);
-                }
-                else if (grid)
-                {
-                    c = new Color32((byte)(c.R + 12), (byte)(c.G + 16), (byte)(c.B + 18));
+                    c = new Color32((byte)(c.R + 10), (byte)(c.G + 14), (byte)(c.B + 16));
                 }
 
-                px[(y * w) + x] = c;
+                float shore = MathF.Max(0f, 1f - (MathF.Abs(y - coast) / 2.5f));
+                px[(y * w) + x] = Mix(c, new Color32(80, 160, 160), shore);
             }
         }
 
         return new Texture("mission-chart", w, h, px);
-    }
-
-    private static AudioClip Blip(string name, float frequency, float seconds, float loudness, float sweep = 1f)
-    {
-        const int rate = 22050;
-        int n = (int)(seconds * rate);
-        var samples = new short[n];
-        double phase = 0;
-        for (int i = 0; i < n; i++)
-        {
-            float t = i / (float)n;
-            phase += 2 * Math.PI * frequency * (1f + ((sweep - 1f) * t)) / rate;
-            float envelope = MathF.Min(1f, t * 40f) * (1f - t);
-            samples[i] = (short)(Math.Sin(phase) * envelope * loudness * short.MaxValue);
-        }
-
-        return new AudioClip(name, samples, rate);
     }
 
     private static float Distance(int x, int y, int size)
@@ -307,12 +227,7 @@ public static class MissionsNewScene
         return MathF.Sqrt((dx * dx) + (dy * dy));
     }
 
-    private static bool Corner(int x, int y, int w, int h, int r)
-    {
-        int cx = x < r ? r : x >= w - r ? w - r - 1 : x;
-        int cy = y < r ? r : y >= h - r ? h - r - 1 : y;
-        return ((x - cx) * (x - cx)) + ((y - cy) * (y - cy)) > r * r;
-    }
+    private static float Coverage(float insideBy) => Math.Clamp(insideBy + 0.5f, 0f, 1f);
 
     private static Color32 Mix(Color32 a, Color32 b, float t) => new(
         (byte)(a.R + ((b.R - a.R) * t)),

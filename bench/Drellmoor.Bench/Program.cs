@@ -11,6 +11,6 @@ return which switch
 
 static int Unknown(string name)
 {
-    Console.Error.WriteLine($"bench: unknown benchmark '{name}'; try: engine, content");
+    Console.Error.WriteLine($"bench: unknown benchmark '{name}'; try: engine, physics, content");
     return 2;
 }

@@ -6,6 +6,27 @@ public static class BuildSettings
     /// <summary>Class name of the host application object the bridge creates.</summary>
     public const string HostClassName = "com.android.boot.faker.AndroidHelper";
 
+    /// <summary>Class name of the host's share plug-in.</summary>
+    public const string ShareClassName = "com.myplugin.test.ShareClass";
+
     /// <summary>Name of the first scene of the build (the splash).</summary>
     public const string FirstScene = "splash";
+
+    /// <summary>Title the live menus share the game under.</summary>
+    public const string ShareTitle = "Drellmoor";
+
+    /// <summary>The game's own store page: rated and shared from the main menu.</summary>
+    public const string StorePage = "https://drellmoor.example/store";
+
+    /// <summary>The maker's page listing its other games ("more games").</summary>
+    public const string DeveloperPage = "https://drellmoor.example/games";
+
+    /// <summary>The maker's social page.</summary>
+    public const string SocialPage = "https://drellmoor.example/community";
+
+    /// <summary>Title the first-edition menus share the game under.</summary>
+    public const string FirstEditionShareTitle = "Korvane";
+
+    /// <summary>The first edition's store page.</summary>
+    public const string FirstEditionStorePage = "https://drellmoor.example/store/korvane";
 }

@@ -11,6 +11,9 @@ public static class SceneCatalog
     [
         SplashScene.Definition,
         TestMenuScene.Definition,
+        NightMenuScene.Definition,
+        Stor2Scene.Definition,
+        GamePlay1nScene.Definition,
         Sandbox.Definition,
         Gallery.Definition,
         MissionsNewScene.Definition,

@@ -1,21 +1,298 @@
+using System.Globalization;
+using System.Numerics;
 using Drellmoor.Engine.Core;
+using Drellmoor.Engine.Gui.Retained;
+using Drellmoor.Game.Combat;
+using Drellmoor.Game.Flow;
+using Drellmoor.Game.Heli;
 
 namespace Drellmoor.Game.Hud;
 
-/// <summary>The live mission HUD; its class-wide pause and mission-end flags are read across the game.</summary>
+/// <summary>
+/// The live mission HUD: health, the failure test, pause and resume, the end dialogs, and the guided-missile
+/// stock with its offer. Its class-wide flags tell everyone else when the mission is paused or over.
+/// </summary>
 public sealed class gui1 : Component
 {
+    public GameObject? MC;
+    public GameObject? MF;
     public static bool p;
-    public static bool MComp;
+    public GameObject? PauseMenu;
+    public GameObject? TopBar;
+    public bool flag;
     public static bool MFail;
+    public static bool MComp;
+    public WeaponLauncher? GuidedMissile;
+    public GameObject? GMissileBundle;
+    public GameObject? BoostBundle;
+    public int guidedMissileNum;
+    public bool chk;
+    public bool Pchk;
+    public GameObject? Player;
+    public UiImage? PlayerHealth;
+    public UiText? PlayerHealthTex;
+    public float Php;
+    public float PhpTemp;
+
+    private DamageManager? playerDamage;
+    private Booster? booster;
+    private int shownPercent = int.MinValue;
 
     /// <summary>True while play may go on: not paused and the mission not over.</summary>
     public static bool PlayAllowed => !p && !MComp && !MFail;
+
+    /// <summary>True while not paused and the mission not complete (a failed mission still lets weapons act).</summary>
+    public static bool ActionAllowed => !p && !MComp;
+
+    public void FireGMissile()
+    {
+        if (GuidedMissile == null)
+        {
+            return;
+        }
+
+        if (GuidedMissile.Ammo <= 0)
+        {
+            if (!MFail && !MComp)
+            {
+                Time.Scale = 0;
+                GMissileBundle?.SetActive(true);
+                TopBar?.SetActive(false);
+            }
+
+            return;
+        }
+
+        int stock = SavedSettings.GetInt(SavedKeys.GuidedMissile, 0);
+        if (stock > 0)
+        {
+            SavedSettings.SetInt(SavedKeys.GuidedMissile, stock - 1);
+        }
+    }
+
+    public void Missioncomplete()
+    {
+        MComp = true;
+        TopBar?.SetActive(false);
+        Invoke(dialg, 0.7f);
+    }
+
+    public void pause()
+    {
+        SendMsgAndroidUtil.ClickPauseBtn(true);
+        if (MComp || MFail || Shown(MF) || Shown(MC))
+        {
+            return;
+        }
+
+        p = true;
+        TopBar?.SetActive(false);
+        PauseMenu?.SetActive(true);
+        Invoke(mediation, 0.1f);
+    }
+
+    public void unpause()
+    {
+        SendMsgAndroidUtil.ClickPauseBtn(false);
+        if (Shown(MF) || Shown(MC) || Shown(GMissileBundle))
+        {
+            return;
+        }
+
+        Time.Scale = 1;
+        p = false;
+        AccelerometerCalibrator.Calliberate();
+        PauseMenu?.SetActive(false);
+        TopBar?.SetActive(true);
+    }
+
+    public void replay()
+    {
+        SendMsgAndroidUtil.ClickSelectBtn("replay");
+        Time.Scale = 1;
+        Scenes.Load(Scenes.Active.BuildIndex);
+    }
+
+    public void Menu()
+    {
+        SendMsgAndroidUtil.LoadScene("MissionsNew");
+        Time.Scale = 1;
+        Scenes.Load("MissionsNew");
+    }
+
+    public void next()
+    {
+        Time.Scale = 1;
+        string? cut = Scenes.Active.Name switch
+        {
+            "GamePlay1n" => "GamePlay2nCut",
+            "GamePlay2n" => "GamePlay3nCut",
+            "GamePlay3n" => "GamePlay4nCut",
+            "GamePlay4n" => "GamePlay5nCut",
+            _ => null,
+        };
+        if (cut != null)
+        {
+            Scenes.Load(cut);
+            SendMsgAndroidUtil.LoadScene(cut);
+        }
+    }
+
+    public void SetMissleBundle()
+    {
+        // The reward writes the store first, so it still pays if the mission was left before the video ended.
+        SendMsgAndroidUtil.ClickWatchAdBtn("addcoin", () =>
+        {
+            SavedSettings.SetInt(SavedKeys.GuidedMissile, SavedSettings.GetInt(SavedKeys.GuidedMissile, 0) + 3);
+            if (Alive(this))
+            {
+                if (GuidedMissile != null)
+                {
+                    GuidedMissile.Ammo = SavedSettings.GetInt(SavedKeys.GuidedMissile, 0);
+                }
+
+                closeGMissileBundle();
+            }
+        });
+    }
+
+    public void closeGMissileBundle()
+    {
+        Time.Scale = 1;
+        if (GuidedMissile != null)
+        {
+            GuidedMissile.Ammo = SavedSettings.GetInt(SavedKeys.GuidedMissile, 0);
+        }
+
+        GMissileBundle?.SetActive(false);
+        TopBar?.SetActive(true);
+    }
+
+    public void MFsound()
+    {
+        SendMsgAndroidUtil.NotifyGameOver();
+        Time.Scale = 0;
+        MF?.SetActive(true);
+    }
+
+    public void mediation() => Invoke(timeStop, 0.25f);
+
+    public void timeStop()
+    {
+        Time.Scale = 0;
+        Pchk = true;
+    }
+
+    public void dialg()
+    {
+        SendMsgAndroidUtil.NotifyGameWin();
+        MC?.SetActive(true);
+        Time.Scale = 0;
+    }
 
     internal static void ResetRunState()
     {
         p = false;
         MComp = false;
         MFail = false;
+    }
+
+    protected override void OnCreate()
+    {
+        Screen.SetResolution(1920, 1080, true);
+        Audio.ListenerVolume = SavedSettings.GetFloat(SavedKeys.Sound, 0f);
+    }
+
+    protected override void OnStart()
+    {
+        Player = World.FindWithTag("Player");
+        Time.Scale = 1;
+        MComp = false;
+        MFail = false;
+        p = false;
+        booster = GetComponent<Booster>();
+        GuidedMissile = Player?.GetComponentInChildren<WeaponLauncher>();
+        if (GuidedMissile != null)
+        {
+            GuidedMissile.Ammo += guidedMissileNum;
+        }
+
+        playerDamage = Player?.GetComponent<DamageManager>();
+        Php = PhpTemp = playerDamage?.HP ?? 0;
+    }
+
+    protected override void OnFrame()
+    {
+        ShowHealth();
+        TestFailure();
+        if (Input.BackPressed)
+        {
+            if (Shown(GMissileBundle))
+            {
+                closeGMissileBundle();
+            }
+            else if (Shown(BoostBundle))
+            {
+                booster?.HideBoosterBundle();
+            }
+            else if (!p)
+            {
+                pause();
+            }
+            else if (Pchk)
+            {
+                unpause();
+                Pchk = false;
+            }
+        }
+    }
+
+    private static bool Shown(GameObject? panel) => panel is { ActiveSelf: true, IsAlive: true };
+
+    private void ShowHealth()
+    {
+        bool alive = Player != null && Alive(Player) && playerDamage != null;
+        float share = 0;
+        if (alive)
+        {
+            Php = playerDamage!.HP;
+            share = PhpTemp != 0 ? Php / PhpTemp : 0;
+        }
+
+        if (PlayerHealth != null)
+        {
+            Vector3 s = PlayerHealth.Scale;
+            PlayerHealth.Scale = s with { X = share };
+        }
+
+        if (PlayerHealthTex != null)
+        {
+            int percent = alive ? (int)MathF.Round(share * 100f, MidpointRounding.ToEven) : int.MinValue + 1;
+            if (percent != shownPercent)
+            {
+                shownPercent = percent;
+                PlayerHealthTex.Text = alive ? percent.ToString(CultureInfo.InvariantCulture) + "%" : "0 %";
+            }
+        }
+    }
+
+    private void TestFailure()
+    {
+        bool lost = World.FindWithTag("Player") == null ||
+                    (Scenes.Active.Name == "GamePlay2n" && World.FindWithTag("base") == null);
+        if (!lost || Shown(MC) || flag || Shown(GMissileBundle) || p)
+        {
+            return;
+        }
+
+        MFail = true;
+        TopBar?.SetActive(false);
+        if (!chk)
+        {
+            Invoke(MFsound, 3.1f);
+            chk = true;
+        }
+
+        flag = true;
     }
 }

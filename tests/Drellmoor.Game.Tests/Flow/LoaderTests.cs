@@ -56,7 +56,6 @@ public class LoaderTests
     public void Splash_WaitsFourSeconds_ThenLoadsMenuInBackground()
     {
         var h = new GameHarness(frameTime: 0.1f);
-        h.Engine.Scenes.Register(Fixture(splash.NextScene));
         h.Load(BuildSettings.FirstScene);
         var view = h.World.FindObjectOfType<SplashScreen>()!;
         h.Step(20);
@@ -74,7 +73,6 @@ public class LoaderTests
     public void Loader_LoadsMenuImmediatelyAfterFourSeconds()
     {
         var h = new GameHarness(frameTime: 0.1f);
-        h.Engine.Scenes.Register(Fixture(splash.NextScene));
         h.Engine.Scenes.Register(Fixture("boot", s => s.CreateObject("l").AddComponent<Loader>()));
         h.Load("boot");
         h.Step(40);

@@ -1,0 +1,214 @@
+using System.Globalization;
+using System.Numerics;
+using Drellmoor.Engine.Audio;
+using Drellmoor.Engine.Core;
+using Drellmoor.Engine.Gui;
+using Drellmoor.Engine.Math;
+using Drellmoor.Engine.Physics;
+using Drellmoor.Engine.Rendering;
+using Drellmoor.Game.Flow;
+using Drellmoor.Game.Heli;
+using Drellmoor.Game.Hud;
+
+namespace Drellmoor.Game.Combat;
+
+/// <summary>
+/// The live fire control on the gun turret: keeps turret and barrels on the aiming cross, and turns touches
+/// on the gun and missile areas into bullets from alternating barrels and guided-missile shots.
+/// </summary>
+public sealed class FireControllerASM : Component
+{
+    public WeaponLauncher? mesileLauncher;
+    public Transform? Crosshair;
+    public Prefab? bullet;
+    public float t;
+    public Rect RectFire;
+    public Rect RectFireN;
+    public Rect RectFireP;
+    public Rect RectFireM;
+    public Rect RectFireMN;
+    public Rect RectFireMP;
+    public Texture? Fire;
+    public Texture? FireRocket;
+    public Transform? Rightlauncher;
+    public Transform? Leftlauncher;
+    public Transform? launcher;
+    public float angle;
+    public int chk;
+    public GuiSkin? guiSkin;
+
+    private gui1? hud;
+    private AudioSource? gunSound;
+    private MeshRenderer? crosshairRenderer;
+    private string ammoText = string.Empty;
+    private int ammoShown = int.MinValue;
+    private TouchSubscription? touches;
+
+    private float Now => (float)Time.Now;
+
+    private bool Allowed => gui1.ActionAllowed && Time.Scale != 0;
+
+    private bool GunAimed => angle >= 0 && angle <= 22;
+
+    public void Begin(int fingerID, Vector2 q)
+    {
+        if (RectFireM.Contains(q) && Allowed)
+        {
+            if (Now < t + 0.5f)
+            {
+                return;
+            }
+
+            MissileShot();
+        }
+
+        if (RectFire.Contains(q) && Allowed && GunAimed)
+        {
+            RectFire = RectFireP;
+            if (Now >= t + 0.4f)
+            {
+                GunShot();
+            }
+        }
+    }
+
+    public void Moved(int fingerID, Vector2 q) => Held(q, mesileLauncher?.FireRate ?? 0.1f);
+
+    public void Stationary(int fingerID, Vector2 q) => Held(q, 0.5f);
+
+    public void Ended(int fingerID, Vector2 q) => Release();
+
+    public void Cancelled(int fingerID, Vector2 q) => Release();
+
+    protected override void OnStart()
+    {
+        launcher = Leftlauncher;
+        t = Now;
+        float w = Screen.Width, h = Screen.Height;
+        RectFireN = new Rect(0.782f * w, 0.75f * h, 0.15f * h, 0.15f * h * 1.69f);
+        RectFireP = new Rect(0.782f * w, 0.75f * h, 0.165f * h, 0.165f * h * 1.69f);
+        RectFireMN = new Rect(0.825f * w, 0.68f * h, 0.15f * h * 1.89f, 0.15f * h);
+        RectFireMP = new Rect(0.825f * w, 0.68f * h, 0.165f * h * 1.89f, 0.165f * h);
+        RectFire = RectFireN;
+        RectFireM = RectFireMN;
+        hud = World.Find("GUI")?.GetComponent<gui1>();
+        gunSound = GetComponent<AudioSource>();
+        crosshairRenderer = Crosshair?.GameObject.GetComponent<MeshRenderer>();
+        touches = new TouchSubscription(Begin, Moved, Stationary, Ended, Cancelled);
+        touches.Attach();
+    }
+
+    protected override void OnFrame()
+    {
+        if (Crosshair == null)
+        {
+            return;
+        }
+
+        Transform.LookAt(Crosshair);
+        Rightlauncher?.LookAt(Crosshair);
+        Leftlauncher?.LookAt(Crosshair);
+        angle = TurretAngle.From(Transform);
+        if (crosshairRenderer != null)
+        {
+            crosshairRenderer.IsEnabled = GunAimed;
+        }
+    }
+
+    protected override void OnGui(Gui gui)
+    {
+        GuiStyle? countStyle = null;
+        if (guiSkin != null)
+        {
+            gui.Skin = guiSkin;
+            if (guiSkin.CustomStyles.Count > 0)
+            {
+                countStyle = guiSkin.CustomStyles[0];
+                countStyle.FontSize = gui.ScreenWidth / 35;
+            }
+        }
+
+        if (!gui1.PlayAllowed || Time.Scale == 0)
+        {
+            return;
+        }
+
+        float w = gui.ScreenWidth, h = gui.ScreenHeight;
+        gui.DrawTexture(RectFire, FireRocket);
+        gui.Label(new Rect(0.89f * w, 0.775f * h, 0.1f * w, 0.1f * h), AmmoText(), countStyle);
+        gui.DrawTexture(RectFireM, Fire);
+    }
+
+    protected override void OnDestroyed() => touches?.Detach();
+
+    private void Held(Vector2 q, float missileDelay)
+    {
+        if (RectFireM.Contains(q) && Allowed)
+        {
+            RectFireM = RectFireMP;
+            if (Now >= t + missileDelay)
+            {
+                MissileShot();
+            }
+
+            return;
+        }
+
+        if (RectFire.Contains(q) && Allowed && GunAimed)
+        {
+            RectFire = RectFireP;
+            if (Now >= t + 0.4f)
+            {
+                GunShot();
+            }
+
+            return;
+        }
+
+        Release();
+    }
+
+    private void Release()
+    {
+        RectFireM = RectFireMN;
+        RectFire = RectFireN;
+    }
+
+    private void GunShot()
+    {
+        if (SoundFlag.On(SavedSettings))
+        {
+            gunSound?.Play();
+        }
+
+        if (bullet != null && launcher != null)
+        {
+            GameObject shot = World.Instantiate(bullet, launcher.Position, launcher.Rotation);
+            shot.GetComponent<Rigidbody>()?.AddForce(Transform.Forward * 15000f);
+        }
+
+        t = Now;
+        launcher = chk % 2 == 0 ? Rightlauncher : Leftlauncher;
+        chk++;
+    }
+
+    private void MissileShot()
+    {
+        hud?.FireGMissile();
+        mesileLauncher?.Shoot();
+        RectFireM = RectFireMP;
+        t = Now;
+    }
+
+    private string AmmoText()
+    {
+        int ammo = mesileLauncher?.Ammo ?? 0;
+        if (ammo != ammoShown)
+        {
+            ammoShown = ammo;
+            ammoText = ammo.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return ammoText;
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Drellmoor.Engine.Audio;
+using Drellmoor.Engine.Core;
+using Drellmoor.Engine.Gui;
+using Drellmoor.Engine.Math;
+using Drellmoor.Engine.Physics;
+using Drellmoor.Engine.Rendering;
+using Drellmoor.Game.Flow;
+using Drellmoor.Game.Heli;
+using Drellmoor.Game.Hud;
+
+namespace Drellmoor.Game.Combat;
+
+/// <summary>A gun-only fire control with one area and one muzzle at its own object.</summary>
+public sealed class FireControllerBullet : Component
+{
+    public Transform? Crosshair;
+    public Prefab? bullet;
+    public float t;
+    public Rect RectFire;
+    public Rect RectFireN;
+    public Rect RectFireP;
+    public Texture? Fire;
+    public float angle;
+
+    private AudioSource? gunSound;
+    private MeshRenderer? crosshairRenderer;
+    private TouchSubscription? touches;
+
+    private bool CanFire => angle >= 0 && angle <= 22 && gui1.ActionAllowed && Time.Scale != 0;
+
+    public void Begin1(int fingerID, Vector2 q)
+    {
+        if (RectFire.Contains(q) && CanFire)
+        {
+            RectFire = RectFireP;
+            FireBullet();
+        }
+    }
+
+    public void Moved1(int fingerID, Vector2 q) => Held(q);
+
+    public void Stationary1(int fingerID, Vector2 q) => Held(q);
+
+    public void Ended1(int fingerID, Vector2 q) => RectFire = RectFireN;
+
+    public void Cancelled1(int fingerID, Vector2 q) => RectFire = RectFireN;
+
+    protected override void OnStart()
+    {
+        t = (float)Time.Now;
+        float w = Screen.Width, h = Screen.Height;
+        RectFireN = new Rect(0.8775f * w, 0.82f * h, 0.15f * h, 0.15f * h);
+        RectFireP = new Rect(0.8775f * w, 0.82f * h, 0.165f * h, 0.165f * h);
+        RectFire = RectFireN;
+        gunSound = GetComponent<AudioSource>();
+        crosshairRenderer = Crosshair?.GameObject.GetComponent<MeshRenderer>();
+        touches = new TouchSubscription(Begin1, Moved1, Stationary1, Ended1, Cancelled1);
+        touches.Attach();
+    }
+
+    protected override void OnFrame()
+    {
+        if (Crosshair == null)
+        {
+            return;
+        }
+
+        Transform.LookAt(Crosshair);
+        angle = TurretAngle.From(Transform);
+        if (crosshairRenderer != null)
+        {
+            crosshairRenderer.IsEnabled = angle >= 0 && angle <= 22;
+        }
+    }
+
+    protected override void OnGui(Gui gui)
+    {
+        if (gui1.PlayAllowed && Time.Scale != 0)
+        {
+            gui.DrawTexture(RectFire, Fire);
+        }
+    }
+
+    protected override void OnDestroyed() => touches?.Detach();
+
+    private void Held(Vector2 q)
+    {
+        if (RectFire.Contains(q) && CanFire)
+        {
+            RectFire = RectFireP;
+            if (Time.Now >= t + 0.2f)
+            {
+                FireBullet();
+                t = (float)Time.Now;
+            }
+        }
+        else
+        {
+            RectFire = RectFireN;
+        }
+    }
+
+    private void FireBullet()
+    {
+        if (SoundFlag.On(SavedSettings))
+        {
+            gunSound?.Play();
+        }
+
+        if (bullet != null)
+        {
+            GameObject shot = World.Instantiate(bullet, Transform.Position, Transform.Rotation);
+            shot.GetComponent<Rigidbody>()?.AddForce(Transform.Forward * 15000f);
+        }
+    }
+}

@@ -1,0 +1,43 @@
+namespace Drellmoor.Game.Content;
+
+/// <summary>
+/// The controls as the help page explains them: one row per action, with the keyboard, mouse and gamepad way of
+/// doing it. The page is built from this table, so a changed binding is changed here and nowhere else.
+/// </summary>
+public static class ControlsHelp
+{
+    /// <summary>One action and its three ways; an empty way means that device has none.</summary>
+    public readonly record struct Row(string Action, string Keyboard, string Mouse, string Gamepad);
+
+    public const string Title = "HOW TO FLY";
+
+    /// <summary>Column headings, in the order of a row's fields.</summary>
+    public static IReadOnlyList<string> Headings { get; } = ["", "KEYBOARD", "MOUSE", "GAMEPAD"];
+
+    /// <summary>In a mission.</summary>
+    public static IReadOnlyList<Row> Mission { get; } =
+    [
+        new("Steer", "A / D, W / S or arrows", string.Empty, "Left stick"),
+        new("Fly forward", "E", "Drag over the forward button", "D-pad up"),
+        new("Fly back", "Q", "Drag over the back button", "D-pad down"),
+        new("Gun", "Space", "Left button on the gun area", "A"),
+        new("Guided missile", "F", "Missile button", "X"),
+        new("Boost", "Left Shift", "Boost button", "Right bumper"),
+        new("Pause", "Escape", "Pause button", "Start"),
+    ];
+
+    /// <summary>On the menu screens.</summary>
+    public static IReadOnlyList<Row> Menus { get; } =
+    [
+        new("Choose a button", "Arrow keys", "Point at it", "D-pad or left stick"),
+        new("Press it", "Enter", "Click", "A"),
+        new("Back", "Escape", string.Empty, "B or Back"),
+    ];
+
+    /// <summary>What the steering switch of the settings changes.</summary>
+    public static IReadOnlyList<string> Notes { get; } =
+    [
+        "Steering TOUCH BUTTONS: forward and back are buttons at the lower left of the screen.",
+        "Steering JOYSTICK: an on-screen stick replaces them; drag it, or push it with E and Q.",
+    ];
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Drellmoor.Engine.Audio;
+using Drellmoor.Engine.Core;
+using Drellmoor.Engine.Physics;
+using Drellmoor.Engine.Rendering;
+using Drellmoor.Game.Combat;
+using Drellmoor.Game.Content.Art;
+using Drellmoor.Game.Content.Art.Sounds;
+using Drellmoor.Game.Content.Art.Textures;
+
+namespace Drellmoor.Game.Content.Prefabs;
+
+/// <summary>Blasts, flashes, splashes, smoke and wrecks.</summary>
+public static class Effects
+{
+    /// <summary>Where a gun round lands: sparks and a little smoke.</summary>
+    public static readonly Prefab SmallExplosion = new("SmallExplosion", root =>
+    {
+        Burst(root, fireSize: 2.5f, smokeSize: 5f, count: 26, speed: 7f, life: 0.7f);
+        var blast = root.AddComponent<Explosion>();
+        blast.Force = 300;
+        blast.Radius = 4;
+        blast.Sounds = [Sound(SoundNames.ExplosionSmall)];
+        root.AddComponent<DeadTime>().LifeTime = 2f;
+    });
+
+    /// <summary>A missile or a unit going up: a fireball, smoke, debris and a heavy blast.</summary>
+    public static readonly Prefab LargeExplosion = new("LargeExplosion", root =>
+    {
+        Burst(root, fireSize: 9f, smokeSize: 16f, count: 70, speed: 16f, life: 1.3f);
+        var blast = root.AddComponent<Explosion>();
+        blast.Force = 2500;
+        blast.Radius = 20;
+        blast.Sounds = [Sound(SoundNames.ExplosionLarge)];
+        var debris = root.AddComponent<ExplosionObject>();
+        debris.Prefab = Debris;
+        debris.Num = 10;
+        debris.Scale = 30;
+        debris.RandomScale = true;
+        debris.Force = new Vector3(600, 900, 600);
+        debris.LifeTimeObject = 3f;
+        root.AddComponent<DeadTime>().LifeTime = 4f;
+    });
+
+    /// <summary>One charred piece thrown by a blast.</summary>
+    public static readonly Prefab Debris = new("Debris", root =>
+    {
+        var r = root.AddComponent<MeshRenderer>();
+        r.Mesh = ProjectileMeshes.Debris;
+        r.Material = ArtMaterials.Lit;
+        root.AddComponent<BoxCollider>().Size = new Vector3(0.05f, 0.03f, 0.07f);
+        root.AddComponent<Rigidbody>().Mass = 2f;
+        root.Tag = "Particle";
+    });
+
+    /// <summary>The muzzle flash of a gun or a launcher.</summary>
+    public static readonly Prefab MuzzleFlash = new("MuzzleFlash", root =>
+    {
+        ParticleEmitter flash = Emitter(root, TextureNames.FxFlash, 1.6f, 0.4f, new Color(1f, 0.85f, 0.5f), 0.12f, 2f, 10);
+        flash.Rate = 0;
+        flash.Emit(6);
+    });
+
+    /// <summary>A white splash where something meets the sea.</summary>
+    public static readonly Prefab Splash = new("Splash", root =>
+    {
+        ParticleEmitter spray = Emitter(root, TextureNames.FxSmoke, 3f, 6f, new Color(0.85f, 0.92f, 1f, 0.8f), 1.1f, 9f, 40);
+        spray.Gravity = new Vector3(0, -14f, 0);
+        spray.Spread = 25f;
+        spray.Additive = false;
+        spray.Rate = 0;
+        spray.Emit(40);
+        root.AddComponent<DeadTime>().LifeTime = 2.5f;
+    });
+
+    /// <summary>The trail a missile leaves.</summary>
+    public static ParticleEmitter SmokeTrail(GameObject missile)
+    {
+        GameObject trail = missile.World.Create("Trail", missile.Transform);
+        trail.Transform.LocalPosition = new Vector3(0, 0, -1.2f);
+        ParticleEmitter smoke = Emitter(trail, TextureNames.FxSmoke, 0.8f, 3.2f, new Color(0.75f, 0.75f, 0.78f, 0.55f), 1.4f, 0.6f, 160);
+        smoke.Rate = 70;
+        smoke.Direction = -Vector3.UnitZ;
+        smoke.Additive = false;
+        return smoke;
+    }
+
+    /// <summary>A burning, smoking wreck of a unit that falls and then goes.</summary>
+    public static Prefab Wreck(string unitModel, float lifetime = 25f) => new("Wreck" + unitModel, root =>
+    {
+        if (ArtLibrary.Shared.FindModel(Art.Meshes.ModelCatalog.WreckOf(unitModel)) is { } model)
+        {
+            model.BuildInto(root);
+        }
+
+        ParticleEmitter smoke = Emitter(root, TextureNames.FxSmoke, 3f, 12f, new Color(0.16f, 0.15f, 0.15f, 0.7f), 4f, 3f, 220);
+        smoke.Rate = 24;
+        smoke.Additive = false;
+        ParticleEmitter fire = Emitter(root, TextureNames.FxFire, 2.5f, 0.6f, new Color(1f, 0.55f, 0.2f), 0.8f, 2.5f, 80);
+        fire.Rate = 30;
+        root.AddComponent<BoxCollider>().Size = new Vector3(3f, 1.5f, 4f);
+        var body = root.AddComponent<Rigidbody>();
+        body.Mass = 800f;
+        root.AddComponent<DestroyAfterTime>().LifeTime = lifetime;
+    });
+
+    private static void Burst(GameObject root, float fireSize, float smokeSize, int count, float speed, float life)
+    {
+        ParticleEmitter fire = Emitter(root, TextureNames.FxFire, fireSize, fireSize * 0.3f, new Color(1f, 0.62f, 0.25f), life, speed, count);
+        fire.Spread = 180f;
+        fire.Rate = 0;
+        fire.Emit(count);
+        ParticleEmitter smoke = Emitter(root, TextureNames.FxSmoke, smokeSize * 0.4f, smokeSize, new Color(0.2f, 0.19f, 0.19f, 0.75f), life * 2.5f, speed * 0.35f, count);
+        smoke.Spread = 180f;
+        smoke.Additive = false;
+        smoke.Rate = 0;
+        smoke.Emit(count / 2);
+        ParticleEmitter sparks = Emitter(root, TextureNames.FxSpark, 0.5f, 0.2f, new Color(1f, 0.9f, 0.6f), life * 0.8f, speed * 2f, count);
+        sparks.Spread = 180f;
+        sparks.Gravity = new Vector3(0, -20f, 0);
+        sparks.Rate = 0;
+        sparks.Emit(count);
+    }
+
+    private static ParticleEmitter Emitter(GameObject on, string texture, float startSize, float endSize, Color color, float lifetime, float speed, int max)
+    {
+        var e = on.AddComponent<ParticleEmitter>();
+        e.Texture = ArtLibrary.Shared.FindTexture(texture);
+        e.StartSize = startSize;
+        e.EndSize = endSize;
+        e.StartColor = color;
+        e.EndColor = color.WithAlpha(0f);
+        e.Lifetime = lifetime;
+        e.Speed = speed;
+        e.MaxParticles = max;
+        return e;
+    }
+
+    private static AudioClip Sound(string name) => ArtLibrary.Shared.Sound(name);
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Drellmoor.Engine.Audio;
+using Drellmoor.Engine.Core;
+using Drellmoor.Engine.Physics;
+using Drellmoor.Engine.Rendering;
+using Drellmoor.Game.Combat;
+using Drellmoor.Game.Content.Art;
+using Drellmoor.Game.Content.Art.Sounds;
+
+namespace Drellmoor.Game.Content.Prefabs;
+
+/// <summary>Everything a launcher or a fire control spawns.</summary>
+public static class Projectiles
+{
+    /// <summary>The player's gun round: a tracer pushed by the fire control, a small blast where it lands.</summary>
+    public static readonly Prefab GunBullet = new("GunBullet", root =>
+    {
+        Body(root, ProjectileMeshes.Tracer, ArtMaterials.Glow, radius: 0.15f, mass: 1f);
+        root.AddComponent<Bullet>().miniExplosion = Effects.SmallExplosion;
+        root.AddComponent<Damage>().Damage = 35;
+        root.AddComponent<WaterCollision>().Effect = Effects.Splash;
+    });
+
+    /// <summary>The player's guided missile: homes on the launcher's lock and blows up on contact or near the end of its life.</summary>
+    public static readonly Prefab GuidedMissile = new("GuidedMissile", root =>
+    {
+        Body(root, ProjectileMeshes.Missile, ArtMaterials.Lit, radius: 0.5f, mass: 1f);
+        var mover = root.AddComponent<MoverMissile>();
+        mover.Speed = 60f;
+        mover.SpeedMax = 160f;
+        mover.SpeedMult = 120f;
+        mover.Damping = 4f;
+        mover.Noise = new Vector3(2f, 2f, 2f);
+        mover.TargetLockDirection = 0.3f;
+        mover.LifeTime = 6f;
+        var damage = root.AddComponent<Damage>();
+        damage.Damage = 400;
+        damage.Explosive = true;
+        damage.ExplosionRadius = 14f;
+        damage.ExplosionForce = 1500f;
+        damage.Effect = Effects.LargeExplosion;
+        damage.LifeTimeEffect = 4f;
+        root.AddComponent<missile>().maxExplosion = Effects.LargeExplosion;
+        Effects.SmokeTrail(root);
+        Sound(root, SoundNames.MissileFlight, loop: true);
+    });
+
+    /// <summary>An enemy gun round.</summary>
+    public static readonly Prefab EnemyShell = new("EnemyShell", root =>
+    {
+        Body(root, ProjectileMeshes.EnemyTracer, ArtMaterials.Glow, radius: 0.2f, mass: 1f);
+        var mover = root.AddComponent<MoverBullet>();
+        mover.Lifetime = 4;
+        mover.Speed = 160f;
+        mover.SpeedMax = 160f;
+        var damage = root.AddComponent<Damage>();
+        damage.Damage = 12;
+        damage.Effect = Effects.SmallExplosion;
+        damage.LifeTimeEffect = 2f;
+        root.AddComponent<WaterCollision>().Effect = Effects.Splash;
+    });
+
+    /// <summary>An enemy rocket: homes loosely on the launcher's lock, slower than the player's missile.</summary>
+    public static readonly Prefab EnemyRocket = new("EnemyRocket", root =>
+    {
+        Body(root, ProjectileMeshes.Missile, ArtMaterials.Lit, radius: 0.4f, mass: 1f);
+        var mover = root.AddComponent<MoverMissile>();
+        mover.Speed = 50f;
+        mover.SpeedMax = 95f;
+        mover.SpeedMult = 40f;
+        mover.Damping = 1.6f;
+        mover.Noise = new Vector3(3f, 3f, 3f);
+        mover.TargetLockDirection = 0.4f;
+        mover.TargetTag = ["Player"];
+        mover.LifeTime = 7f;
+        var damage = root.AddComponent<Damage>();
+        damage.Damage = 90;
+        damage.Explosive = true;
+        damage.ExplosionRadius = 6f;
+        damage.ExplosionForce = 800f;
+        damage.Effect = Effects.LargeExplosion;
+        damage.LifeTimeEffect = 4f;
+        Effects.SmokeTrail(root);
+    });
+
+    private static void Body(GameObject root, Mesh mesh, Material material, float radius, float mass)
+    {
+        var r = root.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = material;
+        root.AddComponent<SphereCollider>().Radius = radius;
+        var body = root.AddComponent<Rigidbody>();
+        body.Mass = mass;
+        body.UseGravity = false;
+        body.Ccd = CcdMode.On;
+    }
+
+    private static void Sound(GameObject root, string clip, bool loop)
+    {
+        var source = root.AddComponent<AudioSource>();
+        source.Clip = ArtLibrary.Shared.FindSound(clip);
+        source.Loop = loop;
+        source.PlayOnAwake = true;
+        source.SpatialBlend = 1f;
+        source.Volume = 0.6f;
+    }
+}

@@ -1,0 +1,177 @@
+using System.Numerics;
+using Drellmoor.Engine.Audio;
+using Drellmoor.Engine.Core;
+using Drellmoor.Engine.Math;
+using Drellmoor.Engine.Physics;
+using Drellmoor.Engine.Rendering;
+using Drellmoor.Game.Combat;
+using Drellmoor.Game.Content.Art;
+using Drellmoor.Game.Content.Art.Meshes;
+using Drellmoor.Game.Content.Art.Sounds;
+using Drellmoor.Game.Content.Art.Textures;
+using Drellmoor.Game.Enemies;
+using Drellmoor.Game.Heli;
+
+namespace Drellmoor.Game.Content.Prefabs;
+
+/// <summary>The enemy units a mission places, each named as the reward table knows it.</summary>
+public static class Units
+{
+    /// <summary>A dug-in missile battery that turns to the player and fires rockets in salvoes.</summary>
+    public static GameObject MissileTurret(Scene scene, Vector3 at, float heading, int hp = 260)
+    {
+        GameObject unit = Spawn(scene, "turretsmisile", at, heading, hp, new Vector3(6f, 3f, 6f));
+        Transform launcherPart = unit.Transform.FindDeep(PartNames.Launcher)!;
+        WeaponLauncher rockets = Launcher(launcherPart.GameObject, Projectiles.EnemyRocket, fireRate: 0.6f, ammo: 4, reload: 6f);
+        for (int i = 1; i <= 4; i++)
+        {
+            if (launcherPart.FindDeep(PartNames.Muzzle + i) is { } muzzle)
+            {
+                rockets.MissileOuter.Add(muzzle);
+            }
+        }
+
+        var gunner = launcherPart.GameObject.AddComponent<Turretfire>();
+        gunner.TargetTag = "Player";
+        gunner.Range = 330;
+        gunner.delay = 2.6f;
+        gunner.fire = true;
+        gunner.weapon = rockets;
+        return unit;
+    }
+
+    /// <summary>A tank that drives a loop of waypoints and shells the player from its turret.</summary>
+    public static GameObject Tank(Scene scene, Vector3 at, float heading, IReadOnlyList<Vector3> patrol, int hp = 320)
+    {
+        GameObject unit = Spawn(scene, "Russian tank", at, heading, hp, new Vector3(4f, 2.4f, 7f));
+        Transform turret = unit.Transform.FindDeep(PartNames.Turret)!;
+        Transform muzzle = turret.FindDeep(PartNames.Muzzle) ?? turret;
+        WeaponLauncher gun = Launcher(muzzle.GameObject, Projectiles.EnemyShell, fireRate: 0.35f, ammo: 6, reload: 3f);
+        gun.Spread = 2f;
+        var gunner = turret.GameObject.AddComponent<Turretfire>();
+        gunner.TargetTag = "Player";
+        gunner.Range = 240;
+        gunner.delay = 1.4f;
+        gunner.fire = true;
+        gunner.weapon = gun;
+        var patrolRoute = unit.AddComponent<PatrolBehaviorahWithoutNavAndRandom>();
+        patrolRoute.patrolWalkSpeed = 5f;
+        for (int i = 0; i < patrol.Count; i++)
+        {
+            GameObject point = scene.CreateObject($"{unit.Name} waypoint {i + 1}");
+            point.Transform.Position = patrol[i];
+            patrolRoute.patrolPoints.Add(point.Transform);
+        }
+
+        return unit;
+    }
+
+    /// <summary>An enemy gunship on the jets' flight model, hunting the player with its gun and rockets.</summary>
+    public static GameObject Gunship(Scene scene, string name, Vector3 at, float heading, Transform? battleCentre, int hp = 420)
+    {
+        GameObject unit = Spawn(scene, name, at, heading, hp, new Vector3(4f, 3f, 14f), model: "Mi24b", kinematic: false);
+        var body = unit.GetComponent<Rigidbody>()!;
+        body.UseGravity = false;
+        body.FreezeRotation = true;
+        var weapons = unit.AddComponent<WeaponController>();
+        GameObject gunMount = scene.CreateObject("Gun", unit.Transform);
+        gunMount.Transform.LocalPosition = new Vector3(0, -1f, 8f);
+        WeaponLauncher gun = Launcher(gunMount, Projectiles.EnemyShell, fireRate: 0.25f, ammo: 12, reload: 2.5f);
+        GameObject rocketMount = scene.CreateObject("Rockets", unit.Transform);
+        rocketMount.Transform.LocalPosition = new Vector3(0, -1.5f, 3f);
+        WeaponLauncher rockets = Launcher(rocketMount, Projectiles.EnemyRocket, fireRate: 1.2f, ammo: 2, reload: 8f);
+        rockets.Seeker = true;
+        rockets.TargetTag = ["Player"];
+        rockets.ShowHUD = false;
+        rockets.DistanceLock = 300f;
+        weapons.WeaponLists = [gun, rockets];
+        var flight = unit.AddComponent<FlightSystem>();
+        flight.Speed = 22f;
+        flight.SpeedMax = 45f;
+        flight.MoveSpeed = 5f;
+        flight.RotationSpeed = 0.9f;
+        flight.DampingTarget = 4f;
+        var pilot = unit.AddComponent<AIController>();
+        pilot.TargetTag = ["Player"];
+        pilot.TimeToLock = 4f;
+        pilot.DistanceAttack = 220f;
+        pilot.FlyDistance = 900f;
+        pilot.AttackRate = 90;
+        pilot.CenterOfBattle = battleCentre;
+        unit.AddComponent<FlightOnHit>().Damage = 60;
+        SpinRotors(unit);
+        return unit;
+    }
+
+    /// <summary>A destructible prop: a crate or a drum that a gun round or a blast clears.</summary>
+    public static GameObject Prop(Scene scene, string model, Vector3 at, float heading)
+    {
+        GameObject prop = ArtLibrary.Shared.Model(model).Spawn(scene);
+        prop.Tag = "cub";
+        prop.Transform.Position = at;
+        prop.Transform.Rotation = Rotation.Euler(0, heading, 0);
+        Bounds b = ArtLibrary.Shared.Model(model).Bounds;
+        var box = prop.AddComponent<BoxCollider>();
+        box.Size = Vector3.Max(b.Size, new Vector3(0.5f));
+        box.Center = b.Center;
+        return prop;
+    }
+
+    /// <summary>Spins a model's main and tail rotors.</summary>
+    public static void SpinRotors(GameObject unit)
+    {
+        if (unit.Transform.FindDeep(PartNames.MainRotor) is { } main)
+        {
+            var spin = main.GameObject.AddComponent<TigerRotorRotation>();
+            spin.speed = 900;
+            spin.y = true;
+        }
+
+        if (unit.Transform.FindDeep(PartNames.TailRotor) is { } tail)
+        {
+            var spin = tail.GameObject.AddComponent<TigerRotorRotation>();
+            spin.speed = 1600;
+            spin.x = true;
+        }
+    }
+
+    private static GameObject Spawn(Scene scene, string name, Vector3 at, float heading, int hp, Vector3 size, string? model = null, bool kinematic = true)
+    {
+        GameObject unit = ArtLibrary.Shared.Model(model ?? name).Spawn(scene, name: name);
+        unit.Tag = "Enemy";
+        unit.Transform.Position = at;
+        unit.Transform.Rotation = Rotation.Euler(0, heading, 0);
+        var box = unit.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.Center = new Vector3(0, size.Y / 2, 0);
+        var body = unit.AddComponent<Rigidbody>();
+        body.IsKinematic = kinematic;
+        body.Mass = 4000f;
+        var damage = unit.AddComponent<DamageManager>();
+        damage.HP = hp;
+        damage.Effect = Effects.Wreck(model ?? name);
+        damage.HitSound = [ArtLibrary.Shared.Sound(SoundNames.CannonShot)];
+        return unit;
+    }
+
+    private static WeaponLauncher Launcher(GameObject on, Prefab round, float fireRate, int ammo, float reload)
+    {
+        var launcher = on.AddComponent<WeaponLauncher>();
+        launcher.Missile = round;
+        launcher.FireRate = fireRate;
+        launcher.Ammo = ammo;
+        launcher.AmmoMax = ammo;
+        launcher.ReloadTime = reload;
+        launcher.ShowHUD = false;
+        launcher.TargetTag = ["Player"];
+        launcher.Muzzle = Effects.MuzzleFlash;
+        launcher.MuzzleLifeTime = 0.3f;
+        launcher.SoundGun = [ArtLibrary.Shared.Sound(round == Projectiles.EnemyRocket ? SoundNames.MissileLaunch : SoundNames.CannonShot)];
+        var source = on.AddComponent<AudioSource>();
+        source.SpatialBlend = 1f;
+        source.MinDistance = 20f;
+        source.MaxDistance = 600f;
+        launcher.audio = source;
+        return launcher;
+    }
+}

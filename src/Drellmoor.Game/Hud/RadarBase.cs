@@ -1,0 +1,118 @@
+using System.Numerics;
+using Drellmoor.Engine.Core;
+using Drellmoor.Engine.Gui;
+using Drellmoor.Engine.Math;
+using Drellmoor.Engine.Rendering;
+
+namespace Drellmoor.Game.Hud;
+
+/// <summary>What both radars share: placement by alignment, the map projection and the blips.</summary>
+public abstract class RadarBase : Component
+{
+    public Vector2 inposition;
+    public float Size = 400f;
+    public float Distance = 100f;
+    public float Alpha = 0.5f;
+    public List<Texture?> Navtexture = new();
+    public List<string> EnemyTag = new();
+    public Texture? NavCompass;
+    public Texture? NavBG;
+    public Vector2 PositionOffset;
+    public float Scale = 1f;
+    public GameObject? Player;
+    public bool Show = true;
+    public Color ColorMult = Color.White;
+
+    private protected readonly List<GameObject> tagged = new();
+
+    private protected Vector2 Centre => inposition + new Vector2(Size / 2, Size / 2);
+
+    /// <summary>The radar's map position of a world point; the player is at the centre, world z points up the screen.</summary>
+    public Vector2 ConvertToNavPosition(Vector3 p)
+    {
+        if (Player == null || !Alive(Player))
+        {
+            return Vector2.Zero;
+        }
+
+        Vector3 centre = Player.Transform.Position;
+        float half = Size * Scale * 0.5f;
+        return new Vector2(((p.X - centre.X + half) / Scale) + inposition.X, ((-(p.Z - centre.Z) + half) / Scale) + inposition.Y);
+    }
+
+    protected abstract RadarAlignment Alignment { get; }
+
+    protected override void OnFrame()
+    {
+        if (EnemyTag.Count > 0 && World.FindWithTag(EnemyTag[0]) != null && Player == null)
+        {
+            Player = GameObject;
+        }
+
+        if (Scale <= 0)
+        {
+            Scale = 1;
+        }
+
+        float w = Screen.Width, h = Screen.Height;
+        Vector2? basePoint = Alignment switch
+        {
+            RadarAlignment.None or RadarAlignment.LeftTop => Vector2.Zero,
+            RadarAlignment.RightTop => new Vector2(w - Size, 0),
+            RadarAlignment.LeftBot => new Vector2(0, h - Size),
+            RadarAlignment.RightBot => new Vector2(w - Size, h - Size),
+            RadarAlignment.MiddleTop => new Vector2(MathF.Floor(w / 2) - (Size / 2), Size),
+            RadarAlignment.MiddleBot => new Vector2(MathF.Floor(w / 2) - (Size / 2), h - Size),
+            _ => null,
+        };
+        if (basePoint is { } b)
+        {
+            inposition = b + PositionOffset;
+        }
+    }
+
+    /// <summary>Draws a blip for every tagged object in range whose picture fits inside the round face.</summary>
+    private protected void DrawNav(Gui gui, string tag, Texture? texture, bool wideBlips)
+    {
+        if (texture == null || Player == null || !Alive(Player))
+        {
+            return;
+        }
+
+        World.FindAllWithTag(tag, tagged);
+        Vector3 centre = Player.Transform.Position;
+        for (int i = 0; i < tagged.Count; i++)
+        {
+            Vector3 p = tagged[i].Transform.Position;
+            if (Vector3.Distance(p, centre) > Distance * Scale)
+            {
+                continue;
+            }
+
+            Vector2 q = ConvertToNavPosition(p);
+            float r = Vector2.Distance(q, Centre);
+            if (!(r + (texture.Width / 2) < Size / 2))
+            {
+                continue;
+            }
+
+            float k = MathF.Max(Scale, 1f);
+            float bw = texture.Width / k, bh = texture.Height / k;
+            var rect = wideBlips
+                ? new Rect(q.X - (bw / 2), q.Y - (bh / 2), bw + 1.5f, bh + 1.5f)
+                : new Rect(q.X - (bw / 2), q.Y - (bh / 2), ((Scale / 2) + bw) * 0.125f, ((Scale / 2) + bh) * 0.125f);
+            gui.DrawTexture(rect, texture);
+        }
+    }
+
+    private protected void DrawCompass(Gui gui)
+    {
+        if (NavCompass != null)
+        {
+            Vector2 c = Centre;
+            gui.DrawTexture(new Rect(c.X - (NavCompass.Width / 2f), c.Y - (NavCompass.Height / 2f), NavCompass.Width, NavCompass.Height), NavCompass);
+        }
+    }
+
+    private protected float Heading => Transform.EulerAngles.Y;
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Drellmoor.Engine.Gui;
+using Drellmoor.Engine.Math;
+
+namespace Drellmoor.Game.Hud;
+
+/// <summary>The older radar: larger, no tint and no beam, its face drawn over the blips.</summary>
+public sealed class RadarSystem : RadarBase
+{
+    public RadarAlignment PositionAlignment;
+    public bool MapRotation;
+
+    protected override RadarAlignment Alignment => PositionAlignment;
+
+    protected override void OnStart()
+    {
+        PositionOffset = new Vector2(0.01f * Screen.Width, 0.15f * Screen.Height);
+        Size = 0.2f * Screen.Width;
+    }
+
+    protected override void OnGui(Gui gui)
+    {
+        if (!Show)
+        {
+            return;
+        }
+
+        float h = Heading;
+        if (MapRotation)
+        {
+            gui.RotateAroundPivot(-h, Centre);
+        }
+
+        for (int i = 0; i < EnemyTag.Count; i++)
+        {
+            DrawNav(gui, EnemyTag[i], i < Navtexture.Count ? Navtexture[i] : null, wideBlips: true);
+        }
+
+        if (NavBG != null)
+        {
+            float side = Size - (0.01f * gui.ScreenWidth);
+            gui.DrawTexture(new Rect(inposition.X, inposition.Y, side, side), NavBG);
+        }
+
+        gui.RotateAroundPivot(h, Centre);
+        DrawCompass(gui);
+    }
+}

@@ -1,0 +1,165 @@
+using System.Numerics;
+using Drellmoor.Engine.Core;
+using Drellmoor.Engine.Gui;
+using Drellmoor.Engine.Gui.Retained;
+using Drellmoor.Engine.Math;
+using Drellmoor.Engine.Rendering;
+
+namespace Drellmoor.Game.Hud;
+
+/// <summary>Arrows on a centred ellipse towards enemies out of view, and a square over those in view.</summary>
+public sealed class pointer : Component
+{
+    public Prefab? arrowPrefeb;
+    public List<UiImage> arrowPool = new();
+    public int arrowPoolCursor;
+    public string PlayerTag = "Player";
+    public string EnemyTag = "Enemy";
+    public Vector3 indicatrPos;
+    public Texture? IndicatorTex;
+
+    private static readonly Color Red = new(0.95f, 0.2f, 0.15f);
+    private static readonly Color Green = new(0.3f, 0.9f, 0.35f);
+    private readonly List<GameObject> enemies = new();
+
+    protected override void OnLateFrame()
+    {
+        Paint();
+        while (arrowPool.Count > arrowPoolCursor)
+        {
+            UiImage last = arrowPool[^1];
+            arrowPool.RemoveAt(arrowPool.Count - 1);
+            World.Destroy(last.GameObject);
+        }
+    }
+
+    protected override void OnGui(Gui gui)
+    {
+        if (Camera.Main is not { } camera)
+        {
+            return;
+        }
+
+        float w = gui.ScreenWidth, h = gui.ScreenHeight;
+        World.FindAllWithTag(EnemyTag, enemies);
+        bool hidden = !gui1.PlayAllowed || Time.Scale == 0;
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            if (enemies[i].Tag == PlayerTag)
+            {
+                continue;
+            }
+
+            Vector3 s = camera.WorldToScreen(enemies[i].Transform.Position);
+            if (s.Z > 0 && s.X > 0 && s.X < w && s.Y > 0 && s.Y < h)
+            {
+                indicatrPos = s;
+                if (!hidden)
+                {
+                    gui.DrawTexture(new Rect(s.X - (0.05f * h), h - s.Y - (0.05f * h), 0.1f * h, 0.1f * h), IndicatorTex);
+                }
+            }
+        }
+    }
+
+    private void Paint()
+    {
+        arrowPoolCursor = 0;
+        if (Camera.Main is not { } camera)
+        {
+            return;
+        }
+
+        float w = Screen.Width, h = Screen.Height;
+        World.FindAllWithTag(EnemyTag, enemies);
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            GameObject enemy = enemies[i];
+            if (enemy.Tag == PlayerTag)
+            {
+                continue;
+            }
+
+            Vector3 s = camera.WorldToScreen(enemy.Transform.Position);
+            Color colour = enemy.Tag == EnemyTag ? Red : Green;
+            if (s.Z > 0 && s.X > 0 && s.X < w && s.Y > 0 && s.Y < h)
+            {
+                continue;
+            }
+
+            if (s.Z < 0)
+            {
+                s = -s;
+            }
+
+            var c = new Vector3(w / 2, h / 2, 0);
+            s -= c;
+            float angle = MathF.Atan2(s.Y, s.X) - 1.5707964f;
+            float co = MathF.Cos(angle), si = MathF.Sin(angle);
+            float m = co / -si;
+            Vector3 b = 0.85f * c;
+            s = co > 0 ? new Vector3(b.Y / m, b.Y, 0) : new Vector3(-b.Y / m, -b.Y, 0);
+            if (s.X > b.X)
+            {
+                s = new Vector3(b.X, m * b.X, 0);
+            }
+            else if (s.X < -b.X)
+            {
+                s = new Vector3(-b.X, -m * b.X, 0);
+            }
+
+            if (!gui1.PlayAllowed || Time.Scale == 0)
+            {
+                continue;
+            }
+
+            UiImage? arrow = TakeArrow();
+            if (arrow == null)
+            {
+                continue;
+            }
+
+            arrow.Color = colour;
+            PlaceArrow(arrow, s);
+            arrow.Transform.LocalRotation = Rotation.Euler(0, 0, (angle * 57.29578f) + 180f);
+
+            // The screen turns the other way round to the world's z bank, so the picture turns by the negative.
+            arrow.Rotation = -((angle * 57.29578f) + 180f);
+        }
+    }
+
+    private UiImage? TakeArrow()
+    {
+        if (arrowPoolCursor < arrowPool.Count)
+        {
+            return arrowPool[arrowPoolCursor++];
+        }
+
+        if (arrowPrefeb == null)
+        {
+            return null;
+        }
+
+        GameObject copy = World.Instantiate(arrowPrefeb, Vector3.Zero, Quaternion.Identity, Transform);
+        if (copy.GetComponent<UiImage>() is not { } image)
+        {
+            World.Destroy(copy);
+            return null;
+        }
+
+        arrowPool.Add(image);
+        arrowPoolCursor++;
+        return image;
+    }
+
+    /// <summary>Puts the arrow at a pixel offset from the screen centre (y up), in the canvas's own units.</summary>
+    private void PlaceArrow(UiImage arrow, Vector3 offset)
+    {
+        Canvas? canvas = arrow.Canvas;
+        float scale = canvas?.Scale ?? 1f;
+        Rect r = arrow.Rect;
+        arrow.Anchor = UiAnchor.Center;
+        arrow.Rect = r with { X = (Canvas.DefaultReferenceWidth / 2) + (offset.X / scale) - (r.Width / 2), Y = (Canvas.DefaultReferenceHeight / 2) - (offset.Y / scale) - (r.Height / 2) };
+        arrow.Transform.LocalPosition = offset;
+    }
+}

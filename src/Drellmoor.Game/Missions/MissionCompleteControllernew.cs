@@ -1,0 +1,105 @@
+using System.Globalization;
+using System.Numerics;
+using Drellmoor.Engine.Core;
+using Drellmoor.Engine.Gui.Retained;
+using Drellmoor.Game.Flow;
+using Drellmoor.Game.Hud;
+
+namespace Drellmoor.Game.Missions;
+
+/// <summary>Ends a live mission when no target of its tag is left: pays the reward, unlocks the next mission, shows the win.</summary>
+public sealed class MissionCompleteControllernew : Component
+{
+    public static string TempEnemyTag = "Enemy";
+    public static float Renem;
+
+    public List<GameObject> Enemies = new();
+    public float TotalEnemies;
+    public float CurrentEnemies;
+    public bool chk;
+    public string EnemyTag = "Enemy";
+    public float TEnem = 1;
+    public UiImage? EnemyHealth;
+    public UiText? EnemyHealthTex;
+    public int missionReward;
+
+    private string counterText = string.Empty;
+    private (float Remaining, float Total) counterShown = (float.NaN, float.NaN);
+
+    /// <summary>Reward and the mission it unlocks, by mission scene; none for other scenes.</summary>
+    public static (int Reward, int UnlockUpTo)? RewardFor(string sceneName) => sceneName switch
+    {
+        "GamePlay1n" => (500, 1),
+        "GamePlay2n" => (2000, 2),
+        "GamePlay3n" => (3000, 3),
+        "GamePlay4n" => (4000, 4),
+        "GamePlay5n" => (5000, 0),
+        _ => null,
+    };
+
+    internal static void ResetRunState()
+    {
+        TempEnemyTag = "Enemy";
+        Renem = 0;
+    }
+
+    protected override void OnStart()
+    {
+        Renem = TEnem;
+        TempEnemyTag = EnemyTag;
+        missionReward = 0;
+        World.FindAllWithTag(EnemyTag, Enemies);
+        TotalEnemies = Enemies.Count;
+    }
+
+    protected override void OnFrame()
+    {
+        World.FindAllWithTag(EnemyTag, Enemies);
+        CurrentEnemies = Enemies.Count;
+        if (CurrentEnemies > TotalEnemies)
+        {
+            TotalEnemies = CurrentEnemies;
+        }
+
+        ShowCounter();
+        if (CurrentEnemies != 0 || chk)
+        {
+            return;
+        }
+
+        if (RewardFor(Scenes.Active.Name) is { } row)
+        {
+            missionReward = row.Reward;
+            SavedSettings.SetInt(SavedKeys.Cash, SavedSettings.GetInt(SavedKeys.Cash, 0) + row.Reward);
+            int mission = Scenes.Active.Name[8] - '0';
+            if (row.UnlockUpTo > 0 && SavedSettings.GetInt(SavedKeys.UnlockedMissions, 0) <= mission)
+            {
+                SavedSettings.SetInt(SavedKeys.UnlockedMissions, mission + 1);
+            }
+        }
+
+        GetComponent<gui1>()?.Missioncomplete();
+        if (World.FindWithTag("Player")?.GetComponent<RadarSystem1>() is { } radar)
+        {
+            radar.IsEnabled = false;
+        }
+
+        chk = true;
+    }
+
+    private void ShowCounter()
+    {
+        if (EnemyHealthTex != null && counterShown != (Renem, TEnem))
+        {
+            counterShown = (Renem, TEnem);
+            counterText = Renem.ToString(CultureInfo.InvariantCulture) + "/" + TEnem.ToString(CultureInfo.InvariantCulture);
+            EnemyHealthTex.Text = counterText;
+        }
+
+        if (EnemyHealth != null)
+        {
+            Vector3 s = EnemyHealth.Scale;
+            EnemyHealth.Scale = s with { X = TEnem != 0 ? Renem / TEnem : 0 };
+        }
+    }
+}

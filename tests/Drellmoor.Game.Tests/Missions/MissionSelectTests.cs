@@ -143,8 +143,10 @@ public class MissionSelectTests
         h.Step(2);
         ClickOn(h, h.World.Find("Back")!);
 
+        // The host hears of the load before the menu it leads to starts.
         Assert.Equal(MissionNew.MenuScene, h.Engine.Scenes.Active.Name);
-        Assert.Equal(["LoadNightMenuScene"], h.HostMessages);
+        Assert.Equal("LoadNightMenuScene", h.HostMessages[0]);
+        Assert.DoesNotContain(h.HostMessages.Skip(1), m => m.StartsWith("Load", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -166,7 +168,7 @@ public class MissionSelectTests
         }
 
         Assert.Equal(MissionNew.MenuScene, h.Engine.Scenes.Active.Name);
-        Assert.Empty(h.HostMessages);
+        Assert.DoesNotContain(h.HostMessages, m => m.StartsWith("Load", StringComparison.Ordinal));
     }
 
     [Fact]

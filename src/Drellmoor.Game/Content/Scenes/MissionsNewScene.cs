@@ -7,8 +7,10 @@ using Drellmoor.Engine.Math;
 using Drellmoor.Engine.Rendering;
 using Drellmoor.Game.Content.Art;
 using Drellmoor.Game.Content.Art.Sounds;
+using Drellmoor.Game.Menus;
 using Drellmoor.Game.Missions;
 using TextureNames = Drellmoor.Game.Content.Art.Textures.TextureNames;
+using W = Drellmoor.Game.Menus.MenuWidgets;
 
 namespace Drellmoor.Game.Content.Scenes;
 
@@ -18,9 +20,6 @@ public static class MissionsNewScene
     public const string Name = "MissionsNew";
 
     private static readonly Color Navy = new(0.04f, 0.07f, 0.12f);
-    private static readonly Color Amber = new(1f, 0.7f, 0.22f);
-    private static readonly Color Ink = new(0.95f, 0.97f, 1f);
-    private static readonly Color Muted = new(0.62f, 0.72f, 0.78f);
 
     // Where the five missions sit on the chart, as centres in the map panel's space: one row with a gentle
     // wobble, so Left and Right walk the missions and Down always reaches Play.
@@ -35,70 +34,62 @@ public static class MissionsNewScene
         cameraObject.Tag = Camera.MainCameraTag;
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.Clear = CameraClear.SolidColor;
-        camera.Background = Navy;
+        camera.Background = W.Dark;
         var tapSource = cameraObject.AddComponent<AudioSource>();
 
-        GameObject canvasObject = scene.CreateObject("Canvas");
-        canvasObject.AddComponent<Canvas>();
-        Image(scene, "Backdrop", canvasObject, new Rect(0, 0, 1920, 1080), Navy, UiAnchor.Stretch);
+        Canvas canvas = W.Canvas(scene, "Canvas");
+        W.Image(scene, "Backdrop", canvas.Transform, new Rect(0, 0, 1920, 1080), Navy, null, UiAnchor.Stretch).RaycastTarget = false;
 
-        GameObject screen = scene.CreateObject("Screen", canvasObject.Transform);
-        screen.AddComponent<UiPanel>().Rect = new Rect(0, 0, 1920, 1080);
-        screen.AddComponent<ScreenShake>();
+        // Everything but the backdrop shakes when a locked mission is refused.
+        UiPanel screen = W.Group(scene, "Screen", canvas.Transform, new Rect(0, 0, 1920, 1080));
+        screen.GameObject.AddComponent<ScreenShake>();
+        Transform root = screen.Transform;
 
-        Label(scene, "Title", screen, new Rect(0, 60, 1920, 110), "SELECT MISSION", 84, Ink, TextAnchor.MiddleCenter, bold: true);
-        Label(scene, "Subtitle", screen, new Rect(0, 165, 1920, 50), "Night operations over the Drellmoor coast", 34, Muted, TextAnchor.MiddleCenter);
+        UiImage top = W.Image(scene, "TopBar", root, new Rect(0, 0, 1920, 124), W.Panel, null, UiAnchor.TopStretch);
+        W.Image(scene, "Rule", top.Transform, new Rect(0, 120, 1920, 4), W.Amber, null, UiAnchor.BottomStretch).RaycastTarget = false;
+        W.Text(scene, "Heading", top.Transform, new Rect(560, 0, 800, 124), "SELECT MISSION", 60, TextAnchor.MiddleCenter, W.AmberText, bold: true);
+        W.Text(scene, "Subtitle", root, new Rect(0, 150, 1920, 56), "Night operations over the Drellmoor coast", 34, TextAnchor.MiddleCenter, W.TextDim);
 
-        GameObject map = Image(scene, "Map", screen, new Rect(200, 250, 1520, 560), Color.White);
-        map.GetComponent<UiImage>()!.Texture = ChartTexture();
-        map.GetComponent<UiImage>()!.RaycastTarget = false;
+        UiImage map = W.Image(scene, "Map", root, new Rect(200, 240, 1520, 560), Color.White, ChartTexture());
+        map.RaycastTarget = false;
 
         // Drawn before the buttons so the ring stays behind them; neither marker takes the pointer.
-        GameObject tracker = Image(scene, "Tracker", map, new Rect(0, 0, 230, 230), Amber);
-        tracker.GetComponent<UiImage>()!.Texture = RingTexture();
-        tracker.GetComponent<UiImage>()!.RaycastTarget = false;
-        tracker.AddComponent<SmoothFollow2D>().smoothTime = 0.12f;
+        UiImage tracker = W.Image(scene, "Tracker", map.Transform, new Rect(0, 0, 230, 230), W.Amber, RingTexture());
+        tracker.RaycastTarget = false;
+        tracker.GameObject.AddComponent<SmoothFollow2D>().smoothTime = 0.12f;
 
+        Texture disc = DiscTexture();
         var buttons = new List<MissionNew>();
         for (int k = 1; k <= Spots.Length; k++)
         {
-            buttons.Add(MissionButton(scene, map, k));
+            buttons.Add(MissionButton(scene, map.Transform, k, disc));
         }
 
-        GameObject pointer = scene.CreateObject("Pointer", map.Transform);
-        pointer.AddComponent<UiPanel>().Rect = new Rect(0, 0, 170, 170);
-        pointer.AddComponent<SmoothFollow2D>().smoothTime = 0.3f;
-        GameObject arrow = Image(scene, "Arrow", pointer, new Rect(35, -115, 100, 100), Amber);
-        arrow.GetComponent<UiImage>()!.Texture = art.Texture(TextureNames.ArrowEnemy);
-        arrow.GetComponent<UiImage>()!.RaycastTarget = false;
+        UiPanel pointer = W.Group(scene, "Pointer", map.Transform, new Rect(0, 0, 170, 170));
+        pointer.GameObject.AddComponent<SmoothFollow2D>().smoothTime = 0.3f;
+        W.Image(scene, "Arrow", pointer.Transform, new Rect(35, -115, 100, 100), W.Amber, art.Texture(TextureNames.ArrowEnemy)).RaycastTarget = false;
 
-        (GameObject back, UiButton backButton) = Button(scene, "Back", screen, new Rect(60, 60, 320, 80), Color.White, "BACK", 40);
-        back.GetComponent<UiImage>()!.Texture = art.Texture(TextureNames.ButtonWide);
-        backButton.OnClick.Add(buttons[0].back);
+        W.Button(scene, "Back", top.Transform, new Rect(40, 22, 230, 80), "BACK", buttons[0].back, fontSize: 38, anchor: UiAnchor.MiddleLeft);
 
         // The two faces carry their own words ("PLAY", "LOCKED").
         Texture unlocked = art.Texture(TextureNames.ButtonPlay);
         Texture locked = art.Texture(TextureNames.ButtonPlayLocked);
-        GameObject play = Image(scene, "Play", screen, new Rect(720, 860, 480, 180), Color.White);
-        play.GetComponent<UiImage>()!.Texture = unlocked;
-        UiButton playButton = play.AddComponent<UiButton>();
+        UiImage play = W.Image(scene, "Play", root, new Rect(720, 850, 480, 180), Color.White, unlocked, UiAnchor.BottomCenter);
+        UiButton playButton = play.GameObject.AddComponent<UiButton>();
         playButton.OnClick.Add(buttons[0].load);
 
-        GameObject lockIm = scene.CreateObject("LockIM", screen.Transform);
-        lockIm.AddComponent<UiPanel>().Rect = new Rect(1210, 880, 640, 130);
-        GameObject padlock = Image(scene, "Padlock", lockIm, new Rect(0, 10, 110, 110), Color.White);
-        padlock.GetComponent<UiImage>()!.Texture = art.Texture(TextureNames.LockClosed);
-        padlock.GetComponent<UiImage>()!.RaycastTarget = false;
-        Label(scene, "LockText", lockIm, new Rect(130, 10, 470, 60), "MISSION LOCKED", 44, Amber, TextAnchor.MiddleLeft, bold: true);
-        Label(scene, "LockHint", lockIm, new Rect(130, 68, 470, 50), "Win the mission before it to fly this one", 28, Muted, TextAnchor.MiddleLeft);
-        lockIm.SetActive(false);
+        UiPanel lockIm = W.Group(scene, "LockIM", root, new Rect(1230, 875, 640, 130), UiAnchor.BottomCenter);
+        W.Image(scene, "Padlock", lockIm.Transform, new Rect(0, 10, 110, 110), Color.White, art.Texture(TextureNames.LockClosed)).RaycastTarget = false;
+        W.Text(scene, "LockText", lockIm.Transform, new Rect(130, 10, 500, 60), "MISSION LOCKED", 44, TextAnchor.MiddleLeft, W.AmberText, bold: true);
+        W.Text(scene, "LockHint", lockIm.Transform, new Rect(130, 68, 500, 50), "Win the mission before it to fly this one", 28, TextAnchor.MiddleLeft, W.TextDim);
+        lockIm.GameObject.SetActive(false);
 
         AudioClip tap = art.Sound(SoundNames.ButtonClick);
         tapSource.Clip = tap;
         foreach (MissionNew button in buttons)
         {
             button.Play = playButton;
-            button.LockIM = lockIm;
+            button.LockIM = lockIm.GameObject;
             button.Unlocked = unlocked;
             button.Locked = locked;
             button.ad = tapSource;
@@ -107,53 +98,18 @@ public static class MissionsNewScene
         }
 
         // The first focus is the main action, so Enter or A plays at once.
-        scene.World.Engine.Ui.SetFocus(playButton);
+        scene.CreateObject("Focus").AddComponent<FirstFocus>().Candidates = [playButton];
     }
 
-    private static MissionNew MissionButton(Scene scene, GameObject map, int k)
+    private static MissionNew MissionButton(Scene scene, Transform map, int k, Texture disc)
     {
         string number = k.ToString(CultureInfo.InvariantCulture);
         (float x, float y) = Spots[k - 1];
-        var rect = new Rect(x - 85, y - 85, 170, 170);
-        (GameObject obj, _) = Button(scene, number, map, rect, Color.White, number, 88);
-        obj.GetComponent<UiImage>()!.Texture = DiscTexture();
-        Label(scene, "Caption", obj, new Rect(-40, 175, 250, 44), "MISSION " + number, 30, Ink, TextAnchor.MiddleCenter, bold: true);
-        return obj.AddComponent<MissionNew>();
-    }
-
-    private static (GameObject Obj, UiButton Button) Button(Scene scene, string name, GameObject parent, Rect rect, Color color, string caption, float size)
-    {
-        GameObject obj = Image(scene, name, parent, rect, color);
-        UiButton button = obj.AddComponent<UiButton>();
-        Label(scene, "Text", obj, new Rect(0, 0, rect.Width, rect.Height), caption, size, Ink, TextAnchor.MiddleCenter, bold: true);
-        return (obj, button);
-    }
-
-    private static GameObject Image(Scene scene, string name, GameObject parent, Rect rect, Color color, UiAnchor? anchor = null)
-    {
-        GameObject obj = scene.CreateObject(name, parent.Transform);
-        UiImage image = obj.AddComponent<UiImage>();
-        image.Rect = rect;
-        image.Color = color;
-        if (anchor is { } a)
-        {
-            image.Anchor = a;
-            image.RaycastTarget = false;
-        }
-
-        return obj;
-    }
-
-    private static void Label(Scene scene, string name, GameObject parent, Rect rect, string text, float size, Color color, TextAnchor alignment, bool bold = false)
-    {
-        UiText label = scene.CreateObject(name, parent.Transform).AddComponent<UiText>();
-        label.Rect = rect;
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Alignment = alignment;
-        label.Bold = bold;
-        label.Effect = UiTextEffect.Shadow;
+        UiImage face = W.Image(scene, number, map, new Rect(x - 85, y - 85, 170, 170), Color.White, disc);
+        face.GameObject.AddComponent<UiButton>();
+        W.Text(scene, "Number", face.Transform, new Rect(0, 0, 170, 170), number, 88, TextAnchor.MiddleCenter, bold: true);
+        W.Text(scene, "Caption", face.Transform, new Rect(-40, 175, 250, 44), "MISSION " + number, 30, TextAnchor.MiddleCenter, bold: true);
+        return face.GameObject.AddComponent<MissionNew>();
     }
 
     // The chart's own pictures, small and drawn once per scene build.

@@ -61,4 +61,31 @@ public class LightningThunderSoundTests
         Assert.Equal(2f + StoryFixture.Frame, storm!.t);
         Assert.Empty(h.Log.Lines(LogLevel.Error));
     }
+
+    [Fact]
+    public void LightningFlicker_StrobesBrightThenDiesAway_EachTimeTheLightningShows()
+    {
+        Light? light = null;
+        GameObject? lite = null;
+        var h = StoryFixture.Open(s =>
+        {
+            lite = s.CreateObject("Lightning");
+            light = lite.AddComponent<Light>();
+            var flicker = lite.AddComponent<LightningFlicker>();
+            flicker.Flash = light;
+            flicker.Peak = 3f;
+            lite.SetActive(false);
+        });
+
+        lite!.SetActive(true);
+        Assert.Equal(3f, light!.Intensity);
+        h.Run(0.125f);
+        Assert.True(light.Intensity < 1f, $"between strokes {light.Intensity}");
+        h.Run(1.75f);
+        Assert.True(light.Intensity < 0.1f, $"afterglow {light.Intensity}");
+
+        lite.SetActive(false);
+        lite.SetActive(true);
+        Assert.Equal(3f, light.Intensity);
+    }
 }

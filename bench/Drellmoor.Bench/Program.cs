@@ -6,11 +6,12 @@ return which switch
     "engine" => EngineOverhead.Run(),
     "content" => ContentGeneration.Run(),
     "physics" => PhysicsStep.Run(),
+    "soak" => MissionSoak.Run(),
     _ => Unknown(which),
 };
 
 static int Unknown(string name)
 {
-    Console.Error.WriteLine($"bench: unknown benchmark '{name}'; try: engine, physics, content");
+    Console.Error.WriteLine($"bench: unknown benchmark '{name}'; try: engine, physics, content, soak");
     return 2;
 }

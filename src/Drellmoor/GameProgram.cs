@@ -85,7 +85,7 @@ internal static class GameProgram
             engine.Scenes.LoadImmediately(startScene);
         }
 
-        var host = new HeadlessHost(engine, options.FixedDelta ?? (1f / 60f), script);
+        var host = new HeadlessHost(engine, options.FixedDelta ?? (1f / 60f), script) { TouchBindings = TouchBindingTable.Create() };
         long frames = host.Run(options.Frames);
         engine.Settings.Flush();
         engine.Log.Info($"ran {frames} frames");

@@ -7,6 +7,7 @@ using Drellmoor.Engine.Input;
 using Drellmoor.Engine.Platform;
 using Drellmoor.Engine.Storage;
 using Drellmoor.Game;
+using Drellmoor.Game.Content;
 
 namespace Drellmoor.Game.Tests;
 
@@ -25,7 +26,7 @@ internal sealed class GameHarness
         Engine.Platform.Kind = platform;
         Engine.MakeCurrent();
         GameSetup.Install(Engine, new GameOptions { InstallHostApplication = false });
-        host = new HeadlessHost(Engine, frameTime);
+        host = new HeadlessHost(Engine, frameTime) { TouchBindings = TouchBindingTable.Create() };
         FrameTime = frameTime;
         if (scene != null)
         {

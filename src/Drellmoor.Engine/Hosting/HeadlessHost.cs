@@ -24,6 +24,9 @@ public sealed class HeadlessHost
 
     public long FramesRun { get; private set; }
 
+    /// <summary>Keys and pad buttons that press on-screen controls, as on the desktop; none when null.</summary>
+    public TouchBindings? TouchBindings { get; set; }
+
     /// <summary>True once the script or the game asked to quit.</summary>
     public bool QuitRequested => Engine.RawInput.Quit || (Engine.Platform.Device is Platform.HeadlessDevice { QuitRequested: true });
 
@@ -45,6 +48,7 @@ public sealed class HeadlessHost
     {
         Engine.RawInput.BeginFrame();
         script?.Apply(Engine.RawInput, elapsed);
+        TouchBindings?.Apply(Engine.RawInput, Engine.Screen.Width, Engine.Screen.Height);
         loop.RunFrame(frameTime);
         elapsed += frameTime;
         FramesRun++;

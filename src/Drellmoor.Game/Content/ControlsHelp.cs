@@ -18,11 +18,11 @@ public static class ControlsHelp
     public static IReadOnlyList<Row> Mission { get; } =
     [
         new("Steer", "A / D, W / S or arrows", string.Empty, "Left stick"),
-        new("Fly forward", "E", "Drag over the forward button", "D-pad up"),
-        new("Fly back", "Q", "Drag over the back button", "D-pad down"),
+        new("Fly forward", "E", "Drag over the forward button", "Right bumper"),
+        new("Fly back", "Q", "Drag over the back button", "Left bumper"),
         new("Gun", "Space", "Left button on the gun area", "A"),
         new("Guided missile", "F", "Missile button", "X"),
-        new("Boost", "Left Shift", "Boost button", "Right bumper"),
+        new("Boost", "Left Shift", "Boost button", "Y"),
         new("Pause", "Escape", "Pause button", "Start"),
     ];
 

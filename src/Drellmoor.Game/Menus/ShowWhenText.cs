@@ -3,17 +3,23 @@ using Drellmoor.Engine.Gui.Retained;
 
 namespace Drellmoor.Game.Menus;
 
-/// <summary>Shows a caption only while the text it introduces has something in it (no "PRICE" over an empty price).</summary>
+/// <summary>Shows the captions of a text only while it has something in it (no "PRICE" over an empty price).</summary>
 public sealed class ShowWhenText : Component
 {
     public UiText? Source;
-    public UiElement? Caption;
+    public UiElement[] Captions = [];
 
     protected override void OnLateFrame()
     {
-        if (Source != null && Caption != null)
+        if (Source == null)
         {
-            Caption.IsEnabled = Source.Text.Length > 0;
+            return;
+        }
+
+        bool show = Source.Text.Length > 0;
+        foreach (UiElement caption in Captions)
+        {
+            caption.IsEnabled = show;
         }
     }
 }

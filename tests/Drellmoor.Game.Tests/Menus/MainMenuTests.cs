@@ -280,26 +280,18 @@ public class MainMenuTests
         GameHarness h = Menu();
         var m = MenuRig.Get<MainMenuControllern>(h);
         h.Raw.GamepadConnected = true;
-        PadTap(h, GamepadButton.DPadDown);
-        PadTap(h, GamepadButton.A);
+        MenuRig.PadTap(h, GamepadButton.DPadDown);
+        MenuRig.PadTap(h, GamepadButton.A);
         Assert.True(m.Setting!.ActiveSelf);
 
         // The panel's first widget is the sound bar, and left on the pad lowers it a tenth.
         Assert.Same(m.soundBar, h.Engine.Ui.Focused);
-        PadTap(h, GamepadButton.DPadLeft);
+        MenuRig.PadTap(h, GamepadButton.DPadLeft);
         Assert.Equal(0.9f, h.Settings.GetFloat(SavedKeys.Sound), 4);
 
-        PadTap(h, GamepadButton.B);
+        MenuRig.PadTap(h, GamepadButton.B);
         Assert.False(m.Setting.ActiveSelf);
         Assert.True(m.Menu!.ActiveSelf);
-    }
-
-    private static void PadTap(GameHarness h, GamepadButton button)
-    {
-        h.Raw.SetGamepadButton(button, true);
-        h.Step();
-        h.Raw.SetGamepadButton(button, false);
-        h.Step();
     }
 
     private sealed class Recorder(List<(string, string)> calls) : Engine.Platform.IHostObject

@@ -49,19 +49,12 @@ public class MenuFlowTests
     {
         GameHarness h = MenuRig.Open(NightMenuScene.Name);
         h.Raw.GamepadConnected = true;
-        PadTap(h, GamepadButton.A);
+        MenuRig.PadTap(h, GamepadButton.A);
         Assert.Equal(Stor2Scene.Name, h.Engine.Scenes.Active.Name);
 
         h.Step();
-        PadTap(h, GamepadButton.B);
+        MenuRig.PadTap(h, GamepadButton.B);
         Assert.Equal(NightMenuScene.Name, h.Engine.Scenes.Active.Name);
     }
 
-    private static void PadTap(GameHarness h, GamepadButton button)
-    {
-        h.Raw.SetGamepadButton(button, true);
-        h.Step();
-        h.Raw.SetGamepadButton(button, false);
-        h.Step();
-    }
 }

@@ -67,5 +67,14 @@ internal static class MenuRig
 
     public static void Back(GameHarness h) => h.Tap(Key.Escape);
 
+    /// <summary>A gamepad button pressed one frame and let go the next.</summary>
+    public static void PadTap(GameHarness h, GamepadButton button)
+    {
+        h.Raw.SetGamepadButton(button, true);
+        h.Step();
+        h.Raw.SetGamepadButton(button, false);
+        h.Step();
+    }
+
     public static HeadlessDevice Device(GameHarness h) => (HeadlessDevice)h.Engine.Platform.Device;
 }

@@ -107,7 +107,7 @@ public static class PlayerHelicopters
         rack.AmmoMax = 0;
         rack.FireRate = 0.4f;
         rack.ReloadTime = 0.6f;
-        rack.DistanceLock = 600f;
+        rack.DistanceLock = 450f;
         rack.AimDirection = 0.86f;
         rack.TimeToLock = 1f;
         rack.Spread = 0.5f;

@@ -25,16 +25,17 @@ public static class Projectiles
     public static readonly Prefab GuidedMissile = new("GuidedMissile", root =>
     {
         Body(root, ProjectileMeshes.Missile, ArtMaterials.Lit, radius: 0.5f, mass: 1f);
+        // The mover's speed is per physics step (units a second / 0.02): 100 rising to 250 units a second.
         var mover = root.AddComponent<MoverMissile>();
-        mover.Speed = 60f;
-        mover.SpeedMax = 160f;
-        mover.SpeedMult = 120f;
+        mover.Speed = 5000f;
+        mover.SpeedMax = 12500f;
+        mover.SpeedMult = 7500f;
         mover.Damping = 4f;
-        mover.Noise = new Vector3(2f, 2f, 2f);
+        mover.Noise = new Vector3(1.5f, 1.5f, 1.5f);
         mover.TargetLockDirection = 0.3f;
         mover.LifeTime = 6f;
         var damage = root.AddComponent<Damage>();
-        damage.Damage = 400;
+        damage.Damage = 450;
         damage.Explosive = true;
         damage.ExplosionRadius = 14f;
         damage.ExplosionForce = 1500f;
@@ -64,12 +65,13 @@ public static class Projectiles
     public static readonly Prefab EnemyRocket = new("EnemyRocket", root =>
     {
         Body(root, ProjectileMeshes.Missile, ArtMaterials.Lit, radius: 0.4f, mass: 1f);
+        // 45 rising to 90 units a second: slow enough to be outflown by a helicopter that keeps moving.
         var mover = root.AddComponent<MoverMissile>();
-        mover.Speed = 50f;
-        mover.SpeedMax = 95f;
-        mover.SpeedMult = 40f;
+        mover.Speed = 2250f;
+        mover.SpeedMax = 4500f;
+        mover.SpeedMult = 1500f;
         mover.Damping = 1.6f;
-        mover.Noise = new Vector3(3f, 3f, 3f);
+        mover.Noise = new Vector3(2f, 2f, 2f);
         mover.TargetLockDirection = 0.4f;
         mover.TargetTag = ["Player"];
         mover.LifeTime = 7f;

@@ -23,6 +23,10 @@ public static class Units
         GameObject unit = Spawn(scene, "turretsmisile", at, heading, hp, new Vector3(6f, 3f, 6f));
         Transform launcherPart = unit.Transform.FindDeep(PartNames.Launcher)!;
         WeaponLauncher rockets = Launcher(launcherPart.GameObject, Projectiles.EnemyRocket, fireRate: 0.6f, ammo: 4, reload: 6f);
+        rockets.Seeker = true;
+        rockets.DistanceLock = 380f;
+        rockets.AimDirection = 0.8f;
+        rockets.TimeToLock = 1.5f;
         for (int i = 1; i <= 4; i++)
         {
             if (launcherPart.FindDeep(PartNames.Muzzle + i) is { } muzzle)
@@ -139,6 +143,13 @@ public static class Units
     {
         GameObject unit = ArtLibrary.Shared.Model(model ?? name).Spawn(scene, name: name);
         unit.Tag = "Enemy";
+
+        // Only the player's helicopter carries the chase camera's anchor.
+        if (unit.Transform.FindDeep(PartNames.CamAnchor) is { } anchor)
+        {
+            anchor.GameObject.Tag = GameObject.Untagged;
+        }
+
         unit.Transform.Position = at;
         unit.Transform.Rotation = Rotation.Euler(0, heading, 0);
         var box = unit.AddComponent<BoxCollider>();

@@ -65,7 +65,7 @@ public static class GamePlay1nScene
         activation.Havoc = roster[4];
         scene.CreateObject("AccelerometerCalibrator").AddComponent<AccelerometerCalibrator>();
         CameraRig.Build(scene);
-        MissionHud.Build(scene, "Enemy", Targets, guidedMissiles: 6, boostSeconds: 5f);
+        MissionHud.Build(scene, "Enemy", Targets, guidedMissiles: 10, boostSeconds: 5f);
         MissionHud.Pointer(scene, "Enemy");
         yield return 1f;
     }

@@ -5,6 +5,10 @@ using Drellmoor.Engine.Gui;
 using Drellmoor.Engine.Gui.Retained;
 using Drellmoor.Engine.Math;
 using Drellmoor.Engine.Rendering;
+using Drellmoor.Game.Content.Art;
+using Drellmoor.Game.Content.Art.Meshes;
+using Drellmoor.Game.Content.Art.Sounds;
+using Drellmoor.Game.Content.Art.Textures;
 using Drellmoor.Game.Menus;
 using W = Drellmoor.Game.Menus.MenuWidgets;
 
@@ -15,140 +19,160 @@ public static class Stor2Scene
 {
     public const string Name = "stor2";
 
-    /// <summary>Roster order of the hangar; the index is what "helinum" saves.</summary>
-    public static IReadOnlyList<string> ShowcaseNames { get; } = ["BELL AH-1Z VIPER", "ATAK - 120", "MI 17", "APPACHE", "MI 28 HAVOC"];
+    /// <summary>The widest a helicopter may be on the plate; the larger ones are shown smaller.</summary>
+    private const float ShowcaseExtent = 17f;
+
+    private static readonly Vector3 CameraAt = new(-5.2f, 8f, -27f);
+    private static readonly Vector3 LookAt = new(-5.2f, 2.8f, 0);
 
     public static SceneDefinition Definition { get; } = new(Name, Build);
 
     private static void Build(Scene scene)
     {
-        var music = scene.CreateObject(StoreController1.MusicObjectName).AddComponent<AudioSource>();
-        music.Loop = true;
-        music.Volume = 0.6f;
-        music.PlayOnAwake = true;
+        W.Music(scene, StoreController1.MusicObjectName, W.Sound(SoundNames.MusicMenu), 0.6f);
 
         var s = scene.CreateObject("StoreController").AddComponent<StoreController1>();
+        s.ButtonClick = W.Sound(SoundNames.ButtonClick);
         BuildHangar(scene, s);
 
-        Canvas canvas = W.Canvas(scene, "Canvas");
+        var canvas = W.Canvas(scene, "Canvas");
         Transform root = canvas.Transform;
 
-        UiImage top = W.Image(scene, "TopBar", root, new Rect(0, 0, 1920, 124), W.Panel, null, UiAnchor.TopStretch);
-        W.Image(scene, "Rule", top.Transform, new Rect(0, 120, 1920, 4), W.Amber, null, UiAnchor.BottomStretch).RaycastTarget = false;
-        W.Button(scene, "Back", top.Transform, new Rect(40, 22, 230, 80), "BACK", s.back, fontSize: 38, anchor: UiAnchor.MiddleLeft);
-        W.Text(scene, "Heading", top.Transform, new Rect(660, 0, 600, 124), "HANGAR", 60, TextAnchor.MiddleCenter, W.AmberText, bold: true);
-        UiPanel cash = W.Group(scene, "Cash", top.Transform, new Rect(1390, 0, 530, 124), UiAnchor.MiddleRight);
-        W.Text(scene, "Dollar", cash.Transform, new Rect(0, 0, 60, 124), "$", 56, TextAnchor.MiddleCenter, W.AmberText, bold: true);
-        s.dollartext = W.Text(scene, "dollartext", cash.Transform, new Rect(60, 0, 300, 124), "0", 52, TextAnchor.MiddleRight, bold: true);
-        W.Button(scene, "MoreCash", cash.Transform, new Rect(390, 26, 100, 72), "+", () =>
+        UiImage top = W.Image(scene, "TopBar", root, new Rect(0, 0, 1920, 112), Color.White, W.Picture(TextureNames.PanelTopBar), UiAnchor.TopStretch);
+        W.Button(scene, "Back", top.Transform, new Rect(40, 18, 240, 76), "BACK", s.back, fontSize: 36, anchor: UiAnchor.MiddleLeft);
+        W.Text(scene, "Heading", top.Transform, new Rect(660, 0, 600, 112), "HANGAR", 58, TextAnchor.MiddleCenter, W.Amber, bold: true);
+        UiPanel cash = W.Group(scene, "Cash", top.Transform, new Rect(1380, 0, 540, 112), UiAnchor.MiddleRight);
+        W.Decal(scene, "CashIcon", cash.Transform, new Rect(10, 28, 56, 56), "icon_cash");
+        s.dollartext = W.Text(scene, "dollartext", cash.Transform, new Rect(70, 0, 290, 112), "0", 50, TextAnchor.MiddleRight, bold: true);
+        W.Button(scene, "MoreCash", cash.Transform, new Rect(384, 20, 116, 72), "+", () =>
         {
             s.PurchaseBundle?.SetActive(true);
             s.TopBar?.SetActive(false);
         }, main: true, fontSize: 56);
         s.TopBar = top.GameObject;
 
-        UiImage info = W.Plate(scene, "Info", root, new Rect(70, 230, 580, 500), UiAnchor.MiddleLeft);
+        UiImage info = W.Plate(scene, "Info", root, new Rect(60, 250, 640, 440), UiAnchor.MiddleLeft, small: true);
         Transform ip = info.Transform;
-        s.JetName = W.Text(scene, "JetName", ip, new Rect(40, 36, 520, 90), string.Empty, 54, TextAnchor.MiddleLeft, bold: true);
-        UiText priceCaption = W.Text(scene, "PriceCaption", ip, new Rect(40, 130, 200, 60), "PRICE  $", 34, TextAnchor.MiddleLeft, W.TextDim);
-        s.jetPrice = W.Text(scene, "jetPrice", ip, new Rect(200, 130, 340, 60), string.Empty, 46, TextAnchor.MiddleLeft, W.AmberText, bold: true);
-        var caption = info.GameObject.AddComponent<ShowWhenText>();
-        caption.Source = s.jetPrice;
-        caption.Caption = priceCaption;
-        W.Text(scene, "SpeedLabel", ip, new Rect(40, 230, 200, 50), "SPEED", 32);
-        s.Speed = W.Bar(scene, "Speed", ip, new Rect(240, 244, 300, 24));
-        W.Text(scene, "ShieldLabel", ip, new Rect(40, 310, 200, 50), "SHIELD", 32);
-        s.Sheild = W.Bar(scene, "Sheild", ip, new Rect(240, 324, 300, 24));
-        W.Text(scene, "MissilesLabel", ip, new Rect(40, 390, 200, 50), "MISSILES", 32);
-        s.Missiles = W.Bar(scene, "Missiles", ip, new Rect(240, 404, 300, 24));
+        s.JetName = W.Text(scene, "JetName", ip, new Rect(50, 36, 540, 80), string.Empty, 50, TextAnchor.MiddleLeft, bold: true);
+        UiText priceCaption = W.Text(scene, "PriceCaption", ip, new Rect(50, 116, 170, 56), "PRICE", 32, TextAnchor.MiddleLeft, W.TextDim);
+        UiImage priceIcon = W.Decal(scene, "PriceIcon", ip, new Rect(200, 122, 44, 44), "icon_cash");
+        s.jetPrice = W.Text(scene, "jetPrice", ip, new Rect(256, 116, 300, 56), string.Empty, 44, TextAnchor.MiddleLeft, W.Amber, bold: true);
+        var showPrice = info.GameObject.AddComponent<ShowWhenText>();
+        showPrice.Source = s.jetPrice;
+        showPrice.Captions = [priceCaption, priceIcon];
+        s.Speed = StatRow(scene, ip, 210, "SPEED", "icon_speed", "Speed");
+        s.Sheild = StatRow(scene, ip, 280, "SHIELD", "icon_shield", "Sheild");
+        s.Missiles = StatRow(scene, ip, 350, "MISSILES", "icon_missile", "Missiles");
 
-        UiButton play = W.Button(scene, "play", root, new Rect(1010, 880, 500, 124), "PLAY", s.Play, main: true, fontSize: 64, anchor: UiAnchor.BottomCenter);
-        UiButton buy = W.Button(scene, "buy", root, new Rect(1010, 880, 500, 124), "BUY", s.Buy, main: true, fontSize: 64, anchor: UiAnchor.BottomCenter);
+        UiButton play = W.PlayButton(scene, "play", root, new Rect(1040, 890, 400, 150), s.Play, UiAnchor.BottomCenter);
+        UiButton buy = W.Button(scene, "buy", root, new Rect(1000, 900, 480, 130), "BUY", s.Buy, main: true, fontSize: 60, anchor: UiAnchor.BottomCenter);
         s.play = play.GameObject;
         s.buy = buy.GameObject;
         s.play.SetActive(false);
         s.buy.SetActive(false);
 
-        W.Button(scene, "previous", root, new Rect(700, 470, 110, 140), "<", s.previous, fontSize: 80);
-        W.Button(scene, "next", root, new Rect(1710, 470, 110, 140), ">", s.next, fontSize: 80);
+        W.Button(scene, "previous", root, new Rect(760, 470, 120, 140), "<", s.previous, fontSize: 80);
+        W.Button(scene, "next", root, new Rect(1680, 470, 120, 140), ">", s.next, fontSize: 80);
 
         s.PurchaseBundle = BuildOffer(scene, root, s);
         s.PurchaseBundle.SetActive(false);
 
-        var fade = scene.CreateObject("Fade").AddComponent<FadeInOut_new1>();
-        fade.fadeOutTexture = W.Solid("hangar_fade", new Color32(0, 0, 0));
-        fade.fadeSpeed = 0.8f;
+        W.Opening(scene, play, buy);
+    }
 
-        scene.CreateObject("Focus").AddComponent<FirstFocus>().Candidates = [play, buy];
+    private static UiImage StatRow(Scene scene, Transform parent, float y, string label, string icon, string name)
+    {
+        W.Decal(scene, name + "Icon", parent, new Rect(50, y + 4, 44, 44), icon);
+        W.Text(scene, name + "Label", parent, new Rect(106, y, 180, 52), label, 30);
+        return W.Bar(scene, name, parent, new Rect(290, y + 12, 300, 30));
     }
 
     private static GameObject BuildOffer(Scene scene, Transform root, StoreController1 s)
     {
-        UiImage panel = W.Plate(scene, "PurchaseBundle", root, new Rect(560, 290, 800, 500));
+        UiImage panel = W.Plate(scene, "PurchaseBundle", root, new Rect(560, 290, 800, 500), small: true);
         Transform p = panel.Transform;
-        W.Text(scene, "Heading", p, new Rect(0, 40, 800, 90), "NEED MORE CASH?", 56, TextAnchor.MiddleCenter, W.AmberText, bold: true);
-        W.Text(scene, "Offer", p, new Rect(60, 140, 680, 110), "Watch a short video and get $20000 for your hangar.", 34, TextAnchor.MiddleCenter, W.TextColor);
+        W.Text(scene, "Heading", p, new Rect(0, 50, 800, 90), "NEED MORE CASH?", 54, TextAnchor.MiddleCenter, W.Amber, bold: true);
+        W.Text(scene, "Offer", p, new Rect(80, 140, 640, 100), "Watch a short video and get $" + StoreController1.RewardCash + " for your hangar.", 34, TextAnchor.MiddleCenter);
 
         // Watching is the panel's first focus; the video covers the hangar, so the panel closes behind it.
-        W.Button(scene, "Watch", p, new Rect(150, 280, 500, 100), "WATCH VIDEO", () =>
+        W.Button(scene, "Watch", p, new Rect(170, 262, 460, 104), "WATCH VIDEO", () =>
         {
             s.ShowPurchaseBundle();
             s.ClosePurchaseBundle();
-        }, main: true, fontSize: 44);
-        W.Button(scene, "Close", p, new Rect(250, 396, 300, 80), "NO THANKS", s.ClosePurchaseBundle, fontSize: 34);
+        }, main: true, fontSize: 42);
+        W.Button(scene, "Close", p, new Rect(250, 382, 300, 80), "NO THANKS", s.ClosePurchaseBundle, fontSize: 32);
         return panel.GameObject;
     }
 
-    /// <summary>The hangar floor, the display plate with its step animation, and the roster standing on it.</summary>
+    /// <summary>The hangar floor and back wall, the display plate with its step animation, and the roster standing on it.</summary>
     private static void BuildHangar(Scene scene, StoreController1 s)
     {
-        RenderSettings sky = scene.RenderSettings;
-        sky.SkyTop = new Color(0.02f, 0.03f, 0.05f);
-        sky.SkyHorizon = new Color(0.05f, 0.08f, 0.11f);
-        sky.Ambient = new Color(0.22f, 0.25f, 0.3f);
+        RenderSettings look = scene.RenderSettings;
+        look.Ambient = new Color(0.3f, 0.33f, 0.42f);
+        look.Fog = true;
+        look.FogColor = new Color(0.02f, 0.035f, 0.06f);
+        look.FogDensity = 0.012f;
+        look.SkyTop = look.FogColor;
+        look.SkyHorizon = look.FogColor;
 
         GameObject cameraObject = scene.CreateObject("Main Camera");
         cameraObject.Tag = Camera.MainCameraTag;
         var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 45;
-        cameraObject.Transform.Position = new Vector3(-2.1f, 3.2f, -9.5f);
-        cameraObject.Transform.LookAt(new Vector3(-2.1f, 1.2f, 0));
+        camera.Clear = CameraClear.SolidColor;
+        camera.Background = look.FogColor;
+        camera.FieldOfView = 40;
+        camera.Far = 400;
+        cameraObject.Transform.Position = CameraAt;
+        cameraObject.Transform.Rotation = Rotation.LookRotation(Vector3.Normalize(LookAt - CameraAt), Vector3.UnitY);
         cameraObject.AddComponent<AudioListener>();
 
-        var key = scene.CreateObject("KeyLight").AddComponent<Light>();
+        GameObject keyLight = scene.CreateObject("KeyLight");
+        keyLight.Transform.Rotation = Rotation.Euler(52, 28, 0);
+        var key = keyLight.AddComponent<Light>();
         key.Kind = LightKind.Directional;
-        key.Color = new Color(1f, 0.9f, 0.78f);
-        key.Intensity = 1.1f;
-        key.Transform.Rotation = Rotation.Euler(50, 30, 0);
+        key.Color = new Color(1f, 0.92f, 0.82f);
+        key.Intensity = 1.05f;
+
+        var room = scene.CreateObject("HangarRoom").AddComponent<MeshRenderer>();
+        room.Mesh = HangarRoom.Value;
+        room.Material = ArtMaterials.Lit;
+        var lamps = scene.CreateObject("HangarLamps").AddComponent<MeshRenderer>();
+        lamps.Mesh = HangarLamps.Value;
+        lamps.Material = ArtMaterials.Glow;
 
         var hum = scene.CreateObject("HangarHum").AddComponent<AudioSource>();
+        hum.Clip = W.Sound(SoundNames.RotorLoop);
         hum.Loop = true;
-        hum.Volume = 0.3f;
+        hum.Volume = 0.12f;
+        hum.Pitch = 0.55f;
         hum.PlayOnAwake = true;
         s.Soundaudio = [hum];
 
-        GameObject plate = scene.CreateObject("Plate");
-        GameObject holder = scene.CreateObject("Turntable", plate.Transform);
-        var turn = holder.AddComponent<Turntable>();
-        turn.DegreesPerSecond = 18f;
+        // The plate's top part turns, and the helicopters stand on it.
+        GameObject display = ArtLibrary.Shared.Model("DisplayPlate").Spawn(scene, null, "DisplayPlate");
+        Transform top = display.Transform.Find("Plate")!;
+        var turn = top.GameObject.AddComponent<PlateTurn>();
+        turn.DegreesPerSecond = 16f;
+        GameObject showcase = scene.CreateObject("Showcase", top);
+        showcase.Transform.LocalPosition = new Vector3(0, 0.28f, 0);
 
-        s.helis = new GameObject[ShowcaseNames.Count];
-        for (int i = 0; i < ShowcaseNames.Count; i++)
+        s.helis = new GameObject[ModelCatalog.Roster.Count];
+        for (int i = 0; i < s.helis.Length; i++)
         {
-            GameObject heli = scene.CreateObject(ShowcaseNames[i], holder.Transform);
-            heli.Transform.LocalPosition = new Vector3(0, 0.2f, 0);
+            GameObject heli = Showcase.Spawn(scene, ModelCatalog.Roster[i], showcase.Transform, ShowcaseExtent, rotorSpeed: 90);
+            heli.Transform.LocalRotation = Rotation.Euler(0, 115, 0);
             heli.SetActive(false);
             s.helis[i] = heli;
         }
 
-        s.plate = PlateAnimator(plate, holder.Transform, turn);
+        s.plate = PlateAnimator(display, showcase.Transform, turn);
     }
 
     /// <summary>
     /// "start" turning true: the helicopter spins away and shrinks into the plate by the time it is swapped
     /// (1.2 s), then grows back up with the new one. Turning false settles it at rest.
     /// </summary>
-    private static Animator PlateAnimator(GameObject plate, Transform holder, Turntable turn)
+    private static Animator PlateAnimator(GameObject plate, Transform showcase, PlateTurn turn)
     {
         const float Sink = StoreController1.SwapDelay;
         const float Rise = StoreController1.RefreshDelay;
@@ -176,14 +200,46 @@ public static class Stor2Scene
                 spin = 360 + (360 * u);
             }
 
-            holder.LocalScale = Vector3.One * MathF.Max(0.02f, size);
+            showcase.LocalScale = Vector3.One * MathF.Max(0.02f, size);
             turn.ExtraDegrees = spin;
         }));
         animator.WhenFalse(StoreController1.PlateParameter, Tween.Custom(0, _ =>
         {
-            holder.LocalScale = Vector3.One;
+            showcase.LocalScale = Vector3.One;
             turn.ExtraDegrees = 0;
         }));
         return animator;
     }
+
+    private static readonly Lazy<Mesh> HangarRoom = new(() =>
+    {
+        var b = new MeshBuilder("stor2.room") { Color = new Color32(34, 40, 50) };
+        b.Box(new Vector3(0, -1.1f, 10), new Vector3(140, 0.4f, 120));
+        b.Color = new Color32(28, 34, 44);
+        b.Box(new Vector3(0, 18, 42), new Vector3(140, 40, 1));
+        b.Color = new Color32(44, 52, 64);
+        for (int i = -6; i <= 6; i++)
+        {
+            b.Box(new Vector3(i * 10, 18, 41.2f), new Vector3(0.8f, 40, 0.8f));
+        }
+
+        b.Color = new Color32(40, 46, 58);
+        for (int i = -3; i <= 3; i++)
+        {
+            b.Box(new Vector3(i * 7, -0.89f, 10), new Vector3(0.15f, 0.02f, 120));
+        }
+
+        return b.ToMesh("stor2.room");
+    });
+
+    private static readonly Lazy<Mesh> HangarLamps = new(() =>
+    {
+        var b = new MeshBuilder("stor2.lamps") { Color = Palette.HudCyanDeep, Variation = 0 };
+        for (int i = -5; i <= 5; i += 2)
+        {
+            b.Box(new Vector3(i * 10, 14, 40.6f), new Vector3(3.2f, 0.3f, 0.2f));
+        }
+
+        return b.ToMesh("stor2.lamps");
+    });
 }

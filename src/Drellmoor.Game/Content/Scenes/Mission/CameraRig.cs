@@ -8,7 +8,7 @@ namespace Drellmoor.Game.Content.Scenes.Mission;
 /// <summary>The mission's chase camera: a rig that follows the "Camhelper" anchor, and the camera inside it that shakes.</summary>
 public static class CameraRig
 {
-    public static Camera Build(Scene scene, int distance = 24)
+    public static Camera Build(Scene scene, int distance = 12)
     {
         GameObject rig = scene.CreateObject("CameraRig");
         rig.AddComponent<SmoothFollowBB>().distance = distance;

@@ -60,7 +60,7 @@ public static class MissionHud
         targetsBar.Pivot = new Vector2(0, 0.5f);
         targetsBar.RaycastTarget = false;
         end.EnemyHealth = targetsBar;
-        end.EnemyHealthTex = Text(scene, "EnemyHealthTex", top.Transform, new Rect(1100, 30, 200, 56), "0/0", 40, TextAnchor.MiddleLeft, AmberText, bold: true, anchor: UiAnchor.TopCenter);
+        end.EnemyHealthTex = Text(scene, "EnemyHealthTex", top.Transform, new Rect(1100, 30, 200, 56), "0/0", 40, TextAnchor.MiddleLeft, Amber, bold: true, anchor: UiAnchor.TopCenter);
         Text(scene, "Objective", top.Transform, new Rect(700, 84, 520, 34), "DESTROY THE SHORE BATTERIES AND THE ARMOUR", 22, TextAnchor.MiddleCenter, TextDim, anchor: UiAnchor.TopCenter);
 
         // Pause: the on-screen button (Escape does the same).
@@ -131,7 +131,7 @@ public static class MissionHud
     {
         UiImage shade = Image(scene, "PauseMenu", parent, new Rect(0, 0, 1920, 1080), new Color(0, 0, 0, 0.55f), null, UiAnchor.Stretch);
         UiImage plate = Plate(scene, "PausePlate", shade.Transform, new Rect(660, 300, 600, 480));
-        Text(scene, "Title", plate.Transform, new Rect(0, 30, 600, 80), "PAUSED", 64, TextAnchor.MiddleCenter, AmberText, bold: true);
+        Text(scene, "Title", plate.Transform, new Rect(0, 30, 600, 80), "PAUSED", 64, TextAnchor.MiddleCenter, Amber, bold: true);
         Button(scene, "Resume", plate.Transform, new Rect(100, 150, 400, 84), "RESUME", hud.unpause, main: true);
         Button(scene, "Replay", plate.Transform, new Rect(100, 254, 400, 84), "REPLAY", hud.replay);
         Button(scene, "Menu", plate.Transform, new Rect(100, 358, 400, 84), "MISSIONS", hud.Menu);
@@ -143,7 +143,7 @@ public static class MissionHud
     {
         UiImage shade = Image(scene, won ? "MissionComplete" : "MissionFailed", parent, new Rect(0, 0, 1920, 1080), new Color(0, 0, 0, 0.6f), null, UiAnchor.Stretch);
         UiImage plate = Plate(scene, "Plate", shade.Transform, new Rect(560, 200, 800, 680));
-        Text(scene, "Title", plate.Transform, new Rect(0, 26, 800, 90), won ? "MISSION COMPLETE" : "MISSION FAILED", 64, TextAnchor.MiddleCenter, won ? AmberText : new Color(1f, 0.4f, 0.35f), bold: true);
+        Text(scene, "Title", plate.Transform, new Rect(0, 26, 800, 90), won ? "MISSION COMPLETE" : "MISSION FAILED", 64, TextAnchor.MiddleCenter, won ? Amber : new Color(1f, 0.4f, 0.35f), bold: true);
         var stats = shade.GameObject.AddComponent<Stats>();
         stats.MissionRewardText = Row(scene, plate.Transform, 150, "MISSION REWARD");
         stats.DestructionReward = Row(scene, plate.Transform, 220, "DESTRUCTION");
@@ -174,14 +174,14 @@ public static class MissionHud
     private static UiText Row(Scene scene, Transform plate, float y, string label)
     {
         Text(scene, label, plate, new Rect(80, y, 420, 56), label, 36, TextAnchor.MiddleLeft, TextDim);
-        return Text(scene, label + " value", plate, new Rect(500, y, 220, 56), "0", 40, TextAnchor.MiddleRight, AmberText, bold: true);
+        return Text(scene, label + " value", plate, new Rect(500, y, 220, 56), "0", 40, TextAnchor.MiddleRight, Amber, bold: true);
     }
 
     private static GameObject Offer(Scene scene, Transform parent, string name, string title, string body, Action watch, Action close)
     {
         UiImage shade = Image(scene, name, parent, new Rect(0, 0, 1920, 1080), new Color(0, 0, 0, 0.6f), null, UiAnchor.Stretch);
         UiImage plate = Plate(scene, "Plate", shade.Transform, new Rect(610, 320, 700, 440));
-        Text(scene, "Title", plate.Transform, new Rect(0, 30, 700, 80), title, 52, TextAnchor.MiddleCenter, AmberText, bold: true);
+        Text(scene, "Title", plate.Transform, new Rect(0, 30, 700, 80), title, 52, TextAnchor.MiddleCenter, Amber, bold: true);
         Text(scene, "Body", plate.Transform, new Rect(60, 130, 580, 90), body, 32, TextAnchor.MiddleCenter);
         Button(scene, "Watch", plate.Transform, new Rect(150, 240, 400, 84), "WATCH VIDEO", watch, main: true);
         Button(scene, "Close", plate.Transform, new Rect(200, 340, 300, 68), "NO THANKS", close, fontSize: 32);

@@ -3,8 +3,8 @@ using Drellmoor.Engine.Math;
 
 namespace Drellmoor.Game.Menus;
 
-/// <summary>Turns its object steadily about the vertical axis: the hangar's display plate and the menu's searchlight.</summary>
-public sealed class Turntable : Component
+/// <summary>Turns the hangar's display plate steadily about the vertical axis.</summary>
+public sealed class PlateTurn : Component
 {
     public float DegreesPerSecond = 20f;
 

@@ -7,7 +7,6 @@ using Drellmoor.Engine.Math;
 using Drellmoor.Engine.Rendering;
 using Drellmoor.Game.Content.Art;
 using Drellmoor.Game.Content.Art.Sounds;
-using Drellmoor.Game.Menus;
 using Drellmoor.Game.Missions;
 using TextureNames = Drellmoor.Game.Content.Art.Textures.TextureNames;
 using W = Drellmoor.Game.Menus.MenuWidgets;
@@ -34,7 +33,7 @@ public static class MissionsNewScene
         cameraObject.Tag = Camera.MainCameraTag;
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.Clear = CameraClear.SolidColor;
-        camera.Background = W.Dark;
+        camera.Background = Navy;
         var tapSource = cameraObject.AddComponent<AudioSource>();
 
         Canvas canvas = W.Canvas(scene, "Canvas");
@@ -45,9 +44,8 @@ public static class MissionsNewScene
         screen.GameObject.AddComponent<ScreenShake>();
         Transform root = screen.Transform;
 
-        UiImage top = W.Image(scene, "TopBar", root, new Rect(0, 0, 1920, 124), W.Panel, null, UiAnchor.TopStretch);
-        W.Image(scene, "Rule", top.Transform, new Rect(0, 120, 1920, 4), W.Amber, null, UiAnchor.BottomStretch).RaycastTarget = false;
-        W.Text(scene, "Heading", top.Transform, new Rect(560, 0, 800, 124), "SELECT MISSION", 60, TextAnchor.MiddleCenter, W.AmberText, bold: true);
+        UiImage top = W.Image(scene, "TopBar", root, new Rect(0, 0, 1920, 112), Color.White, W.Picture(TextureNames.PanelTopBar), UiAnchor.TopStretch);
+        W.Text(scene, "Heading", top.Transform, new Rect(560, 0, 800, 112), "SELECT MISSION", 58, TextAnchor.MiddleCenter, W.Amber, bold: true);
         W.Text(scene, "Subtitle", root, new Rect(0, 150, 1920, 56), "Night operations over the Drellmoor coast", 34, TextAnchor.MiddleCenter, W.TextDim);
 
         UiImage map = W.Image(scene, "Map", root, new Rect(200, 240, 1520, 560), Color.White, ChartTexture());
@@ -69,7 +67,7 @@ public static class MissionsNewScene
         pointer.GameObject.AddComponent<SmoothFollow2D>().smoothTime = 0.3f;
         W.Image(scene, "Arrow", pointer.Transform, new Rect(35, -115, 100, 100), W.Amber, art.Texture(TextureNames.ArrowEnemy)).RaycastTarget = false;
 
-        W.Button(scene, "Back", top.Transform, new Rect(40, 22, 230, 80), "BACK", buttons[0].back, fontSize: 38, anchor: UiAnchor.MiddleLeft);
+        W.Button(scene, "Back", top.Transform, new Rect(40, 18, 240, 76), "BACK", buttons[0].back, fontSize: 36, anchor: UiAnchor.MiddleLeft);
 
         // The two faces carry their own words ("PLAY", "LOCKED").
         Texture unlocked = art.Texture(TextureNames.ButtonPlay);
@@ -80,7 +78,7 @@ public static class MissionsNewScene
 
         UiPanel lockIm = W.Group(scene, "LockIM", root, new Rect(1230, 875, 640, 130), UiAnchor.BottomCenter);
         W.Image(scene, "Padlock", lockIm.Transform, new Rect(0, 10, 110, 110), Color.White, art.Texture(TextureNames.LockClosed)).RaycastTarget = false;
-        W.Text(scene, "LockText", lockIm.Transform, new Rect(130, 10, 500, 60), "MISSION LOCKED", 44, TextAnchor.MiddleLeft, W.AmberText, bold: true);
+        W.Text(scene, "LockText", lockIm.Transform, new Rect(130, 10, 500, 60), "MISSION LOCKED", 44, TextAnchor.MiddleLeft, W.Amber, bold: true);
         W.Text(scene, "LockHint", lockIm.Transform, new Rect(130, 68, 500, 50), "Win the mission before it to fly this one", 28, TextAnchor.MiddleLeft, W.TextDim);
         lockIm.GameObject.SetActive(false);
 
@@ -97,8 +95,8 @@ public static class MissionsNewScene
             button.clickb = art.Sound(SoundNames.RefusalBuzz);
         }
 
-        // The first focus is the main action, so Enter or A plays at once.
-        scene.CreateObject("Focus").AddComponent<FirstFocus>().Candidates = [playButton];
+        // Opens out of the dark like the other menus, with Play holding the first focus.
+        W.Opening(scene, playButton);
     }
 
     private static MissionNew MissionButton(Scene scene, Transform map, int k, Texture disc)

@@ -40,7 +40,7 @@ public static class MissionsNewScene
         W.Image(scene, "Backdrop", canvas.Transform, new Rect(0, 0, 1920, 1080), Navy, null, UiAnchor.Stretch).RaycastTarget = false;
 
         // Everything but the backdrop shakes when a locked mission is refused.
-        UiPanel screen = W.Group(scene, "Screen", canvas.Transform, new Rect(0, 0, 1920, 1080));
+        UiPanel screen = W.Group(scene, "Screen", canvas.Transform, new Rect(0, 0, 1920, 1080), UiAnchor.Stretch);
         screen.GameObject.AddComponent<ScreenShake>();
         Transform root = screen.Transform;
 

@@ -1,35 +1,96 @@
 using System.Diagnostics;
+using System.Globalization;
 using Drellmoor.Game.Content.Art;
 using Drellmoor.Game.Content.Art.Terrain;
 
 namespace Drellmoor.Bench;
 
-/// <summary>Time and memory of making all generated content at start, and of one scene's coast.</summary>
+/// <summary>
+/// Time and memory of making all generated content at start, and of one scene's coast. What a player waits
+/// for is the first generation in a fresh process, so each measurement runs in a process of its own; the
+/// median of several runs is judged, since other work on the machine shifts single runs.
+/// </summary>
 internal static class ContentGeneration
 {
     private const double StartBudgetMs = 500;
     private const long TextureBudgetBytes = 64L * 1024 * 1024;
+    private const int Runs = 5;
+    private const string Marker = "start-ms ";
 
     public static int Run()
     {
-        // The first generation in a fresh process is what a player waits for at start.
-        var clock = Stopwatch.StartNew();
+        var starts = new List<double>();
+        for (int i = 0; i < Runs; i++)
+        {
+            double? ms = RunFresh();
+            if (ms == null)
+            {
+                Console.Error.WriteLine("bench: a measuring run failed");
+                return 1;
+            }
+
+            starts.Add(ms.Value);
+        }
+
+        starts.Sort();
+        double median = starts[Runs / 2];
         ArtLibrary library = ArtLibrary.Generate();
-        double startMs = clock.Elapsed.TotalMilliseconds;
         GenerationReport report = library.Report;
-        Console.WriteLine(report);
-        Console.WriteLine($"garbage collections during it: {GC.CollectionCount(0)} young, {GC.CollectionCount(2)} full; {GC.GetTotalAllocatedBytes() / 1048576} MB allocated");
-
         TerrainSet coast = TerrainSet.Build(new CoastSettings());
+        Console.WriteLine(report);
         Console.WriteLine($"one scene's coast: {coast.Milliseconds:0} ms ({coast.Field.SamplesX}x{coast.Field.SamplesZ} heights, {coast.Land.TriangleCount} land triangles, {coast.Sea.TriangleCount} sea triangles)");
-
-        clock.Restart();
-        ArtLibrary.Generate();
-        Console.WriteLine($"a second generation in the same process: {clock.Elapsed.TotalMilliseconds:0} ms");
-
-        bool ok = startMs <= StartBudgetMs && report.TextureBytes <= TextureBudgetBytes;
-        Console.WriteLine($"start: {startMs:0} ms (budget {StartBudgetMs:0} ms); textures {report.TextureBytes / 1048576.0:0.0} MB (budget {TextureBudgetBytes / 1048576} MB)");
+        Console.WriteLine($"start, fresh processes: {string.Join(", ", starts.Select(s => s.ToString("0", CultureInfo.InvariantCulture)))} ms; median {median:0} ms (budget {StartBudgetMs:0} ms)");
+        Console.WriteLine($"textures {report.TextureBytes / 1048576.0:0.0} MB (budget {TextureBudgetBytes / 1048576} MB)");
+        bool ok = median <= StartBudgetMs && report.TextureBytes <= TextureBudgetBytes;
         Console.WriteLine(ok ? "within budget" : "OVER BUDGET");
         return ok ? 0 : 1;
+    }
+
+    /// <summary>The measurement itself, in a fresh process: one generation, its wall and processor time.</summary>
+    public static int Once()
+    {
+        TimeSpan cpu = Process.GetCurrentProcess().TotalProcessorTime;
+        var clock = Stopwatch.StartNew();
+        ArtLibrary library = ArtLibrary.Generate();
+        double ms = clock.Elapsed.TotalMilliseconds;
+        cpu = Process.GetCurrentProcess().TotalProcessorTime - cpu;
+        Console.WriteLine($"{Marker}{ms.ToString("0.0", CultureInfo.InvariantCulture)}");
+        Console.WriteLine($"  {ms:0} ms, {cpu.TotalMilliseconds:0} ms of processor time; {library.Report.Slowest.Name} slowest at {library.Report.Slowest.Milliseconds:0} ms");
+        return 0;
+    }
+
+    private static double? RunFresh()
+    {
+        string? self = Environment.ProcessPath;
+        if (self == null)
+        {
+            return null;
+        }
+
+        var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet")
+        {
+            start.ArgumentList.Add(typeof(ContentGeneration).Assembly.Location);
+        }
+
+        start.ArgumentList.Add("content-once");
+        using Process? p = Process.Start(start);
+        if (p == null)
+        {
+            return null;
+        }
+
+        string output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        foreach (string line in output.Split('\n'))
+        {
+            if (line.StartsWith(Marker, StringComparison.Ordinal))
+            {
+                Console.WriteLine(output.Split('\n')[1].TrimEnd());
+                return double.Parse(line[Marker.Length..], CultureInfo.InvariantCulture);
+            }
+        }
+
+        return null;
     }
 }

@@ -5,13 +5,15 @@ return which switch
 {
     "engine" => EngineOverhead.Run(),
     "content" => ContentGeneration.Run(),
+    "content-once" => ContentGeneration.Once(),
     "physics" => PhysicsStep.Run(),
     "soak" => MissionSoak.Run(),
+    "render" => RenderBench.Run(args[1..]),
     _ => Unknown(which),
 };
 
 static int Unknown(string name)
 {
-    Console.Error.WriteLine($"bench: unknown benchmark '{name}'; try: engine, physics, content, soak");
+    Console.Error.WriteLine($"bench: unknown benchmark '{name}'; try: engine, content, physics, render, soak");
     return 2;
 }

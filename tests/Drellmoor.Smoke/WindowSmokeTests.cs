@@ -65,7 +65,7 @@ public sealed partial class WindowSmokeTests : IDisposable
     }
 
     [SkippableFact]
-    public void Script_PressesTheButtonAndDragsTheSlider_InAWindow()
+    public void Script_PressesTheButtonsAndDragsTheSlider_InAWindow()
     {
         SkipWithoutWindow();
         string script = Path.Combine(work, "clicks.txt");
@@ -78,7 +78,11 @@ public sealed partial class WindowSmokeTests : IDisposable
             at 0.6 mouse down left
             at 0.7 mouse move 330 630
             at 0.8 mouse up left
-            at 1.0 quit
+            # the retained panel's button, laid out on 1920x1080 and drawn at two thirds of that
+            at 0.9 mouse move 1073 591
+            at 1.0 mouse down left
+            at 1.1 mouse up left
+            at 1.3 quit
             """);
         string series = Path.Combine(work, "series");
         GameProcess.Result run = GameProcess.RunWindowed(work, "--scene", "sandbox", "--fixed-dt", "0.016666667", "--input", script,
@@ -86,11 +90,42 @@ public sealed partial class WindowSmokeTests : IDisposable
 
         AssertClean(run);
         Assert.Contains(run.Output, l => l.Contains("sandbox: sparks fired (1)", StringComparison.Ordinal));
+        Assert.Contains(run.Output, l => l.Contains("sandbox: retained flare (1)", StringComparison.Ordinal));
         Match fog = run.Output.Select(l => FogLine().Match(l)).LastOrDefault(x => x.Success) ?? Match.Empty;
         Assert.True(fog.Success, $"the slider was not dragged\n{run.Transcript}");
         Assert.InRange(double.Parse(fog.Groups[1].Value, CultureInfo.InvariantCulture), 0.015, 0.02);
         Assert.True(File.Exists(Path.Combine(series, "frame-000030.png")), "no screenshot every 30 frames");
         Assert.True(File.Exists(Path.Combine(series, "frame-000060.png")), "no screenshot every 30 frames");
+    }
+
+    [SkippableFact]
+    public void WindowKeys_SaveAScreenshotAndRememberFullScreen_WhenPressed()
+    {
+        SkipWithoutWindow();
+        string script = Path.Combine(work, "keys.txt");
+        File.WriteAllLines(script,
+        [
+            "at 0.1 key down Escape",
+            "at 0.15 key up Escape",
+            "at 0.2 key down PrintScreen",
+            "at 0.25 key up PrintScreen",
+            "at 0.3 key down F11",
+            "at 0.35 key up F11",
+            "at 0.6 quit",
+        ]);
+        string data = Path.Combine(work, "data");
+        GameProcess.Result run = GameProcess.RunWindowed(work, "--scene", "sandbox", "--fixed-dt", "0.016666667", "--input", script, "--data-dir", data, "--mute");
+
+        // Escape is the game's back key: the window stays until the script quits.
+        AssertClean(run);
+        Assert.Contains(run.Output, l => l.Contains("ran 37 frames", StringComparison.Ordinal));
+        string folder = Path.Combine(data, "screenshots");
+        string[] shots = Directory.Exists(folder) ? Directory.GetFiles(folder, "*.png") : [];
+        string shot = Assert.Single(shots);
+        Assert.True(DistinctColours(PngImage.Read(shot)) >= 16, "the PrintScreen picture is blank");
+        Assert.Contains("[info] full screen", run.Output);
+        string remembered = File.ReadAllText(Path.Combine(work, "config", "drellmoor", "desktop.json"));
+        Assert.Contains("\"fullscreen\": true", remembered, StringComparison.Ordinal);
     }
 
     [Fact]

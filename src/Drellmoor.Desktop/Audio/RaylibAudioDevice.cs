@@ -132,7 +132,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         allSounds.Clear();
     }
 
-    // raylib pans 0..1 with 0.5 in the middle; the engine pans -1 (left) to 1 (right).
+    // raylib pans 0..1 with 1 fully left and 0 fully right (checked by recording its output); the engine pans -1 (left) to 1 (right).
     private static void Apply(Sound sound, float volume, float pitch, float pan)
     {
         Raylib.SetSoundVolume(sound, System.Math.Clamp(volume, 0f, 1f));

@@ -95,20 +95,12 @@ internal sealed class GuiPainter
         }
     }
 
-    /// <summary>Draws part of a texture (0..1 of it from its top-left; beyond 1 repeats) over a rectangle, turned clockwise about its centre.</summary>
-    public void DrawPicture(EngineTexture texture, Rect destination, Rect source, Raylib_cs.Color tint, float rotation = 0)
+    /// <summary>Draws part of a texture (0..1 of it from its top-left; beyond 1 repeats) over a rectangle.</summary>
+    public void DrawPicture(EngineTexture texture, Rect destination, Rect source, Raylib_cs.Color tint)
     {
         Texture2D t = resources.Texture(texture);
         var src = new Rectangle(source.X * texture.Width, source.Y * texture.Height, source.Width * texture.Width, source.Height * texture.Height);
-        if (rotation == 0)
-        {
-            Raylib.DrawTexturePro(t, src, ToRectangle(destination), Vector2.Zero, 0, tint);
-            return;
-        }
-
-        var centre = new Vector2(destination.Width / 2, destination.Height / 2);
-        var turned = new Rectangle(destination.X + centre.X, destination.Y + centre.Y, destination.Width, destination.Height);
-        Raylib.DrawTexturePro(t, src, turned, centre, rotation, tint);
+        Raylib.DrawTexturePro(t, src, ToRectangle(destination), Vector2.Zero, 0, tint);
     }
 
     private static TextAnchor Centred(TextAnchor a) => a switch

@@ -1,9 +1,7 @@
 namespace Drellmoor.Desktop.Rendering;
 
-/// <summary>Sorts queued pieces by key, nearest first; transparent queues use negated distances.</summary>
-internal sealed class DrawItemOrder : IComparer<DrawItem>
+/// <summary>Orders queued pieces by their order key, lowest first; one delegate made once, so sorting allocates nothing.</summary>
+internal static class DrawItemOrder
 {
-    public static readonly DrawItemOrder Instance = new();
-
-    public int Compare(DrawItem x, DrawItem y) => x.Key.CompareTo(y.Key);
+    public static readonly Comparison<DrawItem> Comparison = static (x, y) => x.Order.CompareTo(y.Order);
 }

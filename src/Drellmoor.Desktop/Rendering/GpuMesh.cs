@@ -18,6 +18,7 @@ internal sealed unsafe class GpuMesh
     private const int MaxVerticesPerPiece = 65535;
     private const int MaxCells = 32;
 
+    private static int nextPieceId;
     private readonly WeakReference<EngineMesh> source;
     private readonly int[][] vertexMaps;
 
@@ -32,7 +33,15 @@ internal sealed unsafe class GpuMesh
         GridX = gridX;
         GridZ = gridZ;
         Version = mesh.Version;
+        PieceIds = new int[pieces.Length];
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            PieceIds[i] = ++nextPieceId;
+        }
     }
+
+    /// <summary>A number for each piece, unique in the process, for drawing the same vertex buffers one after another.</summary>
+    public int[] PieceIds { get; }
 
     public string Name { get; }
 

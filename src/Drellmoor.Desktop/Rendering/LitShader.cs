@@ -3,54 +3,109 @@ using Raylib_cs;
 
 namespace Drellmoor.Desktop.Rendering;
 
-/// <summary>The lit, fogged surface program with its uniform locations looked up once; repeated values are not sent again.</summary>
+/// <summary>
+/// The lit, fogged surface program, plain and instanced, with uniform locations looked up once;
+/// repeated surface values are not sent again.
+/// </summary>
 internal sealed class LitShader : IDisposable
 {
-    private readonly int viewPos, lightDir, lightColor, ambient, emission, fog, flags;
-    private Vector3 lastEmission = new(-1);
-    private Vector3 lastFlags = new(-1);
+    private readonly Program plain;
+    private readonly Program instanced;
 
     public LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
-        viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
-        lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
-        lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
-        ambient = Raylib.GetShaderLocation(Shader, "ambient");
-        emission = Raylib.GetShaderLocation(Shader, "emission");
-        fog = Raylib.GetShaderLocation(Shader, "fog");
-        flags = Raylib.GetShaderLocation(Shader, "flags");
+        plain = new Program(Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment));
+        Shader copies = Raylib.LoadShaderFromMemory(Shaders.LitInstancedVertex, Shaders.LitFragment);
+        unsafe
+        {
+            // raylib sends instance matrices to the attribute its model-matrix slot names.
+            if (copies.Id != 0 && copies.Locs != null)
+            {
+                copies.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(copies, "instanceTransform");
+            }
+        }
+
+        instanced = new Program(copies);
     }
 
-    public Shader Shader { get; }
+    public Shader Shader => plain.Shader;
 
-    public bool IsValid => Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
+    public Shader Instanced => instanced.Shader;
+
+    public bool IsValid => plain.IsValid;
+
+    public bool InstancingReady => instanced.IsValid && instanced.ModelAttribute >= 0;
+
+    /// <summary>First location of the instance matrix attribute (four in a row).</summary>
+    public int InstanceAttribute => instanced.ModelAttribute;
 
     /// <summary>Values shared by everything one camera draws.</summary>
     public void SetScene(Vector3 eye, Vector3 toLight, Vector3 light, Vector3 ambientColor, Vector4 fogColorDensity)
     {
-        Raylib.SetShaderValue(Shader, viewPos, eye, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, lightDir, toLight, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, lightColor, light, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, ambient, ambientColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, fog, fogColorDensity, ShaderUniformDataType.Vec4);
+        plain.SetScene(eye, toLight, light, ambientColor, fogColorDensity);
+        instanced.SetScene(eye, toLight, light, ambientColor, fogColorDensity);
     }
 
     /// <summary>Per-surface values: emission and the unlit / no-fog / additive switches.</summary>
-    public void SetSurface(Vector3 emissionColor, Vector3 surfaceFlags)
-    {
-        if (emissionColor != lastEmission)
-        {
-            Raylib.SetShaderValue(Shader, emission, emissionColor, ShaderUniformDataType.Vec3);
-            lastEmission = emissionColor;
-        }
+    public void SetSurface(bool forInstances, Vector3 emissionColor, Vector3 surfaceFlags) =>
+        (forInstances ? instanced : plain).SetSurface(emissionColor, surfaceFlags);
 
-        if (surfaceFlags != lastFlags)
-        {
-            Raylib.SetShaderValue(Shader, flags, surfaceFlags, ShaderUniformDataType.Vec3);
-            lastFlags = surfaceFlags;
-        }
+    public void Dispose()
+    {
+        Raylib.UnloadShader(plain.Shader);
+        Raylib.UnloadShader(instanced.Shader);
     }
 
-    public void Dispose() => Raylib.UnloadShader(Shader);
+    private sealed class Program
+    {
+        private readonly int viewPos, lightDir, lightColor, ambient, emission, fog, flags;
+        private Vector3 lastEmission = new(-1);
+        private Vector3 lastFlags = new(-1);
+
+        public Program(Shader shader)
+        {
+            Shader = shader;
+            viewPos = Raylib.GetShaderLocation(shader, "viewPos");
+            lightDir = Raylib.GetShaderLocation(shader, "lightDir");
+            lightColor = Raylib.GetShaderLocation(shader, "lightColor");
+            ambient = Raylib.GetShaderLocation(shader, "ambient");
+            emission = Raylib.GetShaderLocation(shader, "emission");
+            fog = Raylib.GetShaderLocation(shader, "fog");
+            flags = Raylib.GetShaderLocation(shader, "flags");
+            unsafe
+            {
+                ModelAttribute = shader.Locs != null ? shader.Locs[(int)ShaderLocationIndex.MatrixModel] : -1;
+            }
+        }
+
+        public Shader Shader { get; }
+
+        public int ModelAttribute { get; }
+
+        public bool IsValid => Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
+
+        public void SetScene(Vector3 eye, Vector3 toLight, Vector3 light, Vector3 ambientColor, Vector4 fogColorDensity)
+        {
+            Raylib.SetShaderValue(Shader, viewPos, eye, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, lightDir, toLight, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, lightColor, light, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, ambient, ambientColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, fog, fogColorDensity, ShaderUniformDataType.Vec4);
+        }
+
+        public void SetSurface(Vector3 emissionColor, Vector3 surfaceFlags)
+        {
+            if (emissionColor != lastEmission)
+            {
+                Raylib.SetShaderValue(Shader, emission, emissionColor, ShaderUniformDataType.Vec3);
+                lastEmission = emissionColor;
+            }
+
+            if (surfaceFlags != lastFlags)
+            {
+                Raylib.SetShaderValue(Shader, flags, surfaceFlags, ShaderUniformDataType.Vec3);
+                lastFlags = surfaceFlags;
+            }
+        }
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Drellmoor.Desktop.Gui;
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Hosting;
@@ -15,7 +16,8 @@ namespace Drellmoor.Desktop.Rendering;
 
 /// <summary>
 /// Draws a frame with raylib: every enabled camera by ascending depth (sky, opaque surfaces near to far,
-/// transparent ones far to near, particles), the motion blur, then the interface. Meshes are culled against
+/// transparent ones far to near, particles), the motion blur, then the interface (retained canvases, then the
+/// immediate-mode pass). Meshes are culled against
 /// each camera's view and its fog, large ones chunk by chunk with their detail levels. It only reads the
 /// game, but for telling each renderer whether a camera saw it.
 /// </summary>
@@ -24,6 +26,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     // Fog keeps less than this share of a surface's colour beyond the culling distance.
     private const float FogCullShare = 1f / 512f;
     private const int SweepEvery = 120;
+    private const int MinInstances = 3;
 
     private readonly Dictionary<MeshRenderer, RenderItem> items = new(ReferenceEqualityComparer.Instance);
     private readonly List<MeshRenderer> staleItems = new();
@@ -35,7 +38,10 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly ParticlePass particles;
     private readonly MotionBlurPass blur;
     private readonly GuiPainter gui;
+    private readonly RetainedPainter retained;
     private RlMaterial material;
+    private RlMaterial instancedMaterial;
+    private Matrix4x4[] instances = new Matrix4x4[256];
     private DrawItem[] opaque = new DrawItem[1024];
     private DrawItem[] transparent = new DrawItem[256];
     private int opaqueCount, transparentCount;
@@ -52,10 +58,19 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         particles = new ParticlePass();
         blur = new MotionBlurPass();
         gui = new GuiPainter(fonts, resources);
-        DrawRetained = new UiPainter(gui).Paint;
+        retained = new RetainedPainter(resources, gui.Text);
         material = Raylib.LoadMaterialDefault();
         material.Shader = lit.Shader;
+        instancedMaterial = Raylib.LoadMaterialDefault();
+        instancedMaterial.Shader = lit.Instanced;
+        Instancing = lit.InstancingReady;
     }
+
+    /// <summary>Whether runs of the same mesh and material go to the card in one instanced draw.</summary>
+    public bool Instancing { get; set; }
+
+    /// <summary>Draws sent to the card in the last frame (an instanced run counts once).</summary>
+    public int Submissions { get; private set; }
 
     /// <summary>True when both programs compiled on this machine's OpenGL.</summary>
     public bool ShadersReady => lit.IsValid && sky.IsValid;
@@ -78,9 +93,6 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>How many meshes and textures were sent to the card since the start.</summary>
     public long Uploads => resources.Uploads;
 
-    /// <summary>Called after the interface pass of the retained widgets, if any; draws over everything before the immediate pass.</summary>
-    public Action<Engine.Engine>? DrawRetained { get; set; }
-
     public void Render(Engine.Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
@@ -96,6 +108,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         Matrix4x4 projection2D = Rlgl.GetMatrixProjection();
         Matrix4x4 modelView2D = Rlgl.GetMatrixModelview();
         DrawCalls = 0;
+        Submissions = 0;
         particles.BeginFrame();
 
         Scene? scene = engine.World.Active;
@@ -112,7 +125,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             blur.Reset();
         }
 
-        if (cameras.Count == 0 || cameras[0].Clear != CameraClear.Nothing)
+        // The first camera clears its own view; the rest of the window still needs a clear.
+        if (cameras.Count == 0 || cameras[0].Clear == CameraClear.Nothing || !CoversWindow(cameras[0]))
         {
             Raylib.ClearBackground(WorldMapping.ToRaylib(cameras.Count > 0 ? cameras[0].Background : EngineColor.Black));
         }
@@ -134,7 +148,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         }
 
         FinishVisibility(engine);
-        DrawRetained?.Invoke(engine);
+        retained.Paint(engine.Ui.CollectDrawList());
         gui.Paint(engine.Gui);
         resources.EndFrame();
         if (frame % SweepEvery == 0)
@@ -167,6 +181,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         particles.Dispose();
         sky.Dispose();
         material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault() };
+        instancedMaterial.Shader = material.Shader;
         lit.Dispose();
         resources.Dispose();
     }
@@ -177,6 +192,12 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     {
         Vector3 d = Vector3.Max(Vector3.Max(b.Min - p, p - b.Max), Vector3.Zero);
         return d.Length();
+    }
+
+    private static bool CoversWindow(EngineCamera camera)
+    {
+        Engine.Math.Rect v = camera.Viewport;
+        return camera.Clear is CameraClear.Sky or CameraClear.SolidColor && v.X <= 0 && v.Y <= 0 && v.X + v.Width >= 1 && v.Y + v.Height >= 1;
     }
 
     private float BlurAmount()
@@ -344,13 +365,6 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         Matrix4x4 projection = WorldMapping.ProjectionMatrix(camera, near, far);
         Rlgl.SetMatrixModelView(view);
         Rlgl.SetMatrixProjection(projection);
-        if (camera.Clear == CameraClear.Sky)
-        {
-            Vector3 moon = lightColor.LengthSquared() > 0 ? -lightDir : Vector3.Zero;
-            Texture2D? skyTexture = settings.SkyTexture != null ? resources.Texture(settings.SkyTexture) : null;
-            sky.Draw(settings, view, projection, new Vector4(x, y, w, h), moon, lightColor * 0.9f, skyTexture);
-        }
-
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(WorldMapping.CullCounterClockwise);
@@ -360,15 +374,21 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         var fog = new Vector4(WorldMapping.Rgb(settings.FogColor), fogOn ? settings.FogDensity : 0f);
         lit.SetScene(WorldMapping.ToRaylib(eye), lightDir, lightColor, WorldMapping.Rgb(settings.Ambient), fog);
 
-        Array.Sort(opaque, 0, opaqueCount, DrawItemOrder.Instance);
+        opaque.AsSpan(0, opaqueCount).Sort(DrawItemOrder.Comparison);
         Rlgl.DisableColorBlend();
-        for (int i = 0; i < opaqueCount; i++)
-        {
-            Draw(in opaque[i]);
-        }
+        DrawOpaque();
 
         Rlgl.EnableColorBlend();
-        Array.Sort(transparent, 0, transparentCount, DrawItemOrder.Instance);
+        if (camera.Clear == CameraClear.Sky)
+        {
+            Rlgl.SetCullFace(WorldMapping.CullClockwise);
+            Vector3 moon = lightColor.LengthSquared() > 0 ? -lightDir : Vector3.Zero;
+            Texture2D? skyTexture = settings.SkyTexture != null ? resources.Texture(settings.SkyTexture) : null;
+            sky.Draw(settings, view, projection, moon, lightColor * 0.9f, skyTexture);
+            Rlgl.SetCullFace(WorldMapping.CullCounterClockwise);
+        }
+
+        transparent.AsSpan(0, transparentCount).Sort(DrawItemOrder.Comparison);
         Rlgl.DisableDepthMask();
         for (int i = 0; i < transparentCount; i++)
         {
@@ -488,7 +508,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
     private void Queue(RenderItem item, EngineMaterial m, GpuMesh mesh, int piece, Vector3 eye, Vector3 center)
     {
-        float d2 = Vector3.DistanceSquared(eye, center);
+        // Non-negative floats order like their bits.
+        uint distance = BitConverter.SingleToUInt32Bits(Vector3.DistanceSquared(eye, center));
+        Texture2D texture = resources.Texture(m.Texture);
         bool blended = m.Transparent || m.Additive || m.Color.A < 0.999f;
         if (blended)
         {
@@ -497,7 +519,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
                 Array.Resize(ref transparent, transparent.Length * 2);
             }
 
-            transparent[transparentCount++] = new DrawItem { Key = -d2, Item = item, Mesh = mesh, Piece = piece };
+            transparent[transparentCount++] = new DrawItem { Order = uint.MaxValue - distance, Item = item, Mesh = mesh, Piece = piece, Texture = texture };
         }
         else
         {
@@ -506,17 +528,96 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
                 Array.Resize(ref opaque, opaque.Length * 2);
             }
 
-            opaque[opaqueCount++] = new DrawItem { Key = d2, Item = item, Mesh = mesh, Piece = piece };
+            // A software rasteriser pays most per change of vertex buffer or texture, so those group the
+            // draws; distance only orders the draws of the same mesh.
+            ulong state = ((ulong)(texture.Id & 0xFFFF) << 8) | SurfaceBits(m);
+            ulong buffers = (ulong)(mesh.PieceIds[piece] & 0xFFFFF);
+            ulong surface = (ulong)(RuntimeHelpers.GetHashCode(m) & 0xFFF);
+            opaque[opaqueCount++] = new DrawItem { Order = (state << 40) | (buffers << 20) | (surface << 8) | (distance >> 24), Item = item, Mesh = mesh, Piece = piece, Texture = texture };
         }
+    }
+
+    // Switches and a coarse hash of the emission: pieces that share them are drawn together.
+    private static uint SurfaceBits(EngineMaterial m)
+    {
+        uint bits = (m.Unlit ? 1u : 0u) | (m.IgnoreFog ? 2u : 0u) | (m.DoubleSided ? 4u : 0u);
+        Color32 e = m.Emission.ToColor32();
+        uint hash = (uint)((e.R * 31) + (e.G * 7) + e.B) % 31;
+        return bits | (hash << 3);
+    }
+
+    // Runs of one mesh piece with one material become one instanced draw; the rest go one by one.
+    private void DrawOpaque()
+    {
+        int i = 0;
+        while (i < opaqueCount)
+        {
+            ref DrawItem first = ref opaque[i];
+            EngineMaterial m = first.Item.Renderer.Material!;
+            int end = i + 1;
+            if (Instancing && !m.DoubleSided)
+            {
+                int id = first.Mesh.PieceIds[first.Piece];
+                while (end < opaqueCount && opaque[end].Mesh.PieceIds[opaque[end].Piece] == id && ReferenceEquals(opaque[end].Item.Renderer.Material, m))
+                {
+                    end++;
+                }
+            }
+
+            if (end - i >= MinInstances)
+            {
+                DrawInstanced(i, end, m);
+            }
+            else
+            {
+                for (int k = i; k < end; k++)
+                {
+                    Draw(in opaque[k]);
+                }
+            }
+
+            i = end;
+        }
+    }
+
+    private void DrawInstanced(int from, int to, EngineMaterial m)
+    {
+        int count = to - from;
+        if (instances.Length < count)
+        {
+            Array.Resize(ref instances, System.Math.Max(count, instances.Length * 2));
+        }
+
+        for (int k = 0; k < count; k++)
+        {
+            instances[k] = opaque[from + k].Item.RaylibModel;
+        }
+
+        ref DrawItem first = ref opaque[from];
+        instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = first.Texture;
+        instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = WorldMapping.ToRaylib(m.Color);
+        lit.SetSurface(true, WorldMapping.Rgb(m.Emission), new Vector3(m.Unlit ? 1 : 0, m.IgnoreFog ? 1 : 0, 0));
+        Raylib_cs.Mesh piece = first.Mesh.Pieces[first.Piece];
+        Raylib.DrawMeshInstanced(piece, instancedMaterial, instances, count);
+
+        // Leave the mesh's vertex layout as the plain program expects it.
+        Rlgl.EnableVertexArray(piece.VaoId);
+        for (uint a = 0; a < 4; a++)
+        {
+            Rlgl.DisableVertexAttribute((uint)lit.InstanceAttribute + a);
+        }
+
+        Rlgl.DisableVertexArray();
+        DrawCalls += count;
+        Submissions++;
     }
 
     private void Draw(in DrawItem d)
     {
         EngineMaterial m = d.Item.Renderer.Material!;
-        Texture2D texture = resources.Texture(m.Texture);
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = d.Texture;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = WorldMapping.ToRaylib(m.Color);
-        lit.SetSurface(WorldMapping.Rgb(m.Emission), new Vector3(m.Unlit ? 1 : 0, m.IgnoreFog ? 1 : 0, m.Additive ? 1 : 0));
+        lit.SetSurface(false, WorldMapping.Rgb(m.Emission), new Vector3(m.Unlit ? 1 : 0, m.IgnoreFog ? 1 : 0, m.Additive ? 1 : 0));
         if (m.DoubleSided)
         {
             Rlgl.DisableBackfaceCulling();
@@ -529,6 +630,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
         Raylib.DrawMesh(d.Mesh.Pieces[d.Piece], material, d.Item.RaylibModel);
         DrawCalls++;
+        Submissions++;
         if (m.Additive)
         {
             Rlgl.SetBlendMode(BlendMode.Alpha);

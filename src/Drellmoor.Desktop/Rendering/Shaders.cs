@@ -26,6 +26,29 @@ internal static class Shaders
         }
         """;
 
+    // The same surface for many copies of one mesh in one draw: each copy brings its own model matrix.
+    public const string LitInstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(instanceTransform * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        }
+        """;
+
     // One directional light, ambient, exponential-squared fog; flags: x unlit, y no fog, z additive.
     // The game's front faces reach the screen clockwise, which OpenGL calls back faces: so a face seen
     // from behind is the one OpenGL reports as front facing.
@@ -69,12 +92,18 @@ internal static class Shaders
         }
         """;
 
+    // Each corner of the screen carries its view ray; the sky shades the interpolated ray.
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
         uniform mat4 mvp;
+        uniform mat4 invViewProj;
+        out vec3 ray;
         void main()
         {
+            vec4 nearPoint = invViewProj * vec4(vertexPosition.xy, -1.0, 1.0);
+            vec4 farPoint = invViewProj * vec4(vertexPosition.xy, 1.0, 1.0);
+            ray = farPoint.xyz / farPoint.w - nearPoint.xyz / nearPoint.w;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -82,8 +111,7 @@ internal static class Shaders
     // A gradient from the horizon to the zenith with a star field and a moon; the horizon melts into the fog.
     public const string SkyFragment = """
         #version 330
-        uniform mat4 invViewProj;
-        uniform vec4 viewport;
+        in vec3 ray;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
         uniform vec4 fog;
@@ -100,12 +128,9 @@ internal static class Shaders
         }
         void main()
         {
-            vec2 ndc = (gl_FragCoord.xy - viewport.xy) / viewport.zw * 2.0 - 1.0;
-            vec4 nearPoint = invViewProj * vec4(ndc, -1.0, 1.0);
-            vec4 farPoint = invViewProj * vec4(ndc, 1.0, 1.0);
-            vec3 dir = normalize(farPoint.xyz / farPoint.w - nearPoint.xyz / nearPoint.w);
+            vec3 dir = normalize(ray);
             float h = dir.y;
-            vec3 color = mix(skyHorizon, skyTop, pow(clamp(h, 0.0, 1.0), 0.5));
+            vec3 color = mix(skyHorizon, skyTop, sqrt(clamp(h, 0.0, 1.0)));
             if (hasTexture > 0.5)
             {
                 vec2 uv = vec2(atan(dir.x, -dir.z) / 6.2831853 + 0.5, 0.5 - asin(clamp(h, -1.0, 1.0)) / 3.1415927);
@@ -113,18 +138,24 @@ internal static class Shaders
             }
             else if (h > 0.0)
             {
-                vec2 cell = vec2(atan(dir.x, -dir.z), asin(h)) * 180.0;
+                // Stars on the faces of a cube around the eye: no trigonometry per pixel.
+                vec3 a = abs(dir);
+                vec2 face = a.x > a.y && a.x > a.z ? dir.yz / a.x + vec2(0.0, 3.0 * sign(dir.x))
+                          : a.y > a.z ? dir.xz / a.y : dir.xy / a.z + vec2(5.0 * sign(dir.z), 0.0);
+                vec2 cell = face * 160.0;
                 vec2 id = floor(cell);
                 float star = hash(id);
-                if (star > 0.985)
+                if (star > 0.982)
                 {
                     vec2 at = vec2(hash(id + 7.1), hash(id + 3.7)) * 0.6 + 0.2;
-                    float glow = max(0.0, 1.0 - length(fract(cell) - at) * 4.0);
-                    color += vec3(0.8, 0.85, 1.0) * glow * glow * (star - 0.985) * 60.0 * clamp(h * 4.0, 0.0, 1.0);
+                    float glow = max(0.0, 1.0 - length(fract(cell) - at) * 3.0);
+                    color += vec3(0.8, 0.85, 1.0) * glow * glow * (star - 0.982) * 50.0 * clamp(h * 4.0, 0.0, 1.0);
                 }
             }
-            float moon = dot(dir, moonDir);
-            color += moonColor * (smoothstep(0.9990, 0.9994, moon) * 1.2 + pow(max(moon, 0.0), 64.0) * 0.25);
+            float moon = max(dot(dir, moonDir), 0.0);
+            float halo = moon * moon;
+            halo *= halo; halo *= halo; halo *= halo; halo *= halo; halo *= halo;
+            color += moonColor * (smoothstep(0.9990, 0.9994, moon) * 1.2 + halo * 0.25);
             if (h < 0.0)
             {
                 color = skyHorizon * 0.6;

@@ -8,13 +8,12 @@ namespace Drellmoor.Desktop.Rendering;
 internal sealed class SkyPass : IDisposable
 {
     private readonly Shader shader;
-    private readonly int invViewProj, viewport, skyTop, skyHorizon, fog, moonDir, moonColor, hasTexture;
+    private readonly int invViewProj, skyTop, skyHorizon, fog, moonDir, moonColor, hasTexture;
 
     public SkyPass()
     {
         shader = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
         invViewProj = Raylib.GetShaderLocation(shader, "invViewProj");
-        viewport = Raylib.GetShaderLocation(shader, "viewport");
         skyTop = Raylib.GetShaderLocation(shader, "skyTop");
         skyHorizon = Raylib.GetShaderLocation(shader, "skyHorizon");
         fog = Raylib.GetShaderLocation(shader, "fog");
@@ -26,14 +25,13 @@ internal sealed class SkyPass : IDisposable
     public bool IsValid => shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
 
     /// <summary>Draws over the current viewport; view and projection are raylib-layout matrices of the camera.</summary>
-    public void Draw(RenderSettings settings, Matrix4x4 view, Matrix4x4 projection, Vector4 viewportPixels, Vector3 moonDirection, Vector3 moonLight, Texture2D? texture)
+    public void Draw(RenderSettings settings, Matrix4x4 view, Matrix4x4 projection, Vector3 moonDirection, Vector3 moonLight, Texture2D? texture)
     {
         // raylib layout is the transpose of row vectors: undo it, combine, invert, lay out again.
         Matrix4x4 rows = Matrix4x4.Transpose(view) * Matrix4x4.Transpose(projection);
         Matrix4x4.Invert(rows, out Matrix4x4 inverse);
         Rlgl.DrawRenderBatchActive();
         Raylib.SetShaderValueMatrix(shader, invViewProj, Matrix4x4.Transpose(inverse));
-        Raylib.SetShaderValue(shader, viewport, viewportPixels, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(shader, skyTop, WorldMapping.Rgb(settings.SkyTop), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, skyHorizon, WorldMapping.Rgb(settings.SkyHorizon), ShaderUniformDataType.Vec3);
         var fogValue = new Vector4(WorldMapping.Rgb(settings.FogColor), settings.Fog ? settings.FogDensity : 0f);
@@ -42,9 +40,10 @@ internal sealed class SkyPass : IDisposable
         Raylib.SetShaderValue(shader, moonColor, moonLight, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, hasTexture, texture.HasValue ? 1f : 0f, ShaderUniformDataType.Float);
 
+        // Drawn after the opaque world at the far plane, depth-tested: only the pixels nothing covers are shaded.
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
-        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Raylib.BeginShaderMode(shader);
         if (texture is Texture2D t)
@@ -55,13 +54,13 @@ internal sealed class SkyPass : IDisposable
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
         Rlgl.TexCoord2f(0, 0);
-        Rlgl.Vertex3f(-1, -1, 0);
+        Rlgl.Vertex3f(-1, -1, 1);
         Rlgl.TexCoord2f(1, 0);
-        Rlgl.Vertex3f(1, -1, 0);
+        Rlgl.Vertex3f(1, -1, 1);
         Rlgl.TexCoord2f(1, 1);
-        Rlgl.Vertex3f(1, 1, 0);
+        Rlgl.Vertex3f(1, 1, 1);
         Rlgl.TexCoord2f(0, 1);
-        Rlgl.Vertex3f(-1, 1, 0);
+        Rlgl.Vertex3f(-1, 1, 1);
         Rlgl.End();
         Raylib.EndShaderMode();
         Rlgl.SetTexture(0);

@@ -36,6 +36,7 @@ public sealed class DesktopHost : IDisposable
     private bool audioOpen;
     private bool wasMinimised;
     private bool settingsChanged;
+    private bool shotRequested;
     private int openedWidth, openedHeight;
     private int frameCap;
 
@@ -87,6 +88,19 @@ public sealed class DesktopHost : IDisposable
         {
             error = "could not open a window with OpenGL 3.3 on this display; run with --headless to play without a window";
             return false;
+        }
+
+        // Software rendering pays for every sample: the window is opened again without multisampling.
+        if (settings.Multisampling && GlNative.IsSoftwareRenderer())
+        {
+            string? renderer = GlNative.Renderer();
+            Raylib.CloseWindow();
+            log.Info($"software renderer ({renderer}): multisampling off");
+            if (!OpenWindow(width, height, false))
+            {
+                error = "could not open a window with OpenGL 3.3 on this display; run with --headless to play without a window";
+                return false;
+            }
         }
 
         windowOpen = true;
@@ -146,7 +160,6 @@ public sealed class DesktopHost : IDisposable
                 continue;
             }
 
-            HandleWindowKeys();
             SyncScreen();
             engine.Audio.FocusPaused = !Raylib.IsWindowFocused();
 
@@ -161,6 +174,7 @@ public sealed class DesktopHost : IDisposable
                 devices.Poll(raw);
             }
 
+            HandleWindowKeys(raw);
             options.TouchBindings?.Apply(raw, engine.Screen.Width, engine.Screen.Height);
             float dt = options.FixedDelta ?? Raylib.GetFrameTime();
             if (wasMinimised)
@@ -256,19 +270,19 @@ public sealed class DesktopHost : IDisposable
         engine.Audio.MasterVolume = settings.MasterVolume;
     }
 
-    private void HandleWindowKeys()
+    // Read from the frame's input, so a script can press them as well as the player.
+    private void HandleWindowKeys(RawInput raw)
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
+        bool alt = raw.IsKeyHeld(Key.LeftAlt) || raw.IsKeyHeld(Key.RightAlt);
+        if (raw.WasKeyPressed(Key.F11) || (alt && (raw.WasKeyPressed(Key.Enter) || raw.WasKeyPressed(Key.KpEnter))))
         {
             Raylib.ToggleBorderlessWindowed();
             settingsChanged = true;
+            SyncScreen();
+            log.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "full screen" : $"windowed {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.PrintScreen))
-        {
-            Screenshots.Save(Screenshots.PlayerShotPath(options.DataDirectory), log);
-        }
+        shotRequested |= raw.WasKeyPressed(Key.PrintScreen);
     }
 
     private void SyncScreen()
@@ -284,6 +298,12 @@ public sealed class DesktopHost : IDisposable
 
     private void TakeScreenshots(bool last)
     {
+        if (shotRequested)
+        {
+            shotRequested = false;
+            Screenshots.Save(Screenshots.PlayerShotPath(options.DataDirectory), log);
+        }
+
         if (options.ScreenshotEvery > 0 && options.ScreenshotDirectory != null && FramesRun % options.ScreenshotEvery == 0)
         {
             Screenshots.Save(Screenshots.SeriesPath(options.ScreenshotDirectory, FramesRun), log);

@@ -32,6 +32,16 @@ public class DeterminismTests
     }
 
     [Fact]
+    public async Task StartGenerating_HandsOutTheOneSharedLibrary()
+    {
+        await ArtLibrary.StartGenerating();
+        Assert.True(ArtLibrary.IsGenerated);
+        Assert.Same(ArtLibrary.Shared, ArtLibrary.Shared);
+        Assert.Throws<ArgumentException>(() => ArtLibrary.Shared.Texture("no such picture"));
+        Assert.Null(ArtLibrary.Shared.FindSound("no such sound"));
+    }
+
+    [Fact]
     public void Coast_IsTheSame_ForTheSameSeed_AndDiffers_ForAnother()
     {
         var settings = new CoastSettings { Seed = 7, Samples = 65 };

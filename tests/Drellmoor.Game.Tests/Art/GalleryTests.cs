@@ -12,16 +12,40 @@ namespace Drellmoor.Game.Tests.Art;
 public class GalleryTests
 {
     [Fact]
-    public void Gallery_TurnsEveryModel_AndLabelsTheOnesInView()
+    public void Gallery_TurnsEveryModel_AndNamesEachOnItsPage()
     {
         var harness = new GameHarness(Gallery.SceneName);
         harness.Step(3);
-        int shown = ArtLibrary.Shared.Models.Count - 2;
-        Assert.Equal(shown, harness.World.FindObjectsOfType<Turntable>().Count);
+        var shown = ArtLibrary.Shared.Models.Values.Where(m => m.Name is not ("SkyDusk" or "SkyNight")).ToList();
+        Assert.Equal(shown.Count, harness.World.FindObjectsOfType<Turntable>().Count);
         Assert.Equal(0, harness.Log.ErrorCount);
-        var labels = harness.GuiCommands.Where(c => c.Kind == GuiCommandKind.Label).Select(c => c.Text).ToList();
-        Assert.Contains("BELL AH-1Z VIPER", labels);
-        Assert.Contains("MI 28 HAVOC", labels);
+
+        var named = new HashSet<string>();
+        for (int page = 0; page * Gallery.ModelsPerPage < shown.Count; page++)
+        {
+            harness.Step();
+            foreach (GuiCommand c in harness.GuiCommands)
+            {
+                if (c.Kind == GuiCommandKind.Label && c.Text != null)
+                {
+                    named.Add(c.Text);
+                }
+            }
+
+            harness.Tap(Key.Right);
+        }
+
+        Assert.All(shown, m => Assert.Contains(m.DisplayName, named));
+    }
+
+    [Fact]
+    public void Gallery_DoesNotAllocate_FrameAfterFrame()
+    {
+        var harness = new GameHarness(Gallery.SceneName);
+        harness.Step(30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        harness.Step(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]

@@ -92,6 +92,24 @@ public class TerrainTests
     }
 
     [Fact]
+    public void Decorate_PlantsOnlyOnDryLand_AndTheSamePlacesEachTime()
+    {
+        List<(string, Vector3)> Plant()
+        {
+            var placed = new List<(string, Vector3)>();
+            _ = new ArtScene(s => placed = Coast.Decorate(s, ArtLibrary.Shared, 200).Select(o => (o.Name, o.Transform.Position)).ToList());
+            return placed;
+        }
+
+        var first = Plant();
+        Assert.Equal(200, first.Count);
+        Assert.Equal(first, Plant());
+        Assert.All(first, p => Assert.True(Coast.Field.HeightAt(p.Item2.X, p.Item2.Z) > 2f, $"{p.Item1} planted at the water's edge"));
+        Assert.Contains(first, p => p.Item1 == "TreePalm");
+        Assert.Contains(first, p => p.Item1.StartsWith("TreePine", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void HeightField_RejectsHeightsThatDoNotFitItsSize()
     {
         Assert.Throws<ArgumentException>(() => new HeightField(4, 4, 1f, new float[15], Vector3.Zero));

@@ -57,6 +57,8 @@ public class TextureTests
     /// <summary>Kinds that are told apart by colour must differ in shape too, for players who do not see the colours.</summary>
     [Theory]
     [InlineData(TextureNames.MarkerLockOn, TextureNames.MarkerLocked)]
+    [InlineData(TextureNames.MarkerLockOn, TextureNames.TargetSquare)]
+    [InlineData(TextureNames.MarkerLocked, TextureNames.TargetSquare)]
     [InlineData(TextureNames.TargetSquare, TextureNames.TargetCircle)]
     [InlineData(TextureNames.TargetSquare, TextureNames.TargetFriendly)]
     [InlineData(TextureNames.TargetCircle, TextureNames.TargetFriendly)]

@@ -35,6 +35,12 @@ public sealed class ArtLibrary
     /// <summary>The one library of the process, made on first use.</summary>
     public static ArtLibrary Shared => SharedLibrary.Value;
 
+    /// <summary>
+    /// Starts making the shared library on a worker thread and returns at once, so that it is ready (or nearly)
+    /// when the first scene asks for it; asking before it is done simply waits for it.
+    /// </summary>
+    public static Task StartGenerating() => Task.Run(() => SharedLibrary.Value);
+
     /// <summary>Whether the shared library has been made yet.</summary>
     public static bool IsGenerated => SharedLibrary.IsValueCreated;
 

@@ -18,7 +18,7 @@ public static class ArtMaterials
     public static readonly Material Glass = new("Glass") { Emission = new Color(0.02f, 0.05f, 0.07f) };
 
     /// <summary>The blur of a spinning rotor, seen through.</summary>
-    public static readonly Material RotorDisc = new("RotorDisc") { Transparent = true, DoubleSided = true, Color = new Color(1, 1, 1, 0.22f) };
+    public static readonly Material RotorDisc = new("RotorDisc") { Transparent = true, DoubleSided = true, Color = new Color(1, 1, 1, 0.12f) };
 
     /// <summary>The sea: lit, slightly see-through.</summary>
     public static readonly Material Water = new("Water") { Transparent = true, Color = new Color(1, 1, 1, 0.86f) };

@@ -17,13 +17,36 @@ public static class Gallery
 {
     public const string SceneName = "gallery";
 
-    /// <summary>Models on one page, four across and two deep.</summary>
-    public const int ModelsPerPage = 8;
+    /// <summary>Models on one page, side by side.</summary>
+    public const int ModelsPerPage = 3;
 
-    private const float DisplaySize = 13f;
-    private const float Spacing = 26f;
+    private const float DisplaySize = 14f;
+    private const float Spacing = 18f;
+    private const float PageSpacing = 300f;
 
     public static SceneDefinition Definition { get; } = new(SceneName, Build);
+
+    /// <summary>A dark apron of concrete slabs with painted lines, centred on its object, its length along x.</summary>
+    private static Mesh Apron(float length, float depth)
+    {
+        var b = new MeshBuilder("Apron") { Variation = 0.05f };
+        const float slab = 30f;
+        for (float x = -length / 2; x < length / 2; x += slab)
+        {
+            for (float z = -depth / 2; z < depth / 2; z += slab)
+            {
+                b.Color = ((int)((x + z) / slab) & 1) == 0 ? Palette.Asphalt : Palette.Shade(Palette.Asphalt, 1.06f);
+                var c = new Vector3(x, 0, z);
+                b.Quad(c, c + new Vector3(0, 0, slab), c + new Vector3(slab, 0, slab), c + new Vector3(slab, 0, 0), Vector3.UnitY);
+            }
+        }
+
+        b.Variation = 0;
+        b.Color = Palette.Shade(Palette.HudAmber, 0.55f);
+        b.Box(new Vector3(0, 0.02f, -12f), new Vector3(length, 0.04f, 0.4f));
+        b.Box(new Vector3(0, 0.02f, 40f), new Vector3(length, 0.04f, 0.4f));
+        return b.ToMesh("Apron");
+    }
 
     private static void Build(Scene scene)
     {
@@ -38,12 +61,14 @@ public static class Gallery
         GameObject cameraObject = scene.CreateObject("Main Camera");
         cameraObject.Tag = Camera.MainCameraTag;
         var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 42f;
+        camera.FieldOfView = 36f;
         camera.Near = 0.5f;
         camera.Far = 4000f;
         cameraObject.AddComponent<AudioListener>();
 
-        art.Coast(new CoastSettings()).Spawn(scene);
+        TerrainSet coast = art.Coast(new CoastSettings());
+        coast.Spawn(scene);
+        coast.Decorate(scene, art);
 
         GameObject boardObject = scene.CreateObject("GalleryBoard");
         var board = boardObject.AddComponent<GalleryBoard>();
@@ -53,37 +78,49 @@ public static class Gallery
         board.NightSky = night;
         board.Effects = boardObject.AddComponent<AudioSource>();
         board.Loop = boardObject.AddComponent<AudioSource>();
-        board.CoastView = (new Vector3(-300, 140, -1150), new Vector3(100, 40, 0));
+        board.CoastView = (new Vector3(-260, 70, -760), new Vector3(120, 25, -180));
 
+        // The pages stand in a row on an apron far from the coast, seen with the dusk sun behind the camera.
+        Vector3 forward = Vector3.Normalize(new Vector3(Lighting.Dusk.LightDirection.X, 0, Lighting.Dusk.LightDirection.Z));
+        Vector3 right = Vector3.Cross(Vector3.UnitY, forward);
+        var start = new Vector3(6000, 0, 6000);
         ModelDefinition plate = art.Model("DisplayPlate");
         var shown = art.Models.Values.Where(m => m.Name is not ("SkyDusk" or "SkyNight")).ToList();
-        for (int p = 0; p * ModelsPerPage < shown.Count; p++)
+        int pages = (shown.Count + ModelsPerPage - 1) / ModelsPerPage;
+        GameObject apron = scene.CreateObject("Apron");
+        apron.Transform.Position = start + (right * (pages - 1) * PageSpacing * 0.5f);
+        apron.Transform.Rotation = Engine.Math.Rotation.LookRotation(forward, Vector3.UnitY);
+        var floor = apron.AddComponent<MeshRenderer>();
+        floor.Mesh = Apron((pages * PageSpacing) + 400, 400);
+        floor.Material = ArtMaterials.Lit;
+        for (int p = 0; p < pages; p++)
         {
-            var origin = new Vector3(6000 + (p * 400), 0, 6000);
+            Vector3 origin = start + (right * p * PageSpacing);
             var labels = new List<(Vector3, string)>();
             for (int i = 0; i < ModelsPerPage && (p * ModelsPerPage) + i < shown.Count; i++)
             {
                 ModelDefinition model = shown[(p * ModelsPerPage) + i];
-                Vector3 at = origin + new Vector3(((i % 4) - 1.5f) * Spacing, 0, (i / 4) * Spacing * 0.9f);
+                Vector3 at = origin + (right * (i - 1f) * Spacing) + new Vector3(0, 0.7f, 0);
                 GameObject stand = plate.Spawn(scene, null, "Plinth " + model.Name);
-                stand.Transform.Position = at + new Vector3(0, -1.2f * 0.75f, 0);
-                stand.Transform.LocalScale = new Vector3(0.75f);
+                stand.Transform.Position = at + new Vector3(0, -0.6f * 0.6f, 0);
+                stand.Transform.LocalScale = new Vector3(0.6f);
 
                 GameObject table = scene.CreateObject("Turntable " + model.Name);
                 table.Transform.Position = at;
                 Bounds b = model.Bounds;
-                float extent = MathF.Max(b.Size.X, MathF.Max(b.Size.Z, b.Size.Y));
+                float extent = MathF.Max(b.Size.X, MathF.Max(b.Size.Z, b.Size.Y * 1.6f));
                 float scale = extent > 0 ? DisplaySize / extent : 1f;
                 GameObject shownModel = model.Spawn(scene, table.Transform);
                 shownModel.Transform.LocalScale = new Vector3(scale);
                 shownModel.Transform.LocalPosition = new Vector3(-b.Center.X * scale, -b.Min.Y * scale, -b.Center.Z * scale);
                 var turn = table.AddComponent<Turntable>();
                 turn.Model = shownModel.Transform;
-                turn.Speed = 18f + (i * 2f);
-                labels.Add((at + new Vector3(0, -1.5f, -7.5f), model.DisplayName));
+                turn.Speed = 16f + (i * 3f);
+                labels.Add((at - (forward * 7f) - new Vector3(0, 1.2f, 0), model.DisplayName));
             }
 
-            board.ModelPages.Add(new GalleryPage(origin + new Vector3(0, 24, -64), origin + new Vector3(0, 2, 10), labels));
+            Vector3 middle = origin;
+            board.ModelPages.Add(new GalleryPage(middle - (forward * 44f) + new Vector3(0, 6.5f, 0), middle + new Vector3(0, 4.5f, 0), labels));
         }
 
         board.Pictures.AddRange(art.Textures.Values.OrderBy(t => t.Name, StringComparer.Ordinal));

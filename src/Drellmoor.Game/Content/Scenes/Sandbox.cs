@@ -67,6 +67,7 @@ public static class Sandbox
         ui.Probe = probe;
         ui.Fire = scene.World.Find("Fire")?.GetComponent<ParticleEmitter>();
         ui.Sparks = scene.World.Find("Sparks")?.GetComponent<ParticleEmitter>();
+        SandboxWidgets.Build(scene, ui);
     }
 
     private static void BuildHarbour(Scene scene)

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Gui;
+using Drellmoor.Engine.Gui.Retained;
 using Drellmoor.Engine.Math;
 using Drellmoor.Engine.Rendering;
 
@@ -9,7 +10,8 @@ namespace Drellmoor.Game.Content.Scenes;
 
 /// <summary>
 /// The sandbox's interface: labels at several sizes, a picture, a tinted and a rotated one, overlapping
-/// panels by depth, a draggable window, a button that fires sparks and a slider that sets the fog; it also
+/// panels by depth, a draggable window, a button that fires sparks and a slider that sets the fog; it wires the
+/// retained panel's button and motion-blur slider and sweeps its gauge; it also
 /// rings the probe where the main camera projects it and reports that point once.
 /// </summary>
 public sealed class SandboxPanel : Component
@@ -19,6 +21,12 @@ public sealed class SandboxPanel : Component
     public ParticleEmitter? Fire;
 
     public ParticleEmitter? Sparks;
+
+    public UiImage? Gauge;
+
+    public UiButton? RetainedButton;
+
+    public UiSlider? BlurSlider;
 
     private static readonly int[] Sizes = [14, 18, 24, 32, 48];
 
@@ -31,15 +39,14 @@ public sealed class SandboxPanel : Component
     private Texture? emblem;
     private Texture? arrow;
     private Action<int>? windowBody;
-    private Rect window = new(900, 300, 340, 150);
+    private Rect window = new(660, 150, 320, 150);
+    private int retainedFlares;
     private float fog = 0.47f;
-    private float blur;
     private int dragging = -1;
     private int draggedBefore = -1;
     private int flares;
     private string flareText = "Sparks fired: 0";
     private string fogText = string.Empty;
-    private string blurText = "Motion blur 0.00";
     private bool reported;
 
     protected override void OnStart()
@@ -58,6 +65,16 @@ public sealed class SandboxPanel : Component
         arrow = SandboxArt.Arrow("arrow");
         windowBody = WindowBody;
         SetFog(fog);
+        RetainedButton?.OnClick.Add(RetainedFlare);
+        BlurSlider?.OnValueChanged.Add(SetBlur);
+    }
+
+    protected override void OnFrame()
+    {
+        if (Gauge != null)
+        {
+            Gauge.FillAmount = (float)((Time.Now * 0.25) % 1.0);
+        }
     }
 
     protected override void OnLateFrame()
@@ -116,12 +133,6 @@ public sealed class SandboxPanel : Component
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"sandbox: fog density set to {GameObject.Scene.RenderSettings.FogDensity:0.0000}"));
         }
 
-        if (Slider(gui, 1, new Rect(24, y + 112, 360, 28), ref blur))
-        {
-            SetBlur(blur);
-        }
-
-        gui.Label(new Rect(400, y + 106, 300, 40), blurText, caption);
 
         window = gui.Window(1, window, windowBody, "Drag me");
         draggedBefore = dragging;
@@ -168,10 +179,15 @@ public sealed class SandboxPanel : Component
         MotionBlur? effect = Engine.MainCamera?.GameObject.GetComponent<MotionBlur>();
         if (effect != null)
         {
-            effect.BlurAmount = value * 0.9f;
+            effect.BlurAmount = value;
         }
+    }
 
-        blurText = string.Create(CultureInfo.InvariantCulture, $"Motion blur {value * 0.9f:0.00}");
+    private void RetainedFlare()
+    {
+        Sparks?.Emit(160);
+        retainedFlares++;
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"sandbox: retained flare ({retainedFlares})"));
     }
 
     private void SetFog(float value)

@@ -124,31 +124,31 @@ public sealed class GalleryBoard : Component
                 Vector3 s = ViewCamera.WorldToScreen(point);
                 if (s.Z > 0)
                 {
-                    gui.Label(new Rect(s.X - 140, h - s.Y, 280, 24), name, label);
+                    gui.Label(new Rect(System.Math.Clamp(s.X - 150, 8, w - 308), h - s.Y, 300, 24), name, label);
                 }
             }
         }
 
-        gui.Label(new Rect(24, 16, w - 48, 34), heading, title);
-        gui.Label(new Rect(24, 50, w - 48, 22), "TAB view   LEFT/RIGHT page   L dusk/night   B sound bank   1-9, 0 play", small);
+        gui.Label(new Rect(24, 16, w - 420, 34), heading, title);
+        gui.Label(new Rect(24, 50, w - 420, 22), "TAB view   LEFT/RIGHT page   L dusk/night   B sound bank   1-9, 0 play", small);
         for (int k = 0; k < SoundsPerBank; k++)
         {
             if (soundLines[k].Length > 0)
             {
-                gui.Label(new Rect(24, h - 24 - ((SoundsPerBank - k) * 20), 420, 20), soundLines[k], small);
+                gui.Label(new Rect(w - 380, 16 + (k * 20), 360, 20), soundLines[k], small);
             }
         }
 
         if (nowPlaying != null)
         {
-            gui.Label(new Rect(24, h - 24, 600, 20), nowPlaying, playing);
+            gui.Label(new Rect(w - 380, 20 + (SoundsPerBank * 20), 360, 20), nowPlaying, playing);
         }
     }
 
     private void DrawSheet(Gui gui, int w, int h)
     {
-        const int cols = 6, rows = 4;
-        float top = 84, bottom = 230;
+        const int cols = 8, rows = 3;
+        float top = 240, bottom = 24;
         float cw = (w - 48f) / cols, ch = (h - top - bottom) / rows;
         int first = page * PicturesPerPage;
         for (int i = 0; i < PicturesPerPage && first + i < Pictures.Count; i++)
@@ -186,17 +186,10 @@ public sealed class GalleryBoard : Component
     private void ApplyLighting()
     {
         Lighting l = night ? Lighting.Night : Lighting.Dusk;
-        RenderSettings r = GameObject.Scene.RenderSettings;
-        r.Ambient = l.Ambient;
-        r.FogColor = l.FogColor;
-        r.FogDensity = l.FogDensity;
-        r.SkyTop = l.SkyTop;
-        r.SkyHorizon = l.SkyHorizon;
+        l.ApplyTo(GameObject.Scene.RenderSettings);
         if (KeyLight != null)
         {
-            KeyLight.Color = l.LightColor;
-            KeyLight.Intensity = l.LightIntensity;
-            KeyLight.Transform.Rotation = Rotation.LookRotation(l.LightDirection, Vector3.UnitY);
+            l.ApplyTo(KeyLight);
         }
 
         DuskSky?.SetActive(!night);

@@ -9,7 +9,7 @@ internal static class AtakModel
     {
         const string name = "ATAK129";
         var b = new MeshBuilder(name);
-        var skin = Paints.Camo(Paints.Belly(Palette.AtakSand, Palette.Shade(Palette.AtakSand, 1.12f), -0.4f), Palette.AtakBrown, 0.55f, 0.58f, 17);
+        var skin = Paints.Camo(Paints.Belly(Palette.AtakSand, Palette.Shade(Palette.AtakSand, 1.12f), -0.4f), Palette.AtakBrown, 0.6f, 0.5f, 17);
         b.Paint = Paints.BandZ(skin, Palette.PlayerAccent, -5.3f, -4.9f);
         Section[] body =
         [

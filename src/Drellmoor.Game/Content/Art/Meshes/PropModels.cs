@@ -70,15 +70,20 @@ internal static class PropModels
         string name = "TreeBroadleaf" + variant;
         var rnd = ArtRandom.For(name);
         var b = new MeshBuilder(name) { Color = Palette.Bark, Variation = 0.08f };
-        b.Tube(Vector3.Zero, new Vector3(0.2f, 3.6f, 0.1f), 0.32f, 6, true, 0.22f);
-        b.Tube(new Vector3(0.2f, 2.8f, 0.1f), new Vector3(1.4f, 4.4f, 0.4f), 0.14f, 5);
+        b.Tube(Vector3.Zero, new Vector3(0.15f, 3.0f, 0.05f), 0.34f, 6, true, 0.24f);
+        b.Tube(new Vector3(0.15f, 2.6f, 0.05f), new Vector3(1.3f, 3.9f, 0.4f), 0.15f, 5);
+        b.Tube(new Vector3(0.1f, 2.8f, 0f), new Vector3(-1.1f, 4.0f, -0.3f), 0.13f, 5);
         uint seed = (uint)rnd.NextULong();
-        for (int i = 0; i < 3; i++)
+
+        // A crown of overlapping lumps, darker underneath where the light does not reach.
+        b.Paint = (c, n) => Palette.Mix(n.Y < -0.2f ? Palette.LeafDark : Palette.Leaf, Palette.Forest, Noise.Value(c.X * 0.7f, c.Z * 0.7f + c.Y, seed) * 0.6f);
+        for (int i = 0; i < 5; i++)
         {
-            Vector3 c = new(rnd.Range(-1.2f, 1.2f), rnd.Range(4.6f, 6.0f), rnd.Range(-1.2f, 1.2f));
-            float r = rnd.Range(1.8f, 2.6f);
-            b.Color = i == 0 ? Palette.LeafDark : Palette.Leaf;
-            b.Blob(c, 1, d => d * r * (0.8f + (0.35f * Noise.Value((d.X * 2) + i, (d.Z * 2) + d.Y, seed))));
+            float a = (MathF.Tau * i / 5) + rnd.Range(-0.3f, 0.3f);
+            float d = i == 0 ? 0 : rnd.Range(1.0f, 1.6f);
+            Vector3 c = new(MathF.Cos(a) * d, rnd.Range(4.4f, 5.6f) + (i == 0 ? 0.8f : 0), MathF.Sin(a) * d);
+            float r = i == 0 ? 2.3f : rnd.Range(1.4f, 1.9f);
+            b.Blob(c, 1, dir => dir * r * new Vector3(1f, 0.8f, 1f) * (0.85f + (0.3f * Noise.Value((dir.X * 2) + i, (dir.Z * 2) + dir.Y, seed))));
         }
 
         return Single(name, "BROADLEAF TREE", b, 1200);
@@ -96,20 +101,25 @@ internal static class PropModels
             p = q;
         }
 
-        b.Color = Palette.Leaf;
-        for (int i = 0; i < 7; i++)
+        b.Paint = (c, n) => n.Y < 0 ? Palette.LeafDark : Palette.Leaf;
+        for (int i = 0; i < 8; i++)
         {
-            float a = MathF.Tau * i / 7;
-            using (b.At(p, Quaternion.CreateFromAxisAngle(Vector3.UnitY, a)))
+            float a = (MathF.Tau * i / 8) + (i % 2 == 0 ? 0 : 0.2f);
+            float droop = i % 2 == 0 ? 0.35f : 0.6f;
+            using (b.At(p, Quaternion.CreateFromAxisAngle(Vector3.UnitY, a) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -droop)))
             {
-                b.Extrude([new(0, 0), new(1.5f, 0.5f), new(3.4f, 0.2f), new(4.2f, -0.05f), new(3.2f, -0.25f), new(1.5f, -0.45f)], 0.05f, 1);
-                using (b.At(new Vector3(2.2f, -0.2f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.5f)))
+                // Each frond is two panels, the outer one bent further down.
+                b.Extrude([new(0, 0.15f), new(1.4f, 0.75f), new(2.6f, 0.7f), new(2.6f, -0.7f), new(1.4f, -0.75f), new(0, -0.15f)], 0.06f, 1);
+                using (b.At(new Vector3(2.55f, 0, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.55f)))
                 {
-                    b.Extrude([new(0, 0.1f), new(2.0f, 0.35f), new(2.6f, 0f), new(2.0f, -0.35f), new(0, -0.1f)], 0.05f, 1);
+                    b.Extrude([new(0, 0.7f), new(1.3f, 0.45f), new(2.3f, 0f), new(1.3f, -0.45f), new(0, -0.7f)], 0.06f, 1);
                 }
             }
         }
 
+        b.Paint = null;
+        b.Color = Palette.Bark;
+        b.Sphere(p + new Vector3(0.1f, -0.3f, 0), 0.45f, 6, 3);
         return Single(name, "PALM TREE", b, 1200);
     }
 

@@ -41,8 +41,11 @@ internal static class TankModel
         var root = new ModelPart(name);
         ModelPart mesh = root.Add(new ModelPart(PartNames.Mesh, b.ToMesh(name + ".body")));
 
-        var t = new MeshBuilder(name + ".turret") { Paint = Paints.BandZ(camo, Palette.EnemyAccent, -1.5f, -1.2f) };
+        var t = new MeshBuilder(name + ".turret") { Paint = camo };
         t.Lathe([new(0, 0), new(1.7f, 0), new(1.6f, 0.45f), new(1.1f, 0.8f), new(0, 0.85f)], 10);
+        t.Paint = null;
+        t.Color = Palette.EnemyAccent;
+        t.Frustum(new Vector3(0, 0.2f, 0), 1.68f, 1.64f, 0.14f, 10, false, false);
         t.Paint = camo;
         t.MirrorX(h =>
         {

@@ -5,7 +5,7 @@ namespace Drellmoor.Game.Content.Art.Music;
 
 /// <summary>
 /// The three loops: a moody night theme for the menus, a driving track for missions, a slow cinematic one for
-/// cutscenes. Each is written out bar by bar and runs well over thirty seconds before it repeats.
+/// cutscenes. Each is written out bar by bar and runs over thirty seconds before it repeats.
 /// </summary>
 public static class MusicLoops
 {
@@ -29,9 +29,9 @@ public static class MusicLoops
         {
             var (chord, root) = prog[bar / 2 % prog.Length];
             float at = bar * 4;
+            s.Chord(Instrument.Pad, at, 3.8f, chord, bar % 2 == 0 ? 0.32f : 0.27f);
             if (bar % 2 == 0)
             {
-                s.Chord(Instrument.Pad, at, 7.6f, chord, 0.32f);
                 s.Note(Instrument.Bass, at, 3.5f, root, 0.55f);
             }
             else
@@ -88,17 +88,19 @@ public static class MusicLoops
         return s.ToClip();
     }
 
-    /// <summary>128 bpm, 24 bars (45 s) in D minor: eighth-note bass, four on the floor, stabs, arpeggios, a riff.</summary>
+    /// <summary>
+    /// 124 bpm, 16 bars (31 s) in D minor: four bars of bass and kick, then stabs and snare, then pads and
+    /// arpeggios over a new progression, then everything with the riff on top.
+    /// </summary>
     public static AudioClip Mission()
     {
-        var s = new Song(SoundNames.MusicMission, 128, 24);
+        var s = new Song(SoundNames.MusicMission, 124, 16);
         (int[] Chord, int Root)[] a = [(Dm, 38), (Bb, 34), (F, 41), (C, 36)];
         (int[] Chord, int Root)[] b = [(Gm, 43), (Bb, 34), (Dm, 38), (A, 45)];
-        (int[] Chord, int Root)[] c = [(Dm, 38), (Bb, 34), (C, 36), (A, 45)];
-        for (int bar = 0; bar < 24; bar++)
+        for (int bar = 0; bar < 16; bar++)
         {
-            var section = bar < 8 ? a : bar < 16 ? b : c;
-            var (chord, root) = section[bar % 4];
+            var section = bar is >= 8 and < 12 ? b : a;
+            var (chord, root) = bar >= 12 ? (bar == 15 ? (A, 45) : a[bar % 4]) : section[bar % 4];
             float at = bar * 4;
             for (int k = 0; k < 8; k++)
             {
@@ -125,7 +127,7 @@ public static class MusicLoops
                 }
             }
 
-            if (bar >= 16)
+            if (bar >= 12)
             {
                 for (int k = 0; k < 4; k++)
                 {
@@ -133,14 +135,14 @@ public static class MusicLoops
                 }
             }
 
-            if (bar < 8 || bar >= 16)
+            if (bar is >= 4 and < 8 || bar >= 12)
             {
                 foreach (float beat in new[] { 0f, 1.5f, 3f })
                 {
                     s.Chord(Instrument.Stab, at + beat, 0.35f, chord, 0.22f);
                 }
             }
-            else
+            else if (bar >= 8)
             {
                 s.Chord(Instrument.Pad, at, 3.8f, chord, 0.26f);
             }
@@ -154,14 +156,14 @@ public static class MusicLoops
                 }
             }
 
-            if (bar % 8 == 7)
+            if (bar % 4 == 3)
             {
                 s.Hit(Drum.Tom, at + 3f, 0.5f);
                 s.Hit(Drum.Tom, at + 3.5f, 0.45f);
             }
         }
 
-        // The riff over the last section.
+        // The riff over the last four bars.
         (float Beat, float Len, int Note)[] riff =
         [
             (0, 0.5f, 74), (0.5f, 0.5f, 77), (1, 1, 81), (2.5f, 0.5f, 79), (3, 1, 77),
@@ -169,12 +171,9 @@ public static class MusicLoops
             (8, 0.5f, 76), (8.5f, 0.5f, 79), (9, 1, 84), (10.5f, 0.5f, 81), (11, 1, 79),
             (12, 1.5f, 76), (13.5f, 0.5f, 77), (14, 2, 73),
         ];
-        for (int rep = 0; rep < 2; rep++)
+        foreach (var (beat, len, note) in riff)
         {
-            foreach (var (beat, len, note) in riff)
-            {
-                s.Note(Instrument.Lead, 64 + (rep * 16) + beat, len * 0.9f, note, 0.22f);
-            }
+            s.Note(Instrument.Lead, 48 + beat, len * 0.9f, note, 0.22f);
         }
 
         s.Pump(0.22f);
@@ -182,12 +181,12 @@ public static class MusicLoops
         return s.ToClip();
     }
 
-    /// <summary>76 bpm, 12 bars (38 s) in E minor: strings, a slow bass pulse, taiko drums, a bell motif.</summary>
+    /// <summary>72 bpm, 10 bars (33 s) in E minor: strings, a slow bass pulse, taiko drums, a bell motif; the last bar turns back home.</summary>
     public static AudioClip Cutscene()
     {
-        var s = new Song(SoundNames.MusicCutscene, 76, 12);
-        (int[] Chord, int Root)[] prog = [(Em, 40), (C, 36), (G, 43), (D, 38), (Em, 40), (C, 36), (Am, 45), (B, 35), (Em, 40), (C, 36), (Am, 45), (B, 35)];
-        for (int bar = 0; bar < 12; bar++)
+        var s = new Song(SoundNames.MusicCutscene, 72, 10);
+        (int[] Chord, int Root)[] prog = [(Em, 40), (C, 36), (G, 43), (D, 38), (Em, 40), (C, 36), (Am, 45), (B, 35), (Em, 40), (B, 35)];
+        for (int bar = 0; bar < prog.Length; bar++)
         {
             var (chord, root) = prog[bar];
             float at = bar * 4;
@@ -200,7 +199,7 @@ public static class MusicLoops
 
             s.Hit(Drum.Taiko, at, 0.8f);
             s.Hit(Drum.Taiko, at + 2.5f, 0.55f);
-            if (bar % 4 == 3)
+            if (bar % 4 == 3 || bar == prog.Length - 1)
             {
                 s.Hit(Drum.Tom, at + 3f, 0.5f);
                 s.Hit(Drum.Tom, at + 3.33f, 0.45f);

@@ -90,11 +90,28 @@ public sealed class Song
             byVoice[voices[i]] = rendered[i];
         }
 
-        foreach (var n in notes)
+        // The loop is cut into slices mixed side by side; each note adds only the part that falls in a slice.
+        var placed = notes.Select(n => (Voice: byVoice[(n.Instrument, n.Midi, n.Length)], n.Start, n.Velocity)).ToArray();
+        const int slices = 8;
+        int sliceLength = (mix.Length + slices - 1) / slices;
+        Parallel.For(0, slices, k =>
         {
-            var (buffer, length) = byVoice[(n.Instrument, n.Midi, n.Length)];
-            Synth.Mix(mix, buffer.AsSpan(0, length), n.Start, n.Velocity, wrap: true);
-        }
+            int from = k * sliceLength, to = Math.Min(mix.Length, from + sliceLength);
+            Span<float> slice = mix.AsSpan(from, to - from);
+            foreach (var ((buffer, length), start, velocity) in placed)
+            {
+                // A note wraps round the loop at most once, so it lands in the slice from two places at most.
+                for (int lap = 0; lap < 2; lap++)
+                {
+                    int at = start - (lap * mix.Length);
+                    int a = Math.Max(at, from), b = Math.Min(at + length, to);
+                    if (b > a)
+                    {
+                        Synth.Mix(slice, buffer.AsSpan(a - at, b - a), a - from, velocity);
+                    }
+                }
+            }
+        });
 
         foreach (var (buffer, _) in rendered)
         {
@@ -123,43 +140,75 @@ public sealed class Song
             ApplyReverb(reverbWet, reverbSize);
         }
 
-        Synth.Saturate(mix, 1.2f);
-        return Synth.ToClip(Name, mix);
+        return Synth.ToClip(Name, mix, 1.2f);
     }
 
-    /// <summary>The room, run round the loop so its tail at the end feeds the start.</summary>
+    /// <summary>
+    /// The room, run round the loop so its tail at the end feeds the start. A room is dark and soft, so it runs
+    /// at half the rate on a halved copy of the mix and is blended back up.
+    /// </summary>
     private void ApplyReverb(float wet, float size)
     {
-        int[] combs = [(int)(1557 * size), (int)(1617 * size), (int)(1491 * size), (int)(1422 * size)];
-        int[] passes = [(int)(225 * size), (int)(556 * size)];
-        var output = new float[mix.Length];
-        var lines = new float[combs.Length][];
-        for (int c = 0; c < combs.Length; c++)
+        int[] combs = [(int)(778 * size), (int)(808 * size), (int)(745 * size), (int)(711 * size)];
+        int[] passes = [(int)(112 * size), (int)(278 * size)];
+        int n = mix.Length / 2;
+        float[] input = ArrayPool<float>.Shared.Rent(n), output = ArrayPool<float>.Shared.Rent(n);
+        for (int i = 0; i < n; i++)
         {
-            lines[c] = new float[combs[c]];
+            input[i] = 0.5f * (mix[2 * i] + mix[(2 * i) + 1]);
+            output[i] = 0;
         }
 
         // Each comb runs over the loop on its own, first over the loop's last seconds only to fill its line
         // (older sound has died away in it by then), then over the whole loop for real.
-        int warm = Math.Min(mix.Length, 3 * Synth.Rate);
-        for (int c = 0; c < combs.Length; c++)
+        int warm = Math.Min(n, (int)(1.5f * Synth.Rate));
+        var parts = new float[combs.Length][];
+        Parallel.For(0, combs.Length, c =>
         {
-            Comb(mix, lines[c], warm, output);
+            parts[c] = ArrayPool<float>.Shared.Rent(n);
+            Array.Clear(parts[c], 0, n);
+            Comb(input.AsSpan(0, n), new float[combs[c]], warm, parts[c].AsSpan(0, n));
+        });
+        foreach (float[] part in parts)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                output[i] += part[i];
+            }
+
+            ArrayPool<float>.Shared.Return(part);
         }
 
-        foreach (int n in passes)
+        foreach (int length in passes)
         {
-            AllPass(output, n, warm);
+            AllPass(output.AsSpan(0, n), length, warm);
         }
 
+        // Blended back up round the loop: the sample before the first is the last.
+        BlendUp(mix, output.AsSpan(0, n), wet);
+
+        ArrayPool<float>.Shared.Return(input);
+        ArrayPool<float>.Shared.Return(output);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void BlendUp(float[] mix, ReadOnlySpan<float> half, float wet)
+    {
+        // Sample i of the mix sits between half-rate samples (i - 1) / 2 and (i + 1) / 2, wrapping at the ends.
+        int n = half.Length;
         for (int i = 0; i < mix.Length; i++)
         {
-            mix[i] += output[i] * wet;
+            int a = (i - 1) >> 1;
+            float t = (i & 1) == 0 ? 0.75f : 0.25f;
+            float va = half[a < 0 ? n - 1 : a >= n ? a - n : a];
+            int b = a + 1;
+            float vb = half[b >= n ? b - n : b];
+            mix[i] += (va + ((vb - va) * t)) * wet;
         }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Comb(float[] mix, float[] line, int warm, float[] output)
+    private static void Comb(Span<float> mix, float[] line, int warm, Span<float> output)
     {
         int pos = 0, len = line.Length;
         float low = 0;
@@ -184,7 +233,7 @@ public sealed class Song
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void AllPass(float[] x, int n, int warm)
+    private static void AllPass(Span<float> x, int n, int warm)
     {
         var line = new float[n];
         int pos = 0;
@@ -218,9 +267,13 @@ public sealed class Song
             gain[i] = 1f - (depth * MathF.Exp(-i / (float)beat * 9f));
         }
 
-        for (int i = 0; i < mix.Length; i++)
+        for (int i = 0, k = 0; i < mix.Length; i++)
         {
-            mix[i] *= gain[i % beat];
+            mix[i] *= gain[k];
+            if (++k == beat)
+            {
+                k = 0;
+            }
         }
     }
 

@@ -38,10 +38,10 @@ public static class SoundBank
         for (int i = 0; i < 6; i++)
         {
             Array.Clear(shot);
-            Synth.Noise(shot, ref seed, 1f);
+            Synth.Noise(shot, ref seed, 2.2f);
             Synth.BandPass(shot, 2600 * rnd.Range(0.85f, 1.15f), 900, 1.2f);
-            Synth.Envelope(shot, 0.001f, 0.018f);
-            Synth.Tone(shot, 140, 60, 0.9f, 0.03f);
+            Synth.Envelope(shot, 0.001f, 0.022f);
+            Synth.Tone(shot, 150, 70, 0.4f, 0.018f);
             Synth.Tone(shot.AsSpan(0, 400), 3400, 2200, 0.15f, 0.003f, Wave.Square);
             Synth.Mix(x, shot, (int)((i * 0.085f + rnd.Range(0f, 0.006f)) * Synth.Rate), rnd.Range(0.8f, 1f));
         }
@@ -65,7 +65,7 @@ public static class SoundBank
         Synth.LowPass(tail, 900, 120);
         Synth.Envelope(tail, 0.01f, 0.35f);
         Synth.Mix(x, tail, 0);
-        Synth.Tone(x, 110, 38, 1.2f, 0.16f);
+        Synth.Tone(x, 110, 38, 0.7f, 0.1f);
         Synth.Saturate(x, 2f);
         Synth.FadeOut(x, 0.2f);
         return Synth.ToClip(SoundNames.CannonShot, x);
@@ -113,10 +113,15 @@ public static class SoundBank
         float[] x = Synth.Buffer(seconds);
         uint seed = Seed(name);
         var rnd = new ArtRandom(seed);
-        Synth.Noise(x, ref seed, 1f);
+        Synth.Noise(x, ref seed, 1.6f);
         Synth.LowPass(x, 3000 * brightness, 140);
         Synth.Envelope(x, 0.004f, seconds * 0.28f);
-        Synth.Tone(x, 80, 30, 1.3f, seconds * 0.18f);
+        float[] body = Synth.Buffer(seconds);
+        Synth.Noise(body, ref seed, 2.4f);
+        Synth.LowPass(body, 260, 60);
+        Synth.Envelope(body, 0.01f, seconds * 0.35f);
+        Synth.Mix(x, body, 0);
+        Synth.Tone(x, 80, 30, 0.55f, seconds * 0.08f);
         float[] crackle = new float[1200];
         for (int i = 0; i < (int)(seconds * 14); i++)
         {

@@ -231,13 +231,27 @@ public static class Synth
 
     /// <summary>Scales a sound so its loudest sample sits at <see cref="Peak"/> and makes a clip of it.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static AudioClip ToClip(string name, float[] x)
+    public static AudioClip ToClip(string name, float[] x, float drive = 0f)
     {
         ArgumentNullException.ThrowIfNull(x);
         float max = 1e-9f;
-        foreach (float v in x)
+        if (drive > 0)
         {
-            max = MathF.Max(max, MathF.Abs(v));
+            // Saturation on the way: loud parts round off instead of clipping.
+            float norm = 1f / SoftClip(drive);
+            for (int i = 0; i < x.Length; i++)
+            {
+                float v = SoftClip(x[i] * drive) * norm;
+                x[i] = v;
+                max = MathF.Max(max, MathF.Abs(v));
+            }
+        }
+        else
+        {
+            foreach (float v in x)
+            {
+                max = MathF.Max(max, MathF.Abs(v));
+            }
         }
 
         float gain = Peak / max;

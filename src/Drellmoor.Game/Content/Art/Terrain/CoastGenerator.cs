@@ -38,8 +38,8 @@ public static class CoastGenerator
         }
 
         // Beach, then land rising into ridged hills.
-        float beach = 1.6f * SmoothStep(0f, 0.014f, d);
-        float rise = SmoothStep(0.012f, 0.36f, d);
+        float beach = 1.6f * SmoothStep(0f, 0.01f, d);
+        float rise = SmoothStep(0.008f, 0.33f, d);
         float ridges = Noise.Ridged(u * 3.2f, v * 3.2f, seed + 3, 5);
         float rolling = Noise.Fractal(u * 5f, v * 5f, seed + 4, 4);
         float land = s.HillHeight * rise * ((0.22f * rolling) + (0.95f * ridges * ridges * ridges));

@@ -18,7 +18,7 @@ public sealed record Lighting(SkyKind Kind, Color Ambient, Color LightColor, flo
         1.05f,
         Vector3.Normalize(new Vector3(0.75f, -0.32f, -0.58f)),
         new Color(0.46f, 0.3f, 0.36f),
-        0.0016f,
+        0.0009f,
         Palette.DuskZenith.ToColor(),
         Palette.DuskHorizon.ToColor());
 
@@ -29,7 +29,7 @@ public sealed record Lighting(SkyKind Kind, Color Ambient, Color LightColor, flo
         0.85f,
         Vector3.Normalize(new Vector3(-0.45f, -0.6f, -0.66f)),
         new Color(0.07f, 0.1f, 0.18f),
-        0.0019f,
+        0.0011f,
         Palette.NightZenith.ToColor(),
         Palette.NightHorizon.ToColor());
 
@@ -39,19 +39,10 @@ public sealed record Lighting(SkyKind Kind, Color Ambient, Color LightColor, flo
     public Light Apply(Scene scene, ModelDefinition? sky)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        RenderSettings r = scene.RenderSettings;
-        r.Ambient = Ambient;
-        r.Fog = true;
-        r.FogColor = FogColor;
-        r.FogDensity = FogDensity;
-        r.SkyTop = SkyTop;
-        r.SkyHorizon = SkyHorizon;
+        ApplyTo(scene.RenderSettings);
         GameObject sun = scene.CreateObject(Kind == SkyKind.Night ? "Moon" : "Sun");
-        sun.Transform.Rotation = Engine.Math.Rotation.LookRotation(LightDirection, Vector3.UnitY);
         var light = sun.AddComponent<Light>();
-        light.Kind = LightKind.Directional;
-        light.Color = LightColor;
-        light.Intensity = LightIntensity;
+        ApplyTo(light);
         if (sky != null)
         {
             GameObject dome = sky.Spawn(scene);
@@ -59,5 +50,27 @@ public sealed record Lighting(SkyKind Kind, Color Ambient, Color LightColor, flo
         }
 
         return light;
+    }
+
+    /// <summary>Sets a scene's ambient light, fog and sky colours to this time of day's.</summary>
+    public void ApplyTo(RenderSettings r)
+    {
+        ArgumentNullException.ThrowIfNull(r);
+        r.Ambient = Ambient;
+        r.Fog = true;
+        r.FogColor = FogColor;
+        r.FogDensity = FogDensity;
+        r.SkyTop = SkyTop;
+        r.SkyHorizon = SkyHorizon;
+    }
+
+    /// <summary>Makes a light this time of day's key light: its colour, strength and direction.</summary>
+    public void ApplyTo(Light light)
+    {
+        ArgumentNullException.ThrowIfNull(light);
+        light.Kind = LightKind.Directional;
+        light.Color = LightColor;
+        light.Intensity = LightIntensity;
+        light.Transform.Rotation = Engine.Math.Rotation.LookRotation(LightDirection, Vector3.UnitY);
     }
 }

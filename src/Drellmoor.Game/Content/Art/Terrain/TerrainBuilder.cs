@@ -66,7 +66,7 @@ public static class TerrainBuilder
             return Palette.SandWet;
         }
 
-        if (h < 3.2f && up > 0.9f)
+        if (h < 2.2f && up > 0.9f)
         {
             return Palette.Mix(Palette.Sand, Palette.SandWet, fine * 0.4f);
         }

@@ -38,27 +38,42 @@ internal static class AdTextures
             rings[i] = (new Vector2(rnd.Range(100f, 860f), rnd.Range(80f, 460f)), rnd.Range(60f, 180f), rnd.Range(6f, 20f));
         }
 
-        // One pass: a diagonal gradient, faint slanted bands and rings, each edge smoothed over a pixel.
+        // A diagonal gradient with faint slanted bands and rings: all soft, so it is worked out at half size
+        // and blended up (only the lettering on top needs every pixel).
         Color32 top = Palette.Mix(dark, light, 0.25f);
+        const int hw = 480, hh = 270;
+        var half = new Color32[hw * hh];
+        Parallel.For(0, hh, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (hy) =>
+        {
+            for (int hx = 0; hx < hw; hx++)
+            {
+                float x = (hx * 2) + 1, y = (hy * 2) + 1;
+                float v = (y / 540f * 0.8f) + (x / 960f * 0.2f);
+                Color32 col = Palette.Mix(top, dark, v);
+                float lift = 0;
+                float slanted = (x + (y * 300f / 570f)) * 0.885f;
+                foreach (var (bx, bw, ba) in bands)
+                {
+                    float d = (MathF.Abs(slanted - ((bx + (bw / 2)) * 0.885f)) - (bw * 0.885f / 2)) * 0.5f;
+                    lift += ba * Math.Clamp(0.5f - d, 0, 1);
+                }
+
+                foreach (var (rc, rr, rw) in rings)
+                {
+                    float d = (MathF.Abs(Vector2.Distance(new Vector2(x, y), rc) - rr) - (rw / 2)) * 0.5f;
+                    lift += 0.1f * Math.Clamp(0.5f - d, 0, 1);
+                }
+
+                half[(hy * hw) + hx] = Palette.Mix(col, light, lift);
+            }
+        });
         c.Background([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
-            float v = (y / 540f * 0.8f) + (x / 960f * 0.2f);
-            Color32 col = Palette.Mix(top, dark, v);
-            float lift = 0;
-            float slanted = (x + (y * 300f / 570f)) * 0.885f;
-            foreach (var (bx, bw, ba) in bands)
-            {
-                float d = MathF.Abs(slanted - ((bx + (bw / 2)) * 0.885f)) - (bw * 0.885f / 2);
-                lift += ba * Math.Clamp(0.5f - d, 0, 1);
-            }
-
-            foreach (var (rc, rr, rw) in rings)
-            {
-                float d = MathF.Abs(Vector2.Distance(new Vector2(x, y), rc) - rr) - (rw / 2);
-                lift += 0.1f * Math.Clamp(0.5f - d, 0, 1);
-            }
-
-            return Palette.Mix(col, light, lift);
+            float fx = Math.Clamp((x / 2) - 0.5f, 0, hw - 1.001f), fy = Math.Clamp((y / 2) - 0.5f, 0, hh - 1.001f);
+            int ix = (int)fx, iy = (int)fy;
+            float tx = fx - ix, ty = fy - iy;
+            Color32 a = half[(iy * hw) + ix], b = half[(iy * hw) + ix + 1], cc = half[((iy + 1) * hw) + ix], d = half[((iy + 1) * hw) + ix + 1];
+            return Palette.Mix(Palette.Mix(a, b, tx), Palette.Mix(cc, d, tx), ty);
         });
 
         c.Fill(Shape.Box(new Vector2(480, 512), new Vector2(480, 28)), Palette.WithAlpha(Palette.HudInk, 150));

@@ -66,7 +66,11 @@ internal static class MarkerTextures
         switch (kind)
         {
             case 0:
-                s = Shape.Box(o, new Vector2(r)).Outline(line).Cut(Shape.Box(o, new Vector2(12, r + 10))).Cut(Shape.Box(o, new Vector2(r + 10, 12)));
+                s = Shape.Box(o, new Vector2(r - 6)).Outline(line)
+                    .Union(Shape.Segment(o + new Vector2(0, -r - 8), o + new Vector2(0, -r + 14), line))
+                    .Union(Shape.Segment(o + new Vector2(0, r + 8), o + new Vector2(0, r - 14), line))
+                    .Union(Shape.Segment(o + new Vector2(-r - 8, 0), o + new Vector2(-r + 14, 0), line))
+                    .Union(Shape.Segment(o + new Vector2(r + 8, 0), o + new Vector2(r - 14, 0), line));
                 color = Palette.HudRed;
                 break;
             case 1:

@@ -138,9 +138,10 @@ internal static class PanelTextures
         }
 
         c.Fill(Shape.Circle(e, 16), Palette.HudAmber);
-        c.Text("DRELLMOOR", new Vector2(480, 112), 92, 15f, Palette.HudWhite, 5f);
+        float title = AdTextures.Fit("DRELLMOOR", 470, 92, 0.16f);
+        c.Text("DRELLMOOR", new Vector2(494, 112), title, title * 0.16f, Palette.HudWhite, 5f);
         c.Fill(Shape.Segment(new Vector2(262, 180), new Vector2(700, 180), 4f), Palette.HudCyan);
-        c.Text("COASTAL STRIKE", new Vector2(480, 214), 30, 5.5f, Palette.HudCyan, 3f);
+        c.Text("COASTAL STRIKE", new Vector2(494, 214), 30, 5.5f, Palette.HudCyan, 3f);
         return c.ToTexture(name);
     }
 }

@@ -62,7 +62,18 @@ public static class StrokeFont
         ['#'] = "1,0 1.5,6|2.5,0 3,6|0,2 4,2|0,4 4,4",
     };
 
-    private static readonly Dictionary<char, Vector2[][]> Parsed = Glyphs.ToDictionary(g => g.Key, g => Parse(g.Value));
+    private static readonly Dictionary<char, Vector2[][]> Parsed = ParseAll();
+
+    private static Dictionary<char, Vector2[][]> ParseAll()
+    {
+        var result = new Dictionary<char, Vector2[][]>(Glyphs.Count);
+        foreach (var (c, spec) in Glyphs)
+        {
+            result[c] = Parse(spec);
+        }
+
+        return result;
+    }
 
     /// <summary>Width of a text at a letter height, stroke weight included.</summary>
     public static float Measure(string text, float height, float weight)
@@ -122,10 +133,53 @@ public static class StrokeFont
     /// <summary>Whether the font can write the character (blanks always can).</summary>
     public static bool Supports(char c) => c == ' ' || Parsed.ContainsKey(char.ToUpperInvariant(c));
 
-    private static Vector2[][] Parse(string spec) =>
-        spec.Split('|').Select(stroke => stroke.Split(' ').Select(p =>
+    // A plain reader for the glyph strings ("x,y x,y|x,y ..."): the number parsers of the framework are slow to
+    // warm up, and the font is needed by many pictures at once at start.
+    private static Vector2[][] Parse(string spec)
+    {
+        var strokes = new List<Vector2[]>();
+        var points = new List<Vector2>();
+        int i = 0;
+        while (i < spec.Length)
         {
-            string[] xy = p.Split(',');
-            return new Vector2(float.Parse(xy[0], System.Globalization.CultureInfo.InvariantCulture), float.Parse(xy[1], System.Globalization.CultureInfo.InvariantCulture));
-        }).ToArray()).ToArray();
+            float x = Number(spec, ref i);
+            i++;
+            float y = Number(spec, ref i);
+            points.Add(new Vector2(x, y));
+            if (i >= spec.Length || spec[i] == '|')
+            {
+                strokes.Add(points.ToArray());
+                points.Clear();
+            }
+
+            i++;
+        }
+
+        return strokes.ToArray();
+    }
+
+    private static float Number(string s, ref int i)
+    {
+        bool negative = s[i] == '-';
+        if (negative)
+        {
+            i++;
+        }
+
+        float value = 0, scale = 0;
+        for (; i < s.Length && (char.IsAsciiDigit(s[i]) || s[i] == '.'); i++)
+        {
+            if (s[i] == '.')
+            {
+                scale = 1;
+                continue;
+            }
+
+            value = (value * 10) + (s[i] - '0');
+            scale *= 10;
+        }
+
+        value = scale > 0 ? value / scale : value;
+        return negative ? -value : value;
+    }
 }

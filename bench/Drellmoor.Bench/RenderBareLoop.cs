@@ -1,0 +1,140 @@
+using System.Diagnostics;
+using System.Numerics;
+using Drellmoor.Desktop.Rendering;
+using Drellmoor.Engine.Rendering;
+using Raylib_cs;
+using EngineCamera = Drellmoor.Engine.Rendering.Camera;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Drellmoor.Bench;
+
+/// <summary>
+/// The yardstick: a plain raylib loop drawing every mesh of a scene with the same shader and uniforms as the
+/// renderer, one DrawMesh each, no culling, no sorting, no sky, no interface.
+/// </summary>
+internal sealed unsafe class RenderBareLoop : IDisposable
+{
+    private readonly List<(Raylib_cs.Mesh Mesh, Matrix4x4 Model, Raylib_cs.Color Color)> draws = new();
+    private readonly List<GpuMesh> uploaded = new();
+    private readonly Shader shader;
+    private readonly int viewPos, lightDir, lightColor, ambient, emission, fog, flags;
+    private readonly Raylib_cs.Camera3D camera;
+    private readonly Vector3 eye, toLight, light, ambientColor;
+    private readonly Vector4 fogValue;
+    private RlMaterial material;
+
+    public RenderBareLoop(Drellmoor.Engine.Engine engine)
+    {
+        shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
+        viewPos = Raylib.GetShaderLocation(shader, "viewPos");
+        lightDir = Raylib.GetShaderLocation(shader, "lightDir");
+        lightColor = Raylib.GetShaderLocation(shader, "lightColor");
+        ambient = Raylib.GetShaderLocation(shader, "ambient");
+        emission = Raylib.GetShaderLocation(shader, "emission");
+        fog = Raylib.GetShaderLocation(shader, "fog");
+        flags = Raylib.GetShaderLocation(shader, "flags");
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+
+        var meshes = new Dictionary<Drellmoor.Engine.Rendering.Mesh, GpuMesh>();
+        for (int i = 0; i < engine.Renderables.Count; i++)
+        {
+            MeshRenderer r = engine.Renderables[i];
+            if (r.Mesh == null || r.Material == null)
+            {
+                continue;
+            }
+
+            if (!meshes.TryGetValue(r.Mesh, out GpuMesh? g))
+            {
+                g = GpuMesh.Upload(r.Mesh);
+                meshes[r.Mesh] = g;
+                uploaded.Add(g);
+            }
+
+            Matrix4x4 model = WorldMapping.ModelMatrix(r.Transform.LocalToWorld);
+            foreach (Raylib_cs.Mesh piece in g.Pieces)
+            {
+                draws.Add((piece, model, WorldMapping.ToRaylib(r.Material.Color)));
+            }
+        }
+
+        EngineCamera cam = engine.MainCamera ?? throw new InvalidOperationException("the scene has no main camera");
+        eye = cam.Transform.Position;
+        camera = new Raylib_cs.Camera3D
+        {
+            Position = WorldMapping.ToRaylib(eye),
+            Target = WorldMapping.ToRaylib(eye + cam.Transform.Forward),
+            Up = WorldMapping.ToRaylib(cam.Transform.Up),
+            FovY = cam.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+        Light? sun = null;
+        for (int i = 0; i < engine.Lights.Count && sun == null; i++)
+        {
+            sun = engine.Lights[i];
+        }
+
+        toLight = sun != null ? Vector3.Normalize(WorldMapping.ToRaylib(sun.Transform.Forward)) : -Vector3.UnitY;
+        light = sun != null ? WorldMapping.Rgb(sun.Color) * sun.Intensity : Vector3.Zero;
+        var look = engine.World.Active.RenderSettings;
+        ambientColor = WorldMapping.Rgb(look.Ambient);
+        fogValue = new Vector4(WorldMapping.Rgb(look.FogColor), look.Fog ? look.FogDensity : 0);
+    }
+
+    public int DrawCount => draws.Count;
+
+    /// <summary>Frames a second over the given number of frames, after a warm-up.</summary>
+    public double Measure(int warmup, int frames)
+    {
+        for (int i = 0; i < warmup; i++)
+        {
+            Frame();
+        }
+
+        long start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < frames; i++)
+        {
+            Frame();
+        }
+
+        return frames / Stopwatch.GetElapsedTime(start).TotalSeconds;
+    }
+
+    public void Dispose()
+    {
+        foreach (GpuMesh g in uploaded)
+        {
+            g.Release();
+        }
+
+        material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault() };
+        Raylib.UnloadShader(shader);
+    }
+
+    /// <summary>One frame; the callback runs after drawing, before the frame is shown.</summary>
+    public void Frame(Action? beforeShow = null)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Raylib_cs.Color(13, 15, 26, 255));
+        Raylib.BeginMode3D(camera);
+        Rlgl.SetCullFace(WorldMapping.CullCounterClockwise);
+        Raylib.SetShaderValue(shader, viewPos, WorldMapping.ToRaylib(eye), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, lightDir, toLight, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, lightColor, light, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, ambient, ambientColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, fog, fogValue, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shader, emission, Vector3.Zero, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, flags, Vector3.Zero, ShaderUniformDataType.Vec3);
+        foreach ((Raylib_cs.Mesh mesh, Matrix4x4 model, Raylib_cs.Color color) in draws)
+        {
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+            Raylib.DrawMesh(mesh, material, model);
+        }
+
+        Rlgl.SetCullFace(WorldMapping.CullClockwise);
+        Raylib.EndMode3D();
+        beforeShow?.Invoke();
+        Raylib.EndDrawing();
+    }
+}

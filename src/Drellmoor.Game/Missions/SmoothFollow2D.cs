@@ -15,6 +15,12 @@ public sealed class SmoothFollow2D : Component
     public float smoothTime = 0.3f;
     public Vector2 velocity;
 
+    private UiElement? own;
+    private Transform? lookedUp;
+    private UiElement? goal;
+
+    protected override void OnCreate() => own = GetComponent<UiElement>();
+
     protected override void OnFrame()
     {
         if (target == null || !Alive(target.GameObject))
@@ -22,7 +28,13 @@ public sealed class SmoothFollow2D : Component
             return;
         }
 
-        if (GetComponent<UiElement>() is { } own && target.GameObject.GetComponent<UiElement>() is { } goal)
+        if (target != lookedUp)
+        {
+            lookedUp = target;
+            goal = target.GameObject.GetComponent<UiElement>();
+        }
+
+        if (own != null && goal != null)
         {
             FollowOnScreen(own, goal);
             return;

@@ -16,6 +16,8 @@ public static class SceneCatalog
         GamePlay1nScene.Definition,
         Sandbox.Definition,
         Gallery.Definition,
+        MissionsNewScene.Definition,
+        GamePlay1nCutScene.Definition,
     ];
 
     public static void RegisterAll(Drellmoor.Engine.Core.Scenes scenes)

@@ -1,0 +1,194 @@
+using System.Numerics;
+using Drellmoor.Engine.Audio;
+using Drellmoor.Engine.Core;
+using Drellmoor.Engine.Gui;
+using Drellmoor.Engine.Gui.Retained;
+using Drellmoor.Engine.Math;
+using Drellmoor.Engine.Rendering;
+using Drellmoor.Game.Content.Art;
+using Drellmoor.Game.Content.Art.Meshes;
+using Drellmoor.Game.Content.Art.Sounds;
+using Drellmoor.Game.Content.Prefabs;
+using Drellmoor.Game.Content.Scenes.Mission;
+using Drellmoor.Game.Flow;
+using Drellmoor.Game.Heli;
+using Drellmoor.Game.Story;
+
+namespace Drellmoor.Game.Content.Scenes;
+
+/// <summary>
+/// "GamePlay1nCut": the night flight to the coast before mission 1. The camera circles the helicopter, holds
+/// still while it flies on, then chases it towards the shore while the briefing types itself out.
+/// </summary>
+public static class GamePlay1nCutScene
+{
+    public const string Name = "GamePlay1nCut";
+
+    /// <summary>The mission this cutscene leads into.</summary>
+    public const string Mission = "GamePlay1n";
+
+    /// <summary>Seconds before the mission loads: the chase runs eight seconds past the cutscene's last step.</summary>
+    public const float Length = 28f;
+
+    public const string Briefing = "Destroy the shore missile batteries and the armour on the coast.";
+
+    private static readonly Color Ink = new(0.95f, 0.97f, 1f);
+    private static readonly Color Amber = new(1f, 0.7f, 0.22f);
+
+    public static SceneDefinition Definition { get; } = new(Name, Build);
+
+    private static void Build(Scene scene)
+    {
+        ArtLibrary art = ArtLibrary.Shared;
+        MissionWorld world = MissionWorld.Build(scene, MissionWorld.Coast1);
+        scene.RenderSettings.FogDensity = 0.0026f;
+        (float minX, float maxX, float minZ, float maxZ) = world.Extent;
+        float w = maxX - minX, d = maxZ - minZ;
+        Vector3 At(float fx, float fz, float above = 0) => world.OnGround(minX + (fx * w), minZ + (fz * d)) + new Vector3(0, above, 0);
+
+        // The lightning: a cold light from the storm's side and a glow over the whole sky, strobing as it strikes.
+        GameObject lightning = scene.CreateObject("Lightning");
+        lightning.Transform.Rotation = Rotation.Euler(55, 160, 0);
+        Light flash = lightning.AddComponent<Light>();
+        flash.Color = new Color(0.78f, 0.85f, 1f);
+        lightning.AddComponent<Canvas>().SortOrder = -1;
+        UiImage glow = scene.CreateObject("SkyGlow", lightning.Transform).AddComponent<UiImage>();
+        glow.Rect = new Rect(0, 0, 1920, 1080);
+        glow.Anchor = UiAnchor.Stretch;
+        glow.Color = new Color(0.75f, 0.82f, 1f);
+        glow.RaycastTarget = false;
+        var flicker = lightning.AddComponent<LightningFlicker>();
+        flicker.Flash = flash;
+        flicker.Glow = glow;
+        lightning.SetActive(false);
+
+        var storm = scene.CreateObject("Storm").AddComponent<LightningThunderSound>();
+        storm.TimeDuration = 7f;
+        storm.clip = art.Sound(SoundNames.Thunder);
+        storm.Lite = lightning;
+
+        // The helicopter the player picked in the hangar flies north over the sea towards the shore batteries,
+        // passing the place where the mission starts it.
+        GameObject heli = scene.CreateObject("PlayerHeli");
+        heli.Transform.Position = At(0.5f, 0.09f) with { Y = 60f };
+        heli.AddComponent<hfhhf>();
+        GameObject model = art.Model(ModelCatalog.Roster[ChosenHelicopter(scene)]).Spawn(scene, heli.Transform);
+        Units.SpinRotors(model);
+        var rotor = heli.AddComponent<AudioSource>();
+        rotor.Clip = art.Sound(SoundNames.RotorLoop);
+        rotor.Loop = true;
+        rotor.PlayOnAwake = true;
+        rotor.Volume = 0.7f;
+
+        // The coast it is heading for: the batteries and the armour of the mission, standing still for now.
+        float[] batteries = [0.36f, 0.5f, 0.64f];
+        for (int i = 0; i < batteries.Length; i++)
+        {
+            Place(scene, art, "turretsmisile", At(batteries[i], 0.37f + (0.02f * (i % 2))), 180f + ((i - 1) * 20f));
+        }
+
+        Place(scene, art, "Russian tank", At(0.44f, 0.44f), 90f);
+        Place(scene, art, "Russian tank", At(0.6f, 0.48f), 270f);
+
+        // Enemy boats by the start, behind the camera by the time the chase begins, when they are cleared away.
+        Place(scene, art, "Mi2Ship", At(0.47f, 0.105f), 60f).Tag = "cub";
+        Place(scene, art, "Mi2Ship", At(0.535f, 0.12f), 250f).Tag = "cub";
+
+        GameObject cameraObject = scene.CreateObject("CutCamera");
+        cameraObject.Tag = Camera.MainCameraTag;
+
+        // The orbit starts a three-quarter turn ahead, so at 18 s it stops just behind the helicopter.
+        cameraObject.Transform.Rotation = Rotation.Euler(12, 270, 0);
+        cameraObject.Transform.Position = heli.Transform.Position - (cameraObject.Transform.Forward * 12.5f);
+        Camera camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 55;
+        camera.Near = 0.5f;
+        camera.Far = 4000;
+        cameraObject.AddComponent<AudioListener>();
+        var music = cameraObject.AddComponent<AudioSource>();
+        music.Clip = art.Sound(SoundNames.MusicCutscene);
+        music.Loop = true;
+        music.PlayOnAwake = true;
+        music.Volume = 0.8f;
+        cameraObject.AddComponent<camRot>().target = heli.Transform;
+        var chase = cameraObject.AddComponent<SmoothFollow>();
+        chase.distance = 24;
+        chase.height = 7;
+        chase.targetHeightRatio = 0f;
+        chase.heightDamping = 2;
+        chase.rotationDamping = 2.5f;
+        cameraObject.AddComponent<Cut1Manager>().Target = heli;
+
+        var levelSound = scene.CreateObject("LevelSound").AddComponent<LevelSoundmanger>();
+        levelSound.Soundaudio = [rotor];
+
+        BuildBriefing(scene, art);
+
+        var loader = scene.CreateObject("SceneLoader").AddComponent<SceneLoader>();
+        loader.SceneName = Mission;
+        loader.lodTimer = Length;
+    }
+
+    /// <summary>The hangar's choice, as the mission itself reads it.</summary>
+    private static int ChosenHelicopter(Scene scene)
+    {
+        int chosen = scene.World.Engine.Settings.GetInt(SavedKeys.HeliIndex, 0);
+        return chosen >= 0 && chosen < ModelCatalog.Roster.Count ? chosen : 0;
+    }
+
+    private static GameObject Place(Scene scene, ArtLibrary art, string model, Vector3 at, float heading)
+    {
+        GameObject obj = art.Model(model).Spawn(scene);
+        obj.Transform.Position = at;
+        obj.Transform.Rotation = Rotation.Euler(0, heading, 0);
+        return obj;
+    }
+
+    private static void BuildBriefing(Scene scene, ArtLibrary art)
+    {
+        GameObject canvas = scene.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        Bar(scene, canvas, "TopBar", new Rect(0, 0, 1920, 110), UiAnchor.TopStretch);
+        Bar(scene, canvas, "BottomBar", new Rect(0, 970, 1920, 110), UiAnchor.BottomStretch);
+
+        GameObject panel = scene.CreateObject("BriefingPanel", canvas.Transform);
+        UiImage back = panel.AddComponent<UiImage>();
+        back.Rect = new Rect(160, 740, 1600, 210);
+        back.Anchor = UiAnchor.BottomCenter;
+        back.Color = new Color(0.04f, 0.1f, 0.14f, 0.82f);
+        back.RaycastTarget = false;
+        Text(scene, panel, "Heading", new Rect(40, 20, 1520, 56), "MISSION 1  ·  OBJECTIVE", 40, Amber);
+        UiText body = Text(scene, panel, "Briefing", new Rect(40, 86, 1520, 110), Briefing, 46, Ink);
+        var writer = body.GameObject.AddComponent<TypeWriter>();
+        writer.textComp = body;
+        writer.StartTimer = 0.5f;
+        writer.typeSound1 = art.Sound(SoundNames.ButtonClick);
+        body.GameObject.AddComponent<AudioSource>();
+        body.GameObject.AddComponent<SoundController1>();
+        panel.SetActive(false);
+
+        var reveal = scene.CreateObject("BriefingTimer").AddComponent<activateWithDelay>();
+        reveal.activateThis = panel;
+        reveal.delay = 2f;
+    }
+
+    private static void Bar(Scene scene, GameObject canvas, string name, Rect rect, UiAnchor anchor)
+    {
+        UiImage bar = scene.CreateObject(name, canvas.Transform).AddComponent<UiImage>();
+        bar.Rect = rect;
+        bar.Anchor = anchor;
+        bar.Color = Color.Black;
+        bar.RaycastTarget = false;
+    }
+
+    private static UiText Text(Scene scene, GameObject parent, string name, Rect rect, string text, float size, Color color)
+    {
+        UiText label = scene.CreateObject(name, parent.Transform).AddComponent<UiText>();
+        label.Rect = rect;
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = color;
+        label.Effect = UiTextEffect.Shadow;
+        return label;
+    }
+}

@@ -48,7 +48,7 @@ public sealed class FireControllerASM : Component
 
     private bool Allowed => gui1.ActionAllowed && Time.Scale != 0;
 
-    private bool GunAimed => angle >= 0 && angle <= 22;
+    private bool GunAimed => angle >= 0 && angle <= TurretAim.Gate;
 
     public void Begin(int fingerID, Vector2 q)
     {
@@ -105,14 +105,9 @@ public sealed class FireControllerASM : Component
             return;
         }
 
-        Transform.LookAt(Crosshair);
+        angle = TurretAim.Aim(Transform, Crosshair, crosshairRenderer);
         Rightlauncher?.LookAt(Crosshair);
         Leftlauncher?.LookAt(Crosshair);
-        angle = TurretAngle.From(Transform);
-        if (crosshairRenderer != null)
-        {
-            crosshairRenderer.IsEnabled = GunAimed;
-        }
     }
 
     protected override void OnGui(Gui gui)
@@ -176,15 +171,9 @@ public sealed class FireControllerASM : Component
 
     private void GunShot()
     {
-        if (SoundFlag.On(SavedSettings))
+        if (launcher != null)
         {
-            gunSound?.Play();
-        }
-
-        if (bullet != null && launcher != null)
-        {
-            GameObject shot = World.Instantiate(bullet, launcher.Position, launcher.Rotation);
-            shot.GetComponent<Rigidbody>()?.AddForce(Transform.Forward * 15000f);
+            TurretAim.FireRound(this, bullet, launcher, gunSound);
         }
 
         t = Now;

@@ -27,7 +27,7 @@ public sealed class FireControllerBullet : Component
     private MeshRenderer? crosshairRenderer;
     private TouchSubscription? touches;
 
-    private bool CanFire => angle >= 0 && angle <= 22 && gui1.ActionAllowed && Time.Scale != 0;
+    private bool CanFire => angle >= 0 && angle <= TurretAim.Gate && gui1.ActionAllowed && Time.Scale != 0;
 
     public void Begin1(int fingerID, Vector2 q)
     {
@@ -66,12 +66,7 @@ public sealed class FireControllerBullet : Component
             return;
         }
 
-        Transform.LookAt(Crosshair);
-        angle = TurretAngle.From(Transform);
-        if (crosshairRenderer != null)
-        {
-            crosshairRenderer.IsEnabled = angle >= 0 && angle <= 22;
-        }
+        angle = TurretAim.Aim(Transform, Crosshair, crosshairRenderer);
     }
 
     protected override void OnGui(Gui gui)
@@ -101,17 +96,5 @@ public sealed class FireControllerBullet : Component
         }
     }
 
-    private void FireBullet()
-    {
-        if (SoundFlag.On(SavedSettings))
-        {
-            gunSound?.Play();
-        }
-
-        if (bullet != null)
-        {
-            GameObject shot = World.Instantiate(bullet, Transform.Position, Transform.Rotation);
-            shot.GetComponent<Rigidbody>()?.AddForce(Transform.Forward * 15000f);
-        }
-    }
+    private void FireBullet() => TurretAim.FireRound(this, bullet, Transform, gunSound);
 }

@@ -31,6 +31,7 @@ public sealed class MissionWorld
     {
         TerrainSet terrain = ArtLibrary.Shared.Coast(settings);
         (GameObject land, GameObject sea) = terrain.Spawn(scene);
+        terrain.Decorate(scene, ArtLibrary.Shared);
         ArtHeightField f = terrain.Field;
         var collider = land.AddComponent<TerrainCollider>();
         collider.HeightField = new PhysicsHeightField(f.SamplesX, f.SamplesZ, f.CellSize, f.Origin, f.Heights);

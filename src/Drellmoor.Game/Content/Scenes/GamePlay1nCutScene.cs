@@ -13,6 +13,7 @@ using Drellmoor.Game.Content.Scenes.Mission;
 using Drellmoor.Game.Flow;
 using Drellmoor.Game.Heli;
 using Drellmoor.Game.Story;
+using W = Drellmoor.Game.Menus.MenuWidgets;
 
 namespace Drellmoor.Game.Content.Scenes;
 
@@ -31,9 +32,6 @@ public static class GamePlay1nCutScene
     public const float Length = 28f;
 
     public const string Briefing = "Destroy the shore missile batteries and the armour on the coast.";
-
-    private static readonly Color Ink = new(0.95f, 0.97f, 1f);
-    private static readonly Color Amber = new(1f, 0.7f, 0.22f);
 
     public static SceneDefinition Definition { get; } = new(Name, Build);
 
@@ -146,49 +144,24 @@ public static class GamePlay1nCutScene
 
     private static void BuildBriefing(Scene scene, ArtLibrary art)
     {
-        GameObject canvas = scene.CreateObject("Canvas");
-        canvas.AddComponent<Canvas>();
-        Bar(scene, canvas, "TopBar", new Rect(0, 0, 1920, 110), UiAnchor.TopStretch);
-        Bar(scene, canvas, "BottomBar", new Rect(0, 970, 1920, 110), UiAnchor.BottomStretch);
+        Transform root = W.Canvas(scene, "Canvas").Transform;
+        W.Image(scene, "TopBar", root, new Rect(0, 0, 1920, 110), Color.Black, null, UiAnchor.TopStretch).RaycastTarget = false;
+        W.Image(scene, "BottomBar", root, new Rect(0, 970, 1920, 110), Color.Black, null, UiAnchor.BottomStretch).RaycastTarget = false;
 
-        GameObject panel = scene.CreateObject("BriefingPanel", canvas.Transform);
-        UiImage back = panel.AddComponent<UiImage>();
-        back.Rect = new Rect(160, 740, 1600, 210);
-        back.Anchor = UiAnchor.BottomCenter;
-        back.Color = new Color(0.04f, 0.1f, 0.14f, 0.82f);
-        back.RaycastTarget = false;
-        Text(scene, panel, "Heading", new Rect(40, 20, 1520, 56), "MISSION 1  ·  OBJECTIVE", 40, Amber);
-        UiText body = Text(scene, panel, "Briefing", new Rect(40, 86, 1520, 110), Briefing, 46, Ink);
+        UiImage panel = W.Image(scene, "BriefingPanel", root, new Rect(160, 740, 1600, 210), new Color(0.04f, 0.1f, 0.14f, 0.82f), null, UiAnchor.BottomCenter);
+        panel.RaycastTarget = false;
+        W.Text(scene, "Heading", panel.Transform, new Rect(40, 20, 1520, 56), "MISSION 1  ·  OBJECTIVE", 40, TextAnchor.UpperLeft, W.Amber);
+        UiText body = W.Text(scene, "Briefing", panel.Transform, new Rect(40, 86, 1520, 110), Briefing, 46, TextAnchor.UpperLeft);
         var writer = body.GameObject.AddComponent<TypeWriter>();
         writer.textComp = body;
         writer.StartTimer = 0.5f;
         writer.typeSound1 = art.Sound(SoundNames.ButtonClick);
         body.GameObject.AddComponent<AudioSource>();
         body.GameObject.AddComponent<SoundController1>();
-        panel.SetActive(false);
+        panel.GameObject.SetActive(false);
 
         var reveal = scene.CreateObject("BriefingTimer").AddComponent<activateWithDelay>();
-        reveal.activateThis = panel;
+        reveal.activateThis = panel.GameObject;
         reveal.delay = 2f;
-    }
-
-    private static void Bar(Scene scene, GameObject canvas, string name, Rect rect, UiAnchor anchor)
-    {
-        UiImage bar = scene.CreateObject(name, canvas.Transform).AddComponent<UiImage>();
-        bar.Rect = rect;
-        bar.Anchor = anchor;
-        bar.Color = Color.Black;
-        bar.RaycastTarget = false;
-    }
-
-    private static UiText Text(Scene scene, GameObject parent, string name, Rect rect, string text, float size, Color color)
-    {
-        UiText label = scene.CreateObject(name, parent.Transform).AddComponent<UiText>();
-        label.Rect = rect;
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Effect = UiTextEffect.Shadow;
-        return label;
     }
 }

@@ -330,4 +330,24 @@ public class WeaponLauncherTests
         controller.SwitchWeapon();
         Assert.Equal(0, controller.CurrentWeapon);
     }
+
+    [Fact]
+    public void ShellPortsFewerThanOutlets_IsReportedOnce_AndTheGunKeepsItsRate()
+    {
+        // A scene error: the second outlet has no ejection port. The rounds still leave at the usual pace.
+        var (h, launcher) = Armed(l =>
+        {
+            l.Ammo = l.AmmoMax = 100;
+            l.Shell = new Prefab("Casing", _ => { });
+        });
+        launcher.MissileOuter = [h.World.Create("left", launcher.Transform).Transform, h.World.Create("right", launcher.Transform).Transform];
+        launcher.ShellOuter = [h.World.Create("port", launcher.Transform).Transform];
+        launcher.GameObject.AddComponent<HeldTrigger>().Launcher = launcher;
+
+        h.Run(1f);
+
+        Assert.InRange(Rounds(h), 4, 5);
+        Assert.InRange(CountNamed(h, "Casing(Clone)"), 2, 3);
+        Assert.Equal(1, h.Log.ErrorCount);
+    }
 }

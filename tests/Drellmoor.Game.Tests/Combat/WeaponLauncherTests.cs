@@ -1,4 +1,5 @@
 using System.Numerics;
+using Drellmoor.Engine.Audio;
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Gui;
 using Drellmoor.Engine.Math;
@@ -349,5 +350,77 @@ public class WeaponLauncherTests
         Assert.InRange(Rounds(h), 4, 5);
         Assert.InRange(CountNamed(h, "Casing(Clone)"), 2, 3);
         Assert.Equal(1, h.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void NumBullet_RoundsPerShot_EachTurnedWithinSpreadHundredths()
+    {
+        var (h, launcher) = Armed(l =>
+        {
+            l.NumBullet = 12;
+            l.Spread = 5;
+        });
+        launcher.Shoot();
+
+        List<Vector3> forwards = h.Engine.Scenes.Active.RootObjects.Where(o => o.Name == "Round(Clone)").Select(o => o.Transform.Forward).ToList();
+        Assert.Equal(12, forwards.Count);
+        Assert.All(forwards, f =>
+        {
+            // forward + spread, then normalised by the pointing: each axis moved by at most 0.05 before that.
+            Assert.InRange(f.X / f.Z, -0.0525f, 0.0525f);
+            Assert.InRange(f.Y / f.Z, -0.0525f, 0.0525f);
+        });
+        Assert.True(forwards.Distinct().Count() > 10);
+    }
+
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(0, 0)]
+    public void Reload_PlaysItsStartAndEndSounds_OnlyWithTheSoundFlag(int flag, int sounds)
+    {
+        var reloading = new AudioClip("reloading", new short[100], 8000);
+        var reloaded = new AudioClip("reloaded", new short[100], 8000);
+        var (h, launcher) = Armed(l =>
+        {
+            l.Ammo = 1;
+            l.ReloadTime = 1;
+            l.SoundReloading = reloading;
+            l.SoundReloaded = reloaded;
+        });
+        h.Settings.SetInt("sound", flag);
+        int before = Voice(h);
+
+        launcher.Shoot();
+        h.Step();
+        Assert.True(launcher.Reloading);
+        Assert.Equal(1f, launcher.ReloadingProcess, 3);
+        h.Run(0.5f);
+        Assert.InRange(launcher.ReloadingProcess, 0.4f, 0.5f);
+        h.Run(0.6f);
+
+        Assert.False(launcher.Reloading);
+        Assert.Equal(10, launcher.Ammo);
+        Assert.Equal(sounds, Voice(h) - before - 1);
+    }
+
+    /// <summary>The silent device numbers its voices in turn: a probe voice tells how many were started since the last probe.</summary>
+    private static int Voice(GameHarness h) => h.Engine.Audio.Device.Play(new AudioClip("probe", new short[1], 8000), 0, 1, 0, false);
+
+    [Fact]
+    public void BarrelSpin_StartsAtEachShot_AndDiesAway()
+    {
+        var (h, launcher) = Armed(l => l.TorqueSpeedAxis = new Vector3(0, 0, 720));
+        GameObject barrel = h.World.Create("barrel", launcher.Transform);
+        launcher.TorqueObject = barrel;
+
+        launcher.Shoot();
+        Assert.Equal(new Vector3(0, 0, 720), launcher.torqueTemp);
+        h.Step();
+
+        // One 0.05 s frame at 720 degrees a second, then the spin keeps 95 % of itself.
+        Assert.Equal(36f, Rotation.Angle(Quaternion.Identity, barrel.Transform.LocalRotation), 1);
+        Assert.Equal(684f, launcher.torqueTemp.Z, 1);
+        h.Run(5f);
+        Assert.True(launcher.torqueTemp.Z < 60f);
     }
 }

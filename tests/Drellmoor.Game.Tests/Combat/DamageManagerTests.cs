@@ -82,6 +82,28 @@ public class DamageManagerTests
     }
 
     [Fact]
+    public void SecondHit_DoesNotProlongTheBurst_TheFirstStopEndsEveryRepeat()
+    {
+        var h = new GameHarness("tm", frameTime: 0.05f);
+        DamageManager turret = Unit(h, "turretsmisile", hp: 1000);
+        var launcher = h.World.Create("rack", turret.Transform).AddComponent<WeaponLauncher>();
+        launcher.InfinityAmmo = true;
+        launcher.FireRate = 0.01f;
+        launcher.Missile = new Prefab("Shell", _ => { });
+        h.Step();
+        turret.ApplyDamage(1, null);
+        h.Run(2f);
+        turret.ApplyDamage(1, null);
+        h.Run(1.1f);
+        int afterThreeSeconds = h.Engine.Scenes.Active.RootObjects.Count(o => o.Name == "Shell(Clone)");
+
+        h.Run(3f);
+
+        Assert.Equal(afterThreeSeconds, h.Engine.Scenes.Active.RootObjects.Count(o => o.Name == "Shell(Clone)"));
+        Assert.InRange(afterThreeSeconds, 7, 9);
+    }
+
+    [Fact]
     public void Player_IsNotMadeToFireBack()
     {
         var h = new GameHarness("tm");

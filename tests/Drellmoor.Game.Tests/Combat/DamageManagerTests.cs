@@ -24,6 +24,19 @@ public class DamageManagerTests
         return damage;
     }
 
+    /// <summary>A turret with a rack under it that fires whenever asked, started.</summary>
+    private static (GameHarness H, DamageManager Turret) ArmedTurret()
+    {
+        var h = new GameHarness("tm", frameTime: 0.05f);
+        DamageManager turret = Unit(h, "turretsmisile", hp: 1000);
+        var launcher = h.World.Create("rack", turret.Transform).AddComponent<WeaponLauncher>();
+        launcher.InfinityAmmo = true;
+        launcher.FireRate = 0.01f;
+        launcher.Missile = new Prefab("Shell", _ => { });
+        h.Step();
+        return (h, turret);
+    }
+
     [Fact]
     public void ThreeHitsInOneFrame_KillOnce_PayOnce_CountOnce()
     {
@@ -68,13 +81,7 @@ public class DamageManagerTests
     [Fact]
     public void ArmedUnit_FiresBackEveryHalfSecond_ForThreeSeconds()
     {
-        var h = new GameHarness("tm", frameTime: 0.05f);
-        DamageManager turret = Unit(h, "turretsmisile", hp: 1000);
-        var launcher = h.World.Create("rack", turret.Transform).AddComponent<WeaponLauncher>();
-        launcher.InfinityAmmo = true;
-        launcher.FireRate = 0.01f;
-        launcher.Missile = new Prefab("Shell", _ => { });
-        h.Step();
+        var (h, turret) = ArmedTurret();
         turret.ApplyDamage(1, null);
         h.Run(5f);
         int shells = h.Engine.Scenes.Active.RootObjects.Count(o => o.Name == "Shell(Clone)");
@@ -84,13 +91,7 @@ public class DamageManagerTests
     [Fact]
     public void SecondHit_DoesNotProlongTheBurst_TheFirstStopEndsEveryRepeat()
     {
-        var h = new GameHarness("tm", frameTime: 0.05f);
-        DamageManager turret = Unit(h, "turretsmisile", hp: 1000);
-        var launcher = h.World.Create("rack", turret.Transform).AddComponent<WeaponLauncher>();
-        launcher.InfinityAmmo = true;
-        launcher.FireRate = 0.01f;
-        launcher.Missile = new Prefab("Shell", _ => { });
-        h.Step();
+        var (h, turret) = ArmedTurret();
         turret.ApplyDamage(1, null);
         h.Run(2f);
         turret.ApplyDamage(1, null);

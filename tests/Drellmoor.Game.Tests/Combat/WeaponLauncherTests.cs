@@ -30,18 +30,14 @@ public class WeaponLauncherTests
 
     private static int Rounds(GameHarness h) => CountNamed(h, "Round(Clone)");
 
-    private static int CountNamed(GameHarness h, string name)
-    {
-        int n = 0;
-        foreach (GameObject root in h.Engine.Scenes.Active.RootObjects)
-        {
-            if (root.Name == name && root.IsAlive)
-            {
-                n++;
-            }
-        }
+    private static int CountNamed(GameHarness h, string name) => CombatRig.Count(h, name);
 
-        return n;
+    private static GameObject Enemy(GameHarness h, string name, Vector3 at)
+    {
+        GameObject enemy = h.World.Create(name);
+        enemy.Tag = "Enemy";
+        enemy.Transform.Position = at;
+        return enemy;
     }
 
     [Fact]
@@ -239,9 +235,7 @@ public class WeaponLauncherTests
         // (30, 0, 40) lies at dot 0.8 with the launcher's forward: the search takes it, the keep test drops it.
         var (h, launcher) = Armed(l => l.Seeker = true);
         h.Run(2f);
-        GameObject edge = h.World.Create("edge");
-        edge.Tag = "Enemy";
-        edge.Transform.Position = new Vector3(30, 0, 40);
+        Enemy(h, "edge", new Vector3(30, 0, 40));
         h.Step();
         Assert.Null(launcher.target);
         Assert.Equal((float)h.Engine.Time.Now, launcher.timetolockcount);
@@ -253,9 +247,7 @@ public class WeaponLauncherTests
         // The first lock waits only for the game clock to pass TimeToLock (the loss stamp starts at 0).
         var (h, launcher) = Armed(l => l.Seeker = true);
         h.Run(1.4f);
-        GameObject enemy = h.World.Create("e");
-        enemy.Tag = "Enemy";
-        enemy.Transform.Position = new Vector3(0, 0, 50);
+        GameObject enemy = Enemy(h, "e", new Vector3(0, 0, 50));
         h.Step();
         Assert.Null(launcher.target);
         h.Run(0.2f);
@@ -282,9 +274,7 @@ public class WeaponLauncherTests
             l.TargetLockOnTexture = lockOn;
             l.TargetLockedTexture = locked;
         });
-        GameObject enemy = h.World.Create("FighterAI");
-        enemy.Tag = "Enemy";
-        enemy.Transform.Position = new Vector3(0, 0, 153.7f);
+        Enemy(h, "FighterAI", new Vector3(0, 0, 153.7f));
         Camera.Main!.Transform.Position = Vector3.Zero;
         Camera.Main.Transform.Rotation = cameraTurned ? Rotation.Euler(0, 180, 0) : Rotation.Identity;
         gui1.p = paused;

@@ -60,6 +60,7 @@ public sealed class WeaponLauncher : WeaponBase
     private string lockText = string.Empty;
     private GameObject? lockTextTarget;
     private int lockTextDistance = -1;
+    private bool shellPortsReported;
 
     private float Now => (float)Time.Now;
 
@@ -306,11 +307,27 @@ public sealed class WeaponLauncher : WeaponBase
             return;
         }
 
+        if (ShellOuter.Count > 0 && currentOuter >= ShellOuter.Count)
+        {
+            // Ports are indexed like the outlets; a shorter list is a scene mistake, so that outlet ejects nothing.
+            ReportShortShellPorts();
+            return;
+        }
+
         Transform port = ShellOuter.Count > 0 ? ShellOuter[currentOuter] : Transform;
         Quaternion random = Rotation.Euler(Rng.Range(0f, 360f), Rng.Range(0f, 360f), Rng.Range(0f, 360f));
         GameObject shell = World.Instantiate(Shell, port.Position, random);
         World.Destroy(shell, ShellLifeTime);
         shell.GetComponent<Rigidbody>()?.AddForce(port.Forward * ShellOutForce);
+    }
+
+    private void ReportShortShellPorts()
+    {
+        if (!shellPortsReported)
+        {
+            shellPortsReported = true;
+            Log.Error($"launcher {GameObject.Name} has {ShellOuter.Count} shell ports for {MissileOuter.Count} outlets");
+        }
     }
 
     private void PlayWeaponSound(AudioClip? clip)

@@ -25,6 +25,9 @@ internal static class GameProgram
         var log = new Log();
         log.Written += WriteLogLine;
 
+        // The game's pictures, models and sounds are made while the window opens.
+        _ = Drellmoor.Game.Content.Art.ArtLibrary.StartGenerating();
+
         InputScript? script = null;
         if (options.InputFile != null)
         {

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Gui;
+using Drellmoor.Engine.Gui.Retained;
 using Drellmoor.Engine.Input;
 using Drellmoor.Engine.Math;
 using Drellmoor.Engine.Rendering;
@@ -16,6 +17,7 @@ public sealed class RewardedVideo : Component
     private static readonly GuiStyle DarkPanel = new() { Fill = new Color(0.02f, 0.03f, 0.06f, 0.94f) };
     private static readonly GuiStyle Solid = new() { Fill = Color.White };
     private HostApplication? host;
+    private GameObject? blocker;
     private string? key;
     private double endsAt;
     private double shownAt;
@@ -32,6 +34,7 @@ public sealed class RewardedVideo : Component
 
     public void Show(HostApplication owner, string rewardKey, float seconds, bool askPlayer)
     {
+        Block(true);
         host = owner;
         key = rewardKey;
         this.askPlayer = askPlayer;
@@ -47,6 +50,7 @@ public sealed class RewardedVideo : Component
         {
             Log.Info($"host: video for {key} skipped, no reward");
             key = null;
+            Block(false);
         }
     }
 
@@ -57,6 +61,7 @@ public sealed class RewardedVideo : Component
         {
             string paid = key;
             key = null;
+            Block(false);
             host?.Pay(paid);
         }
     }
@@ -116,6 +121,27 @@ public sealed class RewardedVideo : Component
         else if (gui.Button(new Rect((w - buttonSize.X) / 2, h * 0.76f, buttonSize.X, buttonSize.Y), "Close and collect  [Enter]"))
         {
             Collect();
+        }
+    }
+
+    /// <summary>While the video shows, a full-screen layer above every screen takes the pointer and the focus, so nothing beneath is pressed.</summary>
+    private void Block(bool on)
+    {
+        if (blocker == null)
+        {
+            GameObject layer = World.Create("VideoBlocker", Transform);
+            layer.AddComponent<Canvas>().SortOrder = int.MaxValue;
+            var panel = layer.AddComponent<UiPanel>();
+            panel.Rect = new Rect(0, 0, Canvas.DefaultReferenceWidth, Canvas.DefaultReferenceHeight);
+            panel.Anchor = UiAnchor.Stretch;
+            panel.RaycastTarget = true;
+            blocker = layer;
+        }
+
+        blocker.SetActive(on);
+        if (on)
+        {
+            Engine.Ui.SetFocus(null);
         }
     }
 

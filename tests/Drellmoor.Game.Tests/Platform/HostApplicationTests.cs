@@ -69,3 +69,31 @@ public class DesktopHostTests
         Assert.False(SendMsgAndroidUtil.CheckRegister("Rewardaddcoin"));
     }
 }
+
+public class RewardedVideoBlockingTests
+{
+    [Fact]
+    public void VideoOnScreen_KeepsKeysAndClicksOffTheScreenBeneath()
+    {
+        var h = new GameHarness("tm", frameTime: 0.1f);
+        var canvas = h.World.Create("Screen").AddComponent<Drellmoor.Engine.Gui.Retained.Canvas>();
+        var face = h.World.Create("Play", canvas.Transform).AddComponent<Drellmoor.Engine.Gui.Retained.UiImage>();
+        face.Rect = new Drellmoor.Engine.Math.Rect(760, 440, 400, 200);
+        var play = face.GameObject.AddComponent<Drellmoor.Engine.Gui.Retained.UiButton>();
+        int pressed = 0;
+        play.OnClick.Add(() => pressed++);
+        HostApplication? host = null;
+        h.Engine.Platform.HostClasses.Register(BuildSettings.HostClassName, () => host = new HostApplication(h.Engine, HostMode.Ask, null));
+        h.Step();
+        h.Engine.Ui.SetFocus(play);
+        int paid = 0;
+        SendMsgAndroidUtil.ClickWatchAdBtn("addcoin", () => paid++);
+        h.Step(60);
+
+        // Enter closes the finished video and pays; the focused button beneath is not pressed.
+        h.Tap(Drellmoor.Engine.Input.Key.Enter);
+        h.Step();
+        Assert.Equal(1, paid);
+        Assert.Equal(0, pressed);
+    }
+}

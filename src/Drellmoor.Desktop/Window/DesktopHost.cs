@@ -175,7 +175,10 @@ public sealed class DesktopHost : IDisposable
             }
 
             HandleWindowKeys(raw);
-            options.TouchBindings?.Apply(raw, engine.Screen.Width, engine.Screen.Height);
+            if (engine.Input.KeyTouchesEnabled)
+            {
+                options.TouchBindings?.Apply(raw, engine.Screen.Width, engine.Screen.Height);
+            }
             float dt = options.FixedDelta ?? Raylib.GetFrameTime();
             if (wasMinimised)
             {

@@ -48,7 +48,10 @@ public sealed class HeadlessHost
     {
         Engine.RawInput.BeginFrame();
         script?.Apply(Engine.RawInput, elapsed);
-        TouchBindings?.Apply(Engine.RawInput, Engine.Screen.Width, Engine.Screen.Height);
+        if (Engine.Input.KeyTouchesEnabled)
+        {
+            TouchBindings?.Apply(Engine.RawInput, Engine.Screen.Width, Engine.Screen.Height);
+        }
         loop.RunFrame(frameTime);
         elapsed += frameTime;
         FramesRun++;

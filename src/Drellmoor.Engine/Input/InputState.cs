@@ -7,6 +7,9 @@ namespace Drellmoor.Engine.Input;
 /// <summary>What components read about input this frame: keys, mouse, touches, tilt and named axes; sampled once a frame.</summary>
 public sealed class InputState
 {
+    /// <summary>Whether the host turns held keys into touches at the on-screen controls (screens with such controls switch it on).</summary>
+    public bool KeyTouchesEnabled { get; set; }
+
     /// <summary>Units a second at which key-driven axes move towards their target and fall back to rest.</summary>
     public const float KeyAxisRate = 3f;
 

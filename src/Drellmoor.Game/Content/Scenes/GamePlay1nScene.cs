@@ -64,6 +64,7 @@ public static class GamePlay1nScene
         activation.Appache = roster[3];
         activation.Havoc = roster[4];
         scene.CreateObject("AccelerometerCalibrator").AddComponent<AccelerometerCalibrator>();
+        scene.CreateObject("KeyTouches").AddComponent<Drellmoor.Game.Platform.KeyTouches>();
         CameraRig.Build(scene);
         MissionHud.Build(scene, "Enemy", Targets, guidedMissiles: 10, boostSeconds: 5f);
         MissionHud.Pointer(scene, "Enemy");

@@ -50,6 +50,15 @@ public class BoosterTests
         return new Rig(r, r.Booster, heli!, gauge!, lines!, blur!, whoosh!);
     }
 
+    /// <summary>Both boosts gone, the button is pressed: the offer opens.</summary>
+    private static void PressWithNoneLeft(Rig g)
+    {
+        g.B.BoosterCount = 0;
+        g.R.H.Settings.SetInt(SavedKeys.Boosts, 0);
+        g.B.BoostStart();
+        Assert.True(g.R.BoosterBundle.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData(0)]
@@ -139,6 +148,22 @@ public class BoosterTests
         Assert.Equal(1, g.R.H.Settings.GetInt(SavedKeys.Boosts));
     }
 
+    [Theory]
+    [InlineData(290, 2, 0.1667f)] // a sixth of a second left is kept for the next press
+    [InlineData(296, 1, 5f)] // under a tenth left counts the boost as used: the next full one is ready
+    public void Release_NearTheEnd_UnderATenthOfASecondLeftUsesTheBoostUp(int heldFrames, int count, float ready)
+    {
+        Rig g = Open();
+        g.B.BoostStart();
+        g.R.H.Step(heldFrames);
+        g.B.BoostStop();
+        g.R.H.Step();
+
+        Assert.Equal(count, g.B.BoosterCount);
+        Assert.Equal(count, g.R.H.Settings.GetInt(SavedKeys.Boosts));
+        Assert.Equal(ready, g.B.RemainingTime, 2);
+    }
+
     [Fact]
     public void Holding_UsesBothBoostsBackToBack_ThenEasesBackAfterRelease()
     {
@@ -197,11 +222,9 @@ public class BoosterTests
     public void CloseOffer_WithNoBoosts_LeavesTheGaugeAndRestoresTime_AndTheFlagWaitsForRelease()
     {
         Rig g = Open();
-        g.B.BoosterCount = 0;
-        g.R.H.Settings.SetInt(SavedKeys.Boosts, 0);
         g.Gauge.FillAmount = 0.25f;
         g.B.RemainingTime = 0;
-        g.B.BoostStart();
+        PressWithNoneLeft(g);
         g.B.HideBoosterBundle();
         g.R.H.Step();
 
@@ -222,9 +245,7 @@ public class BoosterTests
     public void CloseOffer_WithBoostsBack_ReadiesAFiveSecondBoost()
     {
         Rig g = Open();
-        g.B.BoosterCount = 0;
-        g.R.H.Settings.SetInt(SavedKeys.Boosts, 0);
-        g.B.BoostStart();
+        PressWithNoneLeft(g);
         g.R.H.Settings.SetInt(SavedKeys.Boosts, 3);
         g.B.HideBoosterBundle();
 
@@ -237,9 +258,7 @@ public class BoosterTests
     public void WatchAdToD_GivesTwoBoostsOfFiveSeconds_OnlyWhenTheHostReportsTheReward()
     {
         Rig g = Open();
-        g.B.BoosterCount = 0;
-        g.R.H.Settings.SetInt(SavedKeys.Boosts, 0);
-        g.B.BoostStart();
+        PressWithNoneLeft(g);
         g.B.WatchAdToD();
         g.R.H.Step(3);
         Assert.True(g.R.BoosterBundle.ActiveSelf);

@@ -18,8 +18,10 @@ public sealed class shakerJS : Component
     {
         if (shake > 0)
         {
-            Vector3 r = Enabled ? new Vector3(Rng.Range(-0.5f, 0.5f), Rng.Range(-0.5f, 0.5f), Rng.Range(-0.5f, 0.5f)) : Vector3.Zero;
-            Transform.LocalPosition = (r + LocalPosition) * shakeAmount;
+            // Switched off, the camera stays at rest: scaling the rest position alone would still jump it on every hit.
+            Transform.LocalPosition = Enabled
+                ? (new Vector3(Rng.Range(-0.5f, 0.5f), Rng.Range(-0.5f, 0.5f), Rng.Range(-0.5f, 0.5f)) + LocalPosition) * shakeAmount
+                : LocalPosition;
             shake -= Time.Delta * decreaseFactor;
         }
         else

@@ -8,9 +8,27 @@ public sealed class FirstFocusOnShow : Component
 {
     protected override void OnEnabled()
     {
-        if (GameObject.GetComponentInChildren<UiButton>() is { } first)
+        // The children hear that they are shown only after this object does, so go by each one's own switch.
+        foreach (UiButton button in GameObject.GetComponentsInChildren<UiButton>(includeInactive: true))
         {
-            Engine.Ui.SetFocus(first);
+            if (ShownWith(button.Transform))
+            {
+                Engine.Ui.SetFocus(button);
+                return;
+            }
         }
+    }
+
+    private bool ShownWith(Transform t)
+    {
+        for (; t != Transform; t = t.Parent!)
+        {
+            if (!t.GameObject.ActiveSelf)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 }

@@ -1,0 +1,165 @@
+using System.Numerics;
+using Drellmoor.Engine.Core;
+using Drellmoor.Engine.Gui;
+using Drellmoor.Engine.Gui.Retained;
+using Drellmoor.Engine.Math;
+using Drellmoor.Engine.Rendering;
+using Drellmoor.Game.Hud;
+
+namespace Drellmoor.Game.Tests.Hud;
+
+public class PointerTests
+{
+    private static readonly Texture Marker = new("marker", 8, 8);
+
+    /// <summary>The HUD rig with a main camera at the origin looking along +z and a full-screen pointer layer for "Foe".</summary>
+    private static (HudRig R, pointer P) Open(params Vector3[] foes)
+    {
+        pointer? p = null;
+        HudRig r = HudRig.Open(more: (s, _) =>
+        {
+            GameObject cam = s.CreateObject("Main Camera");
+            cam.Tag = Camera.MainCameraTag;
+            cam.AddComponent<Camera>();
+            GameObject layer = s.CreateObject("Pointer");
+            layer.AddComponent<Canvas>();
+            var full = layer.AddComponent<UiPanel>();
+            full.Rect = new Rect(0, 0, 1920, 1080);
+            full.Anchor = UiAnchor.Stretch;
+            p = layer.AddComponent<pointer>();
+            p.EnemyTag = "Foe";
+            p.PlayerTag = "Player";
+            p.IndicatorTex = Marker;
+            p.arrowPrefeb = new Prefab("Arrow", o => o.AddComponent<UiImage>().Rect = new Rect(0, 0, 64, 64));
+            for (int i = 0; i < foes.Length; i++)
+            {
+                s.CreateObject("Foe" + i).Tag = "Foe";
+                s.RootObjects[^1].Transform.Position = foes[i];
+            }
+        });
+        r.H.Step();
+        return (r, p!);
+    }
+
+    private static List<GuiCommand> Markers(HudRig r) => r.H.GuiCommands.Where(c => c.Texture == Marker).ToList();
+
+    // Offsets are from the screen centre, y up, on the box 0.85 of the half screen (816 x 459).
+    // The one behind the camera (-10, 0, -100) projects to (1053.5, 540) and is negated before the angle is taken:
+    // slope 1080 / 2013.5 puts it on the left edge at -0.5364 x 816, its angle -151.8 - 90 + 180 = -61.8 degrees.
+    [Theory]
+    [InlineData(100f, 0f, 10f, 816f, 0f, 90f)]
+    [InlineData(0f, 100f, 10f, 0f, 459f, 180f)]
+    [InlineData(100f, 100f, 10f, 459f, 459f, 135f)]
+    [InlineData(-10f, 0f, -100f, -816f, -437.68f, -61.8f)]
+    public void Arrow_SitsOnTheEdgeBoxTowardsTheEnemy_TurnedToPointAtIt(float x, float y, float z, float ox, float oy, float turn)
+    {
+        (HudRig r, pointer p) = Open(new Vector3(x, y, z));
+
+        UiImage arrow = Assert.Single(p.arrowPool);
+        Assert.Same(p.Transform, arrow.Transform.Parent);
+        Assert.Equal(ox, arrow.Transform.LocalPosition.X, 0.05f);
+        Assert.Equal(oy, arrow.Transform.LocalPosition.Y, 0.05f);
+        Assert.Equal(Rotation.Euler(0, 0, turn), arrow.Transform.LocalRotation, new QuaternionNear(1e-3f));
+
+        // On screen (top-left origin, y down) the arrow's centre lands at the same offset, its picture turned by -turn clockwise.
+        Vector2 centre = arrow.ScreenRect.Center;
+        Assert.Equal(960f + ox, centre.X, 0.1f);
+        Assert.Equal(540f - oy, centre.Y, 0.1f);
+        Assert.Equal(-turn, arrow.Rotation, 0.05f);
+        Assert.True(arrow.Color.R > 0.8f && arrow.Color.G < 0.4f, $"enemy arrows are red, not {arrow.Color}");
+        Assert.Empty(Markers(r));
+    }
+
+    [Fact]
+    public void Pool_HoldsAnArrowPerEnemyOutOfView_AndDestroysThoseNoLongerNeeded()
+    {
+        (HudRig r, pointer p) = Open(
+            new Vector3(100, 0, 10),
+            new Vector3(-100, 0, 10),
+            new Vector3(0, 100, 10),
+            new Vector3(0, -100, 10),
+            new Vector3(0, 0, -50));
+        Assert.Equal(5, p.arrowPool.Count);
+        Assert.Equal(5, p.Transform.Children.Count);
+        UiImage[] before = [.. p.arrowPool];
+
+        r.H.World.FindAllWithTag("Foe")[3].Transform.Position = new Vector3(0, 0, 50);
+        r.H.World.FindAllWithTag("Foe")[4].Transform.Position = new Vector3(5, 5, 60);
+        r.H.Step();
+
+        Assert.Equal(3, p.arrowPool.Count);
+        Assert.Equal(before[..3], p.arrowPool);
+        Assert.False(before[3].GameObject.IsAlive);
+        Assert.False(before[4].GameObject.IsAlive);
+        Assert.Equal(3, p.Transform.Children.Count);
+
+        // The two now in view get a square of a tenth of the screen height over them.
+        List<GuiCommand> marks = Markers(r);
+        Assert.Equal(2, marks.Count);
+        Assert.Contains(marks, c => c.Rect == new Rect(960 - 54, 540 - 54, 108, 108));
+    }
+
+    [Fact]
+    public void SmallerWindow_ArrowsAndMarkersFollowThePixelSize()
+    {
+        (HudRig r, pointer p) = Open(new Vector3(100, 0, 10), new Vector3(0, 0, 50));
+        r.H.Engine.Screen.Resize(1280, 720);
+        r.H.Step();
+
+        // 0.85 of the half width is 544 pixels right of the centre; the marker is a tenth of 720.
+        Vector2 centre = Assert.Single(p.arrowPool).ScreenRect.Center;
+        Assert.Equal(640f + 544f, centre.X, 0.1f);
+        Assert.Equal(360f, centre.Y, 0.1f);
+        Assert.Equal(new Rect(640 - 36, 360 - 36, 72, 72), Assert.Single(Markers(r)).Rect);
+    }
+
+    public static TheoryData<string> Hiders => ["paused", "complete", "failed", "time stopped"];
+
+    [Theory]
+    [MemberData(nameof(Hiders))]
+    public void Hidden_WhilePausedOrOver_EveryArrowIsDestroyed_NoMarkers_AndBackOnResume(string state)
+    {
+        (HudRig r, pointer p) = Open(new Vector3(100, 0, 10), new Vector3(0, 0, 50));
+        Assert.Single(p.arrowPool);
+        Assert.Single(Markers(r));
+        UiImage arrow = p.arrowPool[0];
+
+        Set(r, state, true);
+        r.H.Step();
+        Assert.Empty(p.arrowPool);
+        Assert.False(arrow.GameObject.IsAlive);
+        Assert.Empty(Markers(r));
+        Assert.Equal(new Vector3(960, 540, 50), p.indicatrPos);
+
+        Set(r, state, false);
+        r.H.Step();
+        Assert.Single(p.arrowPool);
+        Assert.Single(Markers(r));
+    }
+
+    private static void Set(HudRig r, string state, bool on)
+    {
+        switch (state)
+        {
+            case "paused":
+                gui1.p = on;
+                break;
+            case "complete":
+                gui1.MComp = on;
+                break;
+            case "failed":
+                gui1.MFail = on;
+                break;
+            default:
+                r.H.Engine.Time.Scale = on ? 0 : 1;
+                break;
+        }
+    }
+
+    private sealed class QuaternionNear(float tolerance) : IEqualityComparer<Quaternion>
+    {
+        public bool Equals(Quaternion a, Quaternion b) => MathF.Abs(Quaternion.Dot(a, b)) > 1 - tolerance;
+
+        public int GetHashCode(Quaternion q) => 0;
+    }
+}

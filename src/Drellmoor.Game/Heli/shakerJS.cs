@@ -14,6 +14,8 @@ public sealed class shakerJS : Component
     /// <summary>Players who find shaking uncomfortable can switch it off in the desktop settings.</summary>
     public static bool Enabled { get; set; } = true;
 
+    internal static void ResetRunState() => Enabled = true;
+
     protected override void OnFrame()
     {
         if (shake > 0)

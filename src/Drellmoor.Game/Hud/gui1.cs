@@ -99,6 +99,10 @@ public sealed class gui1 : Component
             return;
         }
 
+        // A resume inside the pause's short run-out must not let the pending freeze stop the game with no menu.
+        CancelInvoke(mediation);
+        CancelInvoke(timeStop);
+        Pchk = false;
         Time.Scale = 1;
         p = false;
         AccelerometerCalibrator.Calliberate();

@@ -135,6 +135,7 @@ public static class MissionHud
         Button(scene, "Resume", plate.Transform, new Rect(100, 150, 400, 84), "RESUME", hud.unpause, main: true);
         Button(scene, "Replay", plate.Transform, new Rect(100, 254, 400, 84), "REPLAY", hud.replay);
         Button(scene, "Menu", plate.Transform, new Rect(100, 358, 400, 84), "MISSIONS", hud.Menu);
+        shade.GameObject.AddComponent<FirstFocusOnShow>();
         shade.GameObject.SetActive(false);
         return shade.GameObject;
     }

@@ -67,9 +67,9 @@ public static class StrokeFont
     private static Dictionary<char, Vector2[][]> ParseAll()
     {
         var result = new Dictionary<char, Vector2[][]>(Glyphs.Count);
-        foreach (var (c, spec) in Glyphs)
+        foreach (var (c, shape) in Glyphs)
         {
-            result[c] = Parse(spec);
+            result[c] = Parse(shape);
         }
 
         return result;
@@ -135,18 +135,18 @@ public static class StrokeFont
 
     // A plain reader for the glyph strings ("x,y x,y|x,y ..."): the number parsers of the framework are slow to
     // warm up, and the font is needed by many pictures at once at start.
-    private static Vector2[][] Parse(string spec)
+    private static Vector2[][] Parse(string shape)
     {
         var strokes = new List<Vector2[]>();
         var points = new List<Vector2>();
         int i = 0;
-        while (i < spec.Length)
+        while (i < shape.Length)
         {
-            float x = Number(spec, ref i);
+            float x = Number(shape, ref i);
             i++;
-            float y = Number(spec, ref i);
+            float y = Number(shape, ref i);
             points.Add(new Vector2(x, y));
-            if (i >= spec.Length || spec[i] == '|')
+            if (i >= shape.Length || shape[i] == '|')
             {
                 strokes.Add(points.ToArray());
                 points.Clear();

@@ -44,26 +44,7 @@ public static class GamePlay1nCutScene
         float w = maxX - minX, d = maxZ - minZ;
         Vector3 At(float fx, float fz, float above = 0) => world.OnGround(minX + (fx * w), minZ + (fz * d)) + new Vector3(0, above, 0);
 
-        // The lightning: a cold light from the storm's side and a glow over the whole sky, strobing as it strikes.
-        GameObject lightning = scene.CreateObject("Lightning");
-        lightning.Transform.Rotation = Rotation.Euler(55, 160, 0);
-        Light flash = lightning.AddComponent<Light>();
-        flash.Color = new Color(0.78f, 0.85f, 1f);
-        lightning.AddComponent<Canvas>().SortOrder = -1;
-        UiImage glow = scene.CreateObject("SkyGlow", lightning.Transform).AddComponent<UiImage>();
-        glow.Rect = new Rect(0, 0, 1920, 1080);
-        glow.Anchor = UiAnchor.Stretch;
-        glow.Color = new Color(0.75f, 0.82f, 1f);
-        glow.RaycastTarget = false;
-        var flicker = lightning.AddComponent<LightningFlicker>();
-        flicker.Flash = flash;
-        flicker.Glow = glow;
-        lightning.SetActive(false);
-
-        var storm = scene.CreateObject("Storm").AddComponent<LightningThunderSound>();
-        storm.TimeDuration = 7f;
-        storm.clip = art.Sound(SoundNames.Thunder);
-        storm.Lite = lightning;
+        Storm.Build(scene);
 
         // The helicopter the player picked in the hangar flies north over the sea towards the shore batteries,
         // passing the place where the mission starts it.

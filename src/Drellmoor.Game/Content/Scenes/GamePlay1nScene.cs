@@ -1,5 +1,7 @@
 using System.Numerics;
+using Drellmoor.Engine.Audio;
 using Drellmoor.Engine.Core;
+using Drellmoor.Engine.Rendering;
 using Drellmoor.Game.Content.Prefabs;
 using Drellmoor.Game.Content.Scenes.Mission;
 using Drellmoor.Game.Heli;
@@ -65,7 +67,16 @@ public static class GamePlay1nScene
         activation.Havoc = roster[4];
         scene.CreateObject("AccelerometerCalibrator").AddComponent<AccelerometerCalibrator>();
         scene.CreateObject("KeyTouches").AddComponent<Drellmoor.Game.Platform.KeyTouches>();
-        CameraRig.Build(scene);
+        Camera camera = CameraRig.Build(scene);
+
+        // Music on the camera, the storm over the coast; the level's sound settings scale both.
+        var music = camera.GameObject.AddComponent<AudioSource>();
+        music.Clip = Art.ArtLibrary.Shared.FindSound(Art.Sounds.SoundNames.MusicMission);
+        music.Loop = true;
+        music.PlayOnAwake = true;
+        music.Volume = 0.7f;
+        Storm.Build(scene, every: 11f);
+        scene.CreateObject("LevelSound").AddComponent<Story.LevelSoundmanger>();
         MissionHud.Build(scene, "Enemy", Targets, guidedMissiles: 10, boostSeconds: 5f);
         MissionHud.Pointer(scene, "Enemy");
         yield return 1f;

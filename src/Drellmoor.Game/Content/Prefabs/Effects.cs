@@ -35,7 +35,7 @@ public static class Effects
         var debris = root.AddComponent<ExplosionObject>();
         debris.Prefab = Debris;
         debris.Num = 10;
-        debris.Scale = 30;
+        debris.Scale = 12;
         debris.RandomScale = true;
         debris.Force = new Vector3(600, 900, 600);
         debris.LifeTimeObject = 3f;

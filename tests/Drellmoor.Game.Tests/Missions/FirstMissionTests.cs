@@ -43,7 +43,7 @@ public class FirstMissionTests
         }
 
         h.Run(1.5f);
-        Assert.Equal(500 + 100 + 100 + 100 + 250 + 250 + 500, h.Settings.GetInt("cash"));
+        Assert.Equal(500 + (3 * 100) + (2 * 250) + 500 + 800 + 500 + 500 + 250, h.Settings.GetInt("cash"));
         Assert.Equal(2, h.Settings.GetInt("Unlockedmissions"));
         Assert.True(h.World.Find("MissionComplete")!.ActiveSelf);
         Assert.Equal(0f, h.Engine.Time.Scale);

@@ -107,6 +107,74 @@ public static class Units
         return unit;
     }
 
+    /// <summary>An enemy jet on the flight model, asleep until the player comes near, then hunting with its gun and rockets.</summary>
+    public static GameObject Jet(Scene scene, Vector3 at, float heading, Transform? battleCentre, float wakeDistance = 900f, int hp = 300)
+    {
+        GameObject unit = Spawn(scene, "FighterAI", at, heading, hp, new Vector3(9f, 2.5f, 14f), kinematic: false);
+        var body = unit.GetComponent<Rigidbody>()!;
+        body.UseGravity = false;
+        body.FreezeRotation = true;
+        var weapons = unit.AddComponent<WeaponController>();
+        GameObject gunMount = scene.CreateObject("Gun", unit.Transform);
+        gunMount.Transform.LocalPosition = new Vector3(0, 0, 9f);
+        WeaponLauncher gun = Launcher(gunMount, Projectiles.EnemyShell, fireRate: 0.12f, ammo: 20, reload: 2f);
+        GameObject rocketMount = scene.CreateObject("Rockets", unit.Transform);
+        rocketMount.Transform.LocalPosition = new Vector3(0, -1f, 2f);
+        WeaponLauncher rockets = Launcher(rocketMount, Projectiles.EnemyRocket, fireRate: 1.5f, ammo: 2, reload: 9f);
+        rockets.Seeker = true;
+        rockets.DistanceLock = 400f;
+        weapons.WeaponLists = [gun, rockets];
+        var flight = unit.AddComponent<FlightSystem>();
+        flight.Speed = 55f;
+        flight.SpeedMax = 95f;
+        flight.RotationSpeed = 0.7f;
+        flight.DampingTarget = 3f;
+        var pilot = unit.AddComponent<AIController>();
+        pilot.TargetTag = ["Player"];
+        pilot.TimeToLock = 3f;
+        pilot.DistanceAttack = 320f;
+        pilot.FlyDistance = 1100f;
+        pilot.CenterOfBattle = battleCentre;
+        var crash = unit.AddComponent<FlightOnHit>();
+
+        // It sleeps until the player comes near: the wake-up switches these three on.
+        flight.IsEnabled = false;
+        pilot.IsEnabled = false;
+        crash.IsEnabled = false;
+        unit.AddComponent<HeliActivation>().ActivationDistance = wakeDistance;
+        return unit;
+    }
+
+    /// <summary>A warship or boat: a deck gun that turns to the player, and (for a patrol) a loop of waypoints on the water.</summary>
+    public static GameObject Vessel(Scene scene, string name, Vector3 at, float heading, int hp, Vector3 size, float gunHeight, IReadOnlyList<Vector3>? patrol = null, float speed = 6f)
+    {
+        GameObject unit = Spawn(scene, name, at, heading, hp, size);
+        GameObject mount = scene.CreateObject("DeckGun", unit.Transform);
+        mount.Transform.LocalPosition = new Vector3(0, gunHeight, size.Z * 0.25f);
+        WeaponLauncher gun = Launcher(mount, Projectiles.EnemyRocket, fireRate: 0.8f, ammo: 2, reload: 6f);
+        gun.Seeker = true;
+        gun.DistanceLock = 360f;
+        var gunner = mount.AddComponent<Turretfire>();
+        gunner.TargetTag = "Player";
+        gunner.Range = 340;
+        gunner.delay = 3.2f;
+        gunner.fire = true;
+        gunner.weapon = gun;
+        if (patrol != null)
+        {
+            var route = unit.AddComponent<PatrolBehaviorahWithoutNavAndRandom>();
+            route.patrolWalkSpeed = speed;
+            for (int i = 0; i < patrol.Count; i++)
+            {
+                GameObject point = scene.CreateObject($"{name} waypoint {i + 1}");
+                point.Transform.Position = patrol[i];
+                route.patrolPoints.Add(point.Transform);
+            }
+        }
+
+        return unit;
+    }
+
     /// <summary>A destructible prop: a crate or a drum that a gun round or a blast clears.</summary>
     public static GameObject Prop(Scene scene, string model, Vector3 at, float heading)
     {

@@ -61,7 +61,7 @@ public static class MissionHud
         targetsBar.RaycastTarget = false;
         end.EnemyHealth = targetsBar;
         end.EnemyHealthTex = Text(scene, "EnemyHealthTex", top.Transform, new Rect(1100, 30, 200, 56), "0/0", 40, TextAnchor.MiddleLeft, Amber, bold: true, anchor: UiAnchor.TopCenter);
-        Text(scene, "Objective", top.Transform, new Rect(700, 84, 520, 34), "DESTROY THE COASTAL DEFENCES: BATTERIES, ARMOUR, SHIPS AND AIRCRAFT", 22, TextAnchor.MiddleCenter, TextDim, anchor: UiAnchor.TopCenter);
+        Text(scene, "Objective", top.Transform, new Rect(560, 84, 800, 34), "DESTROY THE COASTAL DEFENCES: BATTERIES, ARMOUR, SHIPS AND AIRCRAFT", 22, TextAnchor.MiddleCenter, TextDim, anchor: UiAnchor.TopCenter);
 
         // Pause: the on-screen button (Escape does the same).
         UiImage pauseFace = Image(scene, "Pause", top.Transform, new Rect(1812, 22, 80, 80), Color.White, art.Texture(TextureNames.ButtonPause), UiAnchor.TopRight);

@@ -233,7 +233,9 @@ public sealed partial class UiSystem
                 continue;
             }
 
-            float score = along / to.LengthSquared();
+            // Off-line distance counts four times, so a widget in the same row (or column) beats a nearer one beside it.
+            float across = to.LengthSquared() - (along * along);
+            float score = along / ((along * along) + (4f * across));
             if (score > bestScore)
             {
                 bestScore = score;

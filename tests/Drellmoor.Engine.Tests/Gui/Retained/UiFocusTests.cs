@@ -10,9 +10,9 @@ public class UiFocusTests
     [Theory]
     [InlineData(Key.Right, "near right")]
     [InlineData(Key.Left, "left")]
-    [InlineData(Key.Up, "up diagonal")]
+    [InlineData(Key.Up, "far up")]
     [InlineData(Key.Down, "down")]
-    public void Arrows_MoveFocusToNearestInDirection_AndEnterClicksIt(Key key, string expected)
+    public void Arrows_MoveFocusToNearestInLine_AndEnterClicksIt(Key key, string expected)
     {
         var clicks = new List<string>();
         UiButton start = null!;
@@ -47,6 +47,28 @@ public class UiFocusTests
 
         rig.Tap(Key.Enter);
         Assert.Equal([expected], clicks);
+    }
+
+    [Theory]
+    [InlineData(Key.Left, "replay")]
+    [InlineData(Key.Up, "next")]
+    public void Arrows_FromTheLowerRowOfADialog_KeepToTheRow_AndGoUpToTheMainButton(Key key, string expected)
+    {
+        // An end dialog: the main button centred above, two smaller ones side by side below it.
+        var rig = new UiRig(r =>
+        {
+            r.AddButton("next", new Rect(240, 480, 320, 84));
+            r.AddButton("replay", new Rect(60, 584, 320, 72));
+            r.AddButton("menu", new Rect(420, 584, 320, 72));
+        });
+        rig.Tap(Key.Down);
+        Assert.Equal("next", rig.Ui.Focused!.GameObject.Name);
+        rig.Tap(Key.Down);
+        rig.Tap(Key.Right);
+        Assert.Equal("menu", rig.Ui.Focused!.GameObject.Name);
+
+        rig.Tap(key);
+        Assert.Equal(expected, rig.Ui.Focused!.GameObject.Name);
     }
 
     [Fact]

@@ -5,7 +5,11 @@ using Drellmoor.Engine.Gui.Retained;
 
 namespace Drellmoor.Game.Missions;
 
-/// <summary>The end dialog's count-up of reward, destruction, ammunition and total, in steps of 40.</summary>
+/// <summary>
+/// The end dialog's count-up of reward, destruction, ammunition and total, in steps of 40 that stop on the
+/// figure itself. On the win dialog the destruction figure leaves out the mission reward, which the cash
+/// already holds by then, so the reward is not counted twice in the total.
+/// </summary>
 public sealed class Stats : Component
 {
     public UiText? MissionRewardText;
@@ -26,28 +30,31 @@ public sealed class Stats : Component
         GameObject? hud = World.Find("GUI");
         tracker = hud?.GetComponent<AmmoUsedCost>();
         missionEnd = hud?.GetComponent<MissionCompleteControllernew>();
-        TTC = (tracker?.DestructionReward ?? 0) + (missionEnd?.missionReward ?? 0) - (tracker?.AmmoUsedPrice ?? 0);
+        TTC = Destruction + (missionEnd?.missionReward ?? 0) - (tracker?.AmmoUsedPrice ?? 0);
     }
+
+    private bool Won => GameObject.Name == "MissionComplete";
+
+    private int Destruction => System.Math.Max(0, (tracker?.DestructionReward ?? 0) - (Won ? missionEnd?.missionReward ?? 0 : 0));
 
     protected override void OnFrame()
     {
-        int destruction = tracker?.DestructionReward ?? 0;
         int ammo = tracker?.AmmoUsedPrice ?? 0;
-        if (DR < destruction)
+        if (DR < Destruction)
         {
-            DR += 40;
+            DR = CountTowards(DR, Destruction);
             Show(DestructionReward, DR);
         }
 
         if (AMU < ammo)
         {
-            AMU += 40;
+            AMU = CountTowards(AMU, ammo);
             Show(AmmoUsed, AMU);
         }
 
         if (TotalCash < TTC)
         {
-            TotalCash += 40;
+            TotalCash = CountTowards(TotalCash, TTC);
             Show(TotalCashText, TotalCash);
         }
         else
@@ -55,7 +62,7 @@ public sealed class Stats : Component
             GetComponent<AudioSource>()?.Stop();
         }
 
-        if (GameObject.Name != "MissionComplete")
+        if (!Won)
         {
             if (MissionRewardText != null)
             {
@@ -65,9 +72,10 @@ public sealed class Stats : Component
             return;
         }
 
-        if (MR < (missionEnd?.missionReward ?? 0))
+        int reward = missionEnd?.missionReward ?? 0;
+        if (MR < reward)
         {
-            MR += 40;
+            MR = CountTowards(MR, reward);
             Show(MissionRewardText, MR);
         }
     }
@@ -80,6 +88,8 @@ public sealed class Stats : Component
         MR = 0;
         TTC = 0;
     }
+
+    private static int CountTowards(int shown, int figure) => System.Math.Min(shown + 40, figure);
 
     private static void Show(UiText? text, int value)
     {

@@ -58,7 +58,7 @@ public class StatsTests
     }
 
     [Fact]
-    public void Destruction850_CountsUpInFortiesTo880_WhileTimeIsFrozen()
+    public void Destruction850_CountsUpInFortiesAndStopsOn850_WhileTimeIsFrozen()
     {
         (HudRig r, Dialog won, _) = Open(HudRig.DefaultScene, earned: 850, ammoPrice: 0);
         r.H.World.Destroy(r.H.World.FindWithTag("Enemy"));
@@ -72,28 +72,28 @@ public class StatsTests
 
         List<string> seen = CountUp(r, won.Destruction, 40);
 
-        Assert.Equal(Enumerable.Range(1, 22).Select(i => (i * 40).ToString(System.Globalization.CultureInfo.InvariantCulture)), seen);
-        Assert.Equal(880, won.Stats.DR);
-        Assert.Equal(880, won.Stats.TotalCash);
+        Assert.Equal(Enumerable.Range(1, 21).Select(i => (i * 40).ToString(System.Globalization.CultureInfo.InvariantCulture)).Append("850"), seen);
+        Assert.Equal(850, won.Stats.DR);
+        Assert.Equal(850, won.Stats.TotalCash);
         Assert.Equal(0, won.Stats.MR);
     }
 
     [Fact]
     public void Win_CountsReward_AmmunitionAndTotal_AndTheTickStopsAtTheTotal()
     {
-        // Mission 1 pays 500, which the cash (and so the destruction figure) already holds: total 1350 + 500 - 120.
+        // Mission 1 pays 500, which the cash already holds when the dialog opens; it is counted once: 850 + 500 - 120.
         (HudRig r, Dialog won, _) = Open("GamePlay1n", earned: 850, ammoPrice: 120);
         r.H.World.Destroy(r.H.World.FindWithTag("Enemy"));
         r.H.Run(0.75f);
-        Assert.Equal(1730, won.Stats.TTC);
+        Assert.Equal(1230, won.Stats.TTC);
         Assert.True(won.Sound.IsPlaying);
 
-        r.H.Step(43);
+        r.H.Step(29);
         Assert.True(won.Sound.IsPlaying);
         r.H.Step(3);
 
-        Assert.Equal((1360, 120, 520, 1760), (won.Stats.DR, won.Stats.AMU, won.Stats.MR, won.Stats.TotalCash));
-        Assert.Equal(("1360", "120", "520", "1760"), (won.Destruction.Text, won.Ammo.Text, won.Reward.Text, won.Total.Text));
+        Assert.Equal((850, 120, 500, 1230), (won.Stats.DR, won.Stats.AMU, won.Stats.MR, won.Stats.TotalCash));
+        Assert.Equal(("850", "120", "500", "1230"), (won.Destruction.Text, won.Ammo.Text, won.Reward.Text, won.Total.Text));
         Assert.False(won.Sound.IsPlaying);
     }
 

@@ -130,8 +130,10 @@ public sealed class FireControllerASM : Component
 
         float w = gui.ScreenWidth, h = gui.ScreenHeight;
         gui.DrawTexture(RectFire, FireRocket);
-        gui.Label(new Rect(0.89f * w, 0.775f * h, 0.1f * w, 0.1f * h), AmmoText(), countStyle);
         gui.DrawTexture(RectFireM, Fire);
+
+        // The count goes over the missile button, into the cell its picture leaves for it.
+        gui.Label(new Rect(0.89f * w, 0.775f * h, 0.1f * w, 0.1f * h), AmmoText(), countStyle);
     }
 
     protected override void OnDestroyed() => touches?.Detach();

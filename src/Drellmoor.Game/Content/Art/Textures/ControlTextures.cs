@@ -48,9 +48,10 @@ internal static class ControlTextures
     {
         var c = new Canvas(320, 170);
         Ui.Frame(c, Palette.HudAmber);
-        c.Line(Ui.Missile(new Vector2(c.Width * 0.36f, c.Height * 0.42f), c.Width * 0.5f, c.Height * 0.14f), Palette.HudWhite, Ui.Halo(c));
-        c.Text("MSL", new Vector2(c.Width * 0.36f, c.Height * 0.76f), 26, 5f, Palette.HudAmber, 2.5f);
-        c.Fill(Shape.Segment(new Vector2(c.Width * 0.68f, c.Height * 0.28f), new Vector2(c.Width * 0.68f, c.Height * 0.72f), 2f), Palette.WithAlpha(Palette.HudAmber, 120));
+        // The right-hand cell is left empty for the missile count, which the fire control writes over it.
+        c.Line(Ui.Missile(new Vector2(c.Width * 0.3f, c.Height * 0.42f), c.Width * 0.4f, c.Height * 0.13f), Palette.HudWhite, Ui.Halo(c));
+        c.Text("MSL", new Vector2(c.Width * 0.3f, c.Height * 0.76f), 26, 5f, Palette.HudAmber, 2.5f);
+        c.Fill(Shape.Segment(new Vector2(c.Width * 0.55f, c.Height * 0.24f), new Vector2(c.Width * 0.55f, c.Height * 0.8f), 2f), Palette.WithAlpha(Palette.HudAmber, 120));
         return c.ToTexture(name);
     }
 

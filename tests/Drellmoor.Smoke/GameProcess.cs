@@ -5,7 +5,7 @@ namespace Drellmoor.Smoke;
 /// <summary>Starts the built game executable, under Xvfb when there is no display, and collects what it printed.</summary>
 public static class GameProcess
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);
+    private static readonly TimeSpan DefaultLimit = TimeSpan.FromSeconds(120);
 
     /// <summary>The built Drellmoor.dll of the same configuration as this test.</summary>
     public static string Executable
@@ -41,7 +41,10 @@ public static class GameProcess
     }
 
     /// <summary>Runs the game with a window; the configuration and data folders are fresh temporary ones.</summary>
-    public static Result RunWindowed(string workDir, params string[] args)
+    public static Result RunWindowed(string workDir, params string[] args) => RunWindowed(workDir, DefaultLimit, args);
+
+    /// <summary>Runs the game with a window for at most the given time.</summary>
+    public static Result RunWindowed(string workDir, TimeSpan limit, params string[] args)
     {
         var start = new ProcessStartInfo { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = workDir };
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -65,11 +68,14 @@ public static class GameProcess
 
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(workDir, "config");
         start.Environment["XDG_DATA_HOME"] = Path.Combine(workDir, "data-home");
-        return Run(start);
+        return Run(start, limit);
     }
 
     /// <summary>Runs the game with no display at all and no Xvfb wrapper.</summary>
-    public static Result RunWithoutDisplay(string workDir, params string[] args)
+    public static Result RunWithoutDisplay(string workDir, params string[] args) => RunWithoutDisplay(workDir, DefaultLimit, args);
+
+    /// <summary>Runs the game with no display for at most the given time.</summary>
+    public static Result RunWithoutDisplay(string workDir, TimeSpan limit, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = workDir };
         start.ArgumentList.Add(Executable);
@@ -82,10 +88,10 @@ public static class GameProcess
         start.Environment.Remove("WAYLAND_DISPLAY");
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(workDir, "config");
         start.Environment["XDG_DATA_HOME"] = Path.Combine(workDir, "data-home");
-        return Run(start);
+        return Run(start, limit);
     }
 
-    private static Result Run(ProcessStartInfo start)
+    private static Result Run(ProcessStartInfo start, TimeSpan limit)
     {
         using var process = new Process { StartInfo = start };
         var output = new List<string>();
@@ -113,7 +119,7 @@ public static class GameProcess
         process.Start();
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        if (!process.WaitForExit(Limit))
+        if (!process.WaitForExit(limit))
         {
             process.Kill(entireProcessTree: true);
             process.WaitForExit();

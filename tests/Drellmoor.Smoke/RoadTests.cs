@@ -20,7 +20,7 @@ public sealed class RoadTests : IDisposable
             File.ReadAllLines(hostLog));
         foreach (string scene in new[] { "splash", "NightMenuScene", "stor2", "MissionsNew", "GamePlay1nCut", "GamePlay1n" })
         {
-            Assert.Contains($"[info] scene {scene} loaded", run.Output);
+            Assert.Contains(run.Output, l => l.StartsWith($"[info] scene {scene} loaded, ", StringComparison.Ordinal));
         }
     }
 

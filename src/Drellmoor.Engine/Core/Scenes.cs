@@ -148,7 +148,7 @@ public sealed class Scenes
     private void Swap(Scene scene)
     {
         engine.World.Activate(scene);
-        engine.Log.Info($"scene {scene.Name} loaded");
+        engine.Log.Info($"scene {scene.Name} loaded, {engine.World.ObjectCount} objects");
         Loaded?.Invoke(scene);
     }
 

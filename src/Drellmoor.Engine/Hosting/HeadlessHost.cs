@@ -27,6 +27,9 @@ public sealed class HeadlessHost
     /// <summary>Keys and pad buttons that press on-screen controls, as on the desktop; none when null.</summary>
     public TouchBindings? TouchBindings { get; set; }
 
+    /// <summary>Called each frame after the script's due events, before the frame runs, with the seconds since the first frame: a live source of input such as a recording pilot.</summary>
+    public Action<RawInput, double>? BeforeFrame { get; set; }
+
     /// <summary>True once the script or the game asked to quit.</summary>
     public bool QuitRequested => Engine.RawInput.Quit || (Engine.Platform.Device is Platform.HeadlessDevice { QuitRequested: true });
 
@@ -48,6 +51,7 @@ public sealed class HeadlessHost
     {
         Engine.RawInput.BeginFrame();
         script?.Apply(Engine.RawInput, elapsed);
+        BeforeFrame?.Invoke(Engine.RawInput, elapsed);
         if (Engine.Input.KeyTouchesEnabled)
         {
             TouchBindings?.Apply(Engine.RawInput, Engine.Screen.Width, Engine.Screen.Height);

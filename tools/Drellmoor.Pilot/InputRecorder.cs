@@ -1,0 +1,99 @@
+using System.Globalization;
+using System.Text;
+using Drellmoor.Engine.Input;
+
+namespace Drellmoor.Pilot;
+
+/// <summary>
+/// Presses keys and moves axes on the device state, and writes each change as a line of an input script
+/// timed at the frame it happened, so the same run can be played back by the game itself.
+/// </summary>
+public sealed class InputRecorder
+{
+    private readonly StringBuilder script = new();
+    private readonly HashSet<Key> held = [];
+    private readonly Dictionary<string, float> axes = [];
+    private RawInput? raw;
+    private double now;
+
+    public int EventCount { get; private set; }
+
+    /// <summary>The script so far.</summary>
+    public string Script => script.ToString();
+
+    public bool IsHeld(Key key) => held.Contains(key);
+
+    /// <summary>Binds the recorder to this frame's device state and time.</summary>
+    public void BeginFrame(RawInput input, double seconds)
+    {
+        raw = input;
+        now = seconds;
+    }
+
+    public void Hold(Key key, bool down)
+    {
+        if (down == held.Contains(key))
+        {
+            return;
+        }
+
+        if (down)
+        {
+            held.Add(key);
+        }
+        else
+        {
+            held.Remove(key);
+        }
+
+        Raw.SetKey(key, down);
+        Write($"key {(down ? "down" : "up")} {key}");
+    }
+
+    /// <summary>Sets an axis to the value rounded to a tenth, as it will read back from the script.</summary>
+    public void Axis(string name, float value)
+    {
+        float tenths = MathF.Round(Math.Clamp(value, -1f, 1f) * 10f);
+        string text = (tenths == 0 ? 0f : tenths / 10f).ToString("0.#", CultureInfo.InvariantCulture);
+        float rounded = float.Parse(text, CultureInfo.InvariantCulture);
+        if (axes.TryGetValue(name, out float current) && current == rounded)
+        {
+            return;
+        }
+
+        axes[name] = rounded;
+        Raw.SetAxisOverride(name, rounded);
+        Write($"axis {name} {text}");
+    }
+
+    /// <summary>Lets go of everything held.</summary>
+    public void ReleaseAll()
+    {
+        foreach (Key key in held.ToArray())
+        {
+            Hold(key, false);
+        }
+
+        foreach (string axis in axes.Keys.ToArray())
+        {
+            Axis(axis, 0);
+        }
+    }
+
+    public void Quit()
+    {
+        Raw.Quit = true;
+        Write("quit");
+    }
+
+    public void Comment(string text) => script.Append("# ").Append(text).Append('\n');
+
+    private RawInput Raw => raw ?? throw new InvalidOperationException("BeginFrame first");
+
+    private void Write(string what)
+    {
+        // Round-trip digits: the player sums the same frame times and must reach this moment on this frame.
+        script.Append("at ").Append(now.ToString("R", CultureInfo.InvariantCulture)).Append(' ').Append(what).Append('\n');
+        EventCount++;
+    }
+}

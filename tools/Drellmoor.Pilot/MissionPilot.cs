@@ -1,0 +1,253 @@
+using System.Numerics;
+using Drellmoor.Engine.Core;
+using Drellmoor.Engine.Input;
+using Drellmoor.Engine.Physics;
+using Drellmoor.Game.Combat;
+using Drellmoor.Game.Heli;
+using Drellmoor.Game.Hud;
+
+namespace Drellmoor.Pilot;
+
+/// <summary>
+/// Flies a mission the way a careful player would, through the player's controls only: it picks the
+/// nearest target (as the radar and the pointer show them), turns to it, closes to missile range at a safe
+/// height, waits for the lock and fires; it strafes with the gun through the aiming cross when in reach, and
+/// when the rack is empty it takes the missile offer.
+/// </summary>
+public sealed class MissionPilot
+{
+    private const string EnemyTag = "Enemy";
+    private const float MissileRange = 330f;
+    private const float GunRange = 130f;
+    private const float MissileInterval = 1.4f;
+
+    // The fire control aims the gun at a cross 70 units ahead and 4 below the nose.
+    private const float GunBelowNose = 3.3f;
+
+    private readonly InputRecorder controls;
+    private readonly List<GameObject> enemies = [];
+    private GameObject? player;
+    private WeaponLauncher? rack;
+    private HeliController? flight;
+    private gui1? hud;
+    private GameObject? target;
+    private GameObject? lastShotAt;
+    private double lastMissile = double.NegativeInfinity;
+    private double nextSurvey;
+    private double nextKey;
+    private Key? releaseNext;
+
+    public MissionPilot(InputRecorder controls) => this.controls = controls;
+
+    public GameObject? Player => player;
+
+    /// <summary>One line on where the pilot is and what it is after.</summary>
+    public string Describe()
+    {
+        if (player is not { IsAlive: true })
+        {
+            return "no helicopter";
+        }
+
+        Vector3 p = player.Transform.Position;
+        int hp = player.GetComponent<DamageManager>()?.HP ?? 0;
+        string after = target is { IsAlive: true } ? $"{target.Name} at {Vector3.Distance(p, target.Transform.Position):0} m" : "nothing";
+        return $"at ({p.X:0}, {p.Y:0}, {p.Z:0}) hp {hp}, missiles {rack?.Ammo ?? 0}, after {after}, locked on {rack?.target?.Name ?? "nothing"}";
+    }
+
+    /// <summary>Forgets the helicopter and target, for a fresh load of the mission.</summary>
+    public void Reset()
+    {
+        player = null;
+        target = null;
+        hud = null;
+        lastMissile = double.NegativeInfinity;
+        nextSurvey = 0;
+    }
+
+    /// <summary>One frame of flying: reads the scene and sets the controls for this frame.</summary>
+    public void Fly(Engine.Engine engine, double seconds)
+    {
+        if (releaseNext is Key up)
+        {
+            controls.Hold(up, false);
+            releaseNext = null;
+        }
+
+        if (!FindPlayer(engine))
+        {
+            controls.ReleaseAll();
+            return;
+        }
+
+        if (hud?.GMissileBundle is { ActiveInHierarchy: true })
+        {
+            TakeTheOffer(engine, seconds);
+            return;
+        }
+
+        if (!gui1.PlayAllowed || engine.Time.Scale == 0)
+        {
+            controls.ReleaseAll();
+            return;
+        }
+
+        double now = engine.Time.Now;
+        if (now >= nextSurvey || target is not { IsAlive: true, ActiveInHierarchy: true })
+        {
+            Survey(engine);
+            nextSurvey = now + 0.5;
+        }
+
+        if (target == null)
+        {
+            controls.ReleaseAll();
+            return;
+        }
+
+        Attack(engine, now);
+    }
+
+    private void Attack(Engine.Engine engine, double now)
+    {
+        Vector3 me = player!.Transform.Position;
+        bool aircraft = IsAircraft(engine, target!);
+        Vector3 aimAt = target!.Transform.Position + new Vector3(0, aircraft ? 0 : 1.5f, 0);
+        Vector3 flat = new(aimAt.X - me.X, 0, aimAt.Z - me.Z);
+        float distance = flat.Length();
+        Vector3 forward = player.Transform.Forward;
+        float error = WrapDegrees(Degrees(MathF.Atan2(flat.X, flat.Z)) - Degrees(MathF.Atan2(forward.X, forward.Z)));
+        bool missiles = rack is { Ammo: > 0 };
+        bool lockedOn = rack?.target is { IsAlive: true } locked && locked.CompareTag(EnemyTag);
+
+        // Missiles are fired from range; with none left, or once the lock is slow to come, close in with the gun.
+        float wanted = !missiles ? GunRange * 0.8f : aircraft ? 150f : now - lastMissile > 6 && !lockedOn ? GunRange : MissileRange;
+        // A little slack either side, so the pilot does not tap the drive button on and off.
+        bool closing = MathF.Abs(error) < 45f && distance > wanted + (controls.IsHeld(Key.E) ? 0f : 20f);
+        controls.Hold(Key.E, closing);
+        controls.Axis("Horizontal", error / 15f);
+
+        float clearance = me.Y - Ground(engine.Physics, me);
+        float aimPitch = Degrees(MathF.Atan2(me.Y - aimAt.Y, MathF.Max(distance, 1f))) - GunBelowNose;
+        float pitch = clearance < 14f ? -1f
+            : closing && distance > MissileRange ? (me.Y - CruiseHeight(engine, me, forward, aimAt)) / 12f
+            : aimPitch / 30f;
+        controls.Axis("Vertical", pitch);
+
+        // One missile a target at a time: the next only once the last one has had time to arrive.
+        bool inFlight = rack?.target == lastShotAt && now - lastMissile < 1.5 + (Vector3.Distance(me, aimAt) / 150f);
+        if (lockedOn && missiles && !inFlight && now - lastMissile > MissileInterval && releaseNext == null)
+        {
+            Press(Key.F);
+            lastMissile = now;
+            lastShotAt = rack!.target;
+        }
+        else if (!missiles && releaseNext == null && now - lastMissile > 3)
+        {
+            // An empty rack: the missile button opens the offer of more.
+            Press(Key.F);
+            lastMissile = now;
+        }
+
+        controls.Hold(Key.Space, Vector3.Distance(me, aimAt) < GunRange * 1.3f && MathF.Abs(error) < 8f);
+    }
+
+    /// <summary>The empty rack opened the missile offer: take it (its main button is the video).</summary>
+    private void TakeTheOffer(Engine.Engine engine, double seconds)
+    {
+        controls.Hold(Key.E, false);
+        controls.Hold(Key.Space, false);
+        if (seconds < nextKey || releaseNext != null)
+        {
+            return;
+        }
+
+        Press(engine.Ui.FocusVisible ? Key.Enter : Key.Down);
+        nextKey = seconds + 0.5;
+    }
+
+    private void Press(Key key)
+    {
+        controls.Hold(key, true);
+        releaseNext = key;
+    }
+
+    private bool FindPlayer(Engine.Engine engine)
+    {
+        if (player is { IsAlive: true, ActiveInHierarchy: true })
+        {
+            return true;
+        }
+
+        Reset();
+        player = engine.World.FindWithTag("Player");
+        if (player == null)
+        {
+            return false;
+        }
+
+        rack = player.GetComponentInChildren<WeaponLauncher>();
+        flight = player.GetComponent<HeliController>();
+        hud = engine.World.Find("GUI")?.GetComponent<gui1>();
+        return true;
+    }
+
+    /// <summary>Keeps the current target unless another one is much nearer.</summary>
+    private void Survey(Engine.Engine engine)
+    {
+        engine.World.FindAllWithTag(EnemyTag, enemies);
+        Vector3 me = player!.Transform.Position;
+        GameObject? nearest = null;
+        float best = float.MaxValue;
+        foreach (GameObject enemy in enemies)
+        {
+            if (!enemy.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            float d = Vector3.Distance(me, enemy.Transform.Position);
+            if (d < best)
+            {
+                best = d;
+                nearest = enemy;
+            }
+        }
+
+        bool keep = target is { IsAlive: true, ActiveInHierarchy: true }
+            && Vector3.Distance(me, target.Transform.Position) < best * 1.6f;
+        if (!keep)
+        {
+            target = nearest;
+        }
+    }
+
+    private static bool IsAircraft(Engine.Engine engine, GameObject enemy) =>
+        enemy.Transform.Position.Y - Ground(engine.Physics, enemy.Transform.Position) > 20f;
+
+    /// <summary>High enough over the ground here and ahead, and over the target, inside the helicopter's ceiling.</summary>
+    private float CruiseHeight(Engine.Engine engine, Vector3 me, Vector3 forward, Vector3 aimAt)
+    {
+        Vector3 ahead = new Vector3(forward.X, 0, forward.Z) * 80f;
+        float ground = MathF.Max(Ground(engine.Physics, me), Ground(engine.Physics, me + ahead));
+        float floor = flight?.LowerY ?? 0f;
+        float ceiling = flight?.UpperY ?? 300f;
+        float wanted = MathF.Max(ground + 40f, aimAt.Y + 25f);
+        return Math.Clamp(wanted, floor + 6f, ceiling - 12f);
+    }
+
+    private static float Ground(Engine.Physics.PhysicsWorld physics, Vector3 at)
+    {
+        // From just under the point, so the ray does not find the helicopter (or the target) itself.
+        Vector3 from = at - new Vector3(0, 5f, 0);
+        return physics.Raycast(from, -Vector3.UnitY, out RaycastHit hit, 2000f) ? hit.Point.Y : 0f;
+    }
+
+    private static float Degrees(float radians) => radians * (180f / MathF.PI);
+
+    private static float WrapDegrees(float degrees)
+    {
+        degrees %= 360f;
+        return degrees > 180f ? degrees - 360f : degrees < -180f ? degrees + 360f : degrees;
+    }
+}

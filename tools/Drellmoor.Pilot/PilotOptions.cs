@@ -1,0 +1,34 @@
+using System.Globalization;
+using Drellmoor.Engine.Core;
+using Drellmoor.Engine.Storage;
+
+namespace Drellmoor.Pilot;
+
+/// <summary>How a pilot run is set up; the defaults are the executable's own for a headless run.</summary>
+public sealed record PilotOptions
+{
+    public int Seed { get; init; } = 1;
+
+    /// <summary>The frame time as it is written on the command line, so both sides read the same float.</summary>
+    public string FrameTimeText { get; init; } = "0.0166";
+
+    public float FrameTime => float.Parse(FrameTimeText, CultureInfo.InvariantCulture);
+
+    public string StartScene { get; init; } = PilotRun.CutsceneScene;
+
+    public int ScreenWidth { get; init; } = 1280;
+
+    public int ScreenHeight { get; init; } = 720;
+
+    /// <summary>After this much game time the pilot stops at the next chance.</summary>
+    public double GameSeconds { get; init; } = 15 * 60;
+
+    /// <summary>Press Replay after each win (and Try again after a loss) instead of quitting.</summary>
+    public bool Replay { get; init; }
+
+    public SavedSettings? Settings { get; init; }
+
+    public Log? Log { get; init; }
+
+    public string? HostLogPath { get; init; }
+}

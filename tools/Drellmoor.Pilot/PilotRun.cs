@@ -1,0 +1,182 @@
+using Drellmoor.Engine;
+using Drellmoor.Engine.Core;
+using Drellmoor.Engine.Hosting;
+using Drellmoor.Engine.Input;
+using Drellmoor.Engine.Storage;
+using Drellmoor.Game;
+using Drellmoor.Game.Content;
+using Drellmoor.Game.Hud;
+using Drellmoor.Game.Platform;
+
+namespace Drellmoor.Pilot;
+
+/// <summary>
+/// The game as the executable runs it headless (same seed, frame time, screen size and host), flown by
+/// <see cref="MissionPilot"/>: from the mission's cutscene to the win dialog, then either quits there or
+/// presses Replay and flies again until the game time runs out. Everything the pilot did is in <see cref="Script"/>.
+/// </summary>
+public sealed class PilotRun
+{
+    public const string MissionScene = "GamePlay1n";
+    public const string CutsceneScene = "GamePlay1nCut";
+
+    private readonly InputRecorder controls = new();
+    private readonly MissionPilot pilot;
+    private readonly HeadlessHost host;
+    private readonly PilotOptions options;
+    private double dialogSince = -1;
+    private double nextKeyAt;
+    private Key? keyUpNext;
+
+    public PilotRun(PilotOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        this.options = options;
+        Engine = new Engine.Engine(new EngineOptions
+        {
+            Seed = options.Seed,
+            Settings = options.Settings ?? SavedSettings.InMemory(),
+            Log = options.Log ?? new Log(),
+            ScreenWidth = options.ScreenWidth,
+            ScreenHeight = options.ScreenHeight,
+        });
+        Engine.MakeCurrent();
+        GameSetup.Install(Engine, new GameOptions { Host = HostMode.Auto, HostLogPath = options.HostLogPath });
+        Engine.Scenes.Loaded += OnSceneLoaded;
+        Engine.Scenes.LoadImmediately(options.StartScene);
+        pilot = new MissionPilot(controls);
+        host = new HeadlessHost(Engine, options.FrameTime) { TouchBindings = TouchBindingTable.Create(), BeforeFrame = BeforeFrame };
+        controls.Comment($"Mission 1 flown by the pilot: --scene {options.StartScene} --fixed-dt {options.FrameTimeText} --seed {options.Seed}");
+    }
+
+    public Engine.Engine Engine { get; }
+
+    public MissionPilot Pilot => pilot;
+
+    public string Script => controls.Script;
+
+    public int Wins { get; private set; }
+
+    public int Losses { get; private set; }
+
+    /// <summary>Seconds since the first frame, as the script counts them.</summary>
+    public double Elapsed { get; private set; }
+
+    public bool Finished => host.QuitRequested;
+
+    /// <summary>Called after each load of the mission scene, with the number of objects alive then.</summary>
+    public event Action<int, int>? MissionLoaded;
+
+    /// <summary>Called on each win with the seconds the fight took.</summary>
+    public event Action<double>? MissionWon;
+
+    /// <summary>Runs one frame.</summary>
+    public void Step()
+    {
+        Engine.MakeCurrent();
+        host.Step();
+    }
+
+    /// <summary>Runs until the pilot quits or the frame limit is reached; true when it quit.</summary>
+    public bool Run(long maxFrames)
+    {
+        for (long i = 0; i < maxFrames && !Finished; i++)
+        {
+            Step();
+        }
+
+        return Finished;
+    }
+
+    private double missionStartedAt;
+    private int loads;
+
+    private void OnSceneLoaded(Scene scene)
+    {
+        if (scene.Name == MissionScene)
+        {
+            loads++;
+            missionStartedAt = Elapsed;
+            pilot?.Reset();
+            MissionLoaded?.Invoke(loads, Engine.World.ObjectCount);
+        }
+    }
+
+    private void BeforeFrame(RawInput raw, double seconds)
+    {
+        Elapsed = seconds;
+        controls.BeginFrame(raw, seconds);
+        if (keyUpNext is Key up)
+        {
+            controls.Hold(up, false);
+            keyUpNext = null;
+        }
+
+        bool onMission = Engine.Scenes.Active?.Name == MissionScene;
+        if (onMission && (gui1.MComp || gui1.MFail))
+        {
+            AtTheDialog(seconds);
+            return;
+        }
+
+        dialogSince = -1;
+        if (onMission)
+        {
+            pilot.Fly(Engine, seconds);
+        }
+        else
+        {
+            controls.ReleaseAll();
+        }
+
+        if (seconds >= options.GameSeconds)
+        {
+            controls.ReleaseAll();
+            controls.Quit();
+        }
+    }
+
+    /// <summary>Won or lost: let the dialog count up, then quit, or press Replay (Try again) to fly once more.</summary>
+    private void AtTheDialog(double seconds)
+    {
+        if (dialogSince < 0)
+        {
+            dialogSince = seconds;
+            controls.ReleaseAll();
+            if (gui1.MComp)
+            {
+                Wins++;
+                MissionWon?.Invoke(seconds - missionStartedAt);
+                controls.Comment($"won after {seconds - missionStartedAt:0.0} s of flying");
+            }
+            else
+            {
+                Losses++;
+                controls.Comment($"lost after {seconds - missionStartedAt:0.0} s of flying");
+            }
+
+            nextKeyAt = seconds + 2.0;
+            return;
+        }
+
+        if (seconds < nextKeyAt || keyUpNext != null)
+        {
+            return;
+        }
+
+        if (!options.Replay || seconds >= options.GameSeconds)
+        {
+            controls.Quit();
+            return;
+        }
+
+        string? focused = Engine.Ui.Focused?.GameObject.Name;
+        Key press = !Engine.Ui.FocusVisible ? Key.Down
+            : focused == "Replay" ? Key.Enter
+            : focused == "Menu" ? Key.Left
+            : Key.Down;
+        controls.Hold(press, true);
+        keyUpNext = press;
+        nextKeyAt = seconds + 0.3;
+    }
+}

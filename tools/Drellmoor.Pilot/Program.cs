@@ -1,0 +1,87 @@
+using System.Globalization;
+using Drellmoor.Engine.Core;
+using Drellmoor.Pilot;
+
+// Writes the input script of a pilot's run, for the game to play back:
+//   dotnet run --project tools/Drellmoor.Pilot -c Release -- --seed 1 --out mission1.txt
+//   dotnet run --project src/Drellmoor -c Release -- --scene GamePlay1nCut --fixed-dt 0.0166 --seed 1 --input mission1.txt
+const string Usage = "usage: Drellmoor.Pilot --out FILE [--seed N] [--fixed-dt S] [--minutes M] [--replay] [--trace]";
+var options = new PilotOptions();
+string? output = null;
+bool trace = false;
+for (int i = 0; i < args.Length; i++)
+{
+    string? value = i + 1 < args.Length ? args[i + 1] : null;
+    bool takesValue = args[i] is "--seed" or "--fixed-dt" or "--minutes" or "--out";
+    if (takesValue && value == null)
+    {
+        return Fail($"{args[i]} needs a value");
+    }
+
+    switch (args[i])
+    {
+        case "--seed" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed):
+            options = options with { Seed = seed };
+            break;
+        case "--fixed-dt" when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float dt) && dt > 0:
+            options = options with { FrameTimeText = value! };
+            break;
+        case "--minutes" when double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double minutes) && minutes > 0:
+            options = options with { GameSeconds = minutes * 60 };
+            break;
+        case "--out":
+            output = value;
+            break;
+        case "--replay":
+            options = options with { Replay = true };
+            break;
+        case "--trace":
+            trace = true;
+            break;
+        default:
+            return Fail(takesValue ? $"bad value '{value}' for {args[i]}" : $"unknown option '{args[i]}'");
+    }
+
+    if (takesValue)
+    {
+        i++;
+    }
+}
+
+if (output == null)
+{
+    return Fail("--out FILE is required");
+}
+
+var log = new Log();
+log.Written += e =>
+{
+    if (e.Level != LogLevel.Info)
+    {
+        Console.WriteLine($"[{e.Level.ToString().ToLowerInvariant()}] {e.Text}");
+    }
+};
+var run = new PilotRun(options with { Log = log });
+run.MissionLoaded += (n, objects) => Console.WriteLine($"load {n}: {objects} objects");
+run.MissionWon += seconds => Console.WriteLine($"won in {seconds:0.0} s");
+double nextTrace = 0;
+while (!run.Finished)
+{
+    run.Step();
+    if (trace && run.Elapsed >= nextTrace)
+    {
+        Console.WriteLine($"{run.Elapsed,7:0.0} s {run.Engine.Scenes.Active?.Name}: {run.Pilot.Describe()}");
+        nextTrace += 1;
+    }
+}
+
+File.WriteAllText(output, run.Script);
+Console.WriteLine($"{run.Wins} won, {run.Losses} lost in {run.Elapsed / 60:0.0} minutes of game time; script written to {output}");
+Console.WriteLine($"play it back: dotnet run --project src/Drellmoor -c Release -- --scene {options.StartScene} --fixed-dt {options.FrameTimeText} --seed {options.Seed} --input {output}");
+return run.Wins > 0 && run.Losses == 0 ? 0 : 1;
+
+static int Fail(string message)
+{
+    Console.Error.WriteLine($"pilot: {message}\n{Usage}");
+    return 2;
+}

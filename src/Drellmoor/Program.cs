@@ -2,6 +2,8 @@ using System.Reflection;
 using Drellmoor;
 using Drellmoor.Engine.Hosting;
 
+// Before anything hashes: the same seed and frame time must give the same run in every process.
+RepeatableHashing.Apply();
 CommandLine options = CommandLine.Parse(args);
 if (options.Error != null)
 {

@@ -8,25 +8,40 @@ public static class GameProcess
     private static readonly TimeSpan DefaultLimit = TimeSpan.FromSeconds(120);
 
     /// <summary>The built Drellmoor.dll of the same configuration as this test.</summary>
-    public static string Executable
+    public static string Executable => Built(Path.Combine("src", "Drellmoor"), "Drellmoor.dll");
+
+    /// <summary>The built pilot that writes input scripts by flying the game.</summary>
+    public static string Pilot => Built(Path.Combine("tools", "Drellmoor.Pilot"), "Drellmoor.Pilot.dll");
+
+    private static string Built(string project, string assembly)
     {
-        get
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        string configuration = dir.Parent?.Name ?? "Release";
+        DirectoryInfo? root = dir;
+        while (root != null && !File.Exists(Path.Combine(root.FullName, "Drellmoor.sln")))
         {
-            var dir = new DirectoryInfo(AppContext.BaseDirectory);
-            string configuration = dir.Parent?.Name ?? "Release";
-            DirectoryInfo? root = dir;
-            while (root != null && !File.Exists(Path.Combine(root.FullName, "Drellmoor.sln")))
-            {
-                root = root.Parent;
-            }
-
-            if (root == null)
-            {
-                throw new InvalidOperationException($"cannot find the solution above {AppContext.BaseDirectory}");
-            }
-
-            return Path.Combine(root.FullName, "src", "Drellmoor", "bin", configuration, dir.Name, "Drellmoor.dll");
+            root = root.Parent;
         }
+
+        if (root == null)
+        {
+            throw new InvalidOperationException($"cannot find the solution above {AppContext.BaseDirectory}");
+        }
+
+        return Path.Combine(root.FullName, project, "bin", configuration, dir.Name, assembly);
+    }
+
+    /// <summary>Runs the pilot with no display; it needs none.</summary>
+    public static Result RunPilot(string workDir, TimeSpan limit, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = workDir };
+        start.ArgumentList.Add(Pilot);
+        foreach (string a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        return Run(start, limit);
     }
 
     /// <summary>Why no window can be opened for a test here, or null when one can (directly or through xvfb-run).</summary>

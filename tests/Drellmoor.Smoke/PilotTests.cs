@@ -15,11 +15,17 @@ public sealed class PilotTests(PilotScript pilot) : IClassFixture<PilotScript>, 
     private readonly string work = Directory.CreateTempSubdirectory("drellmoor-pilot-run-").FullName;
 
     [Fact]
-    public void Pilot_WinsMissionOne_InItsOwnRun()
+    public void Pilot_WinsMissionOne_AndFliesTheSameWayEveryTime()
     {
-        Assert.Equal((1, 0), (pilot.Run.Wins, pilot.Run.Losses));
-        Assert.True(pilot.EndedOnTheWinDialog, "the pilot's run did not end on the mission-complete dialog");
-        Assert.Empty(pilot.ErrorLines);
+        Assert.True(pilot.Flight.ExitCode == 0, pilot.Flight.Transcript);
+        Assert.Contains(pilot.Flight.Output, l => l.StartsWith("1 won, 0 lost", StringComparison.Ordinal));
+        Assert.DoesNotContain(pilot.Flight.Output, l => l.StartsWith("[error]", StringComparison.Ordinal) || l.Contains("Exception", StringComparison.Ordinal));
+
+        // Another process, the same seed and frame time: the same flight, event for event.
+        string again = Path.Combine(work, "again.txt");
+        GameProcess.Result second = GameProcess.RunPilot(work, TimeSpan.FromMinutes(5), "--seed", PilotScript.Seed, "--fixed-dt", PilotScript.FrameTime, "--minutes", "12", "--out", again);
+        Assert.True(second.ExitCode == 0, second.Transcript);
+        Assert.Equal(File.ReadAllText(pilot.Path), File.ReadAllText(again));
     }
 
     [Fact]

@@ -17,7 +17,6 @@ namespace Drellmoor.Pilot;
 public sealed class MissionPilot
 {
     private const string EnemyTag = "Enemy";
-    private const float MissileRange = 330f;
     private const float GunRange = 130f;
     private const float MissileInterval = 1.4f;
 
@@ -25,7 +24,9 @@ public sealed class MissionPilot
     private const float GunBelowNose = 3.3f;
 
     private readonly InputRecorder controls;
+    private readonly PilotSkill skill;
     private readonly List<GameObject> enemies = [];
+    private readonly List<TerrainCollider> terrains = [];
     private GameObject? player;
     private WeaponLauncher? rack;
     private HeliController? flight;
@@ -37,7 +38,14 @@ public sealed class MissionPilot
     private double nextKey;
     private Key? releaseNext;
 
-    public MissionPilot(InputRecorder controls) => this.controls = controls;
+    private double lookAgainAt;
+    private double lockSeenAt = double.NaN;
+
+    public MissionPilot(InputRecorder controls, PilotSkill skill)
+    {
+        this.controls = controls;
+        this.skill = skill;
+    }
 
     public GameObject? Player => player;
 
@@ -63,6 +71,8 @@ public sealed class MissionPilot
         hud = null;
         lastMissile = double.NegativeInfinity;
         nextSurvey = 0;
+        lookAgainAt = 0;
+        lockSeenAt = double.NaN;
     }
 
     /// <summary>One frame of flying: reads the scene and sets the controls for this frame.</summary>
@@ -96,7 +106,7 @@ public sealed class MissionPilot
         if (now >= nextSurvey || target is not { IsAlive: true, ActiveInHierarchy: true })
         {
             Survey(engine);
-            nextSurvey = now + 0.5;
+            nextSurvey = now + skill.RetargetSeconds;
         }
 
         if (target == null)
@@ -105,13 +115,20 @@ public sealed class MissionPilot
             return;
         }
 
+        // A slow pilot holds the controls as they are until it looks again; its fire button is the exception.
+        if (now < lookAgainAt)
+        {
+            return;
+        }
+
+        lookAgainAt = now + skill.ReactionSeconds;
         Attack(engine, now);
     }
 
     private void Attack(Engine.Engine engine, double now)
     {
         Vector3 me = player!.Transform.Position;
-        bool aircraft = IsAircraft(engine, target!);
+        bool aircraft = IsAircraft(target!);
         Vector3 aimAt = target!.Transform.Position + new Vector3(0, aircraft ? 0 : 1.5f, 0);
         Vector3 flat = new(aimAt.X - me.X, 0, aimAt.Z - me.Z);
         float distance = flat.Length();
@@ -121,22 +138,31 @@ public sealed class MissionPilot
         bool lockedOn = rack?.target is { IsAlive: true } locked && locked.CompareTag(EnemyTag);
 
         // Missiles are fired from range; with none left, or once the lock is slow to come, close in with the gun.
-        float wanted = !missiles ? GunRange * 0.8f : aircraft ? 150f : now - lastMissile > 6 && !lockedOn ? GunRange : MissileRange;
+        float wanted = !missiles ? GunRange * 0.8f : aircraft ? 150f : now - lastMissile > 6 && !lockedOn ? GunRange : skill.MissileRange;
         // A little slack either side, so the pilot does not tap the drive button on and off.
         bool closing = MathF.Abs(error) < 45f && distance > wanted + (controls.IsHeld(Key.E) ? 0f : 20f);
         controls.Hold(Key.E, closing);
-        controls.Axis("Horizontal", error / 15f);
+        Steer("Horizontal", error / 15f, 8f / 15f);
 
-        float clearance = me.Y - Ground(engine.Physics, me);
-        float aimPitch = Degrees(MathF.Atan2(me.Y - aimAt.Y, MathF.Max(distance, 1f))) - GunBelowNose;
+        float clearance = me.Y - Ground(me);
+        float aimPitch = Degrees(MathF.Atan2(me.Y - aimAt.Y, MathF.Max(distance, 1f))) - (skill.AimsThroughTheCross ? GunBelowNose : 0f);
         float pitch = clearance < 14f ? -1f
-            : closing && distance > MissileRange ? (me.Y - CruiseHeight(engine, me, forward, aimAt)) / 12f
+            : closing && distance > skill.MissileRange ? (me.Y - CruiseHeight(me, forward, aimAt)) / 12f
             : aimPitch / 30f;
-        controls.Axis("Vertical", pitch);
+        Steer("Vertical", pitch, 0.5f);
+
+        if (!lockedOn)
+        {
+            lockSeenAt = double.NaN;
+        }
+        else if (double.IsNaN(lockSeenAt))
+        {
+            lockSeenAt = now;
+        }
 
         // One missile a target at a time: the next only once the last one has had time to arrive.
         bool inFlight = rack?.target == lastShotAt && now - lastMissile < 1.5 + (Vector3.Distance(me, aimAt) / 150f);
-        if (lockedOn && missiles && !inFlight && now - lastMissile > MissileInterval && releaseNext == null)
+        if (lockedOn && missiles && !inFlight && now - lockSeenAt >= skill.FireDelay && now - lastMissile > MissileInterval && releaseNext == null)
         {
             Press(Key.F);
             lastMissile = now;
@@ -172,6 +198,20 @@ public sealed class MissionPilot
         releaseNext = key;
     }
 
+    /// <summary>The stick, or for a keys-only pilot the two keys of that axis, full on past the threshold.</summary>
+    private void Steer(string axis, float value, float keyThreshold)
+    {
+        if (!skill.KeysOnly)
+        {
+            controls.Axis(axis, value);
+            return;
+        }
+
+        (Key negative, Key positive) = axis == "Horizontal" ? (Key.A, Key.D) : (Key.S, Key.W);
+        controls.Hold(positive, value > keyThreshold);
+        controls.Hold(negative, value < -keyThreshold);
+    }
+
     private bool FindPlayer(Engine.Engine engine)
     {
         if (player is { IsAlive: true, ActiveInHierarchy: true })
@@ -189,6 +229,8 @@ public sealed class MissionPilot
         rack = player.GetComponentInChildren<WeaponLauncher>();
         flight = player.GetComponent<HeliController>();
         hud = engine.World.Find("GUI")?.GetComponent<gui1>();
+        terrains.Clear();
+        terrains.AddRange(engine.World.FindObjectsOfType<TerrainCollider>());
         return true;
     }
 
@@ -222,25 +264,35 @@ public sealed class MissionPilot
         }
     }
 
-    private static bool IsAircraft(Engine.Engine engine, GameObject enemy) =>
-        enemy.Transform.Position.Y - Ground(engine.Physics, enemy.Transform.Position) > 20f;
+    private bool IsAircraft(GameObject enemy) =>
+        enemy.Transform.Position.Y - Ground(enemy.Transform.Position) > 20f;
 
     /// <summary>High enough over the ground here and ahead, and over the target, inside the helicopter's ceiling.</summary>
-    private float CruiseHeight(Engine.Engine engine, Vector3 me, Vector3 forward, Vector3 aimAt)
+    private float CruiseHeight(Vector3 me, Vector3 forward, Vector3 aimAt)
     {
         Vector3 ahead = new Vector3(forward.X, 0, forward.Z) * 80f;
-        float ground = MathF.Max(Ground(engine.Physics, me), Ground(engine.Physics, me + ahead));
+        float ground = MathF.Max(Ground(me), Ground(me + ahead));
         float floor = flight?.LowerY ?? 0f;
         float ceiling = flight?.UpperY ?? 300f;
         float wanted = MathF.Max(ground + 40f, aimAt.Y + 25f);
         return Math.Clamp(wanted, floor + 6f, ceiling - 12f);
     }
 
-    private static float Ground(Engine.Physics.PhysicsWorld physics, Vector3 at)
+    /// <summary>The ground (or the sea) under a point, read from the terrain itself.</summary>
+    private float Ground(Vector3 at)
     {
-        // From just under the point, so the ray does not find the helicopter (or the target) itself.
-        Vector3 from = at - new Vector3(0, 5f, 0);
-        return physics.Raycast(from, -Vector3.UnitY, out RaycastHit hit, 2000f) ? hit.Point.Y : 0f;
+        // Not a physics ray: a query brings the physics world up to date with the transforms mid-frame, and
+        // the replay, which has no pilot asking, must see exactly the same simulation.
+        float ground = 0f;
+        foreach (TerrainCollider terrain in terrains)
+        {
+            if (terrain.Covers(at.X, at.Z))
+            {
+                ground = MathF.Max(ground, terrain.SampleHeight(at.X, at.Z));
+            }
+        }
+
+        return ground;
     }
 
     private static float Degrees(float radians) => radians * (180f / MathF.PI);

@@ -26,6 +26,8 @@ public sealed record PilotOptions
     /// <summary>Press Replay after each win (and Try again after a loss) instead of quitting.</summary>
     public bool Replay { get; init; }
 
+    public PilotSkill Skill { get; init; } = PilotSkill.Expert;
+
     public SavedSettings? Settings { get; init; }
 
     public Log? Log { get; init; }

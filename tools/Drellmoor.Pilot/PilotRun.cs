@@ -44,7 +44,7 @@ public sealed class PilotRun
         GameSetup.Install(Engine, new GameOptions { Host = HostMode.Auto, HostLogPath = options.HostLogPath });
         Engine.Scenes.Loaded += OnSceneLoaded;
         Engine.Scenes.LoadImmediately(options.StartScene);
-        pilot = new MissionPilot(controls);
+        pilot = new MissionPilot(controls, options.Skill);
         host = new HeadlessHost(Engine, options.FrameTime) { TouchBindings = TouchBindingTable.Create(), BeforeFrame = BeforeFrame };
         controls.Comment($"Mission 1 flown by the pilot: --scene {options.StartScene} --fixed-dt {options.FrameTimeText} --seed {options.Seed}");
     }

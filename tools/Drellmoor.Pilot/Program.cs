@@ -1,11 +1,14 @@
 using System.Globalization;
 using Drellmoor.Engine.Core;
+using Drellmoor.Engine.Hosting;
 using Drellmoor.Pilot;
 
 // Writes the input script of a pilot's run, for the game to play back:
 //   dotnet run --project tools/Drellmoor.Pilot -c Release -- --seed 1 --out mission1.txt
 //   dotnet run --project src/Drellmoor -c Release -- --scene GamePlay1nCut --fixed-dt 0.0166 --seed 1 --input mission1.txt
-const string Usage = "usage: Drellmoor.Pilot --out FILE [--seed N] [--fixed-dt S] [--minutes M] [--replay] [--trace]";
+// Before anything hashes, as the game does, so its script plays back the same in the game's own process.
+RepeatableHashing.Apply();
+const string Usage = "usage: Drellmoor.Pilot --out FILE [--seed N] [--fixed-dt S] [--minutes M] [--replay] [--novice] [--trace]";
 var options = new PilotOptions();
 string? output = null;
 bool trace = false;
@@ -31,6 +34,9 @@ for (int i = 0; i < args.Length; i++)
             break;
         case "--out":
             output = value;
+            break;
+        case "--novice":
+            options = options with { Skill = PilotSkill.Novice };
             break;
         case "--replay":
             options = options with { Replay = true };
@@ -62,7 +68,9 @@ log.Written += e =>
     }
 };
 var run = new PilotRun(options with { Log = log });
-run.MissionLoaded += (n, objects) => Console.WriteLine($"load {n}: {objects} objects");
+// Managed memory after a full collection, so a leak between loads shows as a climb and garbage does not.
+run.MissionLoaded += (n, objects) => Console.WriteLine(
+    $"load {n}: {objects} objects, managed memory {GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0):0.0} MB");
 run.MissionWon += seconds => Console.WriteLine($"won in {seconds:0.0} s");
 double nextTrace = 0;
 while (!run.Finished)
@@ -76,9 +84,10 @@ while (!run.Finished)
 }
 
 File.WriteAllText(output, run.Script);
+Console.WriteLine($"managed memory at the end {GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0):0.0} MB, {run.Engine.Log.ErrorCount} error lines");
 Console.WriteLine($"{run.Wins} won, {run.Losses} lost in {run.Elapsed / 60:0.0} minutes of game time; script written to {output}");
 Console.WriteLine($"play it back: dotnet run --project src/Drellmoor -c Release -- --scene {options.StartScene} --fixed-dt {options.FrameTimeText} --seed {options.Seed} --input {output}");
-return run.Wins > 0 && run.Losses == 0 ? 0 : 1;
+return run.Wins > 0 && run.Losses == 0 && run.Engine.Log.ErrorCount == 0 ? 0 : 1;
 
 static int Fail(string message)
 {

@@ -76,7 +76,7 @@ public static class Projectiles
         mover.TargetTag = ["Player"];
         mover.LifeTime = 7f;
         var damage = root.AddComponent<Damage>();
-        damage.Damage = 90;
+        damage.Damage = 60;
         damage.Explosive = true;
         damage.ExplosionRadius = 6f;
         damage.ExplosionForce = 800f;

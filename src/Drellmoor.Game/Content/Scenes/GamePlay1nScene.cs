@@ -84,7 +84,7 @@ public static class GamePlay1nScene
         music.Volume = 0.7f;
         Storm.Build(scene, every: 11f);
         scene.CreateObject("LevelSound").AddComponent<Story.LevelSoundmanger>();
-        MissionHud.Build(scene, "Enemy", Targets, guidedMissiles: 10, boostSeconds: 5f);
+        MissionHud.Build(scene, "Enemy", Targets, guidedMissiles: 14, boostSeconds: 5f);
         MissionHud.Pointer(scene, "Enemy");
         yield return 1f;
     }

@@ -36,7 +36,7 @@ internal static class MissionBench
         if (frames != null)
         {
             table.Judged("simulation per frame, median (headless)", $"{Ms(frames["median-ms"], "0.000")} over {steady}", $"<= {FrameBudgetMs} ms", frames["median-ms"] <= FrameBudgetMs);
-            table.Information("simulation per frame, 99th percentile (headless)", $"{Ms(frames["p99-ms"], "0.000")} (worst: frame {frames["worst-frame"]:0} {Ms(frames["worst-ms"], "0.0")}, {Ms(frames["worst-frame-jit-ms"], "0.0")} of it compiling; {Ms(frames["jit-ms"], "0")} compiling in all)");
+            table.Information("simulation per frame, 99th percentile (headless)", $"{Ms(frames["p99-ms"], "0.000")} (worst: frame {frames["worst-frame"]:0} took {Ms(frames["worst-ms"], "0.0")}, {Ms(frames["worst-frame-jit-ms"], "0.0")} of it compiling; {Ms(frames["jit-ms"], "0")} compiling in all)");
             double bytes = frames["bytes-per-frame"];
             table.Judged("bytes allocated per steady frame", $"{bytes:0.#} B ({frames["allocating-frames"]:0} frames allocate, at most {frames["most-bytes-in-a-frame"]:0} B; {frames["gen0-collections"]:0} collections)", "0 B", bytes == 0);
         }

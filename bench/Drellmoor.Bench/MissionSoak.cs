@@ -1,9 +1,6 @@
 using System.Diagnostics;
 using Drellmoor.Engine;
 using Drellmoor.Engine.Core;
-using Drellmoor.Engine.Hosting;
-using Drellmoor.Game;
-using Drellmoor.Game.Combat;
 
 namespace Drellmoor.Bench;
 
@@ -15,21 +12,17 @@ internal static class MissionSoak
 
     public static int Run()
     {
-        var engine = new Engine.Engine(new EngineOptions { Seed = 11, ScreenWidth = 1920, ScreenHeight = 1080 });
-        engine.MakeCurrent();
-        GameSetup.Install(engine, new GameOptions { InstallHostApplication = false });
-        engine.Scenes.LoadImmediately("GamePlay1n");
-        var host = new HeadlessHost(engine, FrameTime);
-        host.Step();
+        MissionFlight flight = MissionFlight.Start(1920, 1080);
+        Engine.Engine engine = flight.Engine;
+        flight.Step(FrameTime);
         GameObject player = engine.World.FindWithTag("Player")!;
-        player.GetComponent<DamageManager>()!.HP = int.MaxValue / 2;
         long before = GC.GetTotalMemory(true);
         var times = new double[Frames];
         int nanFrames = 0;
         for (int i = 0; i < Frames; i++)
         {
             long start = Stopwatch.GetTimestamp();
-            host.Step();
+            flight.Step(FrameTime);
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             if (i % 60 == 0 && HasNaN(engine))
             {

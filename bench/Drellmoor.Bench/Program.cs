@@ -9,11 +9,16 @@ return which switch
     "physics" => PhysicsStep.Run(),
     "soak" => MissionSoak.Run(),
     "render" => RenderBench.Run(args[1..]),
+    "mission" => MissionBench.Run(),
+    "mission-frames" => MissionFrames.Run(),
+    "mission-window" => MissionWindow.Run(),
+    "mission-loads" => MissionLoads.Run(),
+    "mission-allocations" => MissionAllocations.Run(),
     _ => Unknown(which),
 };
 
 static int Unknown(string name)
 {
-    Console.Error.WriteLine($"bench: unknown benchmark '{name}'; try: engine, content, physics, render, soak");
+    Console.Error.WriteLine($"bench: unknown benchmark '{name}'; try: engine, content, physics, render, soak, mission");
     return 2;
 }

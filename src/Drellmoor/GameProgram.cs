@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Drellmoor.Desktop.Window;
 using Drellmoor.Engine;
 using Drellmoor.Engine.Core;
@@ -89,9 +90,19 @@ internal static class GameProgram
         }
 
         var host = new HeadlessHost(engine, options.FixedDelta ?? (1f / 60f), script) { TouchBindings = TouchBindingTable.Create() };
-        long frames = host.Run(options.Frames);
+        Action frameDone = FirstFrameReporter(engine);
+        long started = Stopwatch.GetTimestamp();
+        long frames = 0;
+        while ((options.Frames == null || frames < options.Frames) && !host.QuitRequested)
+        {
+            host.Step();
+            frames++;
+            frameDone();
+        }
+
+        TimeSpan took = Stopwatch.GetElapsedTime(started);
         engine.Settings.Flush();
-        engine.Log.Info($"ran {frames} frames");
+        engine.Log.Info(RanLine(frames, took));
         return 0;
     }
 
@@ -126,10 +137,36 @@ internal static class GameProgram
             engine.Scenes.LoadImmediately(startScene);
         }
 
+        host.FrameShown += FirstFrameReporter(engine);
+        long started = Stopwatch.GetTimestamp();
         host.Run();
+        TimeSpan took = Stopwatch.GetElapsedTime(started);
         engine.Settings.Flush();
-        engine.Log.Info($"ran {host.FramesRun} frames");
+        engine.Log.Info(RanLine(host.FramesRun, took));
         return engine.Log.ErrorCount > 0 && host.FramesRun == 0 ? 1 : 0;
+    }
+
+    private static string RanLine(long frames, TimeSpan took) =>
+        took.TotalSeconds > 0 ? $"ran {frames} frames in {took.TotalSeconds:0.00} s, {frames / took.TotalSeconds:0.0} frames a second" : $"ran {frames} frames";
+
+    // What a player waits for at start and at every scene change: the first frame each scene shows,
+    // counted from the moment the process started. Called after every frame.
+    private static Action FirstFrameReporter(Engine.Engine engine)
+    {
+        DateTime processStart = Process.GetCurrentProcess().StartTime;
+        Scene shown = engine.Scenes.Active;
+        Scene? reported = null;
+        return () =>
+        {
+            if (shown != reported)
+            {
+                reported = shown;
+                engine.Log.Info($"first frame of {shown.Name} after {(DateTime.Now - processStart).TotalMilliseconds:0} ms");
+            }
+
+            // A swap happens at the end of a frame, so the scene active now is the one the next frame shows.
+            shown = engine.Scenes.Active;
+        };
     }
 
     private static void WriteLogLine(LogEntry entry)

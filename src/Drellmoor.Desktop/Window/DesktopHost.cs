@@ -56,6 +56,9 @@ public sealed class DesktopHost : IDisposable
 
     public long FramesRun { get; private set; }
 
+    /// <summary>Raised after each frame has been put on the screen.</summary>
+    public event Action? FrameShown;
+
     public DesktopSettings Settings => settings;
 
     /// <summary>Why no window can be opened here, before trying; null when a display may be there.</summary>
@@ -193,6 +196,7 @@ public sealed class DesktopHost : IDisposable
             quit = raw.Quit || device!.QuitRequested || (options.Frames is long n && FramesRun >= n);
             TakeScreenshots(quit);
             renderer.EndFrame();
+            FrameShown?.Invoke();
         }
     }
 

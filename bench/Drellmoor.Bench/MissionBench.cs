@@ -1,0 +1,152 @@
+using System.Globalization;
+using Drellmoor.Desktop.Window;
+
+namespace Drellmoor.Bench;
+
+/// <summary>
+/// One table for the first mission: simulation time and allocations per frame, frames a second in a window,
+/// load times, the wait from start to the main menu and peak memory, each against its budget. Every figure
+/// comes from a fresh process; the window rows need a display (run under xvfb-run where there is none).
+/// </summary>
+internal static class MissionBench
+{
+    private const string Menu = "NightMenuScene";
+    private const int StartRuns = 3;
+    private const double FrameBudgetMs = 1.0;
+    private const double FpsBudget = 60;
+    private const double LoadBudgetMs = 500;
+    private const double StartBudgetMs = 2000;
+    private const double MemoryBudgetMb = 400;
+    private const double Mb = 1024 * 1024; // MB here are mebibytes, as the kernel counts them
+
+    public static int Run()
+    {
+        string? noDisplay = DesktopHost.DisplayProblem();
+        Console.WriteLine($"mission bench: {MissionFlight.SceneName} (player hovering, unkillable); menu {Menu}; {Environment.ProcessorCount} cores, load average {LoadAverage()} at the start");
+        Dictionary<string, double>? frames = ChildRun.Run("mission-frames");
+        Dictionary<string, double>? window = noDisplay == null ? ChildRun.Run("mission-window") : null;
+        Dictionary<string, double>? loads = ChildRun.Run("mission-loads");
+        double? menuWindowed = noDisplay == null ? Median(() => GameExecutable.FirstFrame(Menu, "--scene", Menu, "--windowed", "1280x720", "--frames", "5")) : null;
+        double? menuHeadless = Median(() => GameExecutable.FirstFrame(Menu, "--scene", Menu, "--headless", "--frames", "5"));
+        double? road = noDisplay == null ? GameExecutable.FirstFrame(Menu, "--windowed", "1280x720") : null;
+
+        var table = new BenchTable();
+        string needsDisplay = "needs a display: run under xvfb-run -a -s \"-screen 0 1280x720x24\"";
+        string steady = $"{MissionFrames.MeasuredFrames:N0} steady frames of {MissionFlight.FrameTime} s";
+        if (frames != null)
+        {
+            table.Judged("simulation per frame, median (headless)", $"{Ms(frames["median-ms"], "0.000")} over {steady}", $"<= {FrameBudgetMs} ms", frames["median-ms"] <= FrameBudgetMs);
+            table.Information("simulation per frame, 99th percentile (headless)", $"{Ms(frames["p99-ms"], "0.000")} (worst: frame {frames["worst-frame"]:0} took {Ms(frames["worst-ms"], "0.0")}, {Ms(frames["worst-frame-jit-ms"], "0.0")} of it compiling; {Ms(frames["jit-ms"], "0")} compiling in all)");
+            double bytes = frames["bytes-per-frame"];
+            table.Judged("bytes allocated per steady frame", $"{bytes:0.#} B ({frames["allocating-frames"]:0} frames allocate, at most {frames["most-bytes-in-a-frame"]:0} B; {frames["gen0-collections"]:0} collections)", "0 B", bytes == 0);
+        }
+        else
+        {
+            table.NotMeasured("simulation per frame, median (headless)", $"<= {FrameBudgetMs} ms", "the measuring run failed");
+            table.NotMeasured("bytes allocated per steady frame", "0 B", "the measuring run failed");
+        }
+
+        if (window != null)
+        {
+            table.Judged($"frames a second, window {MissionWindow.Width}x{MissionWindow.Height}, no cap", $"{window["fps"]:0.0} fps over {window["frames"]:0} frames (median frame {Ms(window["median-frame-ms"], "0.0")}, 99th percentile {Ms(window["p99-frame-ms"], "0.0")})", $">= {FpsBudget} fps", window["fps"] >= FpsBudget);
+        }
+        else
+        {
+            table.NotMeasured($"frames a second, window {MissionWindow.Width}x{MissionWindow.Height}, no cap", $">= {FpsBudget} fps", noDisplay == null ? "the measuring run failed" : needsDisplay);
+        }
+
+        if (loads != null)
+        {
+            table.Judged("mission load, warm (median of 5)", $"{Ms(loads["warm-ms"], "0")} ({loads["warm-fastest-ms"]:0}-{loads["warm-slowest-ms"]:0} ms)", $"<= {LoadBudgetMs} ms", loads["warm-ms"] <= LoadBudgetMs);
+            table.Information("mission load, cold (first, makes all content)", Ms(loads["cold-ms"], "0"));
+        }
+        else
+        {
+            table.NotMeasured("mission load, warm (median of 5)", $"<= {LoadBudgetMs} ms", "the measuring run failed");
+        }
+
+        StartRow(table, $"start to first menu frame, windowed (median of {StartRuns})", menuWindowed, noDisplay == null ? "the game never showed it" : needsDisplay);
+        StartRow(table, $"start to first menu frame, headless (median of {StartRuns})", menuHeadless, "the game never showed it");
+        if (road != null)
+        {
+            table.Information("start to first menu frame through the splash, with its 4 s wait", Ms(road.Value, "0"));
+        }
+        else
+        {
+            table.Information("start to first menu frame through the splash, with its 4 s wait", noDisplay == null ? "the game never showed it" : needsDisplay);
+        }
+
+        MemoryRow(table, "peak memory, windowed mission", window, noDisplay == null ? "the measuring run failed" : needsDisplay);
+        MemoryRow(table, "peak memory, headless mission", frames, "the measuring run failed");
+        table.Print(Console.Out);
+        Console.WriteLine("every figure from a fresh process; allocations counted on the frame's thread; memory is the peak resident set (VmHWM)");
+        Console.WriteLine($"load average {LoadAverage()} at the end; other work on the machine slows every figure");
+        if (frames != null && frames["bytes-per-frame"] > 0)
+        {
+            Console.WriteLine("steady frames allocate: the bench's mission-allocations command shows what and where");
+        }
+
+        ReportErrors("headless mission", frames);
+        ReportErrors("windowed mission", window);
+        ReportErrors("mission loads", loads);
+        return table.AllMet ? 0 : 1;
+    }
+
+    private static void StartRow(BenchTable table, string measure, double? ms, string missing)
+    {
+        if (ms is double value)
+        {
+            table.Judged(measure, Ms(value, "0"), $"<= {StartBudgetMs / 1000:0} s", value <= StartBudgetMs);
+        }
+        else
+        {
+            table.NotMeasured(measure, $"<= {StartBudgetMs / 1000:0} s", missing);
+        }
+    }
+
+    private static void MemoryRow(BenchTable table, string measure, Dictionary<string, double>? figures, string missing)
+    {
+        if (figures != null)
+        {
+            double mb = figures["peak-bytes"] / Mb;
+            table.Judged(measure, $"{mb:0} MB (managed heap {figures["managed-bytes"] / Mb:0} MB at the end)", $"<= {MemoryBudgetMb:0} MB", mb <= MemoryBudgetMb);
+        }
+        else
+        {
+            table.NotMeasured(measure, $"<= {MemoryBudgetMb:0} MB", missing);
+        }
+    }
+
+    private static void ReportErrors(string run, Dictionary<string, double>? figures)
+    {
+        if (figures != null && figures.TryGetValue("errors", out double errors) && errors > 0)
+        {
+            Console.WriteLine($"the {run} logged {errors:0} errors: its figures may not be those of a normal run");
+        }
+    }
+
+    private static double? Median(Func<double?> measure)
+    {
+        var values = new List<double>();
+        for (int i = 0; i < StartRuns; i++)
+        {
+            if (measure() is not double value)
+            {
+                return null;
+            }
+
+            values.Add(value);
+        }
+
+        values.Sort();
+        return values[values.Count / 2];
+    }
+
+    private static string Ms(double value, string format) => value.ToString(format, CultureInfo.InvariantCulture) + " ms";
+
+    private static string LoadAverage()
+    {
+        const string Path = "/proc/loadavg";
+        return File.Exists(Path) ? string.Join(' ', File.ReadAllText(Path).Split(' ').Take(3)) : "unknown";
+    }
+}

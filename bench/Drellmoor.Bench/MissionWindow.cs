@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using Drellmoor.Desktop.Gui;
+using Drellmoor.Desktop.Rendering;
+using Raylib_cs;
+
+namespace Drellmoor.Bench;
+
+/// <summary>
+/// The mission drawn by the game's renderer in a 1280x720 window with no frame cap and no multisampling (as
+/// the game opens it on a software renderer), the frame time taken from the clock as the game does: frames a
+/// second over the steady frames (at most 1,800 or 30 s of them), and the process's peak memory at the end.
+/// </summary>
+internal static class MissionWindow
+{
+    public const int Width = 1280;
+    public const int Height = 720;
+    private const int WarmupFrames = 120;
+    private const int MostFrames = 1800;
+    private static readonly TimeSpan LongestMeasure = TimeSpan.FromSeconds(30);
+
+    public static int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(Width, Height, "Drellmoor mission bench");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("bench: could not open a window");
+            return 3;
+        }
+
+        Raylib.SetTargetFPS(0);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        int errors;
+        using (FontLibrary fonts = FontLibrary.Create())
+        using (var renderer = new RaylibRenderer(fonts))
+        {
+            MissionFlight flight = MissionFlight.Start(Width, Height, engine =>
+            {
+                engine.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                engine.Gui.TextMeasurer = fonts;
+            });
+            flight.Loop.Renderer = renderer;
+            for (int i = 0; i < WarmupFrames; i++)
+            {
+                Frame(flight, renderer);
+            }
+
+            // A slow renderer gets a time limit rather than a frame count, so the bench ends in reasonable time.
+            var times = new List<double>(MostFrames);
+            long start = Stopwatch.GetTimestamp();
+            while (times.Count < MostFrames && Stopwatch.GetElapsedTime(start) < LongestMeasure)
+            {
+                long frameStart = Stopwatch.GetTimestamp();
+                Frame(flight, renderer);
+                times.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+            }
+
+            double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+            times.Sort();
+            ChildRun.Report("frames", times.Count);
+            ChildRun.Report("fps", times.Count / seconds);
+            ChildRun.Report("median-frame-ms", times[times.Count / 2]);
+            ChildRun.Report("p99-frame-ms", times[(int)(times.Count * 0.99)]);
+            ChildRun.Report("draws", renderer.Submissions);
+            ChildRun.Report("visible", renderer.VisibleRenderers);
+            errors = flight.Engine.Log.ErrorCount;
+        }
+
+        ChildRun.Report("errors", errors);
+        ChildRun.Report("peak-bytes", PeakMemory.Bytes());
+        ChildRun.Report("managed-bytes", GC.GetTotalMemory(forceFullCollection: false));
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    private static void Frame(MissionFlight flight, RaylibRenderer renderer)
+    {
+        flight.Step(Raylib.GetFrameTime());
+        renderer.EndFrame();
+    }
+}

@@ -22,7 +22,7 @@ internal static class MissionBench
     public static int Run()
     {
         string? noDisplay = DesktopHost.DisplayProblem();
-        Console.WriteLine($"mission bench: {MissionFlight.SceneName} (player hovering, unkillable); menu {Menu}; {Environment.ProcessorCount} cores, load average {LoadAverage()} at the start");
+        Console.WriteLine($"mission bench: {MissionFlight.SceneName} (flown by the pilot, kept alive); menu {Menu}; {Environment.ProcessorCount} cores, load average {LoadAverage()} at the start");
         Dictionary<string, double>? frames = ChildRun.Run("mission-frames");
         Dictionary<string, double>? window = noDisplay == null ? ChildRun.Run("mission-window") : null;
         Dictionary<string, double>? loads = ChildRun.Run("mission-loads");

@@ -3,13 +3,14 @@ using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Hosting;
 using Drellmoor.Game;
 using Drellmoor.Game.Combat;
+using Drellmoor.Pilot;
 
 namespace Drellmoor.Bench;
 
 /// <summary>
 /// The first mission as the mission benchmarks fly it: an engine with the mission loaded, its frame loop, and
-/// what is done to the input before every frame. For now the player hovers where the mission starts him and
-/// cannot be killed; a scripted pilot replaces <see cref="Hover"/> here and nowhere else.
+/// the pilot at the controls, fighting through the mission as a player would (kept alive, so that a long
+/// measurement does not end on the failure dialog).
 /// </summary>
 internal sealed class MissionFlight
 {
@@ -43,7 +44,7 @@ internal sealed class MissionFlight
             throw new InvalidOperationException($"the game has no scene {SceneName}");
         }
 
-        return new MissionFlight(engine, Hover(engine));
+        return new MissionFlight(engine, Fight(engine));
     }
 
     /// <summary>One frame of the given real duration, the driver's input first.</summary>
@@ -54,13 +55,19 @@ internal sealed class MissionFlight
         Loop.RunFrame(frameTime);
     }
 
-    // No input at all keeps the helicopter hovering; its health is topped up every frame so that the whole
-    // mission keeps running around it however long the measurement lasts.
-    private static Action Hover(Engine.Engine engine)
+    // The pilot presses the player's controls as in a real fight; it keeps no script, so what the frames
+    // allocate is the game's own. Health is topped up so the fight runs however long the measurement lasts.
+    private static Action Fight(Engine.Engine engine)
     {
+        var controls = new InputRecorder(keepScript: false);
+        var pilot = new MissionPilot(controls, PilotSkill.Expert);
+        double seconds = 0;
         DamageManager? armour = null;
         return () =>
         {
+            controls.BeginFrame(engine.RawInput, seconds);
+            pilot.Fly(engine, seconds);
+            seconds += FrameTime;
             if (!Component.Alive(armour))
             {
                 armour = engine.World.FindWithTag("Player")?.GetComponent<DamageManager>();

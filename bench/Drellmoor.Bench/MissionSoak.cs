@@ -4,7 +4,7 @@ using Drellmoor.Engine.Core;
 
 namespace Drellmoor.Bench;
 
-/// <summary>The first mission for ten minutes of game time with the player hovering out of harm's way: errors, NaN and frame times.</summary>
+/// <summary>The first mission for ten minutes of game time, flown by the pilot and kept alive: errors, NaN and frame times.</summary>
 internal static class MissionSoak
 {
     private const float FrameTime = 1f / 60f;

@@ -1,4 +1,8 @@
 using Drellmoor.Bench;
+using Drellmoor.Engine.Hosting;
+
+// As the game does, so the figures come from the same simulation the game runs.
+RepeatableHashing.Apply();
 
 string which = args.Length > 0 ? args[0] : "engine";
 return which switch

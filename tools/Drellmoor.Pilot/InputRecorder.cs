@@ -10,16 +10,19 @@ namespace Drellmoor.Pilot;
 /// </summary>
 public sealed class InputRecorder
 {
-    private readonly StringBuilder script = new();
+    private readonly StringBuilder? script;
     private readonly HashSet<Key> held = [];
     private readonly Dictionary<string, float> axes = [];
     private RawInput? raw;
     private double now;
 
+    /// <summary>A recorder; without <paramref name="keepScript"/> it only presses, for measuring the game alone.</summary>
+    public InputRecorder(bool keepScript = true) => script = keepScript ? new StringBuilder() : null;
+
     public int EventCount { get; private set; }
 
     /// <summary>The script so far.</summary>
-    public string Script => script.ToString();
+    public string Script => script?.ToString() ?? string.Empty;
 
     public bool IsHeld(Key key) => held.Contains(key);
 
@@ -86,14 +89,14 @@ public sealed class InputRecorder
         Write("quit");
     }
 
-    public void Comment(string text) => script.Append("# ").Append(text).Append('\n');
+    public void Comment(string text) => script?.Append("# ").Append(text).Append('\n');
 
     private RawInput Raw => raw ?? throw new InvalidOperationException("BeginFrame first");
 
     private void Write(string what)
     {
         // Round-trip digits: the player sums the same frame times and must reach this moment on this frame.
-        script.Append("at ").Append(now.ToString("R", CultureInfo.InvariantCulture)).Append(' ').Append(what).Append('\n');
         EventCount++;
+        script?.Append("at ").Append(now.ToString("R", CultureInfo.InvariantCulture)).Append(' ').Append(what).Append('\n');
     }
 }

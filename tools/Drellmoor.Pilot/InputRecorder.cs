@@ -50,15 +50,16 @@ public sealed class InputRecorder
         }
 
         Raw.SetKey(key, down);
-        Write($"key {(down ? "down" : "up")} {key}");
+        EventCount++;
+        script?.Append(Stamp()).Append("key ").Append(down ? "down " : "up ").Append(key).Append('\n');
     }
 
-    /// <summary>Sets an axis to the value rounded to a tenth, as it will read back from the script.</summary>
+    /// <summary>Sets an axis to the value rounded to a tenth, exactly as it will read back from the script.</summary>
     public void Axis(string name, float value)
     {
+        // A tenth divided out is the float nearest that decimal, which is what the script's text parses to.
         float tenths = MathF.Round(Math.Clamp(value, -1f, 1f) * 10f);
-        string text = (tenths == 0 ? 0f : tenths / 10f).ToString("0.#", CultureInfo.InvariantCulture);
-        float rounded = float.Parse(text, CultureInfo.InvariantCulture);
+        float rounded = tenths == 0 ? 0f : tenths / 10f;
         if (axes.TryGetValue(name, out float current) && current == rounded)
         {
             return;
@@ -66,7 +67,8 @@ public sealed class InputRecorder
 
         axes[name] = rounded;
         Raw.SetAxisOverride(name, rounded);
-        Write($"axis {name} {text}");
+        EventCount++;
+        script?.Append(Stamp()).Append("axis ").Append(name).Append(' ').Append(rounded.ToString("0.#", CultureInfo.InvariantCulture)).Append('\n');
     }
 
     /// <summary>Lets go of everything held.</summary>
@@ -86,17 +88,14 @@ public sealed class InputRecorder
     public void Quit()
     {
         Raw.Quit = true;
-        Write("quit");
+        EventCount++;
+        script?.Append(Stamp()).Append("quit\n");
     }
 
     public void Comment(string text) => script?.Append("# ").Append(text).Append('\n');
 
     private RawInput Raw => raw ?? throw new InvalidOperationException("BeginFrame first");
 
-    private void Write(string what)
-    {
-        // Round-trip digits: the player sums the same frame times and must reach this moment on this frame.
-        EventCount++;
-        script?.Append("at ").Append(now.ToString("R", CultureInfo.InvariantCulture)).Append(' ').Append(what).Append('\n');
-    }
+    // Round-trip digits: the player sums the same frame times and must reach this moment on this frame.
+    private string Stamp() => "at " + now.ToString("R", CultureInfo.InvariantCulture) + " ";
 }

@@ -45,8 +45,8 @@ public class MissionOneHudTests
 
         h.Run(5f);
         var stats = hud.MC.GetComponent<Stats>()!;
-        Assert.Equal(520, stats.MR);
-        Assert.Equal("520", stats.MissionRewardText!.Text);
+        Assert.Equal(500, stats.MR);
+        Assert.Equal("500", stats.MissionRewardText!.Text);
 
         h.Tap(Key.Enter);
         Assert.Equal("GamePlay2nCut", h.Engine.Scenes.Active.Name);

@@ -7,16 +7,17 @@ namespace Drellmoor.Bench;
 
 /// <summary>
 /// The mission drawn by the game's renderer in a 1280x720 window with no frame cap and no multisampling (as
-/// the game opens it on a software renderer), the frame time taken from the clock as the game does: frames a
-/// second over the steady frames (at most 1,800 or 30 s of them), and the process's peak memory at the end.
+/// the game opens it on a software renderer), flown by the pilot at a fixed frame time so every run draws the
+/// same fight: frames a second over the steady frames (at most 3,600 or 60 s of them), the triangles drawn, and
+/// the process's peak memory at the end.
 /// </summary>
 internal static class MissionWindow
 {
     public const int Width = 1280;
     public const int Height = 720;
     private const int WarmupFrames = 120;
-    private const int MostFrames = 1800;
-    private static readonly TimeSpan LongestMeasure = TimeSpan.FromSeconds(30);
+    private const int MostFrames = 3600;
+    private static readonly TimeSpan LongestMeasure = TimeSpan.FromSeconds(60);
 
     public static int Run()
     {
@@ -47,13 +48,19 @@ internal static class MissionWindow
 
             // A slow renderer gets a time limit rather than a frame count, so the bench ends in reasonable time.
             var times = new List<double>(MostFrames);
+            var triangles = new List<long>(MostFrames);
             long start = Stopwatch.GetTimestamp();
             while (times.Count < MostFrames && Stopwatch.GetElapsedTime(start) < LongestMeasure)
             {
                 long frameStart = Stopwatch.GetTimestamp();
                 Frame(flight, renderer);
                 times.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+                triangles.Add(renderer.Triangles);
             }
+
+            triangles.Sort();
+            ChildRun.Report("median-triangles", triangles[triangles.Count / 2]);
+            ChildRun.Report("most-triangles", triangles[^1]);
 
             double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
             times.Sort();
@@ -75,7 +82,7 @@ internal static class MissionWindow
 
     private static void Frame(MissionFlight flight, RaylibRenderer renderer)
     {
-        flight.Step(Raylib.GetFrameTime());
+        flight.Step(MissionFlight.FrameTime);
         renderer.EndFrame();
     }
 }

@@ -13,7 +13,7 @@ namespace Drellmoor.Desktop.Rendering;
 internal sealed unsafe class GpuMesh
 {
     /// <summary>Side of a chunk in the mesh's own units.</summary>
-    public const float ChunkSize = 64f;
+    public const float ChunkSize = 256f;
 
     private const int MaxVerticesPerPiece = 65535;
     private const int MaxCells = 32;

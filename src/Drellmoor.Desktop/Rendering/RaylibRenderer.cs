@@ -84,6 +84,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>Renderers that at least one camera drew in the last frame.</summary>
     public int VisibleRenderers { get; private set; }
 
+    /// <summary>Triangles of the meshes drawn in the last frame (each instance counted), particles aside.</summary>
+    public long Triangles { get; private set; }
+
     public int ParticlesDrawn => particles.Drawn;
 
     public int GpuMeshCount => resources.MeshCount;
@@ -109,6 +112,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         Matrix4x4 modelView2D = Rlgl.GetMatrixModelview();
         DrawCalls = 0;
         Submissions = 0;
+        Triangles = 0;
         particles.BeginFrame();
 
         Scene? scene = engine.World.Active;
@@ -599,6 +603,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         lit.SetSurface(true, WorldMapping.Rgb(m.Emission), new Vector3(m.Unlit ? 1 : 0, m.IgnoreFog ? 1 : 0, 0));
         Raylib_cs.Mesh piece = first.Mesh.Pieces[first.Piece];
         Raylib.DrawMeshInstanced(piece, instancedMaterial, instances, count);
+        Triangles += (long)piece.TriangleCount * count;
 
         // Leave the mesh's vertex layout as the plain program expects it.
         Rlgl.EnableVertexArray(piece.VaoId);
@@ -628,7 +633,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             Rlgl.SetBlendMode(BlendMode.Additive);
         }
 
-        Raylib.DrawMesh(d.Mesh.Pieces[d.Piece], material, d.Item.RaylibModel);
+        Raylib_cs.Mesh drawn = d.Mesh.Pieces[d.Piece];
+        Raylib.DrawMesh(drawn, material, d.Item.RaylibModel);
+        Triangles += drawn.TriangleCount;
         DrawCalls++;
         Submissions++;
         if (m.Additive)

@@ -105,6 +105,23 @@ public class ModelTests
     }
 
     [Theory]
+    [InlineData("TreePine1")]
+    [InlineData("TreePine2")]
+    [InlineData("TreeBroadleaf1")]
+    public void Tree_SwitchesToAPlainMeshFarOff_WithAFifthOfTheTrianglesOrFewer(string name)
+    {
+        // Hillsides hold hundreds of trees in view at once; far off they must cost little.
+        ModelPart crown = ArtLibrary.Shared.Model(name).Root.SelfAndDescendants().Single(p => p.Mesh != null);
+        Assert.NotNull(crown.DetailLevels);
+        (Engine.Rendering.Mesh near, float nearFrom) = crown.DetailLevels![0];
+        (Engine.Rendering.Mesh far, float farFrom) = crown.DetailLevels[1];
+        Assert.Same(crown.Mesh, near);
+        Assert.Equal(0f, nearFrom);
+        Assert.True(farFrom > 100f, $"far mesh from {farFrom}");
+        Assert.True(far.TriangleCount * 5 <= near.TriangleCount, $"{far.TriangleCount} far against {near.TriangleCount} near");
+    }
+
+    [Theory]
     [InlineData("Russian tank", new[] { "Turret", "Barrel", "Muzzle" })]
     [InlineData("turretsmisile", new[] { "Launcher", "Muzzle1", "Muzzle2", "Muzzle3", "Muzzle4" })]
     [InlineData("Frigate", new[] { "Turret", "Barrel", "Muzzle", "Launcher", "Radar" })]

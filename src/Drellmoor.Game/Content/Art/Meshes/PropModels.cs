@@ -45,6 +45,9 @@ internal static class PropModels
         return Single(name, label, b);
     }
 
+    /// <summary>Distance from which trees are drawn from their plain far mesh.</summary>
+    public const float FarFrom = 150f;
+
     public static ModelDefinition TreePine(int variant)
     {
         string name = "TreePine" + variant;
@@ -62,7 +65,16 @@ internal static class PropModels
             b.Frustum(new Vector3(0, y, 0), r, r * 0.15f, height * 0.32f, 7, true, true, rnd.Range(0f, 1f));
         }
 
-        return Single(name, "PINE TREE", b, 1200);
+        // Far off, two plain tiers on a stub of trunk: the same outline for a tenth of the triangles.
+        var far = new MeshBuilder(name + ".far") { Color = Palette.Bark, Variation = 0.08f };
+        far.Cylinder(Vector3.Zero, 0.3f, height * 0.35f, 3, caps: false);
+        for (int i = 0; i < 2; i++)
+        {
+            far.Color = Palette.Mix(Palette.LeafDark, Palette.Leaf, i * 0.5f);
+            far.Frustum(new Vector3(0, (height * 0.22f) + (i * height * 0.36f), 0), 2.5f - (i * 0.9f), 0.2f, height * 0.45f, 5, false, false);
+        }
+
+        return Single(name, "PINE TREE", b, 1200, far);
     }
 
     public static ModelDefinition TreeBroadleaf(int variant)
@@ -86,7 +98,12 @@ internal static class PropModels
             b.Blob(c, 1, dir => dir * r * new Vector3(1f, 0.8f, 1f) * (0.85f + (0.3f * Noise.Value((dir.X * 2) + i, (dir.Z * 2) + dir.Y, seed))));
         }
 
-        return Single(name, "BROADLEAF TREE", b, 1200);
+        // Far off, one lump of a crown on a plain trunk.
+        var far = new MeshBuilder(name + ".far") { Color = Palette.Bark, Variation = 0.08f };
+        far.Tube(Vector3.Zero, new Vector3(0.15f, 3.6f, 0.05f), 0.34f, 4, false);
+        far.Color = Palette.Leaf;
+        far.Blob(new Vector3(0, 5.0f, 0), 0, dir => dir * new Vector3(3.1f, 2.3f, 3.1f));
+        return Single(name, "BROADLEAF TREE", b, 1200, far);
     }
 
     public static ModelDefinition TreePalm()
@@ -135,10 +152,15 @@ internal static class PropModels
         return Single(name, "ROCK", b, 800);
     }
 
-    private static ModelDefinition Single(string name, string label, MeshBuilder b, int budget = 600)
+    private static ModelDefinition Single(string name, string label, MeshBuilder b, int budget = 600, MeshBuilder? far = null)
     {
         var root = new ModelPart(name);
-        root.Add(new ModelPart(PartNames.Mesh, b.ToMesh(name + ".mesh")));
+        Mesh near = b.ToMesh(name + ".mesh");
+        root.Add(new ModelPart(PartNames.Mesh, near)
+        {
+            // Whole hillsides of trees are in view at once; beyond this they are drawn from the plain mesh.
+            DetailLevels = far == null ? null : [(near, 0f), (far.ToMesh(name + ".far"), FarFrom)],
+        });
         return new ModelDefinition(name, label, root, Math.Min(budget, ModelDefinition.DefaultTriangleBudget));
     }
 }

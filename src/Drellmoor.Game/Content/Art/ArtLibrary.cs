@@ -114,6 +114,7 @@ public sealed class ArtLibrary
             textureMap.Count,
             soundMap.Count,
             jobs.OrderByDescending(j => j.Milliseconds).Select(j => (j.Name, j.Milliseconds)).First());
+        ArtBuffers.Release();
         return new ArtLibrary(byName, textureMap, soundMap, report);
     }
 

@@ -82,14 +82,14 @@ public static class Instruments
         }
 
         float[] y = Stretch(x, speed, length + release);
-        ArrayPool<float>.Shared.Return(buffer);
+        ArtBuffers.Floats.Return(buffer);
         return (y, length + release);
     }
 
-    /// <summary>A cleared buffer from the shared pool (fresh memory is slow to touch the first time).</summary>
+    /// <summary>A cleared buffer from the generation pool (fresh memory is slow to touch the first time).</summary>
     public static float[] Borrow(int length)
     {
-        float[] x = ArrayPool<float>.Shared.Rent(length);
+        float[] x = ArtBuffers.Floats.Rent(length);
         Array.Clear(x, 0, length);
         return x;
     }
@@ -98,7 +98,7 @@ public static class Instruments
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float[] Stretch(ReadOnlySpan<float> x, int speed, int length)
     {
-        float[] y = ArrayPool<float>.Shared.Rent(length);
+        float[] y = ArtBuffers.Floats.Rent(length);
         float inv = 1f / speed;
         for (int i = 0; i < length; i++)
         {

@@ -115,7 +115,7 @@ public sealed class Song
 
         foreach (var (buffer, _) in rendered)
         {
-            ArrayPool<float>.Shared.Return(buffer);
+            ArtBuffers.Floats.Return(buffer);
         }
 
         var drums = new Dictionary<Drum, float[]>();
@@ -152,7 +152,7 @@ public sealed class Song
         int[] combs = [(int)(778 * size), (int)(808 * size), (int)(745 * size), (int)(711 * size)];
         int[] passes = [(int)(112 * size), (int)(278 * size)];
         int n = mix.Length / 2;
-        float[] input = ArrayPool<float>.Shared.Rent(n), output = ArrayPool<float>.Shared.Rent(n);
+        float[] input = ArtBuffers.Floats.Rent(n), output = ArtBuffers.Floats.Rent(n);
         for (int i = 0; i < n; i++)
         {
             input[i] = 0.5f * (mix[2 * i] + mix[(2 * i) + 1]);
@@ -165,7 +165,7 @@ public sealed class Song
         var parts = new float[combs.Length][];
         Parallel.For(0, combs.Length, c =>
         {
-            parts[c] = ArrayPool<float>.Shared.Rent(n);
+            parts[c] = ArtBuffers.Floats.Rent(n);
             Array.Clear(parts[c], 0, n);
             Comb(input.AsSpan(0, n), new float[combs[c]], warm, parts[c].AsSpan(0, n));
         });
@@ -176,7 +176,7 @@ public sealed class Song
                 output[i] += part[i];
             }
 
-            ArrayPool<float>.Shared.Return(part);
+            ArtBuffers.Floats.Return(part);
         }
 
         foreach (int length in passes)
@@ -187,8 +187,8 @@ public sealed class Song
         // Blended back up round the loop: the sample before the first is the last.
         BlendUp(mix, output.AsSpan(0, n), wet);
 
-        ArrayPool<float>.Shared.Return(input);
-        ArrayPool<float>.Shared.Return(output);
+        ArtBuffers.Floats.Return(input);
+        ArtBuffers.Floats.Return(output);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -11,6 +11,7 @@ namespace Drellmoor.Game.Content.Art.Textures;
 /// </summary>
 public sealed class Canvas
 {
+    private readonly ArrayPool<Vector4> pool;
     private Vector4[] pixels;
 
     internal static long ParallelArea = 60_000;
@@ -22,7 +23,8 @@ public sealed class Canvas
         Width = width;
         Height = height;
         // Canvases are short-lived and large: borrowing the buffer saves touching fresh memory every time.
-        pixels = ArrayPool<Vector4>.Shared.Rent(width * height);
+        pool = ArtBuffers.Pixels;
+        pixels = pool.Rent(width * height);
         Array.Clear(pixels, 0, width * height);
     }
 
@@ -154,7 +156,7 @@ public sealed class Canvas
             result[i] = new Color32(Byte(p.X / a), Byte(p.Y / a), Byte(p.Z / a), Byte(a));
         }
 
-        ArrayPool<Vector4>.Shared.Return(pixels);
+        pool.Return(pixels);
         pixels = [];
         return new Texture(name, Width, Height, result);
     }

@@ -40,6 +40,9 @@ public sealed partial class SoakTests : IDisposable
         Assert.All(loads.Skip(1), l => Assert.Equal(loads[1].Objects, l.Objects));
         Assert.True(managedAtEnd < loads[0].Managed + 32, $"managed memory grew from {loads[0].Managed} MB to {managedAtEnd} MB");
 
+        // The content's scratch space is let go once it is made; a mission's own heap is well under the game's budget.
+        Assert.True(loads[0].Managed < 150, $"{loads[0].Managed} MB managed after the first load");
+
         Assert.True(replay.ExitCode == 0 && !replay.TimedOut, replay.Transcript);
         AssertClean(replay);
         Assert.Equal(loads.Select(l => l.Objects), replayedLoads);

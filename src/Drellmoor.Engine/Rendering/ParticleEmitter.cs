@@ -6,7 +6,9 @@ namespace Drellmoor.Engine.Rendering;
 /// <summary>Billboard particles: sparks, smoke, fire and speed lines, simulated on the game clock.</summary>
 public sealed class ParticleEmitter : Component
 {
-    private Particle[] particles = new Particle[256];
+    // Made on the first burst at the size the effect asks for: effects are spawned all through a fight.
+    private Particle[] particles = [];
+    private int capacity = 256;
     private int count;
     private float owed;
 
@@ -52,19 +54,25 @@ public sealed class ParticleEmitter : Component
     /// <summary>Adds light (fire, sparks); otherwise blends by alpha (smoke).</summary>
     public bool Additive { get; set; } = true;
 
+    /// <summary>
+    /// Particles burst once when the emitter starts (explosions, splashes): by then it stands where it was put,
+    /// so a burst set up in a prefab leaves from the place the copy was made at, not from the prefab's origin.
+    /// </summary>
+    public int BurstOnStart { get; set; }
+
     /// <summary>Whether new particles are born; live ones finish their lives either way.</summary>
     public bool Emitting { get; set; } = true;
 
     public int MaxParticles
     {
-        get => particles.Length;
+        get => capacity;
         set
         {
-            int size = System.Math.Max(1, value);
-            if (size != particles.Length)
+            capacity = System.Math.Max(1, value);
+            if (particles.Length > 0 && particles.Length != capacity)
             {
-                Array.Resize(ref particles, size);
-                count = System.Math.Min(count, size);
+                Array.Resize(ref particles, capacity);
+                count = System.Math.Min(count, capacity);
             }
         }
     }
@@ -86,6 +94,11 @@ public sealed class ParticleEmitter : Component
     /// <summary>Bursts a number of particles now.</summary>
     public void Emit(int number)
     {
+        if (number > 0 && particles.Length == 0)
+        {
+            particles = new Particle[capacity];
+        }
+
         for (int i = 0; i < number && count < particles.Length; i++)
         {
             particles[count++] = Spawn();
@@ -93,6 +106,8 @@ public sealed class ParticleEmitter : Component
     }
 
     protected override void OnEnabled() => ParticleEmitters.Of(Engine).Add(this);
+
+    protected override void OnStart() => Emit(BurstOnStart);
 
     protected override void OnDisabled() => ParticleEmitters.Of(Engine).Remove(this);
 

@@ -57,6 +57,8 @@ public sealed class WeaponLauncher : WeaponBase
     public int currentOuter;
 
     private static readonly GuiStyle LockLabel = new() { FontSize = 18, TextColor = new Color(1f, 0.35f, 0.3f), FontStyle = FontStyle.Bold };
+    private const int LabelledMetres = 1024;
+    private static readonly Dictionary<string, string?[]> LockLabels = new();
     private string lockText = string.Empty;
     private GameObject? lockTextTarget;
     private int lockTextDistance = -1;
@@ -340,14 +342,24 @@ public sealed class WeaponLauncher : WeaponBase
 
     private string LockText(GameObject obj, int distance)
     {
-        // Rebuilt only when the name or the whole-metre distance changes, so the marker costs nothing per frame.
+        // Each label is made once per name and whole metre and kept, so a closing target costs nothing per frame.
         if (obj != lockTextTarget || distance != lockTextDistance)
         {
             lockTextTarget = obj;
             lockTextDistance = distance;
-            lockText = obj.Name + " " + distance.ToString(CultureInfo.InvariantCulture) + "m.";
+            if (!LockLabels.TryGetValue(obj.Name, out string?[]? byMetre))
+            {
+                byMetre = new string?[LabelledMetres];
+                LockLabels[obj.Name] = byMetre;
+            }
+
+            lockText = (uint)distance < LabelledMetres
+                ? byMetre[distance] ??= Label(obj.Name, distance)
+                : Label(obj.Name, distance);
         }
 
         return lockText;
     }
+
+    private static string Label(string name, int distance) => name + " " + distance.ToString(CultureInfo.InvariantCulture) + "m.";
 }

@@ -58,7 +58,7 @@ public static class Effects
     {
         ParticleEmitter flash = Emitter(root, TextureNames.FxFlash, 1.6f, 0.4f, new Color(1f, 0.85f, 0.5f), 0.12f, 2f, 10);
         flash.Rate = 0;
-        flash.Emit(6);
+        flash.BurstOnStart = 6;
     });
 
     /// <summary>A white splash where something meets the sea.</summary>
@@ -69,7 +69,7 @@ public static class Effects
         spray.Spread = 25f;
         spray.Additive = false;
         spray.Rate = 0;
-        spray.Emit(40);
+        spray.BurstOnStart = 40;
         root.AddComponent<DeadTime>().LifeTime = 2.5f;
     });
 
@@ -106,20 +106,26 @@ public static class Effects
 
     private static void Burst(GameObject root, float fireSize, float smokeSize, int count, float speed, float life)
     {
-        ParticleEmitter fire = Emitter(root, TextureNames.FxFire, fireSize, fireSize * 0.3f, new Color(1f, 0.62f, 0.25f), life, speed, count);
-        fire.Spread = 180f;
-        fire.Rate = 0;
-        fire.Emit(count);
+        // Smoke first: emitters at one place are drawn in the order they were added, and the fire must glow
+        // over the smoke, not sit behind a dark puff.
         ParticleEmitter smoke = Emitter(root, TextureNames.FxSmoke, smokeSize * 0.4f, smokeSize, new Color(0.2f, 0.19f, 0.19f, 0.75f), life * 2.5f, speed * 0.35f, count);
         smoke.Spread = 180f;
         smoke.Additive = false;
         smoke.Rate = 0;
-        smoke.Emit(count / 2);
+        smoke.BurstOnStart = count / 2;
+        smoke.SpeedJitter = speed * 0.3f;
+        ParticleEmitter fire = Emitter(root, TextureNames.FxFire, fireSize, fireSize * 0.3f, new Color(1f, 0.62f, 0.25f), life, speed, count);
+        fire.Spread = 180f;
+        fire.Rate = 0;
+        fire.BurstOnStart = count;
+
+        // Speeds from nearly still to full, so the ball is filled to its middle rather than a hollow ring.
+        fire.SpeedJitter = speed * 0.8f;
         ParticleEmitter sparks = Emitter(root, TextureNames.FxSpark, 0.5f, 0.2f, new Color(1f, 0.9f, 0.6f), life * 0.8f, speed * 2f, count);
         sparks.Spread = 180f;
         sparks.Gravity = new Vector3(0, -20f, 0);
         sparks.Rate = 0;
-        sparks.Emit(count);
+        sparks.BurstOnStart = count;
     }
 
     private static ParticleEmitter Emitter(GameObject on, string texture, float startSize, float endSize, Color color, float lifetime, float speed, int max)

@@ -27,7 +27,7 @@ public static class Effects
     /// <summary>A missile or a unit going up: a fireball, smoke, debris and a heavy blast.</summary>
     public static readonly Prefab LargeExplosion = new("LargeExplosion", root =>
     {
-        Burst(root, fireSize: 9f, smokeSize: 16f, count: 70, speed: 16f, life: 1.3f);
+        Burst(root, fireSize: 13f, smokeSize: 20f, count: 80, speed: 18f, life: 1.5f);
         var blast = root.AddComponent<Explosion>();
         blast.Force = 2500;
         blast.Radius = 20;

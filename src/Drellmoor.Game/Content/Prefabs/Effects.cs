@@ -64,9 +64,14 @@ public static class Effects
     /// <summary>A white splash where something meets the sea.</summary>
     public static readonly Prefab Splash = new("Splash", root =>
     {
-        ParticleEmitter spray = Emitter(root, TextureNames.FxSmoke, 3f, 6f, new Color(0.85f, 0.92f, 1f, 0.8f), 1.1f, 9f, 40);
+        // A column of white water tall enough to read from the range the gun is fired at.
+        ParticleEmitter spray = Emitter(root, TextureNames.FxSmoke, 6f, 12f, new Color(0.92f, 0.96f, 1f, 0.95f), 1.4f, 13f, 40);
+
+        // The plain soft dot: the smoke picture would grey the water down.
+        spray.Texture = null;
+        spray.SpeedJitter = 6f;
         spray.Gravity = new Vector3(0, -14f, 0);
-        spray.Spread = 25f;
+        spray.Spread = 20f;
         spray.Additive = false;
         spray.Rate = 0;
         spray.BurstOnStart = 40;

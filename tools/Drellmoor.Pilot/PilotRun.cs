@@ -155,7 +155,8 @@ public sealed class PilotRun
                 controls.Comment($"lost after {seconds - missionStartedAt:0.0} s of flying");
             }
 
-            nextKeyAt = seconds + 2.0;
+            // Long enough for the dialog to open (0.7 s after the win) and its figures to finish counting.
+            nextKeyAt = seconds + 3.5;
             return;
         }
 

@@ -32,17 +32,11 @@ public static class GameProcess
     }
 
     /// <summary>Runs the pilot with no display; it needs none.</summary>
-    public static Result RunPilot(string workDir, TimeSpan limit, params string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = workDir };
-        start.ArgumentList.Add(Pilot);
-        foreach (string a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
+    public static Result RunPilot(string workDir, TimeSpan limit, params string[] args) => Run(Dotnet(workDir, Pilot, args), limit);
 
-        return Run(start, limit);
-    }
+    /// <summary>The lines of a log that report an error or an exception.</summary>
+    public static IEnumerable<string> Problems(IEnumerable<string> lines) =>
+        lines.Where(l => l.StartsWith("[error]", StringComparison.Ordinal) || l.Contains("Exception", StringComparison.Ordinal));
 
     /// <summary>Why no window can be opened for a test here, or null when one can (directly or through xvfb-run).</summary>
     public static string? WindowUnavailable()
@@ -92,18 +86,24 @@ public static class GameProcess
     /// <summary>Runs the game with no display for at most the given time.</summary>
     public static Result RunWithoutDisplay(string workDir, TimeSpan limit, params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = workDir };
-        start.ArgumentList.Add(Executable);
-        foreach (string a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-
+        ProcessStartInfo start = Dotnet(workDir, Executable, args);
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(workDir, "config");
         start.Environment["XDG_DATA_HOME"] = Path.Combine(workDir, "data-home");
         return Run(start, limit);
+    }
+
+    private static ProcessStartInfo Dotnet(string workDir, string assembly, string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = workDir };
+        start.ArgumentList.Add(assembly);
+        foreach (string a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        return start;
     }
 
     private static Result Run(ProcessStartInfo start, TimeSpan limit)

@@ -19,7 +19,7 @@ public sealed class PilotTests(PilotScript pilot) : IClassFixture<PilotScript>, 
     {
         Assert.True(pilot.Flight.ExitCode == 0, pilot.Flight.Transcript);
         Assert.Contains(pilot.Flight.Output, l => l.StartsWith("1 won, 0 lost", StringComparison.Ordinal));
-        Assert.DoesNotContain(pilot.Flight.Output, l => l.StartsWith("[error]", StringComparison.Ordinal) || l.Contains("Exception", StringComparison.Ordinal));
+        Assert.Empty(GameProcess.Problems(pilot.Flight.Output));
 
         // Another process, the same seed and frame time: the same flight, event for event.
         string again = Path.Combine(work, "again.txt");
@@ -54,7 +54,7 @@ public sealed class PilotTests(PilotScript pilot) : IClassFixture<PilotScript>, 
     private static void AssertWon(GameProcess.Result run, string data, string hostLog)
     {
         Assert.True(run.ExitCode == 0 && !run.TimedOut, run.Transcript);
-        Assert.DoesNotContain(run.Output, l => l.StartsWith("[error]", StringComparison.Ordinal) || l.Contains("Exception", StringComparison.Ordinal));
+        Assert.Empty(GameProcess.Problems(run.Output));
 
         // The win is the last thing the game told the host: the dialog was on screen when the script quit.
         string[] told = File.ReadAllLines(hostLog);

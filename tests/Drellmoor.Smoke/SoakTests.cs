@@ -49,8 +49,7 @@ public sealed partial class SoakTests : IDisposable
         Assert.Equal(fights.Length, File.ReadAllLines(hostLog).Count(l => l == "NotifyGameWin"));
     }
 
-    private static void AssertClean(GameProcess.Result run) =>
-        Assert.DoesNotContain(run.Output.Concat(run.Errors), l => l.StartsWith("[error]", StringComparison.Ordinal) || l.Contains("Exception", StringComparison.Ordinal));
+    private static void AssertClean(GameProcess.Result run) => Assert.Empty(GameProcess.Problems(run.Output.Concat(run.Errors)));
 
     private static void WriteReport(GameProcess.Result flight, (int Objects, double Managed)[] loads, double[] fights, double managedAtEnd, int[] replayedLoads)
     {

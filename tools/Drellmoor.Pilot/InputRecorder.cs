@@ -13,6 +13,8 @@ public sealed class InputRecorder
     private readonly StringBuilder? script;
     private readonly HashSet<Key> held = [];
     private readonly Dictionary<string, float> axes = [];
+    private readonly List<Key> keysScratch = [];
+    private readonly List<string> axesScratch = [];
     private RawInput? raw;
     private double now;
 
@@ -74,12 +76,17 @@ public sealed class InputRecorder
     /// <summary>Lets go of everything held.</summary>
     public void ReleaseAll()
     {
-        foreach (Key key in held.ToArray())
+        // Called on every frame out of the fight: through scratch lists, so it allocates nothing.
+        keysScratch.Clear();
+        keysScratch.AddRange(held);
+        foreach (Key key in keysScratch)
         {
             Hold(key, false);
         }
 
-        foreach (string axis in axes.Keys.ToArray())
+        axesScratch.Clear();
+        axesScratch.AddRange(axes.Keys);
+        foreach (string axis in axesScratch)
         {
             Axis(axis, 0);
         }

@@ -25,6 +25,8 @@ public sealed class PilotRun
     private readonly HeadlessHost host;
     private readonly PilotOptions options;
     private double dialogSince = -1;
+    private double missionStartedAt;
+    private int loads;
     private double nextKeyAt;
     private Key? keyUpNext;
 
@@ -88,16 +90,12 @@ public sealed class PilotRun
         return Finished;
     }
 
-    private double missionStartedAt;
-    private int loads;
-
     private void OnSceneLoaded(Scene scene)
     {
         if (scene.Name == MissionScene)
         {
             loads++;
             missionStartedAt = Elapsed;
-            pilot?.Reset();
             MissionLoaded?.Invoke(loads, Engine.World.ObjectCount);
         }
     }

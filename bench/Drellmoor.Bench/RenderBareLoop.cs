@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Drellmoor.Engine;
 using Drellmoor.Desktop.Rendering;
 using Drellmoor.Engine.Rendering;
 using Raylib_cs;
@@ -23,7 +24,7 @@ internal sealed unsafe class RenderBareLoop : IDisposable
     private readonly Vector4 fogValue;
     private RlMaterial material;
 
-    public RenderBareLoop(Drellmoor.Engine.Engine engine)
+    public RenderBareLoop(GameEngine engine)
     {
         shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
         viewPos = Raylib.GetShaderLocation(shader, "viewPos");

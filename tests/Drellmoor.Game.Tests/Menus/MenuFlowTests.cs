@@ -1,4 +1,4 @@
-using Drellmoor.Engine.Gui.Retained;
+using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Engine.Input;
 using Drellmoor.Game.Content;
 using Drellmoor.Game.Content.Scenes;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Drellmoor.Engine.Core;
-using Drellmoor.Engine.Gui.Retained;
+using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Engine.Input;
 using Drellmoor.Engine.Math;
 using Drellmoor.Engine.Platform;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
-using Drellmoor.Engine;
 using Drellmoor.Desktop.Rendering;
+using Drellmoor.Engine;
 using Drellmoor.Engine.Rendering;
 using Raylib_cs;
 using EngineCamera = Drellmoor.Engine.Rendering.Camera;

@@ -1,12 +1,12 @@
 using Drellmoor.Engine.Audio;
 using Drellmoor.Engine.Core;
-using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Engine.Input;
+using Drellmoor.Engine.Interface;
+using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Engine.Physics;
 using Drellmoor.Engine.Platform;
 using Drellmoor.Engine.Rendering;
 using Drellmoor.Engine.Storage;
-using Drellmoor.Engine.Interface;
 
 namespace Drellmoor.Engine;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Drellmoor.Engine;
 using Drellmoor.Engine.Core;
-using Drellmoor.Engine.Interface;
 using Drellmoor.Engine.Hosting;
 using Drellmoor.Engine.Input;
+using Drellmoor.Engine.Interface;
 using Drellmoor.Engine.Platform;
 using Drellmoor.Engine.Storage;
 using Drellmoor.Game;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Drellmoor.Engine;
 using Drellmoor.Desktop.Interface;
+using Drellmoor.Engine;
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Hosting;
 using Drellmoor.Engine.Rendering;

@@ -1,9 +1,9 @@
-using Drellmoor.Engine;
 using Drellmoor.Desktop.Audio;
-using Drellmoor.Desktop.Interface;
 using Drellmoor.Desktop.Input;
+using Drellmoor.Desktop.Interface;
 using Drellmoor.Desktop.Platform;
 using Drellmoor.Desktop.Rendering;
+using Drellmoor.Engine;
 using Drellmoor.Engine.Audio;
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Hosting;

@@ -1,9 +1,9 @@
 using Drellmoor.Engine.Audio;
 using Drellmoor.Engine.Input;
+using Drellmoor.Engine.Interface;
 using Drellmoor.Engine.Physics;
 using Drellmoor.Engine.Platform;
 using Drellmoor.Engine.Storage;
-using Drellmoor.Engine.Interface;
 
 namespace Drellmoor.Engine.Core;
 

@@ -7,7 +7,6 @@ using Drellmoor.Engine.Math;
 using Drellmoor.Engine.Rendering;
 using Drellmoor.Game.Content.Art;
 using Drellmoor.Game.Content.Art.Textures;
-using Canvas = Drellmoor.Engine.Interface.Retained.Canvas;
 
 namespace Drellmoor.Game.Menus;
 

@@ -1,8 +1,8 @@
 using Drellmoor.Engine;
 using Drellmoor.Engine.Audio;
-using Drellmoor.Engine.Interface;
-using Drellmoor.Engine.Input;
 using Drellmoor.Engine.Hosting;
+using Drellmoor.Engine.Input;
+using Drellmoor.Engine.Interface;
 using Drellmoor.Game.Content.Art;
 using Drellmoor.Game.Content.Art.Gallery;
 using Drellmoor.Game.Content.Scenes;

@@ -7,8 +7,8 @@ using Drellmoor.Engine.Math;
 using Drellmoor.Engine.Rendering;
 using Drellmoor.Game.Content.Art;
 using Drellmoor.Game.Content.Art.Sounds;
+using Drellmoor.Game.Content.Art.Textures;
 using Drellmoor.Game.Missions;
-using TextureNames = Drellmoor.Game.Content.Art.Textures.TextureNames;
 using W = Drellmoor.Game.Menus.MenuWidgets;
 
 namespace Drellmoor.Game.Content.Scenes;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Engine.Input;
+using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Engine.Math;
 
 namespace Drellmoor.Engine.Tests.Interface.Retained;

@@ -1,5 +1,5 @@
-using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Engine.Input;
+using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Engine.Math;
 
 namespace Drellmoor.Engine.Tests.Interface.Retained;

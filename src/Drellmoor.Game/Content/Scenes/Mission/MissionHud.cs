@@ -8,7 +8,6 @@ using Drellmoor.Engine.Rendering;
 using Drellmoor.Game.Content.Art;
 using Drellmoor.Game.Content.Art.Sounds;
 using Drellmoor.Game.Content.Art.Textures;
-using Canvas = Drellmoor.Engine.Interface.Retained.Canvas;
 using Drellmoor.Game.Heli;
 using Drellmoor.Game.Hud;
 using Drellmoor.Game.Missions;

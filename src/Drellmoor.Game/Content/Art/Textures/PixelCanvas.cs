@@ -9,14 +9,14 @@ namespace Drellmoor.Game.Content.Art.Textures;
 /// A painting surface for generated pictures: shapes are filled with one-pixel anti-aliased edges and
 /// composited over what is there (premultiplied alpha), then turned into a texture.
 /// </summary>
-public sealed class Canvas
+public sealed class PixelCanvas
 {
     private readonly ArrayPool<Vector4> pool;
     private Vector4[] pixels;
 
     internal static long ParallelArea = 60_000;
 
-    public Canvas(int width, int height)
+    public PixelCanvas(int width, int height)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
@@ -174,7 +174,7 @@ public sealed class Canvas
     /// per pixel, so one look at a tile's centre tells whether the whole tile is outside (skipped) or wholly
     /// inside (no edge to smooth).
     /// </summary>
-    private sealed class FillJob(Canvas canvas, Shape shape, Func<float, float, Color32> paint, float softness, Color32? solid, Vector4[]? rows, int x0, int y0, int x1, int y1)
+    private sealed class FillJob(PixelCanvas canvas, Shape shape, Func<float, float, Color32> paint, float softness, Color32? solid, Vector4[]? rows, int x0, int y0, int x1, int y1)
     {
         public const int Tile = 8;
         private const float Reach = 5.657f;

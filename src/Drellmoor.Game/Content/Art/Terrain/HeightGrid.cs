@@ -6,9 +6,9 @@ namespace Drellmoor.Game.Content.Art.Terrain;
 /// A grid of heights: samples along x and z, a cell size, and the world position of sample (0, 0).
 /// Plain arrays, so physics and navigation can use the very data the land is drawn from.
 /// </summary>
-public sealed class HeightField
+public sealed class HeightGrid
 {
-    public HeightField(int samplesX, int samplesZ, float cellSize, float[] heights, Vector3 origin)
+    public HeightGrid(int samplesX, int samplesZ, float cellSize, float[] heights, Vector3 origin)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(samplesX, 2);
         ArgumentOutOfRangeException.ThrowIfLessThan(samplesZ, 2);

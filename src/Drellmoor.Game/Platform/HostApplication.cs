@@ -1,5 +1,6 @@
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Platform;
+using Drellmoor.Engine.Storage;
 
 namespace Drellmoor.Game.Platform;
 
@@ -11,7 +12,7 @@ public sealed class HostApplication : IHostObject, IDisposable
 {
     public const string RewardPrefix = "Reward";
     private readonly Drellmoor.Engine.Engine engine;
-    private readonly StreamWriter? hostLog;
+    private readonly DiagnosticLogFile? hostLog;
     private RewardedVideo? video;
 
     public HostApplication(Drellmoor.Engine.Engine engine, HostMode mode, string? hostLogPath)
@@ -20,24 +21,7 @@ public sealed class HostApplication : IHostObject, IDisposable
         Mode = mode;
         if (hostLogPath != null)
         {
-            try
-            {
-                string? folder = Path.GetDirectoryName(Path.GetFullPath(hostLogPath));
-                if (folder != null)
-                {
-                    Directory.CreateDirectory(folder);
-                }
-
-                hostLog = new StreamWriter(hostLogPath, append: false) { AutoFlush = true };
-            }
-            catch (IOException e)
-            {
-                engine.Log.Error($"cannot write the host log {hostLogPath}: {e.Message}");
-            }
-            catch (UnauthorizedAccessException e)
-            {
-                engine.Log.Error($"cannot write the host log {hostLogPath}: {e.Message}");
-            }
+            hostLog = DiagnosticLogFile.Open(hostLogPath, "host log", engine.Log);
         }
     }
 

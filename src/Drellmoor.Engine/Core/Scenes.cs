@@ -4,11 +4,11 @@ namespace Drellmoor.Engine.Core;
 public sealed class Scenes
 {
     private readonly List<SceneDefinition> catalog = new();
-    private readonly Engine engine;
+    private readonly GameEngine engine;
     private SceneDefinition? pendingImmediate;
     private AsyncBuild? pendingAsync;
 
-    internal Scenes(Engine engine) => this.engine = engine;
+    internal Scenes(GameEngine engine) => this.engine = engine;
 
     /// <summary>The scene being played.</summary>
     public Scene Active => engine.World.Active;

@@ -1,3 +1,4 @@
+using Drellmoor.Engine;
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Platform;
 using Drellmoor.Engine.Storage;
@@ -11,11 +12,11 @@ namespace Drellmoor.Game.Platform;
 public sealed class HostApplication : IHostObject, IDisposable
 {
     public const string RewardPrefix = "Reward";
-    private readonly Drellmoor.Engine.Engine engine;
+    private readonly GameEngine engine;
     private readonly DiagnosticLogFile? hostLog;
     private RewardedVideo? video;
 
-    public HostApplication(Drellmoor.Engine.Engine engine, HostMode mode, string? hostLogPath)
+    public HostApplication(GameEngine engine, HostMode mode, string? hostLogPath)
     {
         this.engine = engine;
         Mode = mode;

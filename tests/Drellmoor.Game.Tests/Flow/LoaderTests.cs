@@ -86,7 +86,7 @@ public class LoaderTests
     {
         var h = new GameHarness("tm");
         h.Step(2);
-        string[] labels = h.GuiCommands.Where(c => c.Kind == Drellmoor.Engine.Gui.GuiCommandKind.Button).Select(c => c.Text!).ToArray();
+        string[] labels = h.GuiCommands.Where(c => c.Kind == Drellmoor.Engine.Interface.GuiCommandKind.Button).Select(c => c.Text!).ToArray();
         Assert.Equal([.. h.Engine.Scenes.Names, "Quit"], labels);
         var splashButton = h.GuiCommands.First(c => c.Text == BuildSettings.FirstScene).Rect;
         h.MouseMove(splashButton.X + 5, splashButton.Y + 5);

@@ -76,10 +76,10 @@ public class RewardedVideoBlockingTests
     public void VideoOnScreen_KeepsKeysAndClicksOffTheScreenBeneath()
     {
         var h = new GameHarness("tm", frameTime: 0.1f);
-        var canvas = h.World.Create("Screen").AddComponent<Drellmoor.Engine.Gui.Retained.Canvas>();
-        var face = h.World.Create("Play", canvas.Transform).AddComponent<Drellmoor.Engine.Gui.Retained.UiImage>();
+        var canvas = h.World.Create("Screen").AddComponent<Drellmoor.Engine.Interface.Retained.Canvas>();
+        var face = h.World.Create("Play", canvas.Transform).AddComponent<Drellmoor.Engine.Interface.Retained.UiImage>();
         face.Rect = new Drellmoor.Engine.Math.Rect(760, 440, 400, 200);
-        var play = face.GameObject.AddComponent<Drellmoor.Engine.Gui.Retained.UiButton>();
+        var play = face.GameObject.AddComponent<Drellmoor.Engine.Interface.Retained.UiButton>();
         int pressed = 0;
         play.OnClick.Add(() => pressed++);
         HostApplication? host = null;

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Drellmoor.Engine.Core;
-using Drellmoor.Engine.Gui;
-using Drellmoor.Engine.Gui.Retained;
+using Drellmoor.Engine.Interface;
+using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Engine.Math;
 using Drellmoor.Engine.Rendering;
 
@@ -86,7 +86,7 @@ public sealed class SandboxPanel : Component
         }
     }
 
-    protected override void OnGui(Engine.Gui.Gui gui)
+    protected override void OnGui(Gui gui)
     {
         float w = gui.ScreenWidth;
         gui.Label(new Rect(24, 10, w - 48, 64), "Drellmoor backend sandbox", title);
@@ -141,13 +141,13 @@ public sealed class SandboxPanel : Component
 
     private void WindowBody(int id)
     {
-        Engine.Gui.Gui gui = Engine.Gui;
+        Gui gui = Engine.Gui;
         gui.Label(new Rect(10, 30, 320, 40), sizeTexts[0], sizeStyles[0]);
         gui.Label(new Rect(10, 60, 320, 80), "Windows keep their contents inside and move by their title bar.");
     }
 
     // A horizontal slider dragged by the pointer; true when the value changed.
-    private bool Slider(Engine.Gui.Gui gui, int id, Rect track, ref float value)
+    private bool Slider(Gui gui, int id, Rect track, ref float value)
     {
         GuiPointer pointer = gui.Pointer;
         if (pointer.WentDown && track.Contains(pointer.Position))
@@ -198,7 +198,7 @@ public sealed class SandboxPanel : Component
         fogText = string.Create(CultureInfo.InvariantCulture, $"Fog density {density:0.0000}");
     }
 
-    private void DrawProbeRing(Engine.Gui.Gui gui)
+    private void DrawProbeRing(Gui gui)
     {
         if (!ProbeOnScreen(out Vector2 c))
         {

@@ -1,6 +1,7 @@
 using Drellmoor.Engine;
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Platform;
+using Drellmoor.Engine.Storage;
 
 namespace Drellmoor.Game.Platform;
 
@@ -12,7 +13,7 @@ public sealed class HostApplication : IHostObject, IDisposable
 {
     public const string RewardPrefix = "Reward";
     private readonly GameEngine engine;
-    private readonly StreamWriter? hostLog;
+    private readonly DiagnosticLogFile? hostLog;
     private RewardedVideo? video;
 
     public HostApplication(GameEngine engine, HostMode mode, string? hostLogPath)
@@ -21,24 +22,7 @@ public sealed class HostApplication : IHostObject, IDisposable
         Mode = mode;
         if (hostLogPath != null)
         {
-            try
-            {
-                string? folder = Path.GetDirectoryName(Path.GetFullPath(hostLogPath));
-                if (folder != null)
-                {
-                    Directory.CreateDirectory(folder);
-                }
-
-                hostLog = new StreamWriter(hostLogPath, append: false) { AutoFlush = true };
-            }
-            catch (IOException e)
-            {
-                engine.Log.Error($"cannot write the host log {hostLogPath}: {e.Message}");
-            }
-            catch (UnauthorizedAccessException e)
-            {
-                engine.Log.Error($"cannot write the host log {hostLogPath}: {e.Message}");
-            }
+            hostLog = DiagnosticLogFile.Open(hostLogPath, "host log", engine.Log);
         }
     }
 

@@ -97,3 +97,25 @@ public class RewardedVideoBlockingTests
         Assert.Equal(0, pressed);
     }
 }
+
+public class HostLogFailureTests
+{
+    [Fact]
+    public void FullDisk_WarnsOnce_AndTheRewardStillPays()
+    {
+        // A host log on a full disk is the player's diagnostic, not the game's: the game goes on without it.
+        var h = new GameHarness("tm", frameTime: 0.1f);
+        h.Engine.Platform.HostClasses.Register(BuildSettings.HostClassName, () => new HostApplication(h.Engine, HostMode.Auto, "/dev/full"));
+        int paid = 0;
+        for (int request = 0; request < 2; request++)
+        {
+            SendMsgAndroidUtil.ClickWatchAdBtn("addcoin", () => paid++);
+            h.Step(20);
+        }
+
+        Assert.Equal(2, paid);
+        string warning = Assert.Single(h.Log.Lines(Drellmoor.Engine.Core.LogLevel.Warning));
+        Assert.Contains("host log /dev/full could not be written", warning, StringComparison.Ordinal);
+        Assert.Equal(0, h.Log.ErrorCount);
+    }
+}

@@ -51,9 +51,9 @@ public static class Gallery
     {
         ArtLibrary art = ArtLibrary.Shared;
         Light light = Lighting.Dusk.Apply(scene, null);
-        GameObject dusk = art.Model("SkyDusk").Spawn(scene);
+        GameObject dusk = art.Model(ModelNames.SkyDusk).Spawn(scene);
         dusk.AddComponent<SkyFollow>();
-        GameObject night = art.Model("SkyNight").Spawn(scene);
+        GameObject night = art.Model(ModelNames.SkyNight).Spawn(scene);
         night.AddComponent<SkyFollow>();
         night.SetActive(false);
 
@@ -83,8 +83,8 @@ public static class Gallery
         Vector3 forward = Vector3.Normalize(new Vector3(Lighting.Dusk.LightDirection.X, 0, Lighting.Dusk.LightDirection.Z));
         Vector3 right = Vector3.Cross(Vector3.UnitY, forward);
         var start = new Vector3(6000, 0, 6000);
-        ModelDefinition plate = art.Model("DisplayPlate");
-        var shown = art.Models.Values.Where(m => m.Name is not ("SkyDusk" or "SkyNight")).ToList();
+        ModelDefinition plate = art.Model(ModelNames.DisplayPlate);
+        var shown = art.Models.Values.Where(m => m.Name is not (ModelNames.SkyDusk or ModelNames.SkyNight)).ToList();
         int pages = (shown.Count + ModelsPerPage - 1) / ModelsPerPage;
         GameObject apron = scene.CreateObject("Apron");
         apron.Transform.Position = start + (right * (pages - 1) * PageSpacing * 0.5f);

@@ -20,7 +20,7 @@ public static class Units
     /// <summary>A dug-in missile battery that turns to the player and fires rockets in salvoes.</summary>
     public static GameObject MissileTurret(Scene scene, Vector3 at, float heading, int hp = 260)
     {
-        GameObject unit = Spawn(scene, "turretsmisile", at, heading, hp, new Vector3(6f, 3f, 6f));
+        GameObject unit = Spawn(scene, ModelNames.Turretsmisile, at, heading, hp, new Vector3(6f, 3f, 6f));
         Transform launcherPart = unit.Transform.FindDeep(PartNames.Launcher)!;
         WeaponLauncher rockets = Launcher(launcherPart.GameObject, Projectiles.EnemyRocket, fireRate: 0.6f, ammo: 4, reload: 6f);
         rockets.Seeker = true;
@@ -47,7 +47,7 @@ public static class Units
     /// <summary>A tank that drives a loop of waypoints and shells the player from its turret.</summary>
     public static GameObject Tank(Scene scene, Vector3 at, float heading, IReadOnlyList<Vector3> patrol, int hp = 320)
     {
-        GameObject unit = Spawn(scene, "Russian tank", at, heading, hp, new Vector3(4f, 2.4f, 7f));
+        GameObject unit = Spawn(scene, ModelNames.RussianTank, at, heading, hp, new Vector3(4f, 2.4f, 7f));
         Transform turret = unit.Transform.FindDeep(PartNames.Turret)!;
         Transform muzzle = turret.FindDeep(PartNames.Muzzle) ?? turret;
         WeaponLauncher gun = Launcher(muzzle.GameObject, Projectiles.EnemyShell, fireRate: 0.35f, ammo: 6, reload: 3f);
@@ -73,7 +73,7 @@ public static class Units
     /// <summary>An enemy gunship on the jets' flight model, hunting the player with its gun and rockets.</summary>
     public static GameObject Gunship(Scene scene, string name, Vector3 at, float heading, Transform? battleCentre, int hp = 420)
     {
-        GameObject unit = Spawn(scene, name, at, heading, hp, new Vector3(4f, 3f, 14f), model: "Mi24b", kinematic: false);
+        GameObject unit = Spawn(scene, name, at, heading, hp, new Vector3(4f, 3f, 14f), model: ModelNames.Mi24b, kinematic: false);
         var body = unit.GetComponent<Rigidbody>()!;
         body.UseGravity = false;
         body.FreezeRotation = true;
@@ -110,7 +110,7 @@ public static class Units
     /// <summary>An enemy jet on the flight model, asleep until the player comes near, then hunting with its gun and rockets.</summary>
     public static GameObject Jet(Scene scene, Vector3 at, float heading, Transform? battleCentre, float wakeDistance = 900f, int hp = 300)
     {
-        GameObject unit = Spawn(scene, "FighterAI", at, heading, hp, new Vector3(9f, 2.5f, 14f), kinematic: false);
+        GameObject unit = Spawn(scene, ModelNames.FighterAI, at, heading, hp, new Vector3(9f, 2.5f, 14f), kinematic: false);
         var body = unit.GetComponent<Rigidbody>()!;
         body.UseGravity = false;
         body.FreezeRotation = true;

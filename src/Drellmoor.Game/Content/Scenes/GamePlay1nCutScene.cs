@@ -63,15 +63,15 @@ public static class GamePlay1nCutScene
         float[] batteries = [0.36f, 0.5f, 0.64f];
         for (int i = 0; i < batteries.Length; i++)
         {
-            Place(scene, art, "turretsmisile", At(batteries[i], 0.37f + (0.02f * (i % 2))), 180f + ((i - 1) * 20f));
+            Place(scene, art, ModelNames.Turretsmisile, At(batteries[i], 0.37f + (0.02f * (i % 2))), 180f + ((i - 1) * 20f));
         }
 
-        Place(scene, art, "Russian tank", At(0.44f, 0.44f), 90f);
-        Place(scene, art, "Russian tank", At(0.6f, 0.48f), 270f);
+        Place(scene, art, ModelNames.RussianTank, At(0.44f, 0.44f), 90f);
+        Place(scene, art, ModelNames.RussianTank, At(0.6f, 0.48f), 270f);
 
         // Enemy boats by the start, behind the camera by the time the chase begins, when they are cleared away.
-        Place(scene, art, "Mi2Ship", At(0.47f, 0.105f), 60f).Tag = "cub";
-        Place(scene, art, "Mi2Ship", At(0.535f, 0.12f), 250f).Tag = "cub";
+        Place(scene, art, ModelNames.Mi2Ship, At(0.47f, 0.105f), 60f).Tag = "cub";
+        Place(scene, art, ModelNames.Mi2Ship, At(0.535f, 0.12f), 250f).Tag = "cub";
 
         GameObject cameraObject = scene.CreateObject("CutCamera");
         cameraObject.Tag = Camera.MainCameraTag;

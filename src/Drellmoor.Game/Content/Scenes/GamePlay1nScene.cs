@@ -2,6 +2,7 @@ using System.Numerics;
 using Drellmoor.Engine.Audio;
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Rendering;
+using Drellmoor.Game.Content.Art.Meshes;
 using Drellmoor.Game.Content.Prefabs;
 using Drellmoor.Game.Content.Scenes.Mission;
 using Drellmoor.Game.Heli;
@@ -46,14 +47,14 @@ public static class GamePlay1nScene
         Units.Tank(scene, At(0.6f, 0.48f), 270f, [At(0.6f, 0.48f), At(0.4f, 0.48f), At(0.5f, 0.42f)]);
 
         // The gunship hunts anything that comes over the coast; a fighter waits inland until the player nears.
-        Units.Gunship(scene, "Mi24b", At(0.52f, 0.6f, 110f), 180f, centre.Transform);
+        Units.Gunship(scene, ModelNames.Mi24b, At(0.52f, 0.6f, 110f), 180f, centre.Transform);
         Units.Jet(scene, At(0.5f, 0.85f, 0) with { Y = 240f }, 180f, centre.Transform);
 
         // At sea: a frigate off the west of the bay, a patrol boat on a loop in the east, a hovercraft along the beach.
         Vector3 Sea(float fx, float fz) => new(minX + (fx * w), 0.5f, minZ + (fz * d));
-        Units.Vessel(scene, "Frigate", Sea(0.3f, 0.22f), 90f, hp: 700, size: new Vector3(10f, 6f, 40f), gunHeight: 7f);
-        Units.Vessel(scene, "Mi2Ship", Sea(0.7f, 0.2f), 270f, hp: 380, size: new Vector3(5f, 4f, 18f), gunHeight: 3.5f, patrol: [Sea(0.7f, 0.2f), Sea(0.62f, 0.26f), Sea(0.76f, 0.27f)], speed: 8f);
-        Units.Vessel(scene, "HoverCraft", At(0.42f, 0.325f, 0.5f), 90f, hp: 300, size: new Vector3(7f, 3f, 12f), gunHeight: 3f, patrol: [At(0.42f, 0.325f, 0.5f), At(0.58f, 0.33f, 0.5f)], speed: 7f);
+        Units.Vessel(scene, ModelNames.Frigate, Sea(0.3f, 0.22f), 90f, hp: 700, size: new Vector3(10f, 6f, 40f), gunHeight: 7f);
+        Units.Vessel(scene, ModelNames.Mi2Ship, Sea(0.7f, 0.2f), 270f, hp: 380, size: new Vector3(5f, 4f, 18f), gunHeight: 3.5f, patrol: [Sea(0.7f, 0.2f), Sea(0.62f, 0.26f), Sea(0.76f, 0.27f)], speed: 8f);
+        Units.Vessel(scene, ModelNames.HoverCraft, At(0.42f, 0.325f, 0.5f), 90f, hp: 300, size: new Vector3(7f, 3f, 12f), gunHeight: 3f, patrol: [At(0.42f, 0.325f, 0.5f), At(0.58f, 0.33f, 0.5f)], speed: 7f);
         yield return 0.7f;
 
         (GameObject joystick, GameObject resting) = MissionHud.Joystick(scene);

@@ -44,7 +44,7 @@ public static class MissionHud
         Image(scene, "TopBarFace", top.Transform, new Rect(0, 0, 1920, 118), Color.White, art.Texture(TextureNames.PanelTopBar), UiAnchor.TopStretch).RaycastTarget = false;
 
         // Health: a segmented bar that shrinks from its left edge, and the percentage.
-        Image(scene, "HealthIcon", top.Transform, new Rect(28, 30, 56, 56), Color.White, art.FindTexture("icon_shield"), UiAnchor.TopLeft);
+        Image(scene, "HealthIcon", top.Transform, new Rect(28, 30, 56, 56), Color.White, art.Texture(TextureNames.IconShield), UiAnchor.TopLeft);
         Image(scene, "HealthFrame", top.Transform, new Rect(96, 34, 544, 48), Color.White, art.Texture(TextureNames.HudHealthFrame), UiAnchor.TopLeft).RaycastTarget = false;
         UiImage health = Image(scene, "PlayerHealth", top.Transform, new Rect(112, 42, 512, 32), Color.White, art.Texture(TextureNames.HudHealthFill), UiAnchor.TopLeft);
         health.Pivot = new Vector2(0, 0.5f);
@@ -53,7 +53,7 @@ public static class MissionHud
         hud.PlayerHealthTex = Text(scene, "PlayerHealthTex", top.Transform, new Rect(652, 30, 160, 56), "100%", 40, TextAnchor.MiddleLeft, bold: true, anchor: UiAnchor.TopLeft);
 
         // Targets: the gauge empties as targets fall; the counter reads "remaining/total".
-        Image(scene, "TargetIcon", top.Transform, new Rect(760, 30, 56, 56), Color.White, art.FindTexture("icon_target"), UiAnchor.TopCenter);
+        Image(scene, "TargetIcon", top.Transform, new Rect(760, 30, 56, 56), Color.White, art.Texture(TextureNames.IconTarget), UiAnchor.TopCenter);
         Image(scene, "TargetFrame", top.Transform, new Rect(824, 40, 264, 32), Color.White, art.Texture(TextureNames.BarFrame), UiAnchor.TopCenter).RaycastTarget = false;
         UiImage targetsBar = Image(scene, "EnemyHealth", top.Transform, new Rect(828, 44, 256, 24), Color.White, art.Texture(TextureNames.BarFill), UiAnchor.TopCenter);
         targetsBar.Pivot = new Vector2(0, 0.5f);

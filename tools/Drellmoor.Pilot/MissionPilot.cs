@@ -3,6 +3,7 @@ using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Input;
 using Drellmoor.Engine.Physics;
 using Drellmoor.Game.Combat;
+using Drellmoor.Game.Content.Missions;
 using Drellmoor.Game.Heli;
 using Drellmoor.Game.Hud;
 
@@ -16,7 +17,6 @@ namespace Drellmoor.Pilot;
 /// </summary>
 public sealed class MissionPilot
 {
-    private const string EnemyTag = "Enemy";
     private const float GunRange = 130f;
     private const float MissileInterval = 1.4f;
 
@@ -27,6 +27,7 @@ public sealed class MissionPilot
     private readonly PilotSkill skill;
     private readonly List<GameObject> enemies = [];
     private readonly List<TerrainCollider> terrains = [];
+    private string enemyTag = "Enemy";
     private GameObject? player;
     private WeaponLauncher? rack;
     private HeliController? flight;
@@ -135,7 +136,7 @@ public sealed class MissionPilot
         Vector3 forward = player.Transform.Forward;
         float error = WrapDegrees(Degrees(MathF.Atan2(flat.X, flat.Z)) - Degrees(MathF.Atan2(forward.X, forward.Z)));
         bool missiles = rack is { Ammo: > 0 };
-        bool lockedOn = rack?.target is { IsAlive: true } locked && locked.CompareTag(EnemyTag);
+        bool lockedOn = rack?.target is { IsAlive: true } locked && locked.CompareTag(enemyTag);
 
         // Missiles are fired from range; with none left, or once the lock is slow to come, close in with the gun.
         float wanted = !missiles ? GunRange * 0.8f : aircraft ? 150f : now - lastMissile > 6 && !lockedOn ? GunRange : skill.MissileRange;
@@ -226,6 +227,7 @@ public sealed class MissionPilot
             return false;
         }
 
+        enemyTag = MissionTable.ForScene(engine.Scenes.Active?.Name)?.EnemyTag ?? "Enemy";
         rack = player.GetComponentInChildren<WeaponLauncher>();
         flight = player.GetComponent<HeliController>();
         hud = engine.World.Find("GUI")?.GetComponent<gui1>();
@@ -237,7 +239,7 @@ public sealed class MissionPilot
     /// <summary>Keeps the current target unless another one is much nearer.</summary>
     private void Survey(Engine.Engine engine)
     {
-        engine.World.FindAllWithTag(EnemyTag, enemies);
+        engine.World.FindAllWithTag(enemyTag, enemies);
         Vector3 me = player!.Transform.Position;
         GameObject? nearest = null;
         float best = float.MaxValue;

@@ -1,5 +1,7 @@
 using Drellmoor.Engine.Core;
+using Drellmoor.Game.Content.Missions;
 using Drellmoor.Game.Content.Scenes;
+using Drellmoor.Game.Content.Scenes.Mission;
 
 namespace Drellmoor.Game.Content;
 
@@ -13,11 +15,11 @@ public static class SceneCatalog
         TestMenuScene.Definition,
         NightMenuScene.Definition,
         Stor2Scene.Definition,
-        GamePlay1nScene.Definition,
         Sandbox.Definition,
         Gallery.Definition,
         MissionsNewScene.Definition,
         GamePlay1nCutScene.Definition,
+        .. MissionTable.Live.Select(MissionBuilder.Definition),
     ];
 
     public static void RegisterAll(Drellmoor.Engine.Core.Scenes scenes)

@@ -8,6 +8,7 @@ using Drellmoor.Engine.Rendering;
 using Drellmoor.Game.Content.Art;
 using Drellmoor.Game.Content.Art.Sounds;
 using Drellmoor.Game.Content.Art.Textures;
+using Drellmoor.Game.Content.Missions;
 using Canvas = Drellmoor.Engine.Gui.Retained.Canvas;
 using Drellmoor.Game.Heli;
 using Drellmoor.Game.Hud;
@@ -23,8 +24,8 @@ namespace Drellmoor.Game.Content.Scenes.Mission;
 /// </summary>
 public static class MissionHud
 {
-    /// <summary>Builds the HUD for a mission whose targets carry the tag and number given.</summary>
-    public static gui1 Build(Scene scene, string enemyTag, int targets, int guidedMissiles, float boostSeconds)
+    /// <summary>Builds the HUD for a mission: its targets, objective, missiles and boost.</summary>
+    public static gui1 Build(Scene scene, MissionRecord mission)
     {
         ArtLibrary art = ArtLibrary.Shared;
         GameObject gui = scene.CreateObject("GUI");
@@ -34,10 +35,10 @@ public static class MissionHud
         var booster = gui.AddComponent<Booster>();
         gui.AddComponent<AmmoUsedCost>();
         var end = gui.AddComponent<MissionCompleteControllernew>();
-        end.EnemyTag = enemyTag;
-        end.TEnem = targets;
-        hud.guidedMissileNum = guidedMissiles;
-        booster.BoostTime = boostSeconds;
+        end.EnemyTag = mission.EnemyTag;
+        end.TEnem = mission.Targets;
+        hud.guidedMissileNum = mission.GuidedMissiles;
+        booster.BoostTime = mission.BoostSeconds;
 
         UiPanel top = Group(scene, "TopBar", gui.Transform, new Rect(0, 0, 1920, 130), UiAnchor.TopStretch);
         hud.TopBar = top.GameObject;
@@ -61,7 +62,7 @@ public static class MissionHud
         targetsBar.RaycastTarget = false;
         end.EnemyHealth = targetsBar;
         end.EnemyHealthTex = Text(scene, "EnemyHealthTex", top.Transform, new Rect(1100, 30, 200, 56), "0/0", 40, TextAnchor.MiddleLeft, Amber, bold: true, anchor: UiAnchor.TopCenter);
-        Text(scene, "Objective", top.Transform, new Rect(560, 84, 800, 34), "DESTROY THE COASTAL DEFENCES: BATTERIES, ARMOUR, SHIPS AND AIRCRAFT", 22, TextAnchor.MiddleCenter, TextDim, anchor: UiAnchor.TopCenter);
+        Text(scene, "Objective", top.Transform, new Rect(560, 84, 800, 34), mission.Objective, 22, TextAnchor.MiddleCenter, TextDim, anchor: UiAnchor.TopCenter);
 
         // Pause: the on-screen button (Escape does the same).
         UiImage pauseFace = Image(scene, "Pause", top.Transform, new Rect(1812, 22, 80, 80), Color.White, art.Texture(TextureNames.ButtonPause), UiAnchor.TopRight);

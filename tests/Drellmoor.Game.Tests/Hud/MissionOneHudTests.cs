@@ -1,9 +1,9 @@
 using Drellmoor.Engine.Core;
-using Drellmoor.Engine.Gui.Retained;
 using Drellmoor.Engine.Input;
-using Drellmoor.Game.Content.Missions;
+using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Game.Combat;
 using Drellmoor.Game.Content;
+using Drellmoor.Game.Content.Missions;
 using Drellmoor.Game.Content.Scenes;
 using Drellmoor.Game.Flow;
 using Drellmoor.Game.Hud;

@@ -202,8 +202,14 @@ public sealed class FireControllerASM : Component
 
     private void MissileShot()
     {
+        int before = mesileLauncher?.Ammo ?? 0;
         hud?.FireGMissile();
         mesileLauncher?.Shoot();
+        if (mesileLauncher != null && mesileLauncher.Ammo < before)
+        {
+            hud?.GMissileLeft();
+        }
+
         RectFireM = RectFireMP;
         t = Now;
     }

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Drellmoor.Engine;
 using Drellmoor.Engine.Core;
-using Drellmoor.Engine.Gui;
 using Drellmoor.Engine.Hosting;
 using Drellmoor.Engine.Input;
+using Drellmoor.Engine.Interface;
 using Drellmoor.Engine.Platform;
 using Drellmoor.Engine.Storage;
 using Drellmoor.Game;
@@ -22,7 +22,7 @@ internal sealed class GameHarness
     public GameHarness(string? scene = null, int seed = 1, float frameTime = 1f / 60f, PlatformKind platform = PlatformKind.Desktop, SavedSettings? settings = null, int screenWidth = 1920, int screenHeight = 1080)
     {
         Settings = settings ?? SavedSettings.InMemory();
-        Engine = new Engine.Engine(new EngineOptions { Seed = seed, Settings = Settings, ScreenWidth = screenWidth, ScreenHeight = screenHeight });
+        Engine = new GameEngine(new EngineOptions { Seed = seed, Settings = Settings, ScreenWidth = screenWidth, ScreenHeight = screenHeight });
         Engine.Platform.Kind = platform;
         Engine.MakeCurrent();
         GameSetup.Install(Engine, new GameOptions { InstallHostApplication = false });
@@ -34,7 +34,7 @@ internal sealed class GameHarness
         }
     }
 
-    public Engine.Engine Engine { get; }
+    public GameEngine Engine { get; }
 
     public World World => Engine.World;
 

@@ -1,5 +1,5 @@
 using Drellmoor.Engine.Core;
-using Drellmoor.Engine.Gui.Retained;
+using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Game.Content;
 using Drellmoor.Game.Content.Scenes;
 using Drellmoor.Game.Flow;
@@ -40,6 +40,20 @@ public class GamePlay1nCutSceneTests
         Assert.Empty(h.HostMessages);
 
         h.Run(0.5f);
+        Assert.Equal(GamePlay1nScene.Name, h.Engine.Scenes.Active.Name);
+        Assert.Equal(["LoadGamePlay1n"], h.HostMessages.Where(m => m.StartsWith("Load", StringComparison.Ordinal)));
+        Assert.Empty(h.Log.Lines(LogLevel.Error));
+    }
+
+    [Fact]
+    public void Cutscene_SkippedWithEnter_LoadsMissionOneAtOnce_AndTellsTheHostAfter()
+    {
+        var h = new GameHarness(frameTime: 1f / 30f);
+        h.RecordHost(BuildSettings.HostClassName);
+        h.Load(GamePlay1nCutScene.Name);
+        h.Run(2f);
+        h.KeyDown(Engine.Input.Key.Enter);
+        h.Step();
         Assert.Equal(GamePlay1nScene.Name, h.Engine.Scenes.Active.Name);
         Assert.Equal(["LoadGamePlay1n"], h.HostMessages.Where(m => m.StartsWith("Load", StringComparison.Ordinal)));
         Assert.Empty(h.Log.Lines(LogLevel.Error));

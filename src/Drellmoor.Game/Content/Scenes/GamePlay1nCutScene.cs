@@ -1,8 +1,8 @@
 using System.Numerics;
 using Drellmoor.Engine.Audio;
 using Drellmoor.Engine.Core;
-using Drellmoor.Engine.Gui;
-using Drellmoor.Engine.Gui.Retained;
+using Drellmoor.Engine.Interface;
+using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Engine.Math;
 using Drellmoor.Engine.Rendering;
 using Drellmoor.Game.Content.Art;
@@ -103,9 +103,11 @@ public static class GamePlay1nCutScene
 
         BuildBriefing(scene, art);
 
-        var loader = scene.CreateObject("SceneLoader").AddComponent<SceneLoader>();
+        GameObject loading = scene.CreateObject("SceneLoader");
+        var loader = loading.AddComponent<SceneLoader>();
         loader.SceneName = Mission;
         loader.lodTimer = Length;
+        loading.AddComponent<CutsceneSkip>();
     }
 
     /// <summary>The hangar's choice, as the mission itself reads it.</summary>

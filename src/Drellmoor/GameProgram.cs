@@ -71,7 +71,7 @@ internal static class GameProgram
         });
 
         string? startScene = options.Scene ?? GameSetup.FirstScene;
-        if (startScene != null && engine.Scenes.IndexOf(startScene) < 0)
+        if (startScene != null && !engine.Scenes.Contains(startScene))
         {
             Console.Error.WriteLine($"drellmoor: unknown scene '{startScene}'; scenes: {string.Join(", ", engine.Scenes.Names)}");
             return 2;

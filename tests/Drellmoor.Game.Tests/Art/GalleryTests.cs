@@ -4,8 +4,7 @@ using Drellmoor.Engine.Hosting;
 using Drellmoor.Engine.Input;
 using Drellmoor.Engine.Interface;
 using Drellmoor.Game.Content.Art;
-using Drellmoor.Game.Content.Art.Gallery;
-using Drellmoor.Game.Content.Scenes;
+using Drellmoor.Game.Content.Dev;
 
 namespace Drellmoor.Game.Tests.Art;
 

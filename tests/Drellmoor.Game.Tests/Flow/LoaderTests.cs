@@ -96,4 +96,25 @@ public class LoaderTests
         h.Step();
         Assert.Equal(BuildSettings.FirstScene, h.Engine.Scenes.Active.Name);
     }
+
+    [Theory]
+    [InlineData("sandbox")]
+    [InlineData("gallery")]
+    public void DeveloperScene_IsOutsideTheBuildOrder_ButTheTestMenuLoadsIt(string scene)
+    {
+        // The shipped build order ends with the game's own scenes; developer scenes load by name only.
+        var h = new GameHarness("tm");
+        Assert.Equal(-1, h.Engine.Scenes.IndexOf(scene));
+        Assert.Equal(SceneCatalog.All.Count, h.Engine.Scenes.Count);
+        Assert.DoesNotContain(SceneCatalog.All, d => d.Name == scene);
+        h.Step(2);
+        var button = h.GuiCommands.First(c => c.Text == scene).Rect;
+        h.MouseMove(button.X + 5, button.Y + 5);
+        h.MouseButton(Drellmoor.Engine.Input.MouseButton.Left, true);
+        h.Step();
+        h.MouseButton(Drellmoor.Engine.Input.MouseButton.Left, false);
+        h.Step();
+        Assert.Equal(scene, h.Engine.Scenes.Active.Name);
+        Assert.Equal(0, h.Engine.Log.ErrorCount);
+    }
 }

@@ -103,9 +103,11 @@ public static class GamePlay1nCutScene
 
         BuildBriefing(scene, art);
 
-        var loader = scene.CreateObject("SceneLoader").AddComponent<SceneLoader>();
+        GameObject loading = scene.CreateObject("SceneLoader");
+        var loader = loading.AddComponent<SceneLoader>();
         loader.SceneName = Mission;
         loader.lodTimer = Length;
+        loading.AddComponent<CutsceneSkip>();
     }
 
     /// <summary>The hangar's choice, as the mission itself reads it.</summary>

@@ -3,11 +3,10 @@ using Drellmoor.Engine.Audio;
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Rendering;
 using Drellmoor.Game.Content.Art;
-using Drellmoor.Game.Content.Art.Gallery;
 using Drellmoor.Game.Content.Art.Meshes;
 using Drellmoor.Game.Content.Art.Terrain;
 
-namespace Drellmoor.Game.Content.Scenes;
+namespace Drellmoor.Game.Content.Dev;
 
 /// <summary>
 /// "gallery": every model turning on a display plate under the mission lighting, with its name; every picture

@@ -6,7 +6,7 @@ using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Engine.Math;
 using Drellmoor.Engine.Rendering;
 
-namespace Drellmoor.Game.Content.Scenes;
+namespace Drellmoor.Game.Content.Dev;
 
 /// <summary>
 /// The sandbox's interface: labels at several sizes, a picture, a tinted and a rotated one, overlapping

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Drellmoor.Engine.Rendering;
 
-namespace Drellmoor.Game.Content.Scenes;
+namespace Drellmoor.Game.Content.Dev;
 
 /// <summary>Meshes and pictures the sandbox shows off: boxes, an island from a height field, the sea, a crate, an emblem.</summary>
 internal static class SandboxArt

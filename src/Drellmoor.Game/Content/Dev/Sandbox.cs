@@ -3,7 +3,7 @@ using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Math;
 using Drellmoor.Engine.Rendering;
 
-namespace Drellmoor.Game.Content.Scenes;
+namespace Drellmoor.Game.Content.Dev;
 
 /// <summary>
 /// A night coast that shows what the window backend draws: a lit island in fog under a starry sky, the sea,

@@ -4,7 +4,7 @@ using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Engine.Math;
 using Drellmoor.Engine.Rendering;
 
-namespace Drellmoor.Game.Content.Scenes;
+namespace Drellmoor.Game.Content.Dev;
 
 /// <summary>The sandbox's retained panel, laid out on the 1920 x 1080 canvas: a title, a bar, a radial gauge, a button and a slider.</summary>
 public static class SandboxWidgets

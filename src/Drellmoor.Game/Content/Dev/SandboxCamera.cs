@@ -2,7 +2,7 @@ using System.Numerics;
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Math;
 
-namespace Drellmoor.Game.Content.Scenes;
+namespace Drellmoor.Game.Content.Dev;
 
 /// <summary>Sweeps slowly to and fro over the sea in front of the sandbox's harbour, always looking at the quay.</summary>
 public sealed class SandboxCamera : Component

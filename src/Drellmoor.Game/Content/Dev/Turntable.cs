@@ -2,7 +2,7 @@ using System.Numerics;
 using Drellmoor.Engine.Core;
 using Drellmoor.Game.Content.Art.Meshes;
 
-namespace Drellmoor.Game.Content.Art.Gallery;
+namespace Drellmoor.Game.Content.Dev;
 
 /// <summary>Turns a model slowly on its plinth and spins whatever spins on it: rotors, fans, radars, plates.</summary>
 public sealed class Turntable : Component

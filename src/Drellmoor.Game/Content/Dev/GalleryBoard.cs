@@ -7,7 +7,7 @@ using Drellmoor.Engine.Math;
 using Drellmoor.Engine.Rendering;
 using Drellmoor.Game.Content.Art.Terrain;
 
-namespace Drellmoor.Game.Content.Art.Gallery;
+namespace Drellmoor.Game.Content.Dev;
 
 /// <summary>
 /// Runs the gallery: pages of turning models with their names, pages of every picture, the coast, and a

@@ -70,7 +70,7 @@ public static class MissionHud
         pauseButton.OnClick.Add(hud.pause);
 
         // Boost: hold to boost; the gauge shows what is left of the running boost.
-        UiImage boostFace = Image(scene, "Boost", gui.Transform, new Rect(1210, 880, 150, 150), Color.White, art.Texture(TextureNames.ButtonBoost), UiAnchor.BottomRight);
+        UiImage boostFace = Image(scene, "Boost", gui.Transform, ControlLayout.BoostButton, Color.White, art.Texture(TextureNames.ButtonBoost), UiAnchor.BottomRight);
         var boostButton = boostFace.GameObject.AddComponent<UiButton>();
         boostButton.Focusable = false;
         boostButton.OnPointerDown.Add(booster.BoostStart);

@@ -45,7 +45,7 @@ public static class Units
     }
 
     /// <summary>A tank that drives a loop of waypoints and shells the player from its turret.</summary>
-    public static GameObject Tank(Scene scene, Vector3 at, float heading, IReadOnlyList<Vector3> patrol, int hp = 320)
+    public static GameObject Tank(Scene scene, Vector3 at, float heading, IReadOnlyList<Vector3> patrol, int hp = 320, float speed = 5f)
     {
         GameObject unit = Spawn(scene, ModelNames.RussianTank, at, heading, hp, new Vector3(4f, 2.4f, 7f));
         Transform turret = unit.Transform.FindDeep(PartNames.Turret)!;
@@ -58,15 +58,7 @@ public static class Units
         gunner.delay = 1.4f;
         gunner.fire = true;
         gunner.weapon = gun;
-        var patrolRoute = unit.AddComponent<PatrolBehaviorahWithoutNavAndRandom>();
-        patrolRoute.patrolWalkSpeed = 5f;
-        for (int i = 0; i < patrol.Count; i++)
-        {
-            GameObject point = scene.CreateObject($"{unit.Name} waypoint {i + 1}");
-            point.Transform.Position = patrol[i];
-            patrolRoute.patrolPoints.Add(point.Transform);
-        }
-
+        Patrol(scene, unit, patrol, speed);
         return unit;
     }
 
@@ -160,18 +152,7 @@ public static class Units
         gunner.delay = 3.2f;
         gunner.fire = true;
         gunner.weapon = gun;
-        if (patrol != null)
-        {
-            var route = unit.AddComponent<PatrolBehaviorahWithoutNavAndRandom>();
-            route.patrolWalkSpeed = speed;
-            for (int i = 0; i < patrol.Count; i++)
-            {
-                GameObject point = scene.CreateObject($"{name} waypoint {i + 1}");
-                point.Transform.Position = patrol[i];
-                route.patrolPoints.Add(point.Transform);
-            }
-        }
-
+        Patrol(scene, unit, patrol, speed);
         return unit;
     }
 
@@ -204,6 +185,24 @@ public static class Units
             var spin = tail.GameObject.AddComponent<TigerRotorRotation>();
             spin.speed = 1600;
             spin.x = true;
+        }
+    }
+
+    /// <summary>Drives the unit round a loop of waypoints; with none it stays where it is.</summary>
+    private static void Patrol(Scene scene, GameObject unit, IReadOnlyList<Vector3>? patrol, float speed)
+    {
+        if (patrol is not { Count: > 0 })
+        {
+            return;
+        }
+
+        var route = unit.AddComponent<PatrolBehaviorahWithoutNavAndRandom>();
+        route.patrolWalkSpeed = speed;
+        for (int i = 0; i < patrol.Count; i++)
+        {
+            GameObject point = scene.CreateObject($"{unit.Name} waypoint {i + 1}");
+            point.Transform.Position = patrol[i];
+            route.patrolPoints.Add(point.Transform);
         }
     }
 

@@ -3,15 +3,13 @@ using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Physics;
 using Drellmoor.Game.Content.Art;
 using Drellmoor.Game.Content.Art.Terrain;
+using Drellmoor.Game.Content.Missions;
 
 namespace Drellmoor.Game.Content.Scenes.Mission;
 
-/// <summary>The night coast every mission and cutscene is set on: land, sea, sky, light, fog and the edge barriers.</summary>
+/// <summary>The coast a mission and its cutscene are set on: land, sea, sky, light, fog and the edge barriers.</summary>
 public sealed class MissionWorld
 {
-    /// <summary>The coast of the first mission.</summary>
-    public static readonly CoastSettings Coast1 = new() { Seed = 7 };
-
     private MissionWorld(TerrainSet terrain) => Terrain = terrain;
 
     public TerrainSet Terrain { get; }
@@ -47,6 +45,19 @@ public sealed class MissionWorld
 
     /// <summary>A point on the ground (or the sea) at x, z.</summary>
     public Vector3 OnGround(float x, float z) => new(x, GroundAt(x, z), z);
+
+    /// <summary>Where a point of a mission's map is in this world.</summary>
+    public Vector3 At(MapPoint point)
+    {
+        (float minX, float maxX, float minZ, float maxZ) = Extent;
+        Vector3 at = OnGround(minX + (point.X * (maxX - minX)), minZ + (point.Z * (maxZ - minZ))) + new Vector3(0, point.Above, 0);
+        if (point.Height is float height)
+        {
+            at.Y = height;
+        }
+
+        return at + point.Shift;
+    }
 
     private void AddBarriers(Scene scene)
     {

@@ -1,5 +1,5 @@
 using Drellmoor.Engine.Core;
-using Drellmoor.Engine.Gui;
+using Drellmoor.Engine.Interface;
 using Drellmoor.Engine.Math;
 using Drellmoor.Engine.Rendering;
 using Drellmoor.Game.Ads.Networks;
@@ -24,7 +24,7 @@ public sealed class BannerTestAd : Component
             return sharedBanner;
         }
 
-        Drellmoor.Engine.Engine engine = AdNetworks.Engine ?? throw new InvalidOperationException("the ad layer is used before the game set it up");
+        Drellmoor.Engine.GameEngine engine = AdNetworks.Engine ?? throw new InvalidOperationException("the ad layer is used before the game set it up");
         GameObject holder = engine.World.Create("TestBannerAd");
         engine.World.KeepAcrossScenes(holder);
         sharedBanner = holder.AddComponent<BannerTestAd>();

@@ -51,7 +51,7 @@ public sealed class TestAds : Component
             return testInstance;
         }
 
-        Drellmoor.Engine.Engine engine = AdNetworks.Engine ?? throw new InvalidOperationException("the ad layer is used before the game set it up");
+        Drellmoor.Engine.GameEngine engine = AdNetworks.Engine ?? throw new InvalidOperationException("the ad layer is used before the game set it up");
         GameObject holder = engine.World.Create("TestAds");
         engine.World.KeepAcrossScenes(holder);
         testInstance = holder.AddComponent<TestAds>();

@@ -6,12 +6,12 @@ public static class AdNetworks
     public static IAdNetworks? Installed { get; private set; }
 
     /// <summary>The engine the ad layer's shared objects live in.</summary>
-    public static Drellmoor.Engine.Engine? Engine { get; private set; }
+    public static Drellmoor.Engine.GameEngine? Engine { get; private set; }
 
     /// <summary>Where the ad log's lines go (every network call, callback and manager line), or nowhere.</summary>
     public static Action<string>? Trace { get; private set; }
 
-    public static void Install(Drellmoor.Engine.Engine engine, IAdNetworks networks, Action<string>? trace = null)
+    public static void Install(Drellmoor.Engine.GameEngine engine, IAdNetworks networks, Action<string>? trace = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(networks);

@@ -20,7 +20,7 @@ public static class Units
     /// <summary>A dug-in missile battery that turns to the player and fires rockets in salvoes.</summary>
     public static GameObject MissileTurret(Scene scene, Vector3 at, float heading, int hp = 260)
     {
-        GameObject unit = Spawn(scene, "turretsmisile", at, heading, hp, new Vector3(6f, 3f, 6f));
+        GameObject unit = Spawn(scene, ModelNames.Turretsmisile, at, heading, hp, new Vector3(6f, 3f, 6f));
         Transform launcherPart = unit.Transform.FindDeep(PartNames.Launcher)!;
         WeaponLauncher rockets = Launcher(launcherPart.GameObject, Projectiles.EnemyRocket, fireRate: 0.6f, ammo: 4, reload: 6f);
         rockets.Seeker = true;
@@ -45,9 +45,9 @@ public static class Units
     }
 
     /// <summary>A tank that drives a loop of waypoints and shells the player from its turret.</summary>
-    public static GameObject Tank(Scene scene, Vector3 at, float heading, IReadOnlyList<Vector3> patrol, int hp = 320)
+    public static GameObject Tank(Scene scene, Vector3 at, float heading, IReadOnlyList<Vector3> patrol, int hp = 320, float speed = 5f)
     {
-        GameObject unit = Spawn(scene, "Russian tank", at, heading, hp, new Vector3(4f, 2.4f, 7f));
+        GameObject unit = Spawn(scene, ModelNames.RussianTank, at, heading, hp, new Vector3(4f, 2.4f, 7f));
         Transform turret = unit.Transform.FindDeep(PartNames.Turret)!;
         Transform muzzle = turret.FindDeep(PartNames.Muzzle) ?? turret;
         WeaponLauncher gun = Launcher(muzzle.GameObject, Projectiles.EnemyShell, fireRate: 0.35f, ammo: 6, reload: 3f);
@@ -58,22 +58,14 @@ public static class Units
         gunner.delay = 1.4f;
         gunner.fire = true;
         gunner.weapon = gun;
-        var patrolRoute = unit.AddComponent<PatrolBehaviorahWithoutNavAndRandom>();
-        patrolRoute.patrolWalkSpeed = 5f;
-        for (int i = 0; i < patrol.Count; i++)
-        {
-            GameObject point = scene.CreateObject($"{unit.Name} waypoint {i + 1}");
-            point.Transform.Position = patrol[i];
-            patrolRoute.patrolPoints.Add(point.Transform);
-        }
-
+        Patrol(scene, unit, patrol, speed);
         return unit;
     }
 
     /// <summary>An enemy gunship on the jets' flight model, hunting the player with its gun and rockets.</summary>
     public static GameObject Gunship(Scene scene, string name, Vector3 at, float heading, Transform? battleCentre, int hp = 420)
     {
-        GameObject unit = Spawn(scene, name, at, heading, hp, new Vector3(4f, 3f, 14f), model: "Mi24b", kinematic: false);
+        GameObject unit = Spawn(scene, name, at, heading, hp, new Vector3(4f, 3f, 14f), model: ModelNames.Mi24b, kinematic: false);
         var body = unit.GetComponent<Rigidbody>()!;
         body.UseGravity = false;
         body.FreezeRotation = true;
@@ -110,7 +102,7 @@ public static class Units
     /// <summary>An enemy jet on the flight model, asleep until the player comes near, then hunting with its gun and rockets.</summary>
     public static GameObject Jet(Scene scene, Vector3 at, float heading, Transform? battleCentre, float wakeDistance = 900f, int hp = 300)
     {
-        GameObject unit = Spawn(scene, "FighterAI", at, heading, hp, new Vector3(9f, 2.5f, 14f), kinematic: false);
+        GameObject unit = Spawn(scene, ModelNames.FighterAI, at, heading, hp, new Vector3(9f, 2.5f, 14f), kinematic: false);
         var body = unit.GetComponent<Rigidbody>()!;
         body.UseGravity = false;
         body.FreezeRotation = true;
@@ -160,18 +152,7 @@ public static class Units
         gunner.delay = 3.2f;
         gunner.fire = true;
         gunner.weapon = gun;
-        if (patrol != null)
-        {
-            var route = unit.AddComponent<PatrolBehaviorahWithoutNavAndRandom>();
-            route.patrolWalkSpeed = speed;
-            for (int i = 0; i < patrol.Count; i++)
-            {
-                GameObject point = scene.CreateObject($"{name} waypoint {i + 1}");
-                point.Transform.Position = patrol[i];
-                route.patrolPoints.Add(point.Transform);
-            }
-        }
-
+        Patrol(scene, unit, patrol, speed);
         return unit;
     }
 
@@ -204,6 +185,24 @@ public static class Units
             var spin = tail.GameObject.AddComponent<TigerRotorRotation>();
             spin.speed = 1600;
             spin.x = true;
+        }
+    }
+
+    /// <summary>Drives the unit round a loop of waypoints; with none it stays where it is.</summary>
+    private static void Patrol(Scene scene, GameObject unit, IReadOnlyList<Vector3>? patrol, float speed)
+    {
+        if (patrol is not { Count: > 0 })
+        {
+            return;
+        }
+
+        var route = unit.AddComponent<PatrolBehaviorahWithoutNavAndRandom>();
+        route.patrolWalkSpeed = speed;
+        for (int i = 0; i < patrol.Count; i++)
+        {
+            GameObject point = scene.CreateObject($"{unit.Name} waypoint {i + 1}");
+            point.Transform.Position = patrol[i];
+            route.patrolPoints.Add(point.Transform);
         }
     }
 

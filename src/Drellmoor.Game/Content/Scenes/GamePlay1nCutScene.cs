@@ -1,13 +1,14 @@
 using System.Numerics;
 using Drellmoor.Engine.Audio;
 using Drellmoor.Engine.Core;
-using Drellmoor.Engine.Gui;
-using Drellmoor.Engine.Gui.Retained;
+using Drellmoor.Engine.Interface;
+using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Engine.Math;
 using Drellmoor.Engine.Rendering;
 using Drellmoor.Game.Content.Art;
 using Drellmoor.Game.Content.Art.Meshes;
 using Drellmoor.Game.Content.Art.Sounds;
+using Drellmoor.Game.Content.Missions;
 using Drellmoor.Game.Content.Prefabs;
 using Drellmoor.Game.Content.Scenes.Mission;
 using Drellmoor.Game.Flow;
@@ -23,22 +24,20 @@ namespace Drellmoor.Game.Content.Scenes;
 /// </summary>
 public static class GamePlay1nCutScene
 {
-    public const string Name = "GamePlay1nCut";
-
     /// <summary>The mission this cutscene leads into.</summary>
-    public const string Mission = "GamePlay1n";
+    public static MissionRecord Mission => GamePlay1nMission.Record;
+
+    public static string Name => Mission.Cutscene!;
 
     /// <summary>Seconds before the mission loads: the chase runs eight seconds past the cutscene's last step.</summary>
     public const float Length = 28f;
 
-    public const string Briefing = "Destroy the shore missile batteries and the armour on the coast.";
-
-    public static SceneDefinition Definition { get; } = new(Name, Build);
+    public static SceneDefinition Definition { get; } = new(Mission.Cutscene!, Build);
 
     private static void Build(Scene scene)
     {
         ArtLibrary art = ArtLibrary.Shared;
-        MissionWorld world = MissionWorld.Build(scene, MissionWorld.Coast1);
+        MissionWorld world = MissionWorld.Build(scene, Mission.Ground, Mission.Sky);
         scene.RenderSettings.FogDensity = 0.0026f;
         (float minX, float maxX, float minZ, float maxZ) = world.Extent;
         float w = maxX - minX, d = maxZ - minZ;
@@ -63,15 +62,15 @@ public static class GamePlay1nCutScene
         float[] batteries = [0.36f, 0.5f, 0.64f];
         for (int i = 0; i < batteries.Length; i++)
         {
-            Place(scene, art, "turretsmisile", At(batteries[i], 0.37f + (0.02f * (i % 2))), 180f + ((i - 1) * 20f));
+            Place(scene, art, ModelNames.Turretsmisile, At(batteries[i], 0.37f + (0.02f * (i % 2))), 180f + ((i - 1) * 20f));
         }
 
-        Place(scene, art, "Russian tank", At(0.44f, 0.44f), 90f);
-        Place(scene, art, "Russian tank", At(0.6f, 0.48f), 270f);
+        Place(scene, art, ModelNames.RussianTank, At(0.44f, 0.44f), 90f);
+        Place(scene, art, ModelNames.RussianTank, At(0.6f, 0.48f), 270f);
 
         // Enemy boats by the start, behind the camera by the time the chase begins, when they are cleared away.
-        Place(scene, art, "Mi2Ship", At(0.47f, 0.105f), 60f).Tag = "cub";
-        Place(scene, art, "Mi2Ship", At(0.535f, 0.12f), 250f).Tag = "cub";
+        Place(scene, art, ModelNames.Mi2Ship, At(0.47f, 0.105f), 60f).Tag = "cub";
+        Place(scene, art, ModelNames.Mi2Ship, At(0.535f, 0.12f), 250f).Tag = "cub";
 
         GameObject cameraObject = scene.CreateObject("CutCamera");
         cameraObject.Tag = Camera.MainCameraTag;
@@ -85,7 +84,7 @@ public static class GamePlay1nCutScene
         camera.Far = 4000;
         cameraObject.AddComponent<AudioListener>();
         var music = cameraObject.AddComponent<AudioSource>();
-        music.Clip = art.Sound(SoundNames.MusicCutscene);
+        music.Clip = art.Sound(Mission.CutsceneMusic);
         music.Loop = true;
         music.PlayOnAwake = true;
         music.Volume = 0.8f;
@@ -103,9 +102,11 @@ public static class GamePlay1nCutScene
 
         BuildBriefing(scene, art);
 
-        var loader = scene.CreateObject("SceneLoader").AddComponent<SceneLoader>();
-        loader.SceneName = Mission;
+        GameObject loading = scene.CreateObject("SceneLoader");
+        var loader = loading.AddComponent<SceneLoader>();
+        loader.SceneName = Mission.Scene;
         loader.lodTimer = Length;
+        loading.AddComponent<CutsceneSkip>();
     }
 
     /// <summary>The hangar's choice, as the mission itself reads it.</summary>
@@ -131,8 +132,8 @@ public static class GamePlay1nCutScene
 
         UiImage panel = W.Image(scene, "BriefingPanel", root, new Rect(160, 740, 1600, 210), new Color(0.04f, 0.1f, 0.14f, 0.82f), null, UiAnchor.BottomCenter);
         panel.RaycastTarget = false;
-        W.Text(scene, "Heading", panel.Transform, new Rect(40, 20, 1520, 56), "MISSION 1  ·  OBJECTIVE", 40, TextAnchor.UpperLeft, W.Amber);
-        UiText body = W.Text(scene, "Briefing", panel.Transform, new Rect(40, 86, 1520, 110), Briefing, 46, TextAnchor.UpperLeft);
+        W.Text(scene, "Heading", panel.Transform, new Rect(40, 20, 1520, 56), $"MISSION {Mission.Number}  ·  OBJECTIVE", 40, TextAnchor.UpperLeft, W.Amber);
+        UiText body = W.Text(scene, "Briefing", panel.Transform, new Rect(40, 86, 1520, 110), Mission.Briefing, 46, TextAnchor.UpperLeft);
         var writer = body.GameObject.AddComponent<TypeWriter>();
         writer.textComp = body;
         writer.StartTimer = 0.5f;

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Drellmoor.Engine.Audio;
 using Drellmoor.Engine.Core;
-using Drellmoor.Engine.Gui;
-using Drellmoor.Engine.Gui.Retained;
+using Drellmoor.Engine.Interface;
+using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Engine.Math;
 using Drellmoor.Engine.Rendering;
 using Drellmoor.Game.Content.Art;
+using Drellmoor.Game.Content.Art.Meshes;
 using Drellmoor.Game.Content.Art.Sounds;
 using Drellmoor.Game.Content.Art.Terrain;
 using Drellmoor.Game.Content.Art.Textures;
@@ -36,7 +37,7 @@ public static class NightMenuScene
         W.Decal(scene, "Title", root, new Rect(90, 50, 840, 280), TextureNames.LogoGame, UiAnchor.TopLeft);
 
         UiImage cash = W.Plate(scene, "Cash", root, new Rect(1460, 60, 400, 110), UiAnchor.TopRight, small: true);
-        W.Decal(scene, "CashIcon", cash.Transform, new Rect(34, 25, 60, 60), "icon_cash");
+        W.Decal(scene, "CashIcon", cash.Transform, new Rect(34, 25, 60, 60), TextureNames.IconCash);
         m.DollarText = W.Text(scene, "DollarText", cash.Transform, new Rect(110, 0, 256, 110), "0", 52, TextAnchor.MiddleRight, bold: true);
 
         // The main buttons, Play first so that it is the panel's first focus when the player comes back to it.
@@ -162,7 +163,7 @@ public static class NightMenuScene
     private static AudioSource BuildNight(Scene scene)
     {
         ArtLibrary art = ArtLibrary.Shared;
-        Lighting.Night.Apply(scene, art.Model("SkyNight"));
+        Lighting.Night.Apply(scene, art.Model(ModelNames.SkyNight));
         art.Coast(new CoastSettings()).Spawn(scene);
 
         GameObject cameraObject = scene.CreateObject("Main Camera");
@@ -175,7 +176,7 @@ public static class NightMenuScene
         cameraObject.Transform.Rotation = Rotation.LookRotation(Vector3.Normalize(LookAt - CameraAt), Vector3.UnitY);
         cameraObject.AddComponent<AudioListener>();
 
-        GameObject heli = Showcase.Spawn(scene, "Appache", null, 18f, "MenuHeli");
+        GameObject heli = Showcase.Spawn(scene, ModelNames.Appache, null, 18f, "MenuHeli");
         heli.Transform.Position = HeliAt;
         heli.Transform.Rotation = Rotation.Euler(-4, 215, 3);
         heli.AddComponent<Hover>();

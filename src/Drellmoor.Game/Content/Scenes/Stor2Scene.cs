@@ -1,8 +1,8 @@
 using System.Numerics;
 using Drellmoor.Engine.Audio;
 using Drellmoor.Engine.Core;
-using Drellmoor.Engine.Gui;
-using Drellmoor.Engine.Gui.Retained;
+using Drellmoor.Engine.Interface;
+using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Engine.Math;
 using Drellmoor.Engine.Rendering;
 using Drellmoor.Game.Content.Art;
@@ -42,7 +42,7 @@ public static class Stor2Scene
         W.Button(scene, "Back", top.Transform, new Rect(40, 18, 240, 76), "BACK", s.back, fontSize: 36, anchor: UiAnchor.MiddleLeft);
         W.Text(scene, "Heading", top.Transform, new Rect(660, 0, 600, 112), "HANGAR", 58, TextAnchor.MiddleCenter, W.Amber, bold: true);
         UiPanel cash = W.Group(scene, "Cash", top.Transform, new Rect(1380, 0, 540, 112), UiAnchor.MiddleRight);
-        W.Decal(scene, "CashIcon", cash.Transform, new Rect(10, 28, 56, 56), "icon_cash");
+        W.Decal(scene, "CashIcon", cash.Transform, new Rect(10, 28, 56, 56), TextureNames.IconCash);
         s.dollartext = W.Text(scene, "dollartext", cash.Transform, new Rect(70, 0, 290, 112), "0", 50, TextAnchor.MiddleRight, bold: true);
         W.Button(scene, "MoreCash", cash.Transform, new Rect(384, 20, 116, 72), "+", () =>
         {
@@ -55,14 +55,14 @@ public static class Stor2Scene
         Transform ip = info.Transform;
         s.JetName = W.Text(scene, "JetName", ip, new Rect(50, 36, 540, 80), string.Empty, 50, TextAnchor.MiddleLeft, bold: true);
         UiText priceCaption = W.Text(scene, "PriceCaption", ip, new Rect(50, 116, 170, 56), "PRICE", 32, TextAnchor.MiddleLeft, W.TextDim);
-        UiImage priceIcon = W.Decal(scene, "PriceIcon", ip, new Rect(200, 122, 44, 44), "icon_cash");
+        UiImage priceIcon = W.Decal(scene, "PriceIcon", ip, new Rect(200, 122, 44, 44), TextureNames.IconCash);
         s.jetPrice = W.Text(scene, "jetPrice", ip, new Rect(256, 116, 300, 56), string.Empty, 44, TextAnchor.MiddleLeft, W.Amber, bold: true);
         var showPrice = info.GameObject.AddComponent<ShowWhenText>();
         showPrice.Source = s.jetPrice;
         showPrice.Captions = [priceCaption, priceIcon];
-        s.Speed = StatRow(scene, ip, 210, "SPEED", "icon_speed", "Speed");
-        s.Sheild = StatRow(scene, ip, 280, "SHIELD", "icon_shield", "Sheild");
-        s.Missiles = StatRow(scene, ip, 350, "MISSILES", "icon_missile", "Missiles");
+        s.Speed = StatRow(scene, ip, 210, "SPEED", TextureNames.IconSpeed, "Speed");
+        s.Sheild = StatRow(scene, ip, 280, "SHIELD", TextureNames.IconShield, "Sheild");
+        s.Missiles = StatRow(scene, ip, 350, "MISSILES", TextureNames.IconMissile, "Missiles");
 
         UiButton play = W.PlayButton(scene, "play", root, new Rect(1040, 890, 400, 150), s.Play, UiAnchor.BottomCenter);
         UiButton buy = W.Button(scene, "buy", root, new Rect(1000, 900, 480, 130), "BUY", s.Buy, main: true, fontSize: 60, anchor: UiAnchor.BottomCenter);
@@ -149,7 +149,7 @@ public static class Stor2Scene
         s.Soundaudio = [hum];
 
         // The plate's top part turns, and the helicopters stand on it.
-        GameObject display = ArtLibrary.Shared.Model("DisplayPlate").Spawn(scene, null, "DisplayPlate");
+        GameObject display = ArtLibrary.Shared.Model(ModelNames.DisplayPlate).Spawn(scene, null, ModelNames.DisplayPlate);
         Transform top = display.Transform.Find("Plate")!;
         var turn = top.GameObject.AddComponent<PlateTurn>();
         turn.DegreesPerSecond = 16f;

@@ -9,14 +9,14 @@ namespace Drellmoor.Game.Platform.AdNetworks;
 /// </summary>
 internal sealed class AdSimulation
 {
-    private readonly Drellmoor.Engine.Engine engine;
+    private readonly Drellmoor.Engine.GameEngine engine;
     private readonly Action<string>? trace;
     private readonly List<(double Due, Action Work)> waiting = new();
     private readonly Action pump;
     private bool pumping;
     private SimulatedAdScreen? screen;
 
-    public AdSimulation(Drellmoor.Engine.Engine engine, AdSimulationSettings settings, Action<string>? trace)
+    public AdSimulation(Drellmoor.Engine.GameEngine engine, AdSimulationSettings settings, Action<string>? trace)
     {
         this.engine = engine;
         Settings = settings;
@@ -26,7 +26,7 @@ internal sealed class AdSimulation
 
     public AdSimulationSettings Settings { get; }
 
-    public Drellmoor.Engine.Engine Engine => engine;
+    public Drellmoor.Engine.GameEngine Engine => engine;
 
     public void Trace(string line) => trace?.Invoke(line);
 

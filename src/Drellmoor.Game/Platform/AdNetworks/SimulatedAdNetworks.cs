@@ -5,7 +5,7 @@ namespace Drellmoor.Game.Platform.AdNetworks;
 /// <summary>The desktop's stand-ins for the seven ad networks, answering as the run's settings say.</summary>
 public sealed class SimulatedAdNetworks : IAdNetworks
 {
-    public SimulatedAdNetworks(Drellmoor.Engine.Engine engine, AdSimulationSettings settings, Action<string>? adLog = null)
+    public SimulatedAdNetworks(Drellmoor.Engine.GameEngine engine, AdSimulationSettings settings, Action<string>? adLog = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(settings);

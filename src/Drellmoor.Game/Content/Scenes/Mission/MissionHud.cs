@@ -1,14 +1,14 @@
 using System.Numerics;
 using Drellmoor.Engine.Audio;
 using Drellmoor.Engine.Core;
-using Drellmoor.Engine.Gui;
-using Drellmoor.Engine.Gui.Retained;
+using Drellmoor.Engine.Interface;
+using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Engine.Math;
 using Drellmoor.Engine.Rendering;
 using Drellmoor.Game.Content.Art;
 using Drellmoor.Game.Content.Art.Sounds;
 using Drellmoor.Game.Content.Art.Textures;
-using Canvas = Drellmoor.Engine.Gui.Retained.Canvas;
+using Drellmoor.Game.Content.Missions;
 using Drellmoor.Game.Heli;
 using Drellmoor.Game.Hud;
 using Drellmoor.Game.Missions;
@@ -23,8 +23,8 @@ namespace Drellmoor.Game.Content.Scenes.Mission;
 /// </summary>
 public static class MissionHud
 {
-    /// <summary>Builds the HUD for a mission whose targets carry the tag and number given.</summary>
-    public static gui1 Build(Scene scene, string enemyTag, int targets, int guidedMissiles, float boostSeconds)
+    /// <summary>Builds the HUD for a mission: its targets, objective, missiles and boost.</summary>
+    public static gui1 Build(Scene scene, MissionRecord mission)
     {
         ArtLibrary art = ArtLibrary.Shared;
         GameObject gui = scene.CreateObject("GUI");
@@ -34,10 +34,10 @@ public static class MissionHud
         var booster = gui.AddComponent<Booster>();
         gui.AddComponent<AmmoUsedCost>();
         var end = gui.AddComponent<MissionCompleteControllernew>();
-        end.EnemyTag = enemyTag;
-        end.TEnem = targets;
-        hud.guidedMissileNum = guidedMissiles;
-        booster.BoostTime = boostSeconds;
+        end.EnemyTag = mission.EnemyTag;
+        end.TEnem = mission.Targets;
+        hud.guidedMissileNum = mission.GuidedMissiles;
+        booster.BoostTime = mission.BoostSeconds;
 
         UiPanel top = Group(scene, "TopBar", gui.Transform, new Rect(0, 0, 1920, 130), UiAnchor.TopStretch);
         hud.TopBar = top.GameObject;
@@ -45,7 +45,7 @@ public static class MissionHud
         Image(scene, "TopBarFace", top.Transform, new Rect(0, 0, 1920, 118), Color.White, art.Texture(TextureNames.PanelTopBar), UiAnchor.TopStretch).RaycastTarget = false;
 
         // Health: a segmented bar that shrinks from its left edge, and the percentage.
-        Image(scene, "HealthIcon", top.Transform, new Rect(28, 30, 56, 56), Color.White, art.FindTexture("icon_shield"), UiAnchor.TopLeft);
+        Image(scene, "HealthIcon", top.Transform, new Rect(28, 30, 56, 56), Color.White, art.Texture(TextureNames.IconShield), UiAnchor.TopLeft);
         Image(scene, "HealthFrame", top.Transform, new Rect(96, 34, 544, 48), Color.White, art.Texture(TextureNames.HudHealthFrame), UiAnchor.TopLeft).RaycastTarget = false;
         UiImage health = Image(scene, "PlayerHealth", top.Transform, new Rect(112, 42, 512, 32), Color.White, art.Texture(TextureNames.HudHealthFill), UiAnchor.TopLeft);
         health.Pivot = new Vector2(0, 0.5f);
@@ -54,14 +54,14 @@ public static class MissionHud
         hud.PlayerHealthTex = Text(scene, "PlayerHealthTex", top.Transform, new Rect(652, 30, 160, 56), "100%", 40, TextAnchor.MiddleLeft, bold: true, anchor: UiAnchor.TopLeft);
 
         // Targets: the gauge empties as targets fall; the counter reads "remaining/total".
-        Image(scene, "TargetIcon", top.Transform, new Rect(760, 30, 56, 56), Color.White, art.FindTexture("icon_target"), UiAnchor.TopCenter);
+        Image(scene, "TargetIcon", top.Transform, new Rect(760, 30, 56, 56), Color.White, art.Texture(TextureNames.IconTarget), UiAnchor.TopCenter);
         Image(scene, "TargetFrame", top.Transform, new Rect(824, 40, 264, 32), Color.White, art.Texture(TextureNames.BarFrame), UiAnchor.TopCenter).RaycastTarget = false;
         UiImage targetsBar = Image(scene, "EnemyHealth", top.Transform, new Rect(828, 44, 256, 24), Color.White, art.Texture(TextureNames.BarFill), UiAnchor.TopCenter);
         targetsBar.Pivot = new Vector2(0, 0.5f);
         targetsBar.RaycastTarget = false;
         end.EnemyHealth = targetsBar;
         end.EnemyHealthTex = Text(scene, "EnemyHealthTex", top.Transform, new Rect(1100, 30, 200, 56), "0/0", 40, TextAnchor.MiddleLeft, Amber, bold: true, anchor: UiAnchor.TopCenter);
-        Text(scene, "Objective", top.Transform, new Rect(560, 84, 800, 34), "DESTROY THE COASTAL DEFENCES: BATTERIES, ARMOUR, SHIPS AND AIRCRAFT", 22, TextAnchor.MiddleCenter, TextDim, anchor: UiAnchor.TopCenter);
+        Text(scene, "Objective", top.Transform, new Rect(560, 84, 800, 34), mission.Objective, 22, TextAnchor.MiddleCenter, TextDim, anchor: UiAnchor.TopCenter);
 
         // Pause: the on-screen button (Escape does the same).
         UiImage pauseFace = Image(scene, "Pause", top.Transform, new Rect(1812, 22, 80, 80), Color.White, art.Texture(TextureNames.ButtonPause), UiAnchor.TopRight);
@@ -70,7 +70,7 @@ public static class MissionHud
         pauseButton.OnClick.Add(hud.pause);
 
         // Boost: hold to boost; the gauge shows what is left of the running boost.
-        UiImage boostFace = Image(scene, "Boost", gui.Transform, new Rect(1210, 880, 150, 150), Color.White, art.Texture(TextureNames.ButtonBoost), UiAnchor.BottomRight);
+        UiImage boostFace = Image(scene, "Boost", gui.Transform, ControlLayout.BoostButton, Color.White, art.Texture(TextureNames.ButtonBoost), UiAnchor.BottomRight);
         var boostButton = boostFace.GameObject.AddComponent<UiButton>();
         boostButton.Focusable = false;
         boostButton.OnPointerDown.Add(booster.BoostStart);

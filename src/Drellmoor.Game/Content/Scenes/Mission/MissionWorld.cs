@@ -3,22 +3,18 @@ using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Physics;
 using Drellmoor.Game.Content.Art;
 using Drellmoor.Game.Content.Art.Terrain;
-using ArtHeightField = Drellmoor.Game.Content.Art.Terrain.HeightField;
-using PhysicsHeightField = Drellmoor.Engine.Physics.HeightField;
+using Drellmoor.Game.Content.Missions;
 
 namespace Drellmoor.Game.Content.Scenes.Mission;
 
-/// <summary>The night coast every mission and cutscene is set on: land, sea, sky, light, fog and the edge barriers.</summary>
+/// <summary>The coast a mission and its cutscene are set on: land, sea, sky, light, fog and the edge barriers.</summary>
 public sealed class MissionWorld
 {
-    /// <summary>The coast of the first mission.</summary>
-    public static readonly CoastSettings Coast1 = new() { Seed = 7 };
-
     private MissionWorld(TerrainSet terrain) => Terrain = terrain;
 
     public TerrainSet Terrain { get; }
 
-    public ArtHeightField Field => Terrain.Field;
+    public HeightGrid Field => Terrain.Field;
 
     /// <summary>World x and z of the land's square.</summary>
     public (float MinX, float MaxX, float MinZ, float MaxZ) Extent =>
@@ -32,9 +28,9 @@ public sealed class MissionWorld
         TerrainSet terrain = ArtLibrary.Shared.Coast(settings);
         (GameObject land, GameObject sea) = terrain.Spawn(scene);
         terrain.Decorate(scene, ArtLibrary.Shared);
-        ArtHeightField f = terrain.Field;
+        HeightGrid f = terrain.Field;
         var collider = land.AddComponent<TerrainCollider>();
-        collider.HeightField = new PhysicsHeightField(f.SamplesX, f.SamplesZ, f.CellSize, f.Origin, f.Heights);
+        collider.HeightField = new HeightField(f.SamplesX, f.SamplesZ, f.CellSize, f.Origin, f.Heights);
         var water = sea.AddComponent<BoxCollider>();
         water.Size = new Vector3(terrain.SeaSize, 2f, terrain.SeaSize);
         water.Center = new Vector3(0, -1f, 0);
@@ -49,6 +45,19 @@ public sealed class MissionWorld
 
     /// <summary>A point on the ground (or the sea) at x, z.</summary>
     public Vector3 OnGround(float x, float z) => new(x, GroundAt(x, z), z);
+
+    /// <summary>Where a point of a mission's map is in this world.</summary>
+    public Vector3 At(MapPoint point)
+    {
+        (float minX, float maxX, float minZ, float maxZ) = Extent;
+        Vector3 at = OnGround(minX + (point.X * (maxX - minX)), minZ + (point.Z * (maxZ - minZ))) + new Vector3(0, point.Above, 0);
+        if (point.Height is float height)
+        {
+            at.Y = height;
+        }
+
+        return at + point.Shift;
+    }
 
     private void AddBarriers(Scene scene)
     {

@@ -26,6 +26,7 @@ public sealed class SALogger : Component
     private readonly (string On, string Off, bool Active)[] lines = new (string, string, bool)[StatusLines];
     private string latestText = string.Empty;
     private string latestShown = string.Empty;
+    private Action<int>? body;
 
     public static new void Log(string lstr)
     {
@@ -75,8 +76,9 @@ public sealed class SALogger : Component
         }
 
         // The eight lines and the latest message always take GUIV(300): with fewer than two networks the
-        // height the count gives would cut the message off.
-        float height = System.Math.Max(GUIV(180) + (GUIV(27) * active) + GUIV(90), GUIV(300) + GUIV(10));
+        // height the count gives would cut the message off, and with all of them it runs off the screen.
+        float content = GUIV(300) + GUIV(10);
+        float height = System.Math.Max(System.Math.Min(GUIV(180) + (GUIV(27) * active) + GUIV(90), Screen.Height), content);
         windowRect = new Rect(0, 0, GUIV(200), height);
     }
 
@@ -87,7 +89,7 @@ public sealed class SALogger : Component
             return;
         }
 
-        windowRect = gui.Window(0, windowRect, DrawBody, string.Empty);
+        windowRect = gui.Window(0, windowRect, body ??= DrawBody, string.Empty);
     }
 
     protected override void OnDestroyed()

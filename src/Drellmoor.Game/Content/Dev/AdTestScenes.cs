@@ -10,20 +10,20 @@ public static class AdTestScenes
     public const string PluginTestName = "PluginTest";
     public const string TestAdModeName = "TestAdMode";
 
-    public static SceneDefinition PluginTest { get; } = new(PluginTestName, scene => Build(scene, testMode: false));
+    public static SceneDefinition PluginTest { get; } = BuildContext.Define(PluginTestName, build => Build(build, testMode: false));
 
-    public static SceneDefinition TestAdMode { get; } = new(TestAdModeName, scene => Build(scene, testMode: true));
+    public static SceneDefinition TestAdMode { get; } = BuildContext.Define(TestAdModeName, build => Build(build, testMode: true));
 
-    private static void Build(Scene scene, bool testMode)
+    private static void Build(BuildContext build, bool testMode)
     {
-        GameObject cameraObject = scene.CreateObject("Main Camera");
+        GameObject cameraObject = build.CreateObject("Main Camera");
         cameraObject.Tag = Camera.MainCameraTag;
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.Clear = CameraClear.SolidColor;
         camera.Background = new Color(0.05f, 0.06f, 0.09f);
 
         // The screen's own set-up runs first; the switches then choose test mode and the log window.
-        GameObject screen = scene.CreateObject("PluginTest");
+        GameObject screen = build.CreateObject("PluginTest");
         screen.AddComponent<Drellmoor.Game.Ads.PluginTest>();
         screen.AddComponent<AdDevSwitches>().testMode = testMode;
         screen.AddComponent<Drellmoor.Game.Menus.back>();

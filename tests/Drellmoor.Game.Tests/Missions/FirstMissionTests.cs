@@ -79,3 +79,39 @@ public class MissileOfferTests
         Assert.Equal(1f, h.Engine.Time.Scale);
     }
 }
+
+public class MissionEndRaceTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void DeathAndWin_WithinTheSameSeconds_TheFirstEndHolds_AndTheOtherNeitherShowsNorPays(bool playerDiesFirst)
+    {
+        var h = new GameHarness(GamePlay1nScene.Name);
+        h.RecordHost(Drellmoor.Game.Content.BuildSettings.HostClassName);
+        h.Step(2);
+        GameObject heli = h.World.FindWithTag("Player")!;
+        void KillPlayer() => heli.GetComponent<DamageManager>()!.ApplyDamage(100000, null);
+        void KillTargets()
+        {
+            foreach (GameObject enemy in h.World.FindAllWithTag("Enemy"))
+            {
+                enemy.GetComponent<DamageManager>()!.ApplyDamage(100000, null);
+            }
+        }
+
+        (playerDiesFirst ? (Action)KillPlayer : KillTargets)();
+        h.Run(0.3f);
+        (playerDiesFirst ? (Action)KillTargets : KillPlayer)();
+        h.Run(5f);
+
+        var hud = h.World.Find("GUI")!.GetComponent<Drellmoor.Game.Hud.gui1>()!;
+        Assert.Equal(!playerDiesFirst, hud.MC!.ActiveSelf);
+        Assert.Equal(playerDiesFirst, hud.MF!.ActiveSelf);
+        Assert.Equal((playerDiesFirst, !playerDiesFirst), (Drellmoor.Game.Hud.gui1.MFail, Drellmoor.Game.Hud.gui1.MComp));
+        Assert.Equal(playerDiesFirst ? 0 : 2, h.Settings.GetInt("Unlockedmissions"));
+        Assert.Equal(!playerDiesFirst, h.HostMessages.Contains("NotifyGameWin"));
+        Assert.Equal(playerDiesFirst, h.HostMessages.Contains("NotifyGameOver"));
+        Assert.Equal(playerDiesFirst ? 0 : 500, h.World.FindObjectOfType<MissionCompleteControllernew>()!.missionReward);
+    }
+}

@@ -115,3 +115,35 @@ public class MissionEndRaceTests
         Assert.Equal(playerDiesFirst ? 0 : 500, h.World.FindObjectOfType<MissionCompleteControllernew>()!.missionReward);
     }
 }
+
+public class AmmunitionUsedTests
+{
+    [Fact]
+    public void EveryRoundAndMissileFired_IsChargedToTheMissionsAmmunitionRow()
+    {
+        var h = new GameHarness(GamePlay1nScene.Name);
+        h.Run(1f);
+        GameObject heli = h.World.FindWithTag("Player")!;
+        WeaponLauncher rack = heli.GetComponentInChildren<WeaponLauncher>()!;
+        rack.Ammo = 5;
+        var tracker = h.World.Find("GUI")!.GetComponent<AmmoUsedCost>()!;
+        var rounds = new HashSet<GameObject>();
+
+        h.KeyDown(Key.Space);
+        for (int i = 0; i < 120; i++)
+        {
+            h.Step();
+            rounds.UnionWith(h.World.FindObjectsOfType<Bullet>().Select(b => b.GameObject));
+        }
+
+        h.KeyUp(Key.Space);
+        h.Run(0.5f);
+        h.Tap(Key.F);
+        h.Step();
+
+        Assert.True(rounds.Count >= 3);
+        Assert.Equal(4, rack.Ammo);
+        Assert.Equal((rounds.Count * Drellmoor.Game.Content.Prefabs.Projectiles.GunRoundPrice) + Drellmoor.Game.Content.Prefabs.Projectiles.GuidedMissilePrice, tracker.AmmoUsedPrice);
+        Assert.True(Drellmoor.Game.Content.Prefabs.Projectiles.GunRoundPrice > 0 && Drellmoor.Game.Content.Prefabs.Projectiles.GuidedMissilePrice > 0);
+    }
+}

@@ -1,6 +1,8 @@
 using Drellmoor.Engine.Core;
 using Drellmoor.Game.Content.Dev;
+using Drellmoor.Game.Content.Missions;
 using Drellmoor.Game.Content.Scenes;
+using Drellmoor.Game.Content.Scenes.Mission;
 
 namespace Drellmoor.Game.Content;
 
@@ -14,9 +16,9 @@ public static class SceneCatalog
         TestMenuScene.Definition,
         NightMenuScene.Definition,
         Stor2Scene.Definition,
-        GamePlay1nScene.Definition,
         MissionsNewScene.Definition,
         GamePlay1nCutScene.Definition,
+        .. MissionTable.Live.Select(MissionBuilder.Definition),
     ];
 
     /// <summary>The developers' scenes: loaded by name from "tm" or the command line, never part of the build order.</summary>

@@ -18,11 +18,11 @@ namespace Drellmoor.Game.Content.Prefabs;
 public static class Units
 {
     /// <summary>A dug-in missile battery that turns to the player and fires rockets in salvoes.</summary>
-    public static GameObject MissileTurret(Scene scene, Vector3 at, float heading, int hp = 260)
+    public static GameObject MissileTurret(BuildContext build, Vector3 at, float heading, int hp = 260)
     {
-        GameObject unit = Spawn(scene, "turretsmisile", at, heading, hp, new Vector3(6f, 3f, 6f));
+        GameObject unit = Spawn(build, ModelNames.Turretsmisile, at, heading, hp, new Vector3(6f, 3f, 6f));
         Transform launcherPart = unit.Transform.FindDeep(PartNames.Launcher)!;
-        WeaponLauncher rockets = Launcher(launcherPart.GameObject, Projectiles.EnemyRocket, fireRate: 0.6f, ammo: 4, reload: 6f);
+        WeaponLauncher rockets = Launcher(build, launcherPart.GameObject, Projectiles.EnemyRocket, fireRate: 0.6f, ammo: 4, reload: 6f);
         rockets.Seeker = true;
         rockets.DistanceLock = 380f;
         rockets.AimDirection = 0.8f;
@@ -45,12 +45,12 @@ public static class Units
     }
 
     /// <summary>A tank that drives a loop of waypoints and shells the player from its turret.</summary>
-    public static GameObject Tank(Scene scene, Vector3 at, float heading, IReadOnlyList<Vector3> patrol, int hp = 320)
+    public static GameObject Tank(BuildContext build, Vector3 at, float heading, IReadOnlyList<Vector3> patrol, int hp = 320, float speed = 5f)
     {
-        GameObject unit = Spawn(scene, "Russian tank", at, heading, hp, new Vector3(4f, 2.4f, 7f));
+        GameObject unit = Spawn(build, ModelNames.RussianTank, at, heading, hp, new Vector3(4f, 2.4f, 7f));
         Transform turret = unit.Transform.FindDeep(PartNames.Turret)!;
         Transform muzzle = turret.FindDeep(PartNames.Muzzle) ?? turret;
-        WeaponLauncher gun = Launcher(muzzle.GameObject, Projectiles.EnemyShell, fireRate: 0.35f, ammo: 6, reload: 3f);
+        WeaponLauncher gun = Launcher(build, muzzle.GameObject, Projectiles.EnemyShell, fireRate: 0.35f, ammo: 6, reload: 3f);
         gun.Spread = 2f;
         var gunner = turret.GameObject.AddComponent<Turretfire>();
         gunner.TargetTag = "Player";
@@ -58,32 +58,24 @@ public static class Units
         gunner.delay = 1.4f;
         gunner.fire = true;
         gunner.weapon = gun;
-        var patrolRoute = unit.AddComponent<PatrolBehaviorahWithoutNavAndRandom>();
-        patrolRoute.patrolWalkSpeed = 5f;
-        for (int i = 0; i < patrol.Count; i++)
-        {
-            GameObject point = scene.CreateObject($"{unit.Name} waypoint {i + 1}");
-            point.Transform.Position = patrol[i];
-            patrolRoute.patrolPoints.Add(point.Transform);
-        }
-
+        Patrol(build, unit, patrol, speed);
         return unit;
     }
 
     /// <summary>An enemy gunship on the jets' flight model, hunting the player with its gun and rockets.</summary>
-    public static GameObject Gunship(Scene scene, string name, Vector3 at, float heading, Transform? battleCentre, int hp = 420)
+    public static GameObject Gunship(BuildContext build, string name, Vector3 at, float heading, Transform? battleCentre, int hp = 420)
     {
-        GameObject unit = Spawn(scene, name, at, heading, hp, new Vector3(4f, 3f, 14f), model: "Mi24b", kinematic: false);
+        GameObject unit = Spawn(build, name, at, heading, hp, new Vector3(4f, 3f, 14f), model: ModelNames.Mi24b, kinematic: false);
         var body = unit.GetComponent<Rigidbody>()!;
         body.UseGravity = false;
         body.FreezeRotation = true;
         var weapons = unit.AddComponent<WeaponController>();
-        GameObject gunMount = scene.CreateObject("Gun", unit.Transform);
+        GameObject gunMount = build.CreateObject("Gun", unit.Transform);
         gunMount.Transform.LocalPosition = new Vector3(0, -1f, 8f);
-        WeaponLauncher gun = Launcher(gunMount, Projectiles.EnemyShell, fireRate: 0.25f, ammo: 12, reload: 2.5f);
-        GameObject rocketMount = scene.CreateObject("Rockets", unit.Transform);
+        WeaponLauncher gun = Launcher(build, gunMount, Projectiles.EnemyShell, fireRate: 0.25f, ammo: 12, reload: 2.5f);
+        GameObject rocketMount = build.CreateObject("Rockets", unit.Transform);
         rocketMount.Transform.LocalPosition = new Vector3(0, -1.5f, 3f);
-        WeaponLauncher rockets = Launcher(rocketMount, Projectiles.EnemyRocket, fireRate: 1.2f, ammo: 2, reload: 8f);
+        WeaponLauncher rockets = Launcher(build, rocketMount, Projectiles.EnemyRocket, fireRate: 1.2f, ammo: 2, reload: 8f);
         rockets.Seeker = true;
         rockets.TargetTag = ["Player"];
         rockets.ShowHUD = false;
@@ -108,19 +100,19 @@ public static class Units
     }
 
     /// <summary>An enemy jet on the flight model, asleep until the player comes near, then hunting with its gun and rockets.</summary>
-    public static GameObject Jet(Scene scene, Vector3 at, float heading, Transform? battleCentre, float wakeDistance = 900f, int hp = 300)
+    public static GameObject Jet(BuildContext build, Vector3 at, float heading, Transform? battleCentre, float wakeDistance = 900f, int hp = 300)
     {
-        GameObject unit = Spawn(scene, "FighterAI", at, heading, hp, new Vector3(9f, 2.5f, 14f), kinematic: false);
+        GameObject unit = Spawn(build, ModelNames.FighterAI, at, heading, hp, new Vector3(9f, 2.5f, 14f), kinematic: false);
         var body = unit.GetComponent<Rigidbody>()!;
         body.UseGravity = false;
         body.FreezeRotation = true;
         var weapons = unit.AddComponent<WeaponController>();
-        GameObject gunMount = scene.CreateObject("Gun", unit.Transform);
+        GameObject gunMount = build.CreateObject("Gun", unit.Transform);
         gunMount.Transform.LocalPosition = new Vector3(0, 0, 9f);
-        WeaponLauncher gun = Launcher(gunMount, Projectiles.EnemyShell, fireRate: 0.12f, ammo: 20, reload: 2f);
-        GameObject rocketMount = scene.CreateObject("Rockets", unit.Transform);
+        WeaponLauncher gun = Launcher(build, gunMount, Projectiles.EnemyShell, fireRate: 0.12f, ammo: 20, reload: 2f);
+        GameObject rocketMount = build.CreateObject("Rockets", unit.Transform);
         rocketMount.Transform.LocalPosition = new Vector3(0, -1f, 2f);
-        WeaponLauncher rockets = Launcher(rocketMount, Projectiles.EnemyRocket, fireRate: 1.5f, ammo: 2, reload: 9f);
+        WeaponLauncher rockets = Launcher(build, rocketMount, Projectiles.EnemyRocket, fireRate: 1.5f, ammo: 2, reload: 9f);
         rockets.Seeker = true;
         rockets.DistanceLock = 400f;
         weapons.WeaponLists = [gun, rockets];
@@ -146,12 +138,12 @@ public static class Units
     }
 
     /// <summary>A warship or boat: a deck gun that turns to the player, and (for a patrol) a loop of waypoints on the water.</summary>
-    public static GameObject Vessel(Scene scene, string name, Vector3 at, float heading, int hp, Vector3 size, float gunHeight, IReadOnlyList<Vector3>? patrol = null, float speed = 6f)
+    public static GameObject Vessel(BuildContext build, string name, Vector3 at, float heading, int hp, Vector3 size, float gunHeight, IReadOnlyList<Vector3>? patrol = null, float speed = 6f)
     {
-        GameObject unit = Spawn(scene, name, at, heading, hp, size);
-        GameObject mount = scene.CreateObject("DeckGun", unit.Transform);
+        GameObject unit = Spawn(build, name, at, heading, hp, size);
+        GameObject mount = build.CreateObject("DeckGun", unit.Transform);
         mount.Transform.LocalPosition = new Vector3(0, gunHeight, size.Z * 0.25f);
-        WeaponLauncher gun = Launcher(mount, Projectiles.EnemyRocket, fireRate: 0.8f, ammo: 2, reload: 6f);
+        WeaponLauncher gun = Launcher(build, mount, Projectiles.EnemyRocket, fireRate: 0.8f, ammo: 2, reload: 6f);
         gun.Seeker = true;
         gun.DistanceLock = 360f;
         var gunner = mount.AddComponent<Turretfire>();
@@ -160,29 +152,18 @@ public static class Units
         gunner.delay = 3.2f;
         gunner.fire = true;
         gunner.weapon = gun;
-        if (patrol != null)
-        {
-            var route = unit.AddComponent<PatrolBehaviorahWithoutNavAndRandom>();
-            route.patrolWalkSpeed = speed;
-            for (int i = 0; i < patrol.Count; i++)
-            {
-                GameObject point = scene.CreateObject($"{name} waypoint {i + 1}");
-                point.Transform.Position = patrol[i];
-                route.patrolPoints.Add(point.Transform);
-            }
-        }
-
+        Patrol(build, unit, patrol, speed);
         return unit;
     }
 
     /// <summary>A destructible prop: a crate or a drum that a gun round or a blast clears.</summary>
-    public static GameObject Prop(Scene scene, string model, Vector3 at, float heading)
+    public static GameObject Prop(BuildContext build, string model, Vector3 at, float heading)
     {
-        GameObject prop = ArtLibrary.Shared.Model(model).Spawn(scene);
+        GameObject prop = build.Art.Model(model).Spawn(build.Scene);
         prop.Tag = "cub";
         prop.Transform.Position = at;
         prop.Transform.Rotation = Rotation.Euler(0, heading, 0);
-        Bounds b = ArtLibrary.Shared.Model(model).Bounds;
+        Bounds b = build.Art.Model(model).Bounds;
         var box = prop.AddComponent<BoxCollider>();
         box.Size = Vector3.Max(b.Size, new Vector3(0.5f));
         box.Center = b.Center;
@@ -207,9 +188,27 @@ public static class Units
         }
     }
 
-    private static GameObject Spawn(Scene scene, string name, Vector3 at, float heading, int hp, Vector3 size, string? model = null, bool kinematic = true)
+    /// <summary>Drives the unit round a loop of waypoints; with none it stays where it is.</summary>
+    private static void Patrol(BuildContext build, GameObject unit, IReadOnlyList<Vector3>? patrol, float speed)
     {
-        GameObject unit = ArtLibrary.Shared.Model(model ?? name).Spawn(scene, name: name);
+        if (patrol is not { Count: > 0 })
+        {
+            return;
+        }
+
+        var route = unit.AddComponent<PatrolBehaviorahWithoutNavAndRandom>();
+        route.patrolWalkSpeed = speed;
+        for (int i = 0; i < patrol.Count; i++)
+        {
+            GameObject point = build.CreateObject($"{unit.Name} waypoint {i + 1}");
+            point.Transform.Position = patrol[i];
+            route.patrolPoints.Add(point.Transform);
+        }
+    }
+
+    private static GameObject Spawn(BuildContext build, string name, Vector3 at, float heading, int hp, Vector3 size, string? model = null, bool kinematic = true)
+    {
+        GameObject unit = build.Art.Model(model ?? name).Spawn(build.Scene, name: name);
         unit.Tag = "Enemy";
 
         // Only the player's helicopter carries the chase camera's anchor.
@@ -229,11 +228,11 @@ public static class Units
         var damage = unit.AddComponent<DamageManager>();
         damage.HP = hp;
         damage.Effect = Effects.Wreck(model ?? name);
-        damage.HitSound = [ArtLibrary.Shared.Sound(SoundNames.CannonShot)];
+        damage.HitSound = [build.Art.Sound(SoundNames.CannonShot)];
         return unit;
     }
 
-    private static WeaponLauncher Launcher(GameObject on, Prefab round, float fireRate, int ammo, float reload)
+    private static WeaponLauncher Launcher(BuildContext build, GameObject on, Prefab round, float fireRate, int ammo, float reload)
     {
         var launcher = on.AddComponent<WeaponLauncher>();
         launcher.Missile = round;
@@ -245,7 +244,7 @@ public static class Units
         launcher.TargetTag = ["Player"];
         launcher.Muzzle = Effects.MuzzleFlash;
         launcher.MuzzleLifeTime = 0.3f;
-        launcher.SoundGun = [ArtLibrary.Shared.Sound(round == Projectiles.EnemyRocket ? SoundNames.MissileLaunch : SoundNames.CannonShot)];
+        launcher.SoundGun = [build.Art.Sound(round == Projectiles.EnemyRocket ? SoundNames.MissileLaunch : SoundNames.CannonShot)];
         var source = on.AddComponent<AudioSource>();
         source.SpatialBlend = 1f;
         source.MinDistance = 20f;

@@ -1,4 +1,5 @@
 using Drellmoor.Engine.Storage;
+using Drellmoor.Game.Content.Missions;
 using Drellmoor.Game.Content.Scenes;
 
 namespace Drellmoor.Game.Tests.Flow;
@@ -15,7 +16,7 @@ public class SceneVolumeTests
         SavedSettings settings = SavedSettings.InMemory();
         settings.SetFloat("sound", 0.5f);
         settings.SetFloat("music", 0.8f);
-        var h = new GameHarness(GamePlay1nScene.Name, settings: settings);
+        var h = new GameHarness(GamePlay1nMission.Record.Scene, settings: settings);
         h.Step(2);
         Assert.Equal(0.5f, h.Engine.Audio.ListenerVolume);
 
@@ -23,7 +24,7 @@ public class SceneVolumeTests
         h.Step(2);
         Assert.Equal(1f, h.Engine.Audio.ListenerVolume);
 
-        h.Load(GamePlay1nScene.Name);
+        h.Load(GamePlay1nMission.Record.Scene);
         h.Step();
         Assert.Equal(0.5f, h.Engine.Audio.ListenerVolume);
     }

@@ -1,6 +1,7 @@
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Input;
 using Drellmoor.Engine.Interface;
+using Drellmoor.Game.Content.Missions;
 using Drellmoor.Game.Combat;
 using Drellmoor.Game.Content.Scenes;
 using Drellmoor.Game.Hud;
@@ -16,7 +17,7 @@ public class RadarHidingTests
     public void Radar_HidesAndStopsTurning_WheneverThePointerHides(string panel)
     {
         // Whatever covers the mission, the radar goes with the target pointer and comes back with it.
-        var h = new GameHarness(GamePlay1nScene.Name);
+        var h = new GameHarness(GamePlay1nMission.Record.Scene);
         h.Run(1f);
         GameObject heli = h.World.FindWithTag("Player")!;
         RadarSystem1 radar = heli.GetComponent<RadarSystem1>()!;

@@ -88,7 +88,7 @@ public class MissionEndRaceTests
     [InlineData(false)]
     public void DeathAndWin_WithinTheSameSeconds_TheFirstEndHolds_AndTheOtherNeitherShowsNorPays(bool playerDiesFirst)
     {
-        var h = new GameHarness(GamePlay1nScene.Name);
+        var h = new GameHarness(GamePlay1nMission.Record.Scene);
         h.RecordHost(Drellmoor.Game.Content.BuildSettings.HostClassName);
         h.Step(2);
         GameObject heli = h.World.FindWithTag("Player")!;
@@ -122,7 +122,7 @@ public class AmmunitionUsedTests
     [Fact]
     public void EveryRoundAndMissileFired_IsChargedToTheMissionsAmmunitionRow()
     {
-        var h = new GameHarness(GamePlay1nScene.Name);
+        var h = new GameHarness(GamePlay1nMission.Record.Scene);
         h.Run(1f);
         GameObject heli = h.World.FindWithTag("Player")!;
         WeaponLauncher rack = heli.GetComponentInChildren<WeaponLauncher>()!;

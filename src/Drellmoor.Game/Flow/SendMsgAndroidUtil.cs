@@ -85,6 +85,7 @@ public sealed class SendMsgAndroidUtil : Component
     }
 
     /// <summary>Tells the host of a scene change; a scene the game does not have is never loaded, so it is not reported either.</summary>
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "A class-wide bridge operation: it asks the running engine whether the scene exists.")]
     public static void LoadScene(string scenceName)
     {
         if (GameEngine.Current is { } engine && !engine.Scenes.Contains(scenceName))

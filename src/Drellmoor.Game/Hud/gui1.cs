@@ -3,6 +3,7 @@ using System.Numerics;
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Game.Combat;
+using Drellmoor.Game.Content.Missions;
 using Drellmoor.Game.Flow;
 using Drellmoor.Game.Heli;
 
@@ -122,14 +123,8 @@ public sealed class gui1 : Component
     public void next()
     {
         Time.Scale = 1;
-        string? cut = Scenes.Active.Name switch
-        {
-            "GamePlay1n" => "GamePlay2nCut",
-            "GamePlay2n" => "GamePlay3nCut",
-            "GamePlay3n" => "GamePlay4nCut",
-            "GamePlay4n" => "GamePlay5nCut",
-            _ => null,
-        };
+        MissionRecord? here = MissionTable.ForScene(Scenes.Active.Name);
+        string? cut = here != null ? MissionTable.After(here)?.Cutscene : null;
         if (cut != null)
         {
             Scenes.Load(cut);
@@ -277,8 +272,9 @@ public sealed class gui1 : Component
 
     private void TestFailure()
     {
+        // Where the mission has something to defend (the base of mission 2), losing it loses the mission too.
         bool lost = World.FindWithTag("Player") == null ||
-                    (Scenes.Active.Name == "GamePlay2n" && World.FindWithTag("base") == null);
+                    (MissionTable.ForScene(Scenes.Active.Name)?.DefendTag is { } defend && World.FindWithTag(defend) == null);
         if (!lost || Shown(MC) || flag || Shown(GMissileBundle) || p)
         {
             return;

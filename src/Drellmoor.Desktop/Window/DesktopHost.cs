@@ -150,13 +150,21 @@ public sealed class DesktopHost : IDisposable
                 // Nothing to show: the game waits, and the time spent away is not handed to it.
                 wasMinimised = true;
                 engine.Audio.FocusPaused = true;
+                engine.Settings.Flush();
                 Raylib.WaitTime(0.05);
                 Raylib.PollInputEvents();
                 continue;
             }
 
             SyncScreen();
-            engine.Audio.FocusPaused = !Raylib.IsWindowFocused();
+            bool focused = Raylib.IsWindowFocused();
+            if (!focused && !engine.Audio.FocusPaused)
+            {
+                // A player who leaves the window may not come back to it: what changed is written now.
+                engine.Settings.Flush();
+            }
+
+            engine.Audio.FocusPaused = !focused;
 
             RawInput raw = engine.RawInput;
             raw.BeginFrame();

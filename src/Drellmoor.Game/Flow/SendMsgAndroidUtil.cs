@@ -82,7 +82,16 @@ public sealed class SendMsgAndroidUtil : Component
         Send(key);
     }
 
-    public static void LoadScene(string scenceName) => Send("Load" + scenceName);
+    /// <summary>Tells the host of a scene change; a scene the game does not have is never loaded, so it is not reported either.</summary>
+    public static void LoadScene(string scenceName)
+    {
+        if (GameEngine.Current is { } engine && !engine.Scenes.Contains(scenceName))
+        {
+            return;
+        }
+
+        Send("Load" + scenceName);
+    }
 
     public static void AddCustomAdReward(Action<int>? act)
     {

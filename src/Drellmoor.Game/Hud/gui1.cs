@@ -45,6 +45,11 @@ public sealed class gui1 : Component
     /// <summary>True while not paused and the mission not complete (a failed mission still lets weapons act).</summary>
     public static bool ActionAllowed => !p && !MComp;
 
+    /// <summary>The helicopter is gone, or what the mission has it defend (the base of mission 2).</summary>
+    public bool MissionLost =>
+        World.FindWithTag("Player") == null ||
+        (MissionTable.ForScene(Scenes.Active.Name)?.DefendTag is { } defend && World.FindWithTag(defend) == null);
+
     /// <summary>Before a missile attempt: an empty rack opens the offer instead.</summary>
     public void FireGMissile()
     {
@@ -272,10 +277,8 @@ public sealed class gui1 : Component
 
     private void TestFailure()
     {
-        // Where the mission has something to defend (the base of mission 2), losing it loses the mission too.
-        bool lost = World.FindWithTag("Player") == null ||
-                    (MissionTable.ForScene(Scenes.Active.Name)?.DefendTag is { } defend && World.FindWithTag(defend) == null);
-        if (!lost || Shown(MC) || flag || Shown(GMissileBundle) || p)
+        // A mission already won stays won, whatever happens to the helicopter after.
+        if (!MissionLost || MComp || Shown(MC) || flag || Shown(GMissileBundle) || p)
         {
             return;
         }

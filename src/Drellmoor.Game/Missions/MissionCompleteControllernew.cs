@@ -24,6 +24,7 @@ public sealed class MissionCompleteControllernew : Component
     public UiText? EnemyHealthTex;
     public int missionReward;
 
+    private gui1? hud;
     private string counterText = string.Empty;
     private (float Remaining, float Total) counterShown = (float.NaN, float.NaN);
 
@@ -35,6 +36,7 @@ public sealed class MissionCompleteControllernew : Component
 
     protected override void OnStart()
     {
+        hud = GetComponent<gui1>();
         Renem = TEnem;
         TempEnemyTag = EnemyTag;
         missionReward = 0;
@@ -57,6 +59,12 @@ public sealed class MissionCompleteControllernew : Component
             return;
         }
 
+        // A mission lost first stays lost: no win over the wreck, no reward, no unlock.
+        if (gui1.MFail || hud is { MissionLost: true })
+        {
+            return;
+        }
+
         // The active scene's mission decides the reward and what it unlocks; any other scene pays nothing.
         if (MissionTable.ForScene(Scenes.Active.Name) is { } mission)
         {
@@ -68,7 +76,7 @@ public sealed class MissionCompleteControllernew : Component
             }
         }
 
-        GetComponent<gui1>()?.Missioncomplete();
+        hud?.Missioncomplete();
         if (World.FindWithTag("Player")?.GetComponent<RadarSystem1>() is { } radar)
         {
             radar.IsEnabled = false;

@@ -37,7 +37,6 @@ public class CommandLineTests
     [InlineData("--screenshot-every needs a whole number from 1 to 2147483647, not '4294967297'", "--screenshot-every", "4294967297", "shots")]
     [InlineData("--data-dir needs a value, not an empty text", "--data-dir", "")]
     [InlineData("--input needs a value, not an empty text", "--headless", "--input", "")]
-    [InlineData("--host-log needs a value, not an empty text", "--host-log", "")]
     public void Parse_GivesOneLineReason_ForBadInput(string expectedStart, params string[] args)
     {
         CommandLine c = CommandLine.Parse(args);

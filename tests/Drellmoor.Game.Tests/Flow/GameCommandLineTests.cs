@@ -37,6 +37,8 @@ public class GameCommandLineTests
     [InlineData("--ad-delay needs a number of seconds from 0 to 3600, not '-1'", "--ad-delay", "-1")]
     [InlineData("--ad-delay needs a number of seconds from 0 to 3600, not 'NaN'", "--ad-delay", "NaN")]
     [InlineData("--host-log needs a value", "--host-log")]
+    [InlineData("--host-log needs a value, not an empty text", "--host-log", "")]
+    [InlineData("--ad-log needs a value, not an empty text", "--ad-log", "")]
     public void BadGameOption_GivesOneLineReason(string expected, params string[] args) =>
         Assert.Equal(expected, Parse(args).Line.Error);
 

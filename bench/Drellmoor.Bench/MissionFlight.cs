@@ -3,6 +3,7 @@ using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Hosting;
 using Drellmoor.Game;
 using Drellmoor.Game.Combat;
+using Drellmoor.Game.Content.Missions;
 using Drellmoor.Pilot;
 
 namespace Drellmoor.Bench;
@@ -14,18 +15,18 @@ namespace Drellmoor.Bench;
 /// </summary>
 internal sealed class MissionFlight
 {
-    public const string SceneName = "GamePlay1n";
+    public static readonly string SceneName = MissionTable.Live[0].Scene;
     public const float FrameTime = 0.0166f;
     private const int Unkillable = int.MaxValue / 2;
 
-    private MissionFlight(Engine.Engine engine, Action beforeFrame)
+    private MissionFlight(GameEngine engine, Action beforeFrame)
     {
         Engine = engine;
         Loop = new EngineLoop(engine);
         BeforeFrame = beforeFrame;
     }
 
-    public Engine.Engine Engine { get; }
+    public GameEngine Engine { get; }
 
     public EngineLoop Loop { get; }
 
@@ -33,9 +34,9 @@ internal sealed class MissionFlight
     public Action BeforeFrame { get; }
 
     /// <summary>A fresh engine with the game installed and the mission loaded; <paramref name="prepare"/> runs before the load.</summary>
-    public static MissionFlight Start(int width, int height, Action<Engine.Engine>? prepare = null)
+    public static MissionFlight Start(int width, int height, Action<GameEngine>? prepare = null)
     {
-        var engine = new Engine.Engine(new EngineOptions { Seed = 11, ScreenWidth = width, ScreenHeight = height });
+        var engine = new GameEngine(new EngineOptions { Seed = 11, ScreenWidth = width, ScreenHeight = height });
         engine.MakeCurrent();
         GameSetup.Install(engine, new GameOptions { InstallHostApplication = false });
         prepare?.Invoke(engine);
@@ -64,7 +65,7 @@ internal sealed class MissionFlight
 
     // The pilot presses the player's controls as in a real fight; it keeps no script, so what the frames
     // allocate is the game's own. Health is topped up so the fight runs however long the measurement lasts.
-    private static Action Fight(Engine.Engine engine)
+    private static Action Fight(GameEngine engine)
     {
         var controls = new InputRecorder(keepScript: false);
         var pilot = new MissionPilot(controls, PilotSkill.Expert);

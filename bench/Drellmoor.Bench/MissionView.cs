@@ -1,6 +1,7 @@
 using System.Diagnostics;
-using Drellmoor.Desktop.Gui;
+using Drellmoor.Desktop.Interface;
 using Drellmoor.Desktop.Rendering;
+using Drellmoor.Engine;
 using Drellmoor.Engine.Hosting;
 using Raylib_cs;
 
@@ -107,7 +108,7 @@ internal static class MissionView
     {
         public double LastMs { get; private set; }
 
-        public void Render(Engine.Engine engine)
+        public void Render(GameEngine engine)
         {
             long start = Stopwatch.GetTimestamp();
             inner.Render(engine);

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Drellmoor.Desktop.Rendering;
+using Drellmoor.Engine;
 using Drellmoor.Engine.Rendering;
 using Raylib_cs;
 using EngineCamera = Drellmoor.Engine.Rendering.Camera;
@@ -24,7 +25,7 @@ internal sealed unsafe class RenderBareLoop : IDisposable
     private RlMaterial material;
 
     /// <summary>Every mesh renderer of the engine's scenes, whole.</summary>
-    public static RenderBareLoop Whole(Drellmoor.Engine.Engine engine)
+    public static RenderBareLoop Whole(GameEngine engine)
     {
         var loop = new RenderBareLoop(engine);
         var meshes = new Dictionary<Drellmoor.Engine.Rendering.Mesh, GpuMesh>();
@@ -54,7 +55,7 @@ internal sealed unsafe class RenderBareLoop : IDisposable
     }
 
     /// <summary>Exactly the pieces a renderer drew in one frame (their buffers stay the renderer's).</summary>
-    public static RenderBareLoop Replay(Drellmoor.Engine.Engine engine, IReadOnlyList<DrawnPiece> drawn)
+    public static RenderBareLoop Replay(GameEngine engine, IReadOnlyList<DrawnPiece> drawn)
     {
         var loop = new RenderBareLoop(engine);
         foreach (DrawnPiece piece in drawn)
@@ -65,7 +66,7 @@ internal sealed unsafe class RenderBareLoop : IDisposable
         return loop;
     }
 
-    private RenderBareLoop(Drellmoor.Engine.Engine engine)
+    private RenderBareLoop(GameEngine engine)
     {
         shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
         viewPos = Raylib.GetShaderLocation(shader, "viewPos");

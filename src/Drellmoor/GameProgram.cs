@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 using Drellmoor.Desktop.Window;
 using Drellmoor.Engine;
 using Drellmoor.Engine.Core;
@@ -8,6 +9,7 @@ using Drellmoor.Engine.Storage;
 using Drellmoor.Game;
 using Drellmoor.Game.Content;
 using Drellmoor.Game.Platform;
+using Drellmoor.Game.Platform.AdNetworks;
 
 namespace Drellmoor;
 
@@ -32,19 +34,19 @@ internal static class GameProgram
         InputScript? script = null;
         if (options.InputFile != null)
         {
+            switch (BoundedFile.Read(options.InputFile, BoundedFile.ScriptLimit, out byte[] bytes, out string? problem))
+            {
+                case ReadOutcome.Missing:
+                    Console.Error.WriteLine($"drellmoor: input script {options.InputFile} does not exist");
+                    return 2;
+                case ReadOutcome.Refused:
+                    Console.Error.WriteLine($"drellmoor: input script {options.InputFile} {problem}");
+                    return 2;
+            }
+
             try
             {
-                script = InputScript.Parse(File.ReadAllText(options.InputFile));
-            }
-            catch (IOException e)
-            {
-                Console.Error.WriteLine($"drellmoor: cannot read input script {options.InputFile}: {e.Message}");
-                return 2;
-            }
-            catch (UnauthorizedAccessException e)
-            {
-                Console.Error.WriteLine($"drellmoor: cannot read input script {options.InputFile}: {e.Message}");
-                return 2;
+                script = InputScript.Parse(Encoding.UTF8.GetString(bytes));
             }
             catch (InputScriptException e)
             {
@@ -55,7 +57,7 @@ internal static class GameProgram
 
         string dataDir = DataFolders.DataDirectory(options.DataDirectory);
         SavedSettings settings = SavedSettings.OpenFile(Path.Combine(dataDir, "settings.json"), log);
-        var engine = new Engine.Engine(new EngineOptions
+        var engine = new GameEngine(new EngineOptions
         {
             Seed = options.SeedGiven ? options.Seed : Environment.TickCount,
             Settings = settings,
@@ -68,10 +70,17 @@ internal static class GameProgram
         {
             Host = options.HostMode switch { "auto" => HostMode.Auto, "deny" => HostMode.Deny, _ => HostMode.Ask },
             HostLogPath = options.HostLog,
+            Ads = new AdSimulationSettings
+            {
+                Fill = options.Ads switch { "nofill" => AdFill.NoFill, "silent" => AdFill.Silent, _ => AdFill.Fill },
+                Delay = options.AdDelay,
+                Videos = options.HostMode == "auto" ? HostMode.Auto : HostMode.Ask,
+            },
+            AdLogPath = options.AdLog,
         });
 
         string? startScene = options.Scene ?? GameSetup.FirstScene;
-        if (startScene != null && engine.Scenes.IndexOf(startScene) < 0)
+        if (startScene != null && !engine.Scenes.Contains(startScene))
         {
             Console.Error.WriteLine($"drellmoor: unknown scene '{startScene}'; scenes: {string.Join(", ", engine.Scenes.Names)}");
             return 2;
@@ -82,7 +91,7 @@ internal static class GameProgram
             : RunWindowed(engine, options, script, startScene, dataDir);
     }
 
-    private static int RunHeadless(Engine.Engine engine, CommandLine options, InputScript? script, string? startScene)
+    private static int RunHeadless(GameEngine engine, CommandLine options, InputScript? script, string? startScene)
     {
         if (startScene != null)
         {
@@ -106,7 +115,7 @@ internal static class GameProgram
         return 0;
     }
 
-    private static int RunWindowed(Engine.Engine engine, CommandLine options, InputScript? script, string? startScene, string dataDir)
+    private static int RunWindowed(GameEngine engine, CommandLine options, InputScript? script, string? startScene, string dataDir)
     {
         var run = new DesktopRunOptions
         {
@@ -151,7 +160,7 @@ internal static class GameProgram
 
     // What a player waits for at start and at every scene change: the first frame each scene shows,
     // counted from the moment the process started. Called after every frame.
-    private static Action FirstFrameReporter(Engine.Engine engine)
+    private static Action FirstFrameReporter(GameEngine engine)
     {
         DateTime processStart = Process.GetCurrentProcess().StartTime;
         Scene shown = engine.Scenes.Active;

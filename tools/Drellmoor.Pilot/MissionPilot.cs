@@ -1,8 +1,10 @@
 using System.Numerics;
+using Drellmoor.Engine;
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Input;
 using Drellmoor.Engine.Physics;
 using Drellmoor.Game.Combat;
+using Drellmoor.Game.Content.Missions;
 using Drellmoor.Game.Heli;
 using Drellmoor.Game.Hud;
 
@@ -16,7 +18,6 @@ namespace Drellmoor.Pilot;
 /// </summary>
 public sealed class MissionPilot
 {
-    private const string EnemyTag = "Enemy";
     private const float GunRange = 130f;
     private const float MissileInterval = 1.4f;
 
@@ -27,6 +28,7 @@ public sealed class MissionPilot
     private readonly PilotSkill skill;
     private readonly List<GameObject> enemies = [];
     private readonly List<TerrainCollider> terrains = [];
+    private string enemyTag = "Enemy";
     private GameObject? player;
     private WeaponLauncher? rack;
     private HeliController? flight;
@@ -76,7 +78,7 @@ public sealed class MissionPilot
     }
 
     /// <summary>One frame of flying: reads the scene and sets the controls for this frame.</summary>
-    public void Fly(Engine.Engine engine, double seconds)
+    public void Fly(GameEngine engine, double seconds)
     {
         if (releaseNext is Key up)
         {
@@ -125,7 +127,7 @@ public sealed class MissionPilot
         Attack(engine, now);
     }
 
-    private void Attack(Engine.Engine engine, double now)
+    private void Attack(GameEngine engine, double now)
     {
         Vector3 me = player!.Transform.Position;
         bool aircraft = IsAircraft(target!);
@@ -135,7 +137,7 @@ public sealed class MissionPilot
         Vector3 forward = player.Transform.Forward;
         float error = WrapDegrees(Degrees(MathF.Atan2(flat.X, flat.Z)) - Degrees(MathF.Atan2(forward.X, forward.Z)));
         bool missiles = rack is { Ammo: > 0 };
-        bool lockedOn = rack?.target is { IsAlive: true } locked && locked.CompareTag(EnemyTag);
+        bool lockedOn = rack?.target is { IsAlive: true } locked && locked.CompareTag(enemyTag);
 
         // Missiles are fired from range; with none left, or once the lock is slow to come, close in with the gun.
         float wanted = !missiles ? GunRange * 0.8f : aircraft ? 150f : now - lastMissile > 6 && !lockedOn ? GunRange : skill.MissileRange;
@@ -179,7 +181,7 @@ public sealed class MissionPilot
     }
 
     /// <summary>The empty rack opened the missile offer: take it (its main button is the video).</summary>
-    private void TakeTheOffer(Engine.Engine engine, double seconds)
+    private void TakeTheOffer(GameEngine engine, double seconds)
     {
         controls.Hold(Key.E, false);
         controls.Hold(Key.Space, false);
@@ -212,7 +214,7 @@ public sealed class MissionPilot
         controls.Hold(negative, value < -keyThreshold);
     }
 
-    private bool FindPlayer(Engine.Engine engine)
+    private bool FindPlayer(GameEngine engine)
     {
         if (player is { IsAlive: true, ActiveInHierarchy: true })
         {
@@ -226,6 +228,7 @@ public sealed class MissionPilot
             return false;
         }
 
+        enemyTag = MissionTable.ForScene(engine.Scenes.Active?.Name)?.EnemyTag ?? "Enemy";
         rack = player.GetComponentInChildren<WeaponLauncher>();
         flight = player.GetComponent<HeliController>();
         hud = engine.World.Find("GUI")?.GetComponent<gui1>();
@@ -235,9 +238,9 @@ public sealed class MissionPilot
     }
 
     /// <summary>Keeps the current target unless another one is much nearer.</summary>
-    private void Survey(Engine.Engine engine)
+    private void Survey(GameEngine engine)
     {
-        engine.World.FindAllWithTag(EnemyTag, enemies);
+        engine.World.FindAllWithTag(enemyTag, enemies);
         Vector3 me = player!.Transform.Position;
         GameObject? nearest = null;
         float best = float.MaxValue;

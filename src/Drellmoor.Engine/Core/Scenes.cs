@@ -4,46 +4,38 @@ namespace Drellmoor.Engine.Core;
 public sealed class Scenes
 {
     private readonly List<SceneDefinition> catalog = new();
-    private readonly Engine engine;
+    private readonly List<SceneDefinition> outsideBuild = new();
+    private readonly GameEngine engine;
     private SceneDefinition? pendingImmediate;
     private AsyncBuild? pendingAsync;
 
-    internal Scenes(Engine engine) => this.engine = engine;
+    internal Scenes(GameEngine engine) => this.engine = engine;
 
     /// <summary>The scene being played.</summary>
     public Scene Active => engine.World.Active;
 
+    /// <summary>The scenes in the build order; scenes outside it are not counted.</summary>
     public int Count => catalog.Count;
 
     /// <summary>Raised after a new scene became active, before its first frame.</summary>
     public event Action<Scene>? Loaded;
 
-    public void Register(SceneDefinition definition)
-    {
-        if (IndexOf(definition.Name) >= 0)
-        {
-            throw new ArgumentException($"scene {definition.Name} is registered twice", nameof(definition));
-        }
+    /// <summary>Adds a scene at the end of the build order.</summary>
+    public void Register(SceneDefinition definition) => Add(catalog, definition);
 
-        catalog.Add(definition);
-    }
+    /// <summary>Adds a scene that loads by name only: it has no build index (-1) and leaves the build order as it is.</summary>
+    public void RegisterOutsideBuild(SceneDefinition definition) => Add(outsideBuild, definition);
 
-    public int IndexOf(string name)
-    {
-        for (int i = 0; i < catalog.Count; i++)
-        {
-            if (catalog[i].Name == name)
-            {
-                return i;
-            }
-        }
+    /// <summary>The scene's position in the build order, or -1 for an unknown scene or one outside the build.</summary>
+    public int IndexOf(string name) => Find(catalog, name);
 
-        return -1;
-    }
+    /// <summary>Whether a scene of this name can be loaded, in the build or outside it.</summary>
+    public bool Contains(string name) => Find(catalog, name) >= 0 || Find(outsideBuild, name) >= 0;
 
     public string? NameOf(int buildIndex) => buildIndex >= 0 && buildIndex < catalog.Count ? catalog[buildIndex].Name : null;
 
-    public IEnumerable<string> Names => catalog.Select(d => d.Name);
+    /// <summary>Every loadable scene: the build order, then the scenes outside it.</summary>
+    public IEnumerable<string> Names => catalog.Concat(outsideBuild).Select(d => d.Name);
 
     /// <summary>Swaps to the named scene at the end of this frame; the caller's next statements still run.</summary>
     public void Load(string name)
@@ -70,7 +62,7 @@ public sealed class Scenes
         Load(name);
     }
 
-    /// <summary>Builds and activates a scene at once; for hosts before the first frame. False for an unknown name.</summary>
+    /// <summary>Builds and activates a scene at once; for hosts before the first frame. False for an unknown name or a build that failed.</summary>
     public bool LoadImmediately(string name)
     {
         if (Lookup(name) == null)
@@ -78,9 +70,10 @@ public sealed class Scenes
             return false;
         }
 
+        Scene before = Active;
         Load(name);
         EndOfFrame();
-        return true;
+        return Active != before;
     }
 
     /// <summary>Builds the named scene over the next frames while this one runs, then swaps to it.</summary>
@@ -120,18 +113,24 @@ public sealed class Scenes
             pendingImmediate = null;
             var scene = new Scene(engine.World, definition.Name, IndexOf(definition.Name));
             using IEnumerator<float> steps = definition.Steps(scene).GetEnumerator();
-            while (BuildStep(definition.Name, steps, out _))
+            BuildResult result;
+            while ((result = BuildStep(definition.Name, steps, out _)) == BuildResult.More)
             {
             }
 
-            Swap(scene);
+            if (result == BuildResult.Built)
+            {
+                Swap(scene);
+            }
+
             return;
         }
 
         if (pendingAsync != null)
         {
             AsyncBuild build = pendingAsync;
-            if (BuildStep(build.Load.SceneName, build.Steps, out float progress))
+            BuildResult result = BuildStep(build.Load.SceneName, build.Steps, out float progress);
+            if (result == BuildResult.More)
             {
                 build.Load.Progress = 0.9f * Drellmoor.Engine.Math.Interp.Clamp01(progress);
                 return;
@@ -139,6 +138,12 @@ public sealed class Scenes
 
             build.Steps.Dispose();
             pendingAsync = null;
+            if (result == BuildResult.Failed)
+            {
+                build.Load.IsCancelled = true;
+                return;
+            }
+
             Swap(build.Scene);
             build.Load.Progress = 1f;
             build.Load.IsDone = true;
@@ -147,12 +152,15 @@ public sealed class Scenes
 
     private void Swap(Scene scene)
     {
+        // Every scene starts at full listener volume; a scene that wants less sets it as its objects are created.
+        engine.Audio.ListenerVolume = 1f;
         engine.World.Activate(scene);
         engine.Log.Info($"scene {scene.Name} loaded, {engine.World.ObjectCount} objects");
         Loaded?.Invoke(scene);
     }
 
-    private bool BuildStep(string name, IEnumerator<float> steps, out float progress)
+    /// <summary>One step of a build; a builder that throws leaves its half-built scene unused, with one error in the log.</summary>
+    private BuildResult BuildStep(string name, IEnumerator<float> steps, out float progress)
     {
         progress = 1f;
         try
@@ -160,27 +168,58 @@ public sealed class Scenes
             if (steps.MoveNext())
             {
                 progress = steps.Current;
-                return true;
+                return BuildResult.More;
             }
         }
         catch (Exception e)
         {
-            engine.Log.Error($"scene {name} failed to build: {e.GetType().Name}: {e.Message}");
+            engine.Log.Error($"scene {name} failed to build: {e.GetType().Name}: {e.Message}; staying in {Active.Name}");
+            return BuildResult.Failed;
         }
 
-        return false;
+        return BuildResult.Built;
     }
 
     private SceneDefinition? Lookup(string name)
     {
-        int index = IndexOf(name);
-        if (index < 0)
+        int index = Find(catalog, name);
+        if (index >= 0)
         {
-            engine.Log.Error($"unknown scene '{name}'; staying in {Active.Name}");
-            return null;
+            return catalog[index];
         }
 
-        return catalog[index];
+        index = Find(outsideBuild, name);
+        if (index >= 0)
+        {
+            return outsideBuild[index];
+        }
+
+        engine.Log.Error($"unknown scene '{name}'; staying in {Active.Name}");
+        return null;
+    }
+
+    private void Add(List<SceneDefinition> list, SceneDefinition definition)
+    {
+        ArgumentNullException.ThrowIfNull(definition);
+        if (Contains(definition.Name))
+        {
+            throw new ArgumentException($"scene {definition.Name} is registered twice", nameof(definition));
+        }
+
+        list.Add(definition);
+    }
+
+    private static int Find(List<SceneDefinition> list, string name)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i].Name == name)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     private void CancelAsync()
@@ -191,6 +230,13 @@ public sealed class Scenes
             pendingAsync.Steps.Dispose();
             pendingAsync = null;
         }
+    }
+
+    private enum BuildResult
+    {
+        More,
+        Built,
+        Failed,
     }
 
     private sealed record AsyncBuild(SceneLoad Load, Scene Scene, IEnumerator<float> Steps);

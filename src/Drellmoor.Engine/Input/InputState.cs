@@ -85,6 +85,9 @@ public sealed class InputState
 
     public Touch GetTouch(int index) => touches[index];
 
+    /// <summary>True in the frame the gamepad button went down; never while no gamepad is connected.</summary>
+    public bool GetGamepadButtonDown(GamepadButton button) => RawInput.Read(padDown, (int)button);
+
     /// <summary>A named axis, smoothed where the axis smooths; 0 for a name the engine does not know.</summary>
     public float GetAxis(string axisName)
     {

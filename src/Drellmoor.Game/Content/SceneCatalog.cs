@@ -1,5 +1,8 @@
 using Drellmoor.Engine.Core;
+using Drellmoor.Game.Content.Dev;
+using Drellmoor.Game.Content.Missions;
 using Drellmoor.Game.Content.Scenes;
+using Drellmoor.Game.Content.Scenes.Mission;
 
 namespace Drellmoor.Game.Content;
 
@@ -13,11 +16,18 @@ public static class SceneCatalog
         TestMenuScene.Definition,
         NightMenuScene.Definition,
         Stor2Scene.Definition,
-        GamePlay1nScene.Definition,
-        Sandbox.Definition,
-        Gallery.Definition,
         MissionsNewScene.Definition,
         GamePlay1nCutScene.Definition,
+        .. MissionTable.Live.Select(MissionBuilder.Definition),
+    ];
+
+    /// <summary>The developers' scenes: loaded by name from "tm" or the command line, never part of the build order.</summary>
+    public static IReadOnlyList<SceneDefinition> Developer { get; } =
+    [
+        Sandbox.Definition,
+        Gallery.Definition,
+        AdTestScenes.PluginTest,
+        AdTestScenes.TestAdMode,
     ];
 
     public static void RegisterAll(Drellmoor.Engine.Core.Scenes scenes)
@@ -25,6 +35,11 @@ public static class SceneCatalog
         foreach (SceneDefinition definition in All)
         {
             scenes.Register(definition);
+        }
+
+        foreach (SceneDefinition definition in Developer)
+        {
+            scenes.RegisterOutsideBuild(definition);
         }
     }
 }

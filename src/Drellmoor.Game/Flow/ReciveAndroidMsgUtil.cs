@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using Drellmoor.Engine;
 using Drellmoor.Engine.Core;
 
 namespace Drellmoor.Game.Flow;
@@ -8,13 +10,14 @@ public sealed class ReciveAndroidMsgUtil : Component
     public static ReciveAndroidMsgUtil? instance;
 
     /// <summary>The receiver, looked up in the loaded scenes when not yet known.</summary>
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "A class-wide lookup with no instance to ask: the host calls it from outside any scene.")]
     public static ReciveAndroidMsgUtil? Instance
     {
         get
         {
             if (instance == null || !Alive(instance))
             {
-                instance = Drellmoor.Engine.Engine.Current?.World.FindObjectOfType<ReciveAndroidMsgUtil>();
+                instance = GameEngine.Current?.World.FindObjectOfType<ReciveAndroidMsgUtil>();
             }
 
             return instance;

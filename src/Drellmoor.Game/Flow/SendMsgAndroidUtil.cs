@@ -1,4 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using Drellmoor.Engine;
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Input;
 using Drellmoor.Engine.Platform;
@@ -21,6 +23,7 @@ public sealed class SendMsgAndroidUtil : Component
     internal static string? lastLog;
 
     /// <summary>The bridge; created with the object "Util" on first use and kept for the whole run.</summary>
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "The bridge is class-wide: it creates its own object in the running engine on first use.")]
     public static SendMsgAndroidUtil Instance
     {
         get
@@ -30,7 +33,7 @@ public sealed class SendMsgAndroidUtil : Component
                 return instance;
             }
 
-            Drellmoor.Engine.Engine engine = Drellmoor.Engine.Engine.Current ?? throw new InvalidOperationException("no engine is running");
+            GameEngine engine = GameEngine.Current ?? throw new InvalidOperationException("no engine is running");
             GameObject util = engine.World.Create("Util");
             instance = util.AddComponent<SendMsgAndroidUtil>();
             util.AddComponent<ReciveAndroidMsgUtil>();
@@ -81,7 +84,17 @@ public sealed class SendMsgAndroidUtil : Component
         Send(key);
     }
 
-    public static void LoadScene(string scenceName) => Send("Load" + scenceName);
+    /// <summary>Tells the host of a scene change; a scene the game does not have is never loaded, so it is not reported either.</summary>
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "A class-wide bridge operation: it asks the running engine whether the scene exists.")]
+    public static void LoadScene(string scenceName)
+    {
+        if (GameEngine.Current is { } engine && !engine.Scenes.Contains(scenceName))
+        {
+            return;
+        }
+
+        Send("Load" + scenceName);
+    }
 
     public static void AddCustomAdReward(Action<int>? act)
     {
@@ -125,11 +138,12 @@ public sealed class SendMsgAndroidUtil : Component
         actDict.Remove(key);
     }
 
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "A class-wide bridge operation with no instance to log through.")]
     public static void DispatchRewardEvent(string key)
     {
         if (!actDict.TryGetValue(key, out Action? act))
         {
-            Drellmoor.Engine.Engine.Current?.Log.Error("参数异常或未注册Action:" + key);
+            GameEngine.Current?.Log.Error("参数异常或未注册Action:" + key);
             return;
         }
 
@@ -157,12 +171,13 @@ public sealed class SendMsgAndroidUtil : Component
     }
 
     /// <summary>Reads the count after the last "m" of a custom reward text and pays it when positive.</summary>
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "A class-wide bridge operation with no instance to log through.")]
     public static void CustomRewardFromText(string? rewardType)
     {
         string text = rewardType ?? string.Empty;
         int m = text.LastIndexOf('m');
         string count = m < 0 ? text : text[(m + 1)..];
-        Drellmoor.Engine.Engine? engine = Drellmoor.Engine.Engine.Current;
+        GameEngine? engine = GameEngine.Current;
         if (count.Length == 0)
         {
             engine?.Log.Error("未添加数量!");

@@ -1,4 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using Drellmoor.Engine;
 using Drellmoor.Engine.Core;
 
 namespace Drellmoor.Game.Heli;
@@ -10,9 +12,10 @@ public sealed class AccelerometerCalibrator : Component
     public static Vector3 CalliberatedInput;
 
     /// <summary>Makes the current tilt the neutral one.</summary>
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "A class-wide operation that needs no instance: it reads the running engine's tilt.")]
     public static void Calliberate()
     {
-        if (Drellmoor.Engine.Engine.Current is { } engine)
+        if (GameEngine.Current is { } engine)
         {
             FirstInput = engine.Input.Acceleration;
         }

@@ -1,4 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using Drellmoor.Engine;
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Input;
 
@@ -20,6 +22,7 @@ public sealed class TouchHandler : Component
     public TouchCallbackList onTouchesStationary = new();
 
     /// <summary>The scene's dispatcher, created on first use.</summary>
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "The class-wide dispatcher creates its own object in the running engine on first use.")]
     public static TouchHandler SharedHandler()
     {
         if (handler != null && Alive(handler))
@@ -27,7 +30,7 @@ public sealed class TouchHandler : Component
             return handler;
         }
 
-        Drellmoor.Engine.Engine engine = Drellmoor.Engine.Engine.Current ?? throw new InvalidOperationException("no engine is running");
+        GameEngine engine = GameEngine.Current ?? throw new InvalidOperationException("no engine is running");
         handler = engine.World.Create("TouchHandler").AddComponent<TouchHandler>();
         return handler;
     }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Drellmoor.Engine.Gui;
+using Drellmoor.Engine.Interface;
 using Drellmoor.Engine.Math;
 
 namespace Drellmoor.Game.Hud;
@@ -12,15 +12,12 @@ public sealed class RadarSystem : RadarBase
 
     protected override RadarAlignment Alignment => PositionAlignment;
 
-    protected override void OnStart()
-    {
-        PositionOffset = new Vector2(0.01f * Screen.Width, 0.15f * Screen.Height);
-        Size = 0.2f * Screen.Width;
-    }
+    private protected override (Vector2 Offset, float Size) Placement(float w, float h) => ControlLayout.WideRadar(w, h);
 
     protected override void OnGui(Gui gui)
     {
-        if (!Show)
+        // Hidden, and still, whenever the target pointer hides: behind the pause menu, the offers and the end dialogs.
+        if (!Show || !gui1.PlayAllowed || Time.Scale == 0)
         {
             return;
         }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Drellmoor.Engine.Gui;
+using Drellmoor.Engine.Interface;
 using Drellmoor.Engine.Math;
 using Drellmoor.Engine.Rendering;
 
@@ -16,15 +16,12 @@ public sealed class RadarSystem1 : RadarBase
 
     protected override RadarAlignment Alignment => PositionAlignment1;
 
-    protected override void OnStart()
-    {
-        PositionOffset = new Vector2(0.03f * Screen.Width, 0.16f * Screen.Height);
-        Size = 0.125f * Screen.Width;
-    }
+    private protected override (Vector2 Offset, float Size) Placement(float w, float h) => ControlLayout.Radar(w, h);
 
     protected override void OnGui(Gui gui)
     {
-        if (!Show)
+        // Hidden, and still, whenever the target pointer hides: behind the pause menu, the offers and the end dialogs.
+        if (!Show || !gui1.PlayAllowed || Time.Scale == 0)
         {
             return;
         }

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using Drellmoor.Engine;
 using Drellmoor.Engine.Platform;
 using Drellmoor.Game.Content;
 using Drellmoor.Game.Platform;
@@ -8,9 +10,10 @@ namespace Drellmoor.Game.Menus;
 public static class SocialNetworks
 {
     /// <summary>Hands the plug-in one text: the title, a line feed, the address.</summary>
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "A class-wide operation with no instance: it reaches the running engine's host plug-ins.")]
     public static void ShareURL(string title, string url)
     {
-        Drellmoor.Engine.Engine? engine = Drellmoor.Engine.Engine.Current;
+        GameEngine? engine = GameEngine.Current;
         if (engine == null)
         {
             return;

@@ -85,6 +85,51 @@ public class SceneLoadingTests
         Assert.Equal(2, world.Engine.Log.ErrorCount);
     }
 
+    private static IEnumerable<float> BuildThenThrow(Scene scene)
+    {
+        scene.CreateObject("half");
+        yield return 0.5f;
+        throw new InvalidOperationException("broken builder");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Load_OfASceneWhoseBuilderThrows_StaysInTheCurrentScene_WithOneError(bool async)
+    {
+        var world = new TestWorld(s => s.CreateObject("here"));
+        world.Engine.Scenes.Register(new SceneDefinition("Broken", BuildThenThrow));
+        SceneLoad? load = null;
+        if (async)
+        {
+            load = world.Engine.Scenes.LoadAsync("Broken");
+        }
+        else
+        {
+            world.Engine.Scenes.Load("Broken");
+        }
+
+        world.Step(5);
+        Assert.Equal("Test", world.Engine.Scenes.Active.Name);
+        Assert.NotNull(world.World.Find("here"));
+        Assert.Null(world.World.Find("half"));
+        Assert.Equal(1, world.Engine.Log.ErrorCount);
+        Assert.False(load?.IsDone ?? false);
+        Assert.False(world.Engine.Scenes.LoadImmediately("Broken"));
+        Assert.Equal("Test", world.Engine.Scenes.Active.Name);
+    }
+
+    [Fact]
+    public void Load_StartsEveryScene_AtFullListenerVolume()
+    {
+        // What one scene turned the listener down to is that scene's business; the next starts from full.
+        var world = new TestWorld(_ => { }, 0.02f, ("Next", _ => { }));
+        world.Engine.Audio.ListenerVolume = 0.3f;
+        world.Engine.Scenes.Load("Next");
+        world.Step();
+        Assert.Equal(1f, world.Engine.Audio.ListenerVolume);
+    }
+
     [Fact]
     public void Load_ByBuildIndex_UsesCatalogOrder()
     {
@@ -93,5 +138,28 @@ public class SceneLoadingTests
         world.Step();
         Assert.Equal("Second", world.Engine.Scenes.Active.Name);
         Assert.Equal(1, world.Engine.Scenes.Active.BuildIndex);
+    }
+
+    [Fact]
+    public void RegisterOutsideBuild_LoadsByName_WithoutTakingABuildIndex()
+    {
+        // A developer scene loads by name but leaves the build order (and so every replay index) as it was.
+        var world = new TestWorld(_ => { }, 0.02f, ("Second", s => s.CreateObject("two")));
+        Scenes scenes = world.Engine.Scenes;
+        scenes.RegisterOutsideBuild(new SceneDefinition("dev", s => s.CreateObject("bench")));
+        Assert.Equal(2, scenes.Count);
+        Assert.Equal(-1, scenes.IndexOf("dev"));
+        Assert.Null(scenes.NameOf(2));
+        Assert.True(scenes.Contains("dev"));
+        Assert.False(scenes.Contains("nowhere"));
+        Assert.Equal(["Test", "Second", "dev"], scenes.Names);
+
+        scenes.Load("dev");
+        world.Step();
+        Assert.Equal("dev", scenes.Active.Name);
+        Assert.Equal(-1, scenes.Active.BuildIndex);
+        Assert.Throws<ArgumentException>(() => scenes.Register(new SceneDefinition("dev", _ => { })));
+        Assert.Throws<ArgumentException>(() => scenes.RegisterOutsideBuild(new SceneDefinition("Second", _ => { })));
+        Assert.Equal(0, world.Engine.Log.ErrorCount);
     }
 }

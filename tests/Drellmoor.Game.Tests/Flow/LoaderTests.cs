@@ -34,6 +34,24 @@ public class LoaderTests
     }
 
     [Fact]
+    public void SceneLoader_OfAnUnknownScene_StaysAndNeverTellsTheHost()
+    {
+        var h = new GameHarness(frameTime: 0.1f);
+        h.RecordHost(BuildSettings.HostClassName);
+        h.Engine.Scenes.Register(Fixture("Cut", s =>
+        {
+            var loader = s.CreateObject("loader").AddComponent<SceneLoader>();
+            loader.lodTimer = 0.5f;
+            loader.SceneName = "GamePlay9n";
+        }));
+        h.Load("Cut");
+        h.Step(10);
+        Assert.Equal("Cut", h.Engine.Scenes.Active.Name);
+        Assert.DoesNotContain(h.HostMessages, m => m.StartsWith("Load", StringComparison.Ordinal));
+        Assert.Single(h.Log.Lines(LogLevel.Error));
+    }
+
+    [Fact]
     public void ScheduledLoad_IsDropped_WhenSceneIsLeftEarly()
     {
         var h = new GameHarness(frameTime: 0.1f);
@@ -86,7 +104,7 @@ public class LoaderTests
     {
         var h = new GameHarness("tm");
         h.Step(2);
-        string[] labels = h.GuiCommands.Where(c => c.Kind == Drellmoor.Engine.Gui.GuiCommandKind.Button).Select(c => c.Text!).ToArray();
+        string[] labels = h.GuiCommands.Where(c => c.Kind == Drellmoor.Engine.Interface.GuiCommandKind.Button).Select(c => c.Text!).ToArray();
         Assert.Equal([.. h.Engine.Scenes.Names, "Quit"], labels);
         var splashButton = h.GuiCommands.First(c => c.Text == BuildSettings.FirstScene).Rect;
         h.MouseMove(splashButton.X + 5, splashButton.Y + 5);
@@ -95,5 +113,26 @@ public class LoaderTests
         h.MouseButton(Drellmoor.Engine.Input.MouseButton.Left, false);
         h.Step();
         Assert.Equal(BuildSettings.FirstScene, h.Engine.Scenes.Active.Name);
+    }
+
+    [Theory]
+    [InlineData("sandbox")]
+    [InlineData("gallery")]
+    public void DeveloperScene_IsOutsideTheBuildOrder_ButTheTestMenuLoadsIt(string scene)
+    {
+        // The shipped build order ends with the game's own scenes; developer scenes load by name only.
+        var h = new GameHarness("tm");
+        Assert.Equal(-1, h.Engine.Scenes.IndexOf(scene));
+        Assert.Equal(SceneCatalog.All.Count, h.Engine.Scenes.Count);
+        Assert.DoesNotContain(SceneCatalog.All, d => d.Name == scene);
+        h.Step(2);
+        var button = h.GuiCommands.First(c => c.Text == scene).Rect;
+        h.MouseMove(button.X + 5, button.Y + 5);
+        h.MouseButton(Drellmoor.Engine.Input.MouseButton.Left, true);
+        h.Step();
+        h.MouseButton(Drellmoor.Engine.Input.MouseButton.Left, false);
+        h.Step();
+        Assert.Equal(scene, h.Engine.Scenes.Active.Name);
+        Assert.Equal(0, h.Engine.Log.ErrorCount);
     }
 }

@@ -13,7 +13,7 @@ public static class TerrainBuilder
 {
     public const string ChunkPrefix = "Chunk";
 
-    public static ModelDefinition Build(HeightField field, CoastSettings settings)
+    public static ModelDefinition Build(HeightGrid field, CoastSettings settings)
     {
         ArgumentNullException.ThrowIfNull(field);
         ArgumentNullException.ThrowIfNull(settings);
@@ -42,7 +42,7 @@ public static class TerrainBuilder
             root.Add(p);
         }
 
-        return new ModelDefinition("Terrain", "COAST TERRAIN", root, int.MaxValue);
+        return new ModelDefinition(ModelNames.Terrain, "COAST TERRAIN", root, int.MaxValue);
     }
 
     /// <summary>Colour of a land face from its height and the up part of its normal.</summary>
@@ -86,7 +86,7 @@ public static class TerrainBuilder
         return Palette.Mix(grass, Palette.Forest, forest * (0.75f + (0.25f * fine)));
     }
 
-    private static Mesh ChunkMesh(HeightField f, string name, int x0, int z0, int x1, int z1, int step, uint seed)
+    private static Mesh ChunkMesh(HeightGrid f, string name, int x0, int z0, int x1, int z1, int step, uint seed)
     {
         var b = new MeshBuilder(name) { Variation = 0.025f };
         b.Paint = (c, n) => LandColor(c, n.Y, seed);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Rendering;
 using Drellmoor.Game.Content.Art.Meshes;
@@ -8,7 +9,7 @@ namespace Drellmoor.Game.Content.Art.Terrain;
 /// <summary>A generated coast: the height field (for physics and navigation), the land model, and the sea.</summary>
 public sealed class TerrainSet
 {
-    private TerrainSet(CoastSettings settings, HeightField field, ModelDefinition land, Mesh sea, float seaSize, int seaCells, double milliseconds)
+    private TerrainSet(CoastSettings settings, HeightGrid field, ModelDefinition land, Mesh sea, float seaSize, int seaCells, double milliseconds)
     {
         Settings = settings;
         Field = field;
@@ -21,7 +22,7 @@ public sealed class TerrainSet
 
     public CoastSettings Settings { get; }
 
-    public HeightField Field { get; }
+    public HeightGrid Field { get; }
 
     /// <summary>The "Terrain" model: chunks tagged "Scene", each with a fine and a coarse mesh.</summary>
     public ModelDefinition Land { get; }
@@ -36,11 +37,12 @@ public sealed class TerrainSet
     /// <summary>How long making it took.</summary>
     public double Milliseconds { get; }
 
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "Times its own making for the content report; no game state reads it.")]
     public static TerrainSet Build(CoastSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
         var clock = Stopwatch.StartNew();
-        HeightField field = CoastGenerator.Generate(settings);
+        HeightGrid field = CoastGenerator.Generate(settings);
         ModelDefinition land = TerrainBuilder.Build(field, settings);
         float seaSize = MathF.Max(field.Width, field.Depth) * 2f;
         const int cells = 96;

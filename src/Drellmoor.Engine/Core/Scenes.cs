@@ -147,6 +147,8 @@ public sealed class Scenes
 
     private void Swap(Scene scene)
     {
+        // A scene that locked the cursor for steering never leaves it locked for the next one.
+        engine.Platform.ReleaseCursor();
         engine.World.Activate(scene);
         engine.Log.Info($"scene {scene.Name} loaded, {engine.World.ObjectCount} objects");
         Loaded?.Invoke(scene);

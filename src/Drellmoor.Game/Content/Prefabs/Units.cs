@@ -17,6 +17,9 @@ namespace Drellmoor.Game.Content.Prefabs;
 /// <summary>The enemy units a mission places, each named as the reward table knows it.</summary>
 public static class Units
 {
+    /// <summary>The enemy jet's name, which the kill reward table pays for.</summary>
+    public const string JetName = "FighterAI";
+
     /// <summary>A dug-in missile battery that turns to the player and fires rockets in salvoes.</summary>
     public static GameObject MissileTurret(Scene scene, Vector3 at, float heading, int hp = 260)
     {
@@ -110,15 +113,25 @@ public static class Units
     /// <summary>An enemy jet on the flight model, asleep until the player comes near, then hunting with its gun and rockets.</summary>
     public static GameObject Jet(Scene scene, Vector3 at, float heading, Transform? battleCentre, float wakeDistance = 900f, int hp = 300)
     {
-        GameObject unit = Spawn(scene, "FighterAI", at, heading, hp, new Vector3(9f, 2.5f, 14f), kinematic: false);
+        GameObject unit = scene.CreateObject(JetName);
+        unit.Transform.Position = at;
+        unit.Transform.Rotation = Rotation.Euler(0, heading, 0);
+        BuildJet(unit, battleCentre, wakeDistance, hp);
+        return unit;
+    }
+
+    /// <summary>Makes an object the enemy jet (for scenes and for templates launched mid-fight); a wake distance of infinity wakes it at once.</summary>
+    public static void BuildJet(GameObject unit, Transform? battleCentre, float wakeDistance = 900f, int hp = 300)
+    {
+        Equip(unit, JetName, hp, new Vector3(9f, 2.5f, 14f), kinematic: false);
         var body = unit.GetComponent<Rigidbody>()!;
         body.UseGravity = false;
         body.FreezeRotation = true;
         var weapons = unit.AddComponent<WeaponController>();
-        GameObject gunMount = scene.CreateObject("Gun", unit.Transform);
+        GameObject gunMount = unit.World.Create("Gun", unit.Transform);
         gunMount.Transform.LocalPosition = new Vector3(0, 0, 9f);
         WeaponLauncher gun = Launcher(gunMount, Projectiles.EnemyShell, fireRate: 0.12f, ammo: 20, reload: 2f);
-        GameObject rocketMount = scene.CreateObject("Rockets", unit.Transform);
+        GameObject rocketMount = unit.World.Create("Rockets", unit.Transform);
         rocketMount.Transform.LocalPosition = new Vector3(0, -1f, 2f);
         WeaponLauncher rockets = Launcher(rocketMount, Projectiles.EnemyRocket, fireRate: 1.5f, ammo: 2, reload: 9f);
         rockets.Seeker = true;
@@ -142,7 +155,6 @@ public static class Units
         pilot.IsEnabled = false;
         crash.IsEnabled = false;
         unit.AddComponent<HeliActivation>().ActivationDistance = wakeDistance;
-        return unit;
     }
 
     /// <summary>A warship or boat: a deck gun that turns to the player, and (for a patrol) a loop of waypoints on the water.</summary>
@@ -209,7 +221,17 @@ public static class Units
 
     private static GameObject Spawn(Scene scene, string name, Vector3 at, float heading, int hp, Vector3 size, string? model = null, bool kinematic = true)
     {
-        GameObject unit = ArtLibrary.Shared.Model(model ?? name).Spawn(scene, name: name);
+        GameObject unit = scene.CreateObject(name);
+        unit.Transform.Position = at;
+        unit.Transform.Rotation = Rotation.Euler(0, heading, 0);
+        Equip(unit, model ?? name, hp, size, kinematic);
+        return unit;
+    }
+
+    /// <summary>A unit's look, tag, hull, body and hit points.</summary>
+    private static void Equip(GameObject unit, string model, int hp, Vector3 size, bool kinematic)
+    {
+        ArtLibrary.Shared.Model(model).BuildInto(unit);
         unit.Tag = "Enemy";
 
         // Only the player's helicopter carries the chase camera's anchor.
@@ -218,8 +240,6 @@ public static class Units
             anchor.GameObject.Tag = GameObject.Untagged;
         }
 
-        unit.Transform.Position = at;
-        unit.Transform.Rotation = Rotation.Euler(0, heading, 0);
         var box = unit.AddComponent<BoxCollider>();
         box.Size = size;
         box.Center = new Vector3(0, size.Y / 2, 0);
@@ -228,9 +248,8 @@ public static class Units
         body.Mass = 4000f;
         var damage = unit.AddComponent<DamageManager>();
         damage.HP = hp;
-        damage.Effect = Effects.Wreck(model ?? name);
+        damage.Effect = Effects.Wreck(model);
         damage.HitSound = [ArtLibrary.Shared.Sound(SoundNames.CannonShot)];
-        return unit;
     }
 
     private static WeaponLauncher Launcher(GameObject on, Prefab round, float fireRate, int ammo, float reload)

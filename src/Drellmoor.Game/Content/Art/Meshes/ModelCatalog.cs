@@ -38,6 +38,7 @@ public static class ModelCatalog
         () => HindModel.Build(false),
         () => HindModel.Build(true),
         JetModel.Build,
+        JetModel.BuildPlayer,
         FrigateModel.Build,
         PatrolBoatModel.Build,
         HovercraftModel.Build,

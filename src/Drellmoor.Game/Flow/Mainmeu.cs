@@ -1,0 +1,36 @@
+using Drellmoor.Engine.Core;
+using Drellmoor.Engine.Gui;
+using Drellmoor.Engine.Math;
+
+namespace Drellmoor.Game.Flow;
+
+/// <summary>The fixed-wing mode's menu: one button per game mode, each loading the scene of its name.</summary>
+public sealed class Mainmeu : Component
+{
+    /// <summary>The modes, by caption and scene name alike.</summary>
+    public static readonly string[] Modes = ["Classic", "Modern", "Invasion"];
+
+    private GuiStyle? style;
+    private float styledScale;
+
+    protected override void OnGui(Gui gui)
+    {
+        float k = gui.ScreenHeight / 1080f;
+        float bw = 460 * k, bh = 84 * k, gap = 26 * k;
+        float x = (gui.ScreenWidth - bw) / 2;
+        float y = gui.ScreenHeight * 0.52f;
+        if (style == null || k != styledScale)
+        {
+            styledScale = k;
+            style = new GuiStyle(gui.Skin.Button) { FontSize = (int)(34 * k), Alignment = TextAnchor.MiddleCenter };
+        }
+
+        for (int i = 0; i < Modes.Length; i++)
+        {
+            if (gui.Button(new Rect(x, y + (i * (bh + gap)), bw, bh), Modes[i], style))
+            {
+                Scenes.Load(Modes[i]);
+            }
+        }
+    }
+}

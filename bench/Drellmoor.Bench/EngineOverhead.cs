@@ -14,7 +14,7 @@ internal static class EngineOverhead
 
     public static int Run()
     {
-        var engine = new Engine.Engine(new EngineOptions { Seed = 1 });
+        var engine = new GameEngine(new EngineOptions { Seed = 1 });
         engine.Scenes.Register(new SceneDefinition("bench", Build));
         engine.Scenes.LoadImmediately("bench");
         var host = new HeadlessHost(engine, 1f / 60f);

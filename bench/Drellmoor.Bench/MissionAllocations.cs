@@ -1,3 +1,4 @@
+using Drellmoor.Engine;
 using Drellmoor.Engine.Core;
 
 namespace Drellmoor.Bench;
@@ -126,7 +127,7 @@ internal static class MissionAllocations
         return kinds.OrderBy(k => k.Name).ToList();
     }
 
-    private static void SwitchOff(Engine.Engine engine, Type kind)
+    private static void SwitchOff(GameEngine engine, Type kind)
     {
         foreach (Component c in AllComponents(engine))
         {
@@ -137,7 +138,7 @@ internal static class MissionAllocations
         }
     }
 
-    private static List<Component> AllComponents(Engine.Engine engine)
+    private static List<Component> AllComponents(GameEngine engine)
     {
         var all = new List<Component>();
         var stack = new Stack<Transform>();

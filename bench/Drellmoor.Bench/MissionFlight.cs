@@ -18,14 +18,14 @@ internal sealed class MissionFlight
     public const float FrameTime = 0.0166f;
     private const int Unkillable = int.MaxValue / 2;
 
-    private MissionFlight(Engine.Engine engine, Action beforeFrame)
+    private MissionFlight(GameEngine engine, Action beforeFrame)
     {
         Engine = engine;
         Loop = new EngineLoop(engine);
         BeforeFrame = beforeFrame;
     }
 
-    public Engine.Engine Engine { get; }
+    public GameEngine Engine { get; }
 
     public EngineLoop Loop { get; }
 
@@ -33,9 +33,9 @@ internal sealed class MissionFlight
     public Action BeforeFrame { get; }
 
     /// <summary>A fresh engine with the game installed and the mission loaded; <paramref name="prepare"/> runs before the load.</summary>
-    public static MissionFlight Start(int width, int height, Action<Engine.Engine>? prepare = null)
+    public static MissionFlight Start(int width, int height, Action<GameEngine>? prepare = null)
     {
-        var engine = new Engine.Engine(new EngineOptions { Seed = 11, ScreenWidth = width, ScreenHeight = height });
+        var engine = new GameEngine(new EngineOptions { Seed = 11, ScreenWidth = width, ScreenHeight = height });
         engine.MakeCurrent();
         GameSetup.Install(engine, new GameOptions { InstallHostApplication = false });
         prepare?.Invoke(engine);
@@ -57,7 +57,7 @@ internal sealed class MissionFlight
 
     // The pilot presses the player's controls as in a real fight; it keeps no script, so what the frames
     // allocate is the game's own. Health is topped up so the fight runs however long the measurement lasts.
-    private static Action Fight(Engine.Engine engine)
+    private static Action Fight(GameEngine engine)
     {
         var controls = new InputRecorder(keepScript: false);
         var pilot = new MissionPilot(controls, PilotSkill.Expert);

@@ -14,7 +14,7 @@ internal static class MissionLoads
 
     public static int Run()
     {
-        var engine = new Engine.Engine(new EngineOptions { Seed = 11, ScreenWidth = 1920, ScreenHeight = 1080 });
+        var engine = new GameEngine(new EngineOptions { Seed = 11, ScreenWidth = 1920, ScreenHeight = 1080 });
         engine.MakeCurrent();
         GameSetup.Install(engine, new GameOptions { InstallHostApplication = false });
         ChildRun.Report("cold-ms", Load(engine));
@@ -32,7 +32,7 @@ internal static class MissionLoads
         return 0;
     }
 
-    private static double Load(Engine.Engine engine)
+    private static double Load(GameEngine engine)
     {
         long start = Stopwatch.GetTimestamp();
         engine.Scenes.LoadImmediately(MissionFlight.SceneName);

@@ -13,7 +13,7 @@ internal static class MissionSoak
     public static int Run()
     {
         MissionFlight flight = MissionFlight.Start(1920, 1080);
-        Engine.Engine engine = flight.Engine;
+        GameEngine engine = flight.Engine;
         flight.Step(FrameTime);
         GameObject player = engine.World.FindWithTag("Player")!;
         long before = GC.GetTotalMemory(true);
@@ -47,7 +47,7 @@ internal static class MissionSoak
 
     private static bool Alive(GameObject obj) => obj.IsAlive;
 
-    private static bool HasNaN(Engine.Engine engine)
+    private static bool HasNaN(GameEngine engine)
     {
         foreach (GameObject root in engine.Scenes.Active.RootObjects)
         {

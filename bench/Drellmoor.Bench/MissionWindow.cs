@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Drellmoor.Desktop.Gui;
+using Drellmoor.Desktop.Interface;
 using Drellmoor.Desktop.Rendering;
 using Raylib_cs;
 

@@ -42,7 +42,7 @@ internal static class PhysicsStep
 
     private static double[] Simulate(int steps, out long restingBytes, out int awake, out int bodyCount)
     {
-        var engine = new Engine.Engine(new EngineOptions { Seed = 1 });
+        var engine = new GameEngine(new EngineOptions { Seed = 1 });
         var rigidbodies = new List<Rigidbody>();
         engine.Scenes.Register(new SceneDefinition("bench", s => Build(s, rigidbodies)));
         engine.Scenes.LoadImmediately("bench");

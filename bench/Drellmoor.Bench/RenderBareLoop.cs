@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Drellmoor.Desktop.Rendering;
+using Drellmoor.Engine;
 using Drellmoor.Engine.Rendering;
 using Raylib_cs;
 using EngineCamera = Drellmoor.Engine.Rendering.Camera;
@@ -23,7 +24,7 @@ internal sealed unsafe class RenderBareLoop : IDisposable
     private readonly Vector4 fogValue;
     private RlMaterial material;
 
-    public RenderBareLoop(Drellmoor.Engine.Engine engine)
+    public RenderBareLoop(GameEngine engine)
     {
         shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
         viewPos = Raylib.GetShaderLocation(shader, "viewPos");

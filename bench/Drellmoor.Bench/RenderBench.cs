@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Drellmoor.Desktop.Gui;
+using Drellmoor.Desktop.Interface;
 using Drellmoor.Desktop.Rendering;
 using Drellmoor.Desktop.Window;
 using Drellmoor.Engine;
@@ -57,7 +57,7 @@ internal static class RenderBench
 
     private static void Compare(string name, string tag, Action<Scene> build, FontLibrary fonts, string? shots)
     {
-        var engine = new Engine.Engine(new EngineOptions { Seed = 1, ScreenWidth = Width, ScreenHeight = Height });
+        var engine = new GameEngine(new EngineOptions { Seed = 1, ScreenWidth = Width, ScreenHeight = Height });
         engine.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         engine.Gui.TextMeasurer = fonts;
         engine.Scenes.Register(new SceneDefinition("bench", build));

@@ -2,7 +2,7 @@ using System.Numerics;
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Math;
 using Drellmoor.Engine.Rendering;
-using Drellmoor.Game.Content.Scenes;
+using Drellmoor.Game.Content.Dev;
 
 namespace Drellmoor.Bench;
 

@@ -1,3 +1,4 @@
+using Drellmoor.Engine;
 using Drellmoor.Game.Content;
 using Drellmoor.Game.Platform;
 
@@ -6,7 +7,7 @@ namespace Drellmoor.Game;
 /// <summary>Puts the game into a fresh engine: its scenes, its host stand-in and the class-wide state of a new run.</summary>
 public static class GameSetup
 {
-    public static void Install(Drellmoor.Engine.Engine engine, GameOptions? options = null)
+    public static void Install(GameEngine engine, GameOptions? options = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         options ??= new GameOptions();

@@ -55,7 +55,7 @@ internal static class GameProgram
 
         string dataDir = DataFolders.DataDirectory(options.DataDirectory);
         SavedSettings settings = SavedSettings.OpenFile(Path.Combine(dataDir, "settings.json"), log);
-        var engine = new Engine.Engine(new EngineOptions
+        var engine = new GameEngine(new EngineOptions
         {
             Seed = options.SeedGiven ? options.Seed : Environment.TickCount,
             Settings = settings,
@@ -71,7 +71,7 @@ internal static class GameProgram
         });
 
         string? startScene = options.Scene ?? GameSetup.FirstScene;
-        if (startScene != null && engine.Scenes.IndexOf(startScene) < 0)
+        if (startScene != null && !engine.Scenes.Contains(startScene))
         {
             Console.Error.WriteLine($"drellmoor: unknown scene '{startScene}'; scenes: {string.Join(", ", engine.Scenes.Names)}");
             return 2;
@@ -82,7 +82,7 @@ internal static class GameProgram
             : RunWindowed(engine, options, script, startScene, dataDir);
     }
 
-    private static int RunHeadless(Engine.Engine engine, CommandLine options, InputScript? script, string? startScene)
+    private static int RunHeadless(GameEngine engine, CommandLine options, InputScript? script, string? startScene)
     {
         if (startScene != null)
         {
@@ -106,7 +106,7 @@ internal static class GameProgram
         return 0;
     }
 
-    private static int RunWindowed(Engine.Engine engine, CommandLine options, InputScript? script, string? startScene, string dataDir)
+    private static int RunWindowed(GameEngine engine, CommandLine options, InputScript? script, string? startScene, string dataDir)
     {
         var run = new DesktopRunOptions
         {
@@ -151,7 +151,7 @@ internal static class GameProgram
 
     // What a player waits for at start and at every scene change: the first frame each scene shows,
     // counted from the moment the process started. Called after every frame.
-    private static Action FirstFrameReporter(Engine.Engine engine)
+    private static Action FirstFrameReporter(GameEngine engine)
     {
         DateTime processStart = Process.GetCurrentProcess().StartTime;
         Scene shown = engine.Scenes.Active;

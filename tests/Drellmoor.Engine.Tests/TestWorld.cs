@@ -8,7 +8,7 @@ internal sealed class TestWorld
 {
     public TestWorld(Action<Scene> build, float frameTime = 0.02f, params (string Name, Action<Scene> Build)[] more)
     {
-        Engine = new Engine(new EngineOptions { Seed = 1 });
+        Engine = new GameEngine(new EngineOptions { Seed = 1 });
         Engine.Scenes.Register(new SceneDefinition("Test", build));
         foreach ((string name, Action<Scene> b) in more)
         {
@@ -19,7 +19,7 @@ internal sealed class TestWorld
         Assert.True(Engine.Scenes.LoadImmediately("Test"));
     }
 
-    public Engine Engine { get; }
+    public GameEngine Engine { get; }
 
     public HeadlessHost Host { get; }
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Drellmoor.Engine;
 using Drellmoor.Engine.Core;
-using Drellmoor.Engine.Gui;
 using Drellmoor.Engine.Hosting;
 using Drellmoor.Engine.Input;
+using Drellmoor.Engine.Interface;
 using Drellmoor.Engine.Platform;
 using Drellmoor.Engine.Storage;
 using Drellmoor.Game;
@@ -22,7 +22,7 @@ internal sealed class GameHarness
     public GameHarness(string? scene = null, int seed = 1, float frameTime = 1f / 60f, PlatformKind platform = PlatformKind.Desktop, SavedSettings? settings = null)
     {
         Settings = settings ?? SavedSettings.InMemory();
-        Engine = new Engine.Engine(new EngineOptions { Seed = seed, Settings = Settings, ScreenWidth = 1920, ScreenHeight = 1080 });
+        Engine = new GameEngine(new EngineOptions { Seed = seed, Settings = Settings, ScreenWidth = 1920, ScreenHeight = 1080 });
         Engine.Platform.Kind = platform;
         Engine.MakeCurrent();
         GameSetup.Install(Engine, new GameOptions { InstallHostApplication = false });
@@ -34,7 +34,7 @@ internal sealed class GameHarness
         }
     }
 
-    public Engine.Engine Engine { get; }
+    public GameEngine Engine { get; }
 
     public World World => Engine.World;
 

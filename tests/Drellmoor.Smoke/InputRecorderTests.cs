@@ -40,7 +40,7 @@ public class InputRecorderTests
 
     private static List<string> Run(InputScript? script, Action<HeadlessHost> attach)
     {
-        var engine = new Engine.Engine(new EngineOptions { Seed = 1 });
+        var engine = new GameEngine(new EngineOptions { Seed = 1 });
         engine.Scenes.Register(new SceneDefinition("empty", _ => { }));
         engine.Scenes.LoadImmediately("empty");
         var host = new HeadlessHost(engine, FrameTime, script);

@@ -16,7 +16,7 @@ public sealed partial class WindowSmokeTests : IDisposable
     public static TheoryData<string> Scenes()
     {
         var data = new TheoryData<string>();
-        foreach (var scene in SceneCatalog.All)
+        foreach (var scene in SceneCatalog.All.Concat(SceneCatalog.Developer))
         {
             data.Add(scene.Name);
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Drellmoor.Engine;
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Input;
 using Drellmoor.Engine.Physics;
@@ -76,7 +77,7 @@ public sealed class MissionPilot
     }
 
     /// <summary>One frame of flying: reads the scene and sets the controls for this frame.</summary>
-    public void Fly(Engine.Engine engine, double seconds)
+    public void Fly(GameEngine engine, double seconds)
     {
         if (releaseNext is Key up)
         {
@@ -125,7 +126,7 @@ public sealed class MissionPilot
         Attack(engine, now);
     }
 
-    private void Attack(Engine.Engine engine, double now)
+    private void Attack(GameEngine engine, double now)
     {
         Vector3 me = player!.Transform.Position;
         bool aircraft = IsAircraft(target!);
@@ -179,7 +180,7 @@ public sealed class MissionPilot
     }
 
     /// <summary>The empty rack opened the missile offer: take it (its main button is the video).</summary>
-    private void TakeTheOffer(Engine.Engine engine, double seconds)
+    private void TakeTheOffer(GameEngine engine, double seconds)
     {
         controls.Hold(Key.E, false);
         controls.Hold(Key.Space, false);
@@ -212,7 +213,7 @@ public sealed class MissionPilot
         controls.Hold(negative, value < -keyThreshold);
     }
 
-    private bool FindPlayer(Engine.Engine engine)
+    private bool FindPlayer(GameEngine engine)
     {
         if (player is { IsAlive: true, ActiveInHierarchy: true })
         {
@@ -235,7 +236,7 @@ public sealed class MissionPilot
     }
 
     /// <summary>Keeps the current target unless another one is much nearer.</summary>
-    private void Survey(Engine.Engine engine)
+    private void Survey(GameEngine engine)
     {
         engine.World.FindAllWithTag(EnemyTag, enemies);
         Vector3 me = player!.Transform.Position;

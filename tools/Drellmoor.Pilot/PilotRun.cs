@@ -34,7 +34,7 @@ public sealed class PilotRun
     {
         ArgumentNullException.ThrowIfNull(options);
         this.options = options;
-        Engine = new Engine.Engine(new EngineOptions
+        Engine = new GameEngine(new EngineOptions
         {
             Seed = options.Seed,
             Settings = options.Settings ?? SavedSettings.InMemory(),
@@ -51,7 +51,7 @@ public sealed class PilotRun
         controls.Comment($"Mission 1 flown by the pilot: --scene {options.StartScene} --fixed-dt {options.FrameTimeText} --seed {options.Seed}");
     }
 
-    public Engine.Engine Engine { get; }
+    public GameEngine Engine { get; }
 
     public MissionPilot Pilot => pilot;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Drellmoor.Desktop.Gui;
+using Drellmoor.Desktop.Interface;
+using Drellmoor.Engine;
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Hosting;
 using Drellmoor.Engine.Rendering;
@@ -96,7 +97,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>How many meshes and textures were sent to the card since the start.</summary>
     public long Uploads => resources.Uploads;
 
-    public void Render(Engine.Engine engine)
+    public void Render(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         frame = engine.Time.FrameCount;
@@ -220,7 +221,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         return System.Math.Clamp(amount, 0f, 0.95f);
     }
 
-    private void SortCameras(Engine.Engine engine)
+    private void SortCameras(GameEngine engine)
     {
         cameras.Clear();
         for (int i = 0; i < engine.Cameras.Count; i++)
@@ -247,7 +248,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         }
     }
 
-    private static (Vector3 Direction, Vector3 Color) MainLight(Engine.Engine engine)
+    private static (Vector3 Direction, Vector3 Color) MainLight(GameEngine engine)
     {
         for (int i = 0; i < engine.Lights.Count; i++)
         {
@@ -263,7 +264,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     }
 
     // Once a frame: matrices, bounds and graphics meshes of every renderer, whether a camera will see it or not.
-    private void PrepareItems(Engine.Engine engine)
+    private void PrepareItems(GameEngine engine)
     {
         Registry<MeshRenderer> all = engine.Renderables;
         for (int i = 0; i < all.Count; i++)
@@ -352,7 +353,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         }
     }
 
-    private void DrawCamera(Engine.Engine engine, EngineCamera camera, RenderSettings settings, int width, int height, Vector3 lightDir, Vector3 lightColor)
+    private void DrawCamera(GameEngine engine, EngineCamera camera, RenderSettings settings, int width, int height, Vector3 lightDir, Vector3 lightColor)
     {
         var vp = camera.Viewport;
         int x = (int)MathF.Round(vp.X * width), y = (int)MathF.Round(vp.Y * height);
@@ -649,7 +650,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         }
     }
 
-    private void DrawParticles(Engine.Engine engine, EngineCamera camera, in Frustum frustum, Vector3 eye, bool fogOn, float fogFar, RenderSettings settings)
+    private void DrawParticles(GameEngine engine, EngineCamera camera, in Frustum frustum, Vector3 eye, bool fogOn, float fogFar, RenderSettings settings)
     {
         Registry<ParticleEmitter> all = ParticleEmitters.Of(engine);
         emitters.Clear();
@@ -705,7 +706,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         return new Bounds(min - pad, max + pad);
     }
 
-    private void FinishVisibility(Engine.Engine engine)
+    private void FinishVisibility(GameEngine engine)
     {
         int visible = 0;
         Registry<MeshRenderer> all = engine.Renderables;

@@ -1,8 +1,9 @@
 using Drellmoor.Desktop.Audio;
-using Drellmoor.Desktop.Gui;
 using Drellmoor.Desktop.Input;
+using Drellmoor.Desktop.Interface;
 using Drellmoor.Desktop.Platform;
 using Drellmoor.Desktop.Rendering;
+using Drellmoor.Engine;
 using Drellmoor.Engine.Audio;
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Hosting;
@@ -20,7 +21,7 @@ public sealed class DesktopHost : IDisposable
 {
     public const string NoDisplayMessage = "no display to open a window on (DISPLAY is not set); run with --headless to play without a window";
 
-    private readonly Engine.Engine engine;
+    private readonly GameEngine engine;
     private readonly DesktopRunOptions options;
     private readonly Log log;
     private readonly DeviceInput devices = new();
@@ -40,7 +41,7 @@ public sealed class DesktopHost : IDisposable
     private int openedWidth, openedHeight;
     private int frameCap;
 
-    public DesktopHost(Engine.Engine engine, DesktopRunOptions options)
+    public DesktopHost(GameEngine engine, DesktopRunOptions options)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(options);

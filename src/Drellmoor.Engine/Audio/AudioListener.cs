@@ -8,12 +8,12 @@ public sealed class AudioListener : Component
     /// <summary>The running engine's global listener volume.</summary>
     public static float Volume
     {
-        get => Engine.Current?.Audio.ListenerVolume ?? 1f;
+        get => GameEngine.Current?.Audio.ListenerVolume ?? 1f;
         set
         {
-            if (Engine.Current != null)
+            if (GameEngine.Current != null)
             {
-                Engine.Current.Audio.ListenerVolume = value;
+                GameEngine.Current.Audio.ListenerVolume = value;
             }
         }
     }
@@ -21,12 +21,12 @@ public sealed class AudioListener : Component
     /// <summary>The running engine's global sound pause.</summary>
     public static bool Pause
     {
-        get => Engine.Current?.Audio.ListenerPaused ?? false;
+        get => GameEngine.Current?.Audio.ListenerPaused ?? false;
         set
         {
-            if (Engine.Current != null)
+            if (GameEngine.Current != null)
             {
-                Engine.Current.Audio.ListenerPaused = value;
+                GameEngine.Current.Audio.ListenerPaused = value;
             }
         }
     }

@@ -34,7 +34,7 @@ public sealed class AudioSource : Component
 
     /// <summary>Plays a clip once at a world point through the running engine.</summary>
     public static void PlayClipAtPoint(AudioClip? clip, Vector3 point, float volume = 1f) =>
-        Engine.Current?.Audio.PlayClipAtPoint(clip, point, volume);
+        GameEngine.Current?.Audio.PlayClipAtPoint(clip, point, volume);
 
     public void Play()
     {

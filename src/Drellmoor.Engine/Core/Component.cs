@@ -1,5 +1,6 @@
 using Drellmoor.Engine.Audio;
 using Drellmoor.Engine.Input;
+using Drellmoor.Engine.Interface;
 using Drellmoor.Engine.Physics;
 using Drellmoor.Engine.Platform;
 using Drellmoor.Engine.Storage;
@@ -50,7 +51,7 @@ public abstract class Component
     /// <summary>True while enabled on an active, living object.</summary>
     public bool IsActiveAndEnabled => enabled && IsCreated && !IsDestroyed && GameObject.ActiveInHierarchy;
 
-    public Engine Engine => GameObject.World.Engine;
+    public GameEngine Engine => GameObject.World.Engine;
 
     public World World => GameObject.World;
 
@@ -141,7 +142,7 @@ public abstract class Component
     {
     }
 
-    protected virtual void OnGui(Gui.Gui gui)
+    protected virtual void OnGui(Gui gui)
     {
     }
 
@@ -260,7 +261,7 @@ public abstract class Component
         }
     }
 
-    internal void RunGui(Gui.Gui gui)
+    internal void RunGui(Gui gui)
     {
         try
         {

@@ -4,9 +4,9 @@ namespace Drellmoor.Engine.Core;
 internal sealed class Routines
 {
     private readonly List<Routine> running = new();
-    private readonly Engine engine;
+    private readonly GameEngine engine;
 
-    public Routines(Engine engine) => this.engine = engine;
+    public Routines(GameEngine engine) => this.engine = engine;
 
     public int Count => running.Count;
 

@@ -4,46 +4,38 @@ namespace Drellmoor.Engine.Core;
 public sealed class Scenes
 {
     private readonly List<SceneDefinition> catalog = new();
-    private readonly Engine engine;
+    private readonly List<SceneDefinition> outsideBuild = new();
+    private readonly GameEngine engine;
     private SceneDefinition? pendingImmediate;
     private AsyncBuild? pendingAsync;
 
-    internal Scenes(Engine engine) => this.engine = engine;
+    internal Scenes(GameEngine engine) => this.engine = engine;
 
     /// <summary>The scene being played.</summary>
     public Scene Active => engine.World.Active;
 
+    /// <summary>The scenes in the build order; scenes outside it are not counted.</summary>
     public int Count => catalog.Count;
 
     /// <summary>Raised after a new scene became active, before its first frame.</summary>
     public event Action<Scene>? Loaded;
 
-    public void Register(SceneDefinition definition)
-    {
-        if (IndexOf(definition.Name) >= 0)
-        {
-            throw new ArgumentException($"scene {definition.Name} is registered twice", nameof(definition));
-        }
+    /// <summary>Adds a scene at the end of the build order.</summary>
+    public void Register(SceneDefinition definition) => Add(catalog, definition);
 
-        catalog.Add(definition);
-    }
+    /// <summary>Adds a scene that loads by name only: it has no build index (-1) and leaves the build order as it is.</summary>
+    public void RegisterOutsideBuild(SceneDefinition definition) => Add(outsideBuild, definition);
 
-    public int IndexOf(string name)
-    {
-        for (int i = 0; i < catalog.Count; i++)
-        {
-            if (catalog[i].Name == name)
-            {
-                return i;
-            }
-        }
+    /// <summary>The scene's position in the build order, or -1 for an unknown scene or one outside the build.</summary>
+    public int IndexOf(string name) => Find(catalog, name);
 
-        return -1;
-    }
+    /// <summary>Whether a scene of this name can be loaded, in the build or outside it.</summary>
+    public bool Contains(string name) => Find(catalog, name) >= 0 || Find(outsideBuild, name) >= 0;
 
     public string? NameOf(int buildIndex) => buildIndex >= 0 && buildIndex < catalog.Count ? catalog[buildIndex].Name : null;
 
-    public IEnumerable<string> Names => catalog.Select(d => d.Name);
+    /// <summary>Every loadable scene: the build order, then the scenes outside it.</summary>
+    public IEnumerable<string> Names => catalog.Concat(outsideBuild).Select(d => d.Name);
 
     /// <summary>Swaps to the named scene at the end of this frame; the caller's next statements still run.</summary>
     public void Load(string name)
@@ -175,14 +167,44 @@ public sealed class Scenes
 
     private SceneDefinition? Lookup(string name)
     {
-        int index = IndexOf(name);
-        if (index < 0)
+        int index = Find(catalog, name);
+        if (index >= 0)
         {
-            engine.Log.Error($"unknown scene '{name}'; staying in {Active.Name}");
-            return null;
+            return catalog[index];
         }
 
-        return catalog[index];
+        index = Find(outsideBuild, name);
+        if (index >= 0)
+        {
+            return outsideBuild[index];
+        }
+
+        engine.Log.Error($"unknown scene '{name}'; staying in {Active.Name}");
+        return null;
+    }
+
+    private void Add(List<SceneDefinition> list, SceneDefinition definition)
+    {
+        ArgumentNullException.ThrowIfNull(definition);
+        if (Contains(definition.Name))
+        {
+            throw new ArgumentException($"scene {definition.Name} is registered twice", nameof(definition));
+        }
+
+        list.Add(definition);
+    }
+
+    private static int Find(List<SceneDefinition> list, string name)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i].Name == name)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     private void CancelAsync()

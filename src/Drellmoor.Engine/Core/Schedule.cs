@@ -6,10 +6,10 @@ internal sealed class Schedule
     private static readonly Comparison<Entry> ByDue = static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order);
     private readonly List<Entry> entries = new();
     private readonly List<Entry> due = new();
-    private readonly Engine engine;
+    private readonly GameEngine engine;
     private long order;
 
-    public Schedule(Engine engine) => this.engine = engine;
+    public Schedule(GameEngine engine) => this.engine = engine;
 
     public int Count => entries.Count;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Drellmoor.Engine.Interface;
 
 namespace Drellmoor.Engine.Core;
 
@@ -17,14 +18,14 @@ public sealed class World
     private long sequence;
     private bool listsDirty;
 
-    internal World(Engine engine)
+    internal World(GameEngine engine)
     {
         Engine = engine;
         Persistent = new Scene(this, "KeptAcrossScenes", -1) { IsLive = true };
         Active = new Scene(this, "Empty", -1) { IsLive = true };
     }
 
-    public Engine Engine { get; }
+    public GameEngine Engine { get; }
 
     /// <summary>The scene the game is playing.</summary>
     public Scene Active { get; private set; }
@@ -394,7 +395,7 @@ public sealed class World
         }
     }
 
-    internal void RunGui(Gui.Gui gui)
+    internal void RunGui(Gui gui)
     {
         int count = guiList.Count;
         for (int i = 0; i < count; i++)

@@ -1,5 +1,5 @@
 using Drellmoor.Engine.Core;
-using Drellmoor.Engine.Gui;
+using Drellmoor.Engine.Interface;
 
 namespace Drellmoor.Engine.Hosting;
 
@@ -7,12 +7,12 @@ namespace Drellmoor.Engine.Hosting;
 public sealed class EngineLoop
 {
     private const int MaxPhysicsStepsPerFrame = 8;
-    private readonly Engine engine;
+    private readonly GameEngine engine;
     private double physicsBacklog;
 
-    public EngineLoop(Engine engine) => this.engine = engine;
+    public EngineLoop(GameEngine engine) => this.engine = engine;
 
-    public Engine Engine => engine;
+    public GameEngine Engine => engine;
 
     /// <summary>Draws the frame after the interface pass; none when headless.</summary>
     public IFrameRenderer? Renderer { get; set; }
@@ -20,7 +20,7 @@ public sealed class EngineLoop
     /// <summary>Called with the frame's real duration in seconds (clamped inside).</summary>
     public void RunFrame(float realDelta)
     {
-        Engine.Current = engine;
+        GameEngine.Current = engine;
         engine.RunPosted();
         Time time = engine.Time;
         World world = engine.World;
@@ -59,7 +59,7 @@ public sealed class EngineLoop
 
         // 8. interface pass (retained widgets answer input first, then the immediate pass), then drawing
         engine.Ui.Update();
-        Gui.Gui gui = engine.Gui;
+        Gui gui = engine.Gui;
         gui.BeginFrame(PointerOf(engine), engine.Screen.Width, engine.Screen.Height);
         world.RunGui(gui);
         gui.EndFrame();
@@ -74,7 +74,7 @@ public sealed class EngineLoop
         }
     }
 
-    private static GuiPointer PointerOf(Engine engine)
+    private static GuiPointer PointerOf(GameEngine engine)
     {
         Input.InputState input = engine.Input;
         var position = new System.Numerics.Vector2(input.MousePosition.X, engine.Screen.Height - input.MousePosition.Y);

@@ -10,7 +10,7 @@ public sealed class HeadlessHost
     private readonly InputScriptPlayer? script;
     private double elapsed;
 
-    public HeadlessHost(Engine engine, float frameTime, InputScript? script = null)
+    public HeadlessHost(GameEngine engine, float frameTime, InputScript? script = null)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frameTime);
         loop = new EngineLoop(engine);
@@ -20,7 +20,7 @@ public sealed class HeadlessHost
 
     public EngineLoop Loop => loop;
 
-    public Engine Engine => loop.Engine;
+    public GameEngine Engine => loop.Engine;
 
     public long FramesRun { get; private set; }
 

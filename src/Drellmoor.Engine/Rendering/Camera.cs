@@ -29,7 +29,7 @@ public sealed class Camera : Component
     public float MotionBlur { get; set; }
 
     /// <summary>The first enabled camera on an object tagged "MainCamera" in the running engine.</summary>
-    public static Camera? Main => Engine.Current?.MainCamera;
+    public static Camera? Main => GameEngine.Current?.MainCamera;
 
     public float Aspect
     {

@@ -1,4 +1,5 @@
 using Drellmoor.Engine.Core;
+using Drellmoor.Game.Content.Dev;
 using Drellmoor.Game.Content.Scenes;
 
 namespace Drellmoor.Game.Content;
@@ -14,10 +15,15 @@ public static class SceneCatalog
         NightMenuScene.Definition,
         Stor2Scene.Definition,
         GamePlay1nScene.Definition,
-        Sandbox.Definition,
-        Gallery.Definition,
         MissionsNewScene.Definition,
         GamePlay1nCutScene.Definition,
+    ];
+
+    /// <summary>The developers' scenes: loaded by name from "tm" or the command line, never part of the build order.</summary>
+    public static IReadOnlyList<SceneDefinition> Developer { get; } =
+    [
+        Sandbox.Definition,
+        Gallery.Definition,
     ];
 
     public static void RegisterAll(Drellmoor.Engine.Core.Scenes scenes)
@@ -25,6 +31,11 @@ public static class SceneCatalog
         foreach (SceneDefinition definition in All)
         {
             scenes.Register(definition);
+        }
+
+        foreach (SceneDefinition definition in Developer)
+        {
+            scenes.RegisterOutsideBuild(definition);
         }
     }
 }

@@ -1,3 +1,4 @@
+using Drellmoor.Engine;
 using Drellmoor.Engine.Core;
 
 namespace Drellmoor.Game.Flow;
@@ -14,7 +15,7 @@ public sealed class ReciveAndroidMsgUtil : Component
         {
             if (instance == null || !Alive(instance))
             {
-                instance = Drellmoor.Engine.Engine.Current?.World.FindObjectOfType<ReciveAndroidMsgUtil>();
+                instance = GameEngine.Current?.World.FindObjectOfType<ReciveAndroidMsgUtil>();
             }
 
             return instance;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Drellmoor.Engine;
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Input;
 using Drellmoor.Engine.Platform;
@@ -30,7 +31,7 @@ public sealed class SendMsgAndroidUtil : Component
                 return instance;
             }
 
-            Drellmoor.Engine.Engine engine = Drellmoor.Engine.Engine.Current ?? throw new InvalidOperationException("no engine is running");
+            GameEngine engine = GameEngine.Current ?? throw new InvalidOperationException("no engine is running");
             GameObject util = engine.World.Create("Util");
             instance = util.AddComponent<SendMsgAndroidUtil>();
             util.AddComponent<ReciveAndroidMsgUtil>();
@@ -129,7 +130,7 @@ public sealed class SendMsgAndroidUtil : Component
     {
         if (!actDict.TryGetValue(key, out Action? act))
         {
-            Drellmoor.Engine.Engine.Current?.Log.Error("参数异常或未注册Action:" + key);
+            GameEngine.Current?.Log.Error("参数异常或未注册Action:" + key);
             return;
         }
 
@@ -162,7 +163,7 @@ public sealed class SendMsgAndroidUtil : Component
         string text = rewardType ?? string.Empty;
         int m = text.LastIndexOf('m');
         string count = m < 0 ? text : text[(m + 1)..];
-        Drellmoor.Engine.Engine? engine = Drellmoor.Engine.Engine.Current;
+        GameEngine? engine = GameEngine.Current;
         if (count.Length == 0)
         {
             engine?.Log.Error("未添加数量!");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Drellmoor.Engine;
 using Drellmoor.Engine.Core;
 
 namespace Drellmoor.Game.Heli;
@@ -12,7 +13,7 @@ public sealed class AccelerometerCalibrator : Component
     /// <summary>Makes the current tilt the neutral one.</summary>
     public static void Calliberate()
     {
-        if (Drellmoor.Engine.Engine.Current is { } engine)
+        if (GameEngine.Current is { } engine)
         {
             FirstInput = engine.Input.Acceleration;
         }

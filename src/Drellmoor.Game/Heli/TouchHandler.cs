@@ -1,4 +1,5 @@
 using System.Numerics;
+using Drellmoor.Engine;
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Input;
 
@@ -27,7 +28,7 @@ public sealed class TouchHandler : Component
             return handler;
         }
 
-        Drellmoor.Engine.Engine engine = Drellmoor.Engine.Engine.Current ?? throw new InvalidOperationException("no engine is running");
+        GameEngine engine = GameEngine.Current ?? throw new InvalidOperationException("no engine is running");
         handler = engine.World.Create("TouchHandler").AddComponent<TouchHandler>();
         return handler;
     }

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Drellmoor.Engine.Core;
-using Drellmoor.Engine.Gui.Retained;
+using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Engine.Rendering;
 using Drellmoor.Game.Combat;
 using Drellmoor.Game.Flow;

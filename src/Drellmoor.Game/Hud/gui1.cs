@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Drellmoor.Engine.Core;
-using Drellmoor.Engine.Gui.Retained;
+using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Game.Combat;
 using Drellmoor.Game.Flow;
 using Drellmoor.Game.Heli;

@@ -1,5 +1,5 @@
 using Drellmoor.Engine.Core;
-using Drellmoor.Engine.Gui;
+using Drellmoor.Engine.Interface;
 using Drellmoor.Engine.Math;
 using Drellmoor.Engine.Rendering;
 

@@ -1,3 +1,4 @@
+using Drellmoor.Engine;
 using Drellmoor.Engine.Platform;
 using Drellmoor.Game.Content;
 using Drellmoor.Game.Platform;
@@ -10,7 +11,7 @@ public static class SocialNetworks
     /// <summary>Hands the plug-in one text: the title, a line feed, the address.</summary>
     public static void ShareURL(string title, string url)
     {
-        Drellmoor.Engine.Engine? engine = Drellmoor.Engine.Engine.Current;
+        GameEngine? engine = GameEngine.Current;
         if (engine == null)
         {
             return;

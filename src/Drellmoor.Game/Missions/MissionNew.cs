@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Drellmoor.Engine.Audio;
 using Drellmoor.Engine.Core;
-using Drellmoor.Engine.Gui.Retained;
+using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Engine.Rendering;
 using Drellmoor.Game.Flow;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Drellmoor.Engine.Core;
-using Drellmoor.Engine.Gui.Retained;
+using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Engine.Math;
 
 namespace Drellmoor.Game.Missions;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Drellmoor.Engine.Audio;
 using Drellmoor.Engine.Core;
-using Drellmoor.Engine.Gui.Retained;
+using Drellmoor.Engine.Interface.Retained;
 
 namespace Drellmoor.Game.Missions;
 

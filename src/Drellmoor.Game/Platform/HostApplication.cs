@@ -1,5 +1,7 @@
+using Drellmoor.Engine;
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Platform;
+using Drellmoor.Engine.Storage;
 
 namespace Drellmoor.Game.Platform;
 
@@ -10,34 +12,17 @@ namespace Drellmoor.Game.Platform;
 public sealed class HostApplication : IHostObject, IDisposable
 {
     public const string RewardPrefix = "Reward";
-    private readonly Drellmoor.Engine.Engine engine;
-    private readonly StreamWriter? hostLog;
+    private readonly GameEngine engine;
+    private readonly DiagnosticLogFile? hostLog;
     private RewardedVideo? video;
 
-    public HostApplication(Drellmoor.Engine.Engine engine, HostMode mode, string? hostLogPath)
+    public HostApplication(GameEngine engine, HostMode mode, string? hostLogPath)
     {
         this.engine = engine;
         Mode = mode;
         if (hostLogPath != null)
         {
-            try
-            {
-                string? folder = Path.GetDirectoryName(Path.GetFullPath(hostLogPath));
-                if (folder != null)
-                {
-                    Directory.CreateDirectory(folder);
-                }
-
-                hostLog = new StreamWriter(hostLogPath, append: false) { AutoFlush = true };
-            }
-            catch (IOException e)
-            {
-                engine.Log.Error($"cannot write the host log {hostLogPath}: {e.Message}");
-            }
-            catch (UnauthorizedAccessException e)
-            {
-                engine.Log.Error($"cannot write the host log {hostLogPath}: {e.Message}");
-            }
+            hostLog = DiagnosticLogFile.Open(hostLogPath, "host log", engine.Log);
         }
     }
 

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Drellmoor.Engine.Core;
-using Drellmoor.Engine.Gui;
-using Drellmoor.Engine.Gui.Retained;
 using Drellmoor.Engine.Input;
+using Drellmoor.Engine.Interface;
+using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Engine.Math;
 using Drellmoor.Engine.Rendering;
 

@@ -1,3 +1,4 @@
+using Drellmoor.Engine;
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Platform;
 
@@ -12,16 +13,16 @@ public sealed class SharePlugin : IHostObject
     public const string ShareOperation = "ShareOnClick";
 
     private static SharePlugin? shared;
-    private readonly Drellmoor.Engine.Engine engine;
+    private readonly GameEngine engine;
     private SharePluginNotice? notice;
 
-    private SharePlugin(Drellmoor.Engine.Engine engine) => this.engine = engine;
+    private SharePlugin(GameEngine engine) => this.engine = engine;
 
     /// <summary>Every text shared so far, in order.</summary>
     public List<string> Shared { get; } = new();
 
     /// <summary>The plug-in's one instance for an engine, as the phone plug-in's static "instance" gives it.</summary>
-    public static SharePlugin instance(Drellmoor.Engine.Engine engine)
+    public static SharePlugin instance(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         if (shared == null || shared.engine != engine)

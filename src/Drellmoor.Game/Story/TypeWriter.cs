@@ -1,7 +1,7 @@
 using System.Numerics;
 using Drellmoor.Engine.Audio;
 using Drellmoor.Engine.Core;
-using Drellmoor.Engine.Gui.Retained;
+using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Game.Flow;
 
 namespace Drellmoor.Game.Story;

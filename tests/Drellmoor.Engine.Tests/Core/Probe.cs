@@ -27,7 +27,7 @@ internal sealed class Probe : Component
 
     protected override void OnLateFrame() => Journal.Add($"{Label}.late");
 
-    protected override void OnGui(Drellmoor.Engine.Gui.Gui gui) => Journal.Add($"{Label}.gui");
+    protected override void OnGui(Drellmoor.Engine.Interface.Gui gui) => Journal.Add($"{Label}.gui");
 
     protected override void OnDisabled() => Journal.Add($"{Label}.disable");
 

@@ -94,4 +94,27 @@ public class SceneLoadingTests
         Assert.Equal("Second", world.Engine.Scenes.Active.Name);
         Assert.Equal(1, world.Engine.Scenes.Active.BuildIndex);
     }
+
+    [Fact]
+    public void RegisterOutsideBuild_LoadsByName_WithoutTakingABuildIndex()
+    {
+        // A developer scene loads by name but leaves the build order (and so every replay index) as it was.
+        var world = new TestWorld(_ => { }, 0.02f, ("Second", s => s.CreateObject("two")));
+        Scenes scenes = world.Engine.Scenes;
+        scenes.RegisterOutsideBuild(new SceneDefinition("dev", s => s.CreateObject("bench")));
+        Assert.Equal(2, scenes.Count);
+        Assert.Equal(-1, scenes.IndexOf("dev"));
+        Assert.Null(scenes.NameOf(2));
+        Assert.True(scenes.Contains("dev"));
+        Assert.False(scenes.Contains("nowhere"));
+        Assert.Equal(["Test", "Second", "dev"], scenes.Names);
+
+        scenes.Load("dev");
+        world.Step();
+        Assert.Equal("dev", scenes.Active.Name);
+        Assert.Equal(-1, scenes.Active.BuildIndex);
+        Assert.Throws<ArgumentException>(() => scenes.Register(new SceneDefinition("dev", _ => { })));
+        Assert.Throws<ArgumentException>(() => scenes.RegisterOutsideBuild(new SceneDefinition("Second", _ => { })));
+        Assert.Equal(0, world.Engine.Log.ErrorCount);
+    }
 }

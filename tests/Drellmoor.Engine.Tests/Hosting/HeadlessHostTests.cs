@@ -19,9 +19,9 @@ public class HeadlessHostTests
         }
     }
 
-    private static (Engine Engine, Recorder Recorder) Make(int seed)
+    private static (GameEngine Engine, Recorder Recorder) Make(int seed)
     {
-        var engine = new Engine(new EngineOptions { Seed = seed });
+        var engine = new GameEngine(new EngineOptions { Seed = seed });
         Recorder? recorder = null;
         engine.Scenes.Register(new SceneDefinition("s", s => recorder = s.CreateObject("r").AddComponent<Recorder>()));
         engine.Scenes.LoadImmediately("s");

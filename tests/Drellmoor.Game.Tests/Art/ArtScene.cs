@@ -9,14 +9,14 @@ internal sealed class ArtScene
 {
     public ArtScene(Action<Scene> build, EngineOptions? options = null)
     {
-        Engine = new Engine.Engine(options ?? new EngineOptions { Seed = 1, ScreenWidth = 1280, ScreenHeight = 720 });
+        Engine = new GameEngine(options ?? new EngineOptions { Seed = 1, ScreenWidth = 1280, ScreenHeight = 720 });
         Engine.MakeCurrent();
         Engine.Scenes.Register(new SceneDefinition("ArtTest", build));
         Host = new HeadlessHost(Engine, 1f / 60f);
         Assert.True(Engine.Scenes.LoadImmediately("ArtTest"));
     }
 
-    public Engine.Engine Engine { get; }
+    public GameEngine Engine { get; }
 
     public HeadlessHost Host { get; }
 

@@ -45,9 +45,9 @@ public class DeterminismTests
     public void Coast_IsTheSame_ForTheSameSeed_AndDiffers_ForAnother()
     {
         var settings = new CoastSettings { Seed = 7, Samples = 65 };
-        HeightField a = CoastGenerator.Generate(settings);
-        HeightField b = CoastGenerator.Generate(settings);
-        HeightField c = CoastGenerator.Generate(settings with { Seed = 8 });
+        HeightGrid a = CoastGenerator.Generate(settings);
+        HeightGrid b = CoastGenerator.Generate(settings);
+        HeightGrid c = CoastGenerator.Generate(settings with { Seed = 8 });
 
         Assert.Equal(a.Heights, b.Heights);
         Assert.NotEqual(a.Heights, c.Heights);

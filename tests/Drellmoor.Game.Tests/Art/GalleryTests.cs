@@ -1,11 +1,10 @@
 using Drellmoor.Engine;
 using Drellmoor.Engine.Audio;
-using Drellmoor.Engine.Gui;
-using Drellmoor.Engine.Input;
 using Drellmoor.Engine.Hosting;
+using Drellmoor.Engine.Input;
+using Drellmoor.Engine.Interface;
 using Drellmoor.Game.Content.Art;
-using Drellmoor.Game.Content.Art.Gallery;
-using Drellmoor.Game.Content.Scenes;
+using Drellmoor.Game.Content.Dev;
 
 namespace Drellmoor.Game.Tests.Art;
 
@@ -76,7 +75,7 @@ public class GalleryTests
     public void Gallery_NumberKeysPlayTheSounds_AndALoopStopsWhenPressedAgain()
     {
         var device = new RecordingDevice();
-        var engine = new Engine.Engine(new EngineOptions { Seed = 1, AudioDevice = device, ScreenWidth = 1280, ScreenHeight = 720 });
+        var engine = new GameEngine(new EngineOptions { Seed = 1, AudioDevice = device, ScreenWidth = 1280, ScreenHeight = 720 });
         engine.MakeCurrent();
         GameSetup.Install(engine);
         var host = new HeadlessHost(engine, 1f / 60f);

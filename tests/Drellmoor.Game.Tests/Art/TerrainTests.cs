@@ -43,7 +43,7 @@ public class TerrainTests
     [Fact]
     public void HeightAt_AgreesWithTheDrawnLand()
     {
-        HeightField f = Coast.Field;
+        HeightGrid f = Coast.Field;
         foreach (ModelPart chunk in Coast.Land.Root.Children.Take(8))
         {
             Mesh m = chunk.Mesh!;
@@ -112,6 +112,6 @@ public class TerrainTests
     [Fact]
     public void HeightField_RejectsHeightsThatDoNotFitItsSize()
     {
-        Assert.Throws<ArgumentException>(() => new HeightField(4, 4, 1f, new float[15], Vector3.Zero));
+        Assert.Throws<ArgumentException>(() => new HeightGrid(4, 4, 1f, new float[15], Vector3.Zero));
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Drellmoor.Engine.Audio;
 using Drellmoor.Engine.Core;
-using Drellmoor.Engine.Gui;
+using Drellmoor.Engine.Interface;
 using Drellmoor.Engine.Math;
 using Drellmoor.Engine.Physics;
 using Drellmoor.Engine.Rendering;

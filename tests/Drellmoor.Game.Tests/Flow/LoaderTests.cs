@@ -86,7 +86,7 @@ public class LoaderTests
     {
         var h = new GameHarness("tm");
         h.Step(2);
-        string[] labels = h.GuiCommands.Where(c => c.Kind == Drellmoor.Engine.Gui.GuiCommandKind.Button).Select(c => c.Text!).ToArray();
+        string[] labels = h.GuiCommands.Where(c => c.Kind == Drellmoor.Engine.Interface.GuiCommandKind.Button).Select(c => c.Text!).ToArray();
         Assert.Equal([.. h.Engine.Scenes.Names, "Quit"], labels);
         var splashButton = h.GuiCommands.First(c => c.Text == BuildSettings.FirstScene).Rect;
         h.MouseMove(splashButton.X + 5, splashButton.Y + 5);
@@ -95,5 +95,26 @@ public class LoaderTests
         h.MouseButton(Drellmoor.Engine.Input.MouseButton.Left, false);
         h.Step();
         Assert.Equal(BuildSettings.FirstScene, h.Engine.Scenes.Active.Name);
+    }
+
+    [Theory]
+    [InlineData("sandbox")]
+    [InlineData("gallery")]
+    public void DeveloperScene_IsOutsideTheBuildOrder_ButTheTestMenuLoadsIt(string scene)
+    {
+        // The shipped build order ends with the game's own scenes; developer scenes load by name only.
+        var h = new GameHarness("tm");
+        Assert.Equal(-1, h.Engine.Scenes.IndexOf(scene));
+        Assert.Equal(SceneCatalog.All.Count, h.Engine.Scenes.Count);
+        Assert.DoesNotContain(SceneCatalog.All, d => d.Name == scene);
+        h.Step(2);
+        var button = h.GuiCommands.First(c => c.Text == scene).Rect;
+        h.MouseMove(button.X + 5, button.Y + 5);
+        h.MouseButton(Drellmoor.Engine.Input.MouseButton.Left, true);
+        h.Step();
+        h.MouseButton(Drellmoor.Engine.Input.MouseButton.Left, false);
+        h.Step();
+        Assert.Equal(scene, h.Engine.Scenes.Active.Name);
+        Assert.Equal(0, h.Engine.Log.ErrorCount);
     }
 }

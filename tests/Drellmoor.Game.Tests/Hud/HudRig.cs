@@ -1,5 +1,5 @@
 using Drellmoor.Engine.Core;
-using Drellmoor.Engine.Gui.Retained;
+using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Engine.Storage;
 using Drellmoor.Game.Combat;
 using Drellmoor.Game.Content;

@@ -1,6 +1,6 @@
 using Drellmoor.Engine.Core;
-using Drellmoor.Engine.Gui.Retained;
 using Drellmoor.Engine.Input;
+using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Game.Combat;
 using Drellmoor.Game.Content;
 using Drellmoor.Game.Content.Scenes;

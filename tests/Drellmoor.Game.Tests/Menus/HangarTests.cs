@@ -1,7 +1,7 @@
 using Drellmoor.Engine.Audio;
 using Drellmoor.Engine.Core;
-using Drellmoor.Engine.Gui.Retained;
 using Drellmoor.Engine.Input;
+using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Engine.Storage;
 using Drellmoor.Game.Content.Scenes;
 using Drellmoor.Game.Flow;

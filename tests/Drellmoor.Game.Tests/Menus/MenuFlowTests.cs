@@ -1,5 +1,5 @@
-using Drellmoor.Engine.Gui.Retained;
 using Drellmoor.Engine.Input;
+using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Game.Content;
 using Drellmoor.Game.Content.Scenes;
 

@@ -1,6 +1,6 @@
 using Drellmoor.Engine.Core;
-using Drellmoor.Engine.Gui.Retained;
 using Drellmoor.Engine.Input;
+using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Engine.Platform;
 using Drellmoor.Engine.Storage;
 using Drellmoor.Game.Content;

@@ -1,6 +1,6 @@
 using Drellmoor.Engine.Audio;
 using Drellmoor.Engine.Core;
-using Drellmoor.Engine.Gui.Retained;
+using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Game.Flow;
 using Drellmoor.Game.Missions;
 using Drellmoor.Game.Tests.Hud;

@@ -76,10 +76,10 @@ public class RewardedVideoBlockingTests
     public void VideoOnScreen_KeepsKeysAndClicksOffTheScreenBeneath()
     {
         var h = new GameHarness("tm", frameTime: 0.1f);
-        var canvas = h.World.Create("Screen").AddComponent<Drellmoor.Engine.Gui.Retained.Canvas>();
-        var face = h.World.Create("Play", canvas.Transform).AddComponent<Drellmoor.Engine.Gui.Retained.UiImage>();
+        var canvas = h.World.Create("Screen").AddComponent<Drellmoor.Engine.Interface.Retained.Canvas>();
+        var face = h.World.Create("Play", canvas.Transform).AddComponent<Drellmoor.Engine.Interface.Retained.UiImage>();
         face.Rect = new Drellmoor.Engine.Math.Rect(760, 440, 400, 200);
-        var play = face.GameObject.AddComponent<Drellmoor.Engine.Gui.Retained.UiButton>();
+        var play = face.GameObject.AddComponent<Drellmoor.Engine.Interface.Retained.UiButton>();
         int pressed = 0;
         play.OnClick.Add(() => pressed++);
         HostApplication? host = null;
@@ -95,5 +95,27 @@ public class RewardedVideoBlockingTests
         h.Step();
         Assert.Equal(1, paid);
         Assert.Equal(0, pressed);
+    }
+}
+
+public class HostLogFailureTests
+{
+    [Fact]
+    public void FullDisk_WarnsOnce_AndTheRewardStillPays()
+    {
+        // A host log on a full disk is the player's diagnostic, not the game's: the game goes on without it.
+        var h = new GameHarness("tm", frameTime: 0.1f);
+        h.Engine.Platform.HostClasses.Register(BuildSettings.HostClassName, () => new HostApplication(h.Engine, HostMode.Auto, "/dev/full"));
+        int paid = 0;
+        for (int request = 0; request < 2; request++)
+        {
+            SendMsgAndroidUtil.ClickWatchAdBtn("addcoin", () => paid++);
+            h.Step(20);
+        }
+
+        Assert.Equal(2, paid);
+        string warning = Assert.Single(h.Log.Lines(Drellmoor.Engine.Core.LogLevel.Warning));
+        Assert.Contains("host log /dev/full could not be written", warning, StringComparison.Ordinal);
+        Assert.Equal(0, h.Log.ErrorCount);
     }
 }

@@ -166,8 +166,8 @@ public static class PlayerHelicopters
         fire.FireRocket = art.Texture(TextureNames.ButtonGun);
         fire.Leftlauncher = turret.FindDeep(PartNames.Barrel1) ?? turret;
         fire.Rightlauncher = turret.FindDeep(PartNames.Barrel2) ?? turret;
-        var skin = Drellmoor.Engine.Gui.GuiSkin.CreateDefault();
-        skin.CustomStyles.Add(new Drellmoor.Engine.Gui.GuiStyle { Alignment = Drellmoor.Engine.Gui.TextAnchor.UpperCenter, TextColor = new Color(1f, 0.75f, 0.3f), FontStyle = Drellmoor.Engine.Gui.FontStyle.Bold });
+        var skin = Drellmoor.Engine.Interface.GuiSkin.CreateDefault();
+        skin.CustomStyles.Add(new Drellmoor.Engine.Interface.GuiStyle { Alignment = Drellmoor.Engine.Interface.TextAnchor.UpperCenter, TextColor = new Color(1f, 0.75f, 0.3f), FontStyle = Drellmoor.Engine.Interface.FontStyle.Bold });
         fire.guiSkin = skin;
         var gunSound = turret.GameObject.AddComponent<AudioSource>();
         gunSound.Clip = art.Sound(SoundNames.GunBurst);

@@ -1,14 +1,14 @@
 using System.Globalization;
 using Drellmoor.Engine.Audio;
 using Drellmoor.Engine.Core;
-using Drellmoor.Engine.Gui;
-using Drellmoor.Engine.Gui.Retained;
+using Drellmoor.Engine.Interface;
+using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Engine.Math;
 using Drellmoor.Engine.Rendering;
 using Drellmoor.Game.Content.Art;
 using Drellmoor.Game.Content.Art.Sounds;
+using Drellmoor.Game.Content.Art.Textures;
 using Drellmoor.Game.Missions;
-using TextureNames = Drellmoor.Game.Content.Art.Textures.TextureNames;
 using W = Drellmoor.Game.Menus.MenuWidgets;
 
 namespace Drellmoor.Game.Content.Scenes;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Drellmoor.Engine.Audio;
 using Drellmoor.Engine.Core;
-using Drellmoor.Engine.Gui;
-using Drellmoor.Engine.Gui.Retained;
+using Drellmoor.Engine.Interface;
+using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Engine.Math;
 using Drellmoor.Engine.Rendering;
 using Drellmoor.Game.Content.Art;

@@ -8,7 +8,7 @@ namespace Drellmoor.Game.Content.Art.Terrain;
 /// </summary>
 public static class CoastGenerator
 {
-    public static HeightField Generate(CoastSettings settings)
+    public static HeightGrid Generate(CoastSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
         int n = settings.Samples;
@@ -22,7 +22,7 @@ public static class CoastGenerator
                 heights[(z * n) + x] = Height(x / (float)(n - 1), z / (float)(n - 1), settings, seed);
             }
         });
-        return new HeightField(n, n, settings.CellSize, heights, new Vector3(-size / 2, 0, -size / 2));
+        return new HeightGrid(n, n, settings.CellSize, heights, new Vector3(-size / 2, 0, -size / 2));
     }
 
     /// <summary>Height at a point given in fractions of the map (u east, v north).</summary>

@@ -13,7 +13,7 @@ public static class TerrainBuilder
 {
     public const string ChunkPrefix = "Chunk";
 
-    public static ModelDefinition Build(HeightField field, CoastSettings settings)
+    public static ModelDefinition Build(HeightGrid field, CoastSettings settings)
     {
         ArgumentNullException.ThrowIfNull(field);
         ArgumentNullException.ThrowIfNull(settings);
@@ -86,7 +86,7 @@ public static class TerrainBuilder
         return Palette.Mix(grass, Palette.Forest, forest * (0.75f + (0.25f * fine)));
     }
 
-    private static Mesh ChunkMesh(HeightField f, string name, int x0, int z0, int x1, int z1, int step, uint seed)
+    private static Mesh ChunkMesh(HeightGrid f, string name, int x0, int z0, int x1, int z1, int step, uint seed)
     {
         var b = new MeshBuilder(name) { Variation = 0.025f };
         b.Paint = (c, n) => LandColor(c, n.Y, seed);

@@ -8,7 +8,7 @@ namespace Drellmoor.Game.Content.Art.Terrain;
 /// <summary>A generated coast: the height field (for physics and navigation), the land model, and the sea.</summary>
 public sealed class TerrainSet
 {
-    private TerrainSet(CoastSettings settings, HeightField field, ModelDefinition land, Mesh sea, float seaSize, int seaCells, double milliseconds)
+    private TerrainSet(CoastSettings settings, HeightGrid field, ModelDefinition land, Mesh sea, float seaSize, int seaCells, double milliseconds)
     {
         Settings = settings;
         Field = field;
@@ -21,7 +21,7 @@ public sealed class TerrainSet
 
     public CoastSettings Settings { get; }
 
-    public HeightField Field { get; }
+    public HeightGrid Field { get; }
 
     /// <summary>The "Terrain" model: chunks tagged "Scene", each with a fine and a coarse mesh.</summary>
     public ModelDefinition Land { get; }
@@ -40,7 +40,7 @@ public sealed class TerrainSet
     {
         ArgumentNullException.ThrowIfNull(settings);
         var clock = Stopwatch.StartNew();
-        HeightField field = CoastGenerator.Generate(settings);
+        HeightGrid field = CoastGenerator.Generate(settings);
         ModelDefinition land = TerrainBuilder.Build(field, settings);
         float seaSize = MathF.Max(field.Width, field.Depth) * 2f;
         const int cells = 96;

@@ -10,7 +10,7 @@ namespace Drellmoor.Game.Content.Art.Terrain;
 public static class WaterSurface
 {
     /// <summary>A square sea mesh of the given side, centred on the origin.</summary>
-    public static Mesh Build(string name, float size, int cells, HeightField? bed = null)
+    public static Mesh Build(string name, float size, int cells, HeightGrid? bed = null)
     {
         cells = Math.Max(1, cells);
         int tris = cells * cells * 2;

@@ -24,7 +24,7 @@ internal static class AdTextures
     public static Texture Background(string name, string network)
     {
         var (light, dark) = Theme(network);
-        var c = new Canvas(960, 540);
+        var c = new PixelCanvas(960, 540);
         var rnd = ArtRandom.For(name);
         var bands = new (float X, float W, float A)[5];
         for (int i = 0; i < bands.Length; i++)
@@ -85,7 +85,7 @@ internal static class AdTextures
     public static Texture Logo(string name, string network, string label)
     {
         var (light, dark) = Theme(network);
-        var c = new Canvas(400, 160);
+        var c = new PixelCanvas(400, 160);
         Shape plate = Shape.ChamferBox(c.Center, new Vector2(192, 72), 30);
         c.Fill(plate.Grow(4), Palette.WithAlpha(Palette.HudInk, 200));
         c.FillVertical(plate, light, Palette.Mix(light, dark, 0.55f));
@@ -98,7 +98,7 @@ internal static class AdTextures
 
     public static Texture Pevra(string name)
     {
-        var c = new Canvas(256, 96);
+        var c = new PixelCanvas(256, 96);
         Shape s = Shape.ChamferBox(c.Center, new Vector2(122, 42), 18);
         c.Fill(s, Palette.WithAlpha(Palette.PanelNavy, 235));
         c.Fill(s.Outline(3), Palette.HudCyan);
@@ -110,7 +110,7 @@ internal static class AdTextures
     public static Texture Banner(string name)
     {
         var (light, dark) = Theme("admob");
-        var c = new Canvas(640, 100);
+        var c = new PixelCanvas(640, 100);
         Shape s = Shape.ChamferBox(c.Center, new Vector2(316, 46), 16);
         c.Fill(s, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, _) => Palette.Mix(dark, Palette.Mix(dark, light, 0.4f), x / 640f));
         c.Fill(s.Outline(3), light);
@@ -123,7 +123,7 @@ internal static class AdTextures
 
     public static Texture Close(string name, bool selected)
     {
-        var c = new Canvas(64, 64);
+        var c = new PixelCanvas(64, 64);
         Vector2 o = c.Center;
         c.Fill(Shape.Circle(o, 29), selected ? Palette.HudAmber : Palette.WithAlpha(Palette.PanelNavy, 235));
         c.Fill(Shape.Ring(o, 28, 3.5f), selected ? Palette.HudWhite : Palette.HudCyan);

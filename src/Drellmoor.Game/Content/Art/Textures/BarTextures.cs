@@ -10,7 +10,7 @@ internal static class BarTextures
     /// <summary>A bar fill of a colour pair, lit along its top, optionally cut into segments or striped.</summary>
     public static Texture Fill(string name, int width, int height, Color32 from, Color32 to, int segments = 0, bool stripes = false)
     {
-        var c = new Canvas(width, height);
+        var c = new PixelCanvas(width, height);
         c.Background([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             Color32 col = Palette.Mix(from, to, x / width);
@@ -34,7 +34,7 @@ internal static class BarTextures
     /// <summary>A frame outline for a bar, transparent inside.</summary>
     public static Texture Frame(string name, int width, int height, Color32 color, bool chamfer)
     {
-        var c = new Canvas(width, height);
+        var c = new PixelCanvas(width, height);
         float line = MathF.Max(2f, height * 0.12f);
         var half = new Vector2((width / 2f) - line, (height / 2f) - line);
         Shape s = chamfer ? Shape.ChamferBox(c.Center, half, height * 0.3f) : Shape.Box(c.Center, half);

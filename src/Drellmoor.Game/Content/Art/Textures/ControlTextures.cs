@@ -9,7 +9,7 @@ internal static class ControlTextures
 {
     public static Texture Drive(string name, bool forward)
     {
-        var c = new Canvas(256, 256);
+        var c = new PixelCanvas(256, 256);
         Ui.Frame(c, Palette.HudCyan);
         float line = Ui.Line(c) * 1.5f;
         var dir = new Vector2(0, forward ? -1 : 1);
@@ -26,7 +26,7 @@ internal static class ControlTextures
     /// <summary>The gun area: tall, three rounds standing side by side.</summary>
     public static Texture Gun(string name)
     {
-        var c = new Canvas(168, 284);
+        var c = new PixelCanvas(168, 284);
         Ui.Frame(c, Palette.HudCyan);
         float unit = c.Width;
         for (int i = -1; i <= 1; i++)
@@ -46,7 +46,7 @@ internal static class ControlTextures
     /// <summary>The missile area: wide, the missile on the left, the right kept clear for the count drawn over it.</summary>
     public static Texture MissileButton(string name)
     {
-        var c = new Canvas(320, 170);
+        var c = new PixelCanvas(320, 170);
         Ui.Frame(c, Palette.HudAmber);
         // The right-hand cell is left empty for the missile count, which the fire control writes over it.
         c.Line(Ui.Missile(new Vector2(c.Width * 0.3f, c.Height * 0.42f), c.Width * 0.4f, c.Height * 0.13f), Palette.HudWhite, Ui.Halo(c));
@@ -58,7 +58,7 @@ internal static class ControlTextures
     /// <summary>The single fire button: a gun sight.</summary>
     public static Texture Fire(string name)
     {
-        var c = new Canvas(192, 192);
+        var c = new PixelCanvas(192, 192);
         Ui.Frame(c, Palette.HudRed);
         float line = Ui.Line(c) * 1.2f, r = c.Unit * 0.24f;
         Shape sight = Shape.Ring(c.Center, r, line)
@@ -73,7 +73,7 @@ internal static class ControlTextures
 
     public static Texture Boost(string name)
     {
-        var c = new Canvas(192, 192);
+        var c = new PixelCanvas(192, 192);
         float line = Ui.Line(c);
         c.FillVertical(Shape.Circle(c.Center, (c.Unit / 2) - line - 2), Palette.PanelNavyLight, Palette.PanelNavy);
         c.Line(Shape.Ring(c.Center, (c.Unit / 2) - line - 2, line), Palette.HudAmber, Ui.Halo(c) * 0.6f);
@@ -87,7 +87,7 @@ internal static class ControlTextures
 
     public static Texture Pause(string name)
     {
-        var c = new Canvas(128, 128);
+        var c = new PixelCanvas(128, 128);
         Ui.Frame(c, Palette.HudCyan);
         foreach (float x in new[] { -15f, 15f })
         {
@@ -99,7 +99,7 @@ internal static class ControlTextures
 
     public static Texture JoystickBase(string name)
     {
-        var c = new Canvas(256, 256);
+        var c = new PixelCanvas(256, 256);
         float line = Ui.Line(c);
         c.Fill(Shape.Circle(c.Center, 118), Palette.WithAlpha(Palette.PanelNavy, 150));
         c.Line(Shape.Ring(c.Center, 118, line), Palette.HudCyan, Ui.Halo(c) * 0.6f);
@@ -114,7 +114,7 @@ internal static class ControlTextures
 
     public static Texture JoystickKnob(string name)
     {
-        var c = new Canvas(128, 128);
+        var c = new PixelCanvas(128, 128);
         c.Fill(Shape.Circle(c.Center, 56), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Palette.Mix(Palette.HudCyan, Palette.HudCyanDeep, Vector2.Distance(new Vector2(x, y), c.Center + new Vector2(-14, -14)) / 80f));
         c.Line(Shape.Ring(c.Center, 56, Ui.Line(c)), Palette.HudWhite, Ui.Halo(c));
         return c.ToTexture(name);

@@ -9,7 +9,7 @@ internal static class IconTextures
 {
     public static Texture Icon(string name, string kind, int size)
     {
-        var c = new Canvas(size, size);
+        var c = new PixelCanvas(size, size);
         float u = size, line = Ui.Line(c) * 1.2f, halo = Ui.Halo(c);
         Vector2 o = c.Center;
         switch (kind)
@@ -56,7 +56,7 @@ internal static class IconTextures
     /// <summary>Soft round particles: smoke (grey, lumpy), fire (orange core), flash (white star), spark (a point).</summary>
     public static Texture Particle(string name, string kind, int size)
     {
-        var c = new Canvas(size, size);
+        var c = new PixelCanvas(size, size);
         uint seed = (uint)Hash.Of(name);
         float r = size / 2f;
         c.Background([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
@@ -103,7 +103,7 @@ internal static class IconTextures
     /// <summary>A thin streak, brighter in the middle: the speed lines of the booster.</summary>
     public static Texture SpeedLine(string name)
     {
-        var c = new Canvas(16, 128);
+        var c = new PixelCanvas(16, 128);
         c.Background([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
             float across = MathF.Abs((x - 8) / 8f);

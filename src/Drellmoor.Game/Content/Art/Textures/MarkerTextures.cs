@@ -12,7 +12,7 @@ internal static class MarkerTextures
 {
     public static Texture LockOn(string name)
     {
-        var c = new Canvas(128, 128);
+        var c = new PixelCanvas(128, 128);
         float line = Ui.Line(c) * 1.3f, e = 46, arm = 20;
         Shape s = Corner(c.Center, e, arm, line, 1, 1).Union(Corner(c.Center, e, arm, line, -1, 1))
             .Union(Corner(c.Center, e, arm, line, 1, -1)).Union(Corner(c.Center, e, arm, line, -1, -1));
@@ -23,7 +23,7 @@ internal static class MarkerTextures
 
     public static Texture Locked(string name)
     {
-        var c = new Canvas(128, 128);
+        var c = new PixelCanvas(128, 128);
         float line = Ui.Line(c) * 1.4f, r = 44;
         Vector2 o = c.Center;
         Shape diamond = Shape.Polygon(o + new Vector2(0, -r), o + new Vector2(r, 0), o + new Vector2(0, r), o + new Vector2(-r, 0)).Outline(line);
@@ -39,7 +39,7 @@ internal static class MarkerTextures
     /// <summary>The off-screen arrows point down in the picture; the pointer turns them towards their target.</summary>
     public static Texture Arrow(string name, int kind)
     {
-        var c = new Canvas(64, 64);
+        var c = new PixelCanvas(64, 64);
         float halo = Ui.Halo(c) * 1.2f;
         Vector2 o = c.Center;
         Shape s = kind switch
@@ -57,7 +57,7 @@ internal static class MarkerTextures
     /// <summary>Marks over targets in view: 0 square (ground and sea), 1 circle (air), 2 hexagon (friend).</summary>
     public static Texture Target(string name, int kind)
     {
-        var c = new Canvas(128, 128);
+        var c = new PixelCanvas(128, 128);
         float line = Ui.Line(c) * 1.3f;
         Vector2 o = c.Center;
         const float r = 50;
@@ -97,7 +97,7 @@ internal static class MarkerTextures
 
     public static Texture Crosshair(string name, bool cockpit)
     {
-        var c = new Canvas(128, 128);
+        var c = new PixelCanvas(128, 128);
         float line = Ui.Line(c);
         Vector2 o = c.Center;
         Color32 color = cockpit ? Palette.HudGreen : Palette.HudCyan;
@@ -117,7 +117,7 @@ internal static class MarkerTextures
 
     public static Texture HorizonLine(string name)
     {
-        var c = new Canvas(512, 32);
+        var c = new PixelCanvas(512, 32);
         float line = 4;
         Shape s = Shape.Polyline(line, new Vector2(8, 26), new Vector2(8, 16), new Vector2(200, 16))
             .Union(Shape.Polyline(line, new Vector2(504, 26), new Vector2(504, 16), new Vector2(312, 16)));
@@ -127,7 +127,7 @@ internal static class MarkerTextures
 
     public static Texture PitchLadder(string name)
     {
-        var c = new Canvas(128, 512);
+        var c = new PixelCanvas(128, 512);
         for (int i = 0; i < 8; i++)
         {
             float y = 32 + (i * 64);

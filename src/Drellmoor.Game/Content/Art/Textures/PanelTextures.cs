@@ -9,7 +9,7 @@ internal static class PanelTextures
 {
     public static Texture Dialog(string name, int width, int height)
     {
-        var c = new Canvas(width, height);
+        var c = new PixelCanvas(width, height);
         Ui.Frame(c, Palette.HudCyan, 6);
         float header = MathF.Min(90, height * 0.16f);
         var band = Shape.ChamferBox(new Vector2(width / 2f, 10 + (header / 2)), new Vector2((width / 2f) - 40, header / 2), header * 0.45f);
@@ -28,7 +28,7 @@ internal static class PanelTextures
 
     public static Texture TopBar(string name)
     {
-        var c = new Canvas(1920, 112);
+        var c = new PixelCanvas(1920, 112);
         Shape bar = Shape.Polygon(new Vector2(0, 0), new Vector2(1920, 0), new Vector2(1920, 70), new Vector2(1880, 104), new Vector2(40, 104), new Vector2(0, 70));
         c.FillVertical(bar, new Color32(8, 14, 26, 235), new Color32(18, 32, 54, 215));
         c.Fill(Shape.Polyline(3f, new Vector2(0, 70), new Vector2(40, 104), new Vector2(1880, 104), new Vector2(1920, 70)), Palette.HudCyan);
@@ -44,7 +44,7 @@ internal static class PanelTextures
 
     public static Texture Header(string name)
     {
-        var c = new Canvas(800, 96);
+        var c = new PixelCanvas(800, 96);
         Shape s = Shape.ChamferBox(c.Center, new Vector2(392, 40), 34);
         c.FillVertical(s, Palette.HudCyanDeep, Palette.PanelNavy);
         c.Line(s.Outline(3f), Palette.HudCyan, 2f);
@@ -53,7 +53,7 @@ internal static class PanelTextures
 
     public static Texture WideButton(string name, bool pressed)
     {
-        var c = new Canvas(480, 120);
+        var c = new PixelCanvas(480, 120);
         Ui.Frame(c, pressed ? Palette.HudAmber : Palette.HudCyan, -1, pressed);
         if (pressed)
         {
@@ -66,7 +66,7 @@ internal static class PanelTextures
     /// <summary>The play button's two faces: open (cyan, "PLAY") and locked (grey, a padlock).</summary>
     public static Texture Play(string name, bool locked)
     {
-        var c = new Canvas(320, 120);
+        var c = new PixelCanvas(320, 120);
         Ui.Frame(c, locked ? new Color32(120, 128, 140) : Palette.HudCyan);
         if (locked)
         {
@@ -86,7 +86,7 @@ internal static class PanelTextures
 
     public static Texture Lock(string name, bool open)
     {
-        var c = new Canvas(128, 128);
+        var c = new PixelCanvas(128, 128);
         (Shape body, Shape shackle) = Ui.Padlock(c.Center, 104, open);
         c.Fill(shackle.Grow(4), Palette.WithAlpha(Palette.HudInk, 200));
         c.Fill(body.Grow(4), Palette.WithAlpha(Palette.HudInk, 200));
@@ -100,7 +100,7 @@ internal static class PanelTextures
 
     public static Texture BarrierWarning(string name)
     {
-        var c = new Canvas(576, 576);
+        var c = new PixelCanvas(576, 576);
         Vector2 o = c.Center;
         Shape frame = Shape.ChamferBox(o, new Vector2(270), 70);
         c.Fill(frame, Palette.WithAlpha(new Color32(30, 6, 8), 150));
@@ -126,7 +126,7 @@ internal static class PanelTextures
 
     public static Texture GameLogo(string name)
     {
-        var c = new Canvas(768, 256);
+        var c = new PixelCanvas(768, 256);
         var e = new Vector2(128, 128);
         c.Fill(Shape.Circle(e, 100), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Palette.Mix(Palette.PanelNavyLight, Palette.PanelNavy, Vector2.Distance(new Vector2(x, y), e) / 100f));
         c.Line(Shape.Ring(e, 100, 8), Palette.HudCyan, 4);

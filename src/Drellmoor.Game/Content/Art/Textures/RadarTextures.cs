@@ -9,7 +9,7 @@ internal static class RadarTextures
 {
     public static Texture Face(string name)
     {
-        var c = new Canvas(256, 256);
+        var c = new PixelCanvas(256, 256);
         Vector2 o = c.Center;
         const float r = 124;
         c.Fill(Shape.Circle(o, r), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Palette.Mix(new Color32(12, 34, 48, 215), new Color32(4, 12, 22, 225), Vector2.Distance(new Vector2(x, y), o) / r));
@@ -36,7 +36,7 @@ internal static class RadarTextures
     /// <summary>The player at the radar centre: a nose-up arrow.</summary>
     public static Texture Compass(string name)
     {
-        var c = new Canvas(48, 48);
+        var c = new PixelCanvas(48, 48);
         Vector2 o = c.Center;
         Shape s = Shape.Polygon(o + new Vector2(0, -19), o + new Vector2(14, 17), o + new Vector2(0, 9), o + new Vector2(-14, 17));
         c.Fill(s.Grow(3f), Palette.WithAlpha(Palette.HudInk, 210));
@@ -51,7 +51,7 @@ internal static class RadarTextures
     /// </summary>
     public static Texture Beam(string name)
     {
-        var c = new Canvas(102, 240);
+        var c = new PixelCanvas(102, 240);
         float span = MathF.Atan2(c.Width, c.Height);
         c.Background([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
@@ -69,7 +69,7 @@ internal static class RadarTextures
     /// <summary>Blips: 0 aircraft (red triangle), 1 ground (amber square), 2 sea (orange diamond), 3 friend (green ring).</summary>
     public static Texture Blip(string name, int kind)
     {
-        var c = new Canvas(64, 64);
+        var c = new PixelCanvas(64, 64);
         Vector2 o = c.Center;
         (Shape s, Color32 color) = kind switch
         {

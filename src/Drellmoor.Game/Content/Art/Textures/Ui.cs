@@ -8,12 +8,12 @@ namespace Drellmoor.Game.Content.Art.Textures;
 internal static class Ui
 {
     /// <summary>The icon line weight for a canvas.</summary>
-    public static float Line(Canvas c) => MathF.Max(1.5f, c.Unit * Palette.IconLine);
+    public static float Line(PixelCanvas c) => MathF.Max(1.5f, c.Unit * Palette.IconLine);
 
-    public static float Halo(Canvas c) => Line(c) * Palette.IconHalo;
+    public static float Halo(PixelCanvas c) => Line(c) * Palette.IconHalo;
 
     /// <summary>A dark glass panel with a chamfered outline in the accent colour, filling the canvas.</summary>
-    public static void Frame(Canvas c, Color32 accent, float inset = -1f, bool lit = false)
+    public static void Frame(PixelCanvas c, Color32 accent, float inset = -1f, bool lit = false)
     {
         float line = Line(c);
         float m = inset >= 0 ? inset : (line * 0.5f) + Halo(c) + 1;

@@ -3,8 +3,6 @@ using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Physics;
 using Drellmoor.Game.Content.Art;
 using Drellmoor.Game.Content.Art.Terrain;
-using ArtHeightField = Drellmoor.Game.Content.Art.Terrain.HeightField;
-using PhysicsHeightField = Drellmoor.Engine.Physics.HeightField;
 
 namespace Drellmoor.Game.Content.Scenes.Mission;
 
@@ -18,7 +16,7 @@ public sealed class MissionWorld
 
     public TerrainSet Terrain { get; }
 
-    public ArtHeightField Field => Terrain.Field;
+    public HeightGrid Field => Terrain.Field;
 
     /// <summary>World x and z of the land's square.</summary>
     public (float MinX, float MaxX, float MinZ, float MaxZ) Extent =>
@@ -32,9 +30,9 @@ public sealed class MissionWorld
         TerrainSet terrain = ArtLibrary.Shared.Coast(settings);
         (GameObject land, GameObject sea) = terrain.Spawn(scene);
         terrain.Decorate(scene, ArtLibrary.Shared);
-        ArtHeightField f = terrain.Field;
+        HeightGrid f = terrain.Field;
         var collider = land.AddComponent<TerrainCollider>();
-        collider.HeightField = new PhysicsHeightField(f.SamplesX, f.SamplesZ, f.CellSize, f.Origin, f.Heights);
+        collider.HeightField = new HeightField(f.SamplesX, f.SamplesZ, f.CellSize, f.Origin, f.Heights);
         var water = sea.AddComponent<BoxCollider>();
         water.Size = new Vector3(terrain.SeaSize, 2f, terrain.SeaSize);
         water.Center = new Vector3(0, -1f, 0);

@@ -1,8 +1,0 @@
-namespace Drellmoor.Engine.Gui;
-
-/// <summary>Weight of interface text.</summary>
-public enum FontStyle
-{
-    Normal,
-    Bold,
-}

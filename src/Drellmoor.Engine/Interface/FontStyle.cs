@@ -1,0 +1,8 @@
+namespace Drellmoor.Engine.Interface;
+
+/// <summary>Weight of interface text.</summary>
+public enum FontStyle
+{
+    Normal,
+    Bold,
+}

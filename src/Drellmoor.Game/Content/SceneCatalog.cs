@@ -1,6 +1,7 @@
 using Drellmoor.Engine.Core;
 using Drellmoor.Game.Content.Dev;
 using Drellmoor.Game.Content.Scenes;
+using Drellmoor.Game.Content.Scenes.AirCombat;
 
 namespace Drellmoor.Game.Content;
 
@@ -17,6 +18,10 @@ public static class SceneCatalog
         GamePlay1nScene.Definition,
         MissionsNewScene.Definition,
         GamePlay1nCutScene.Definition,
+        MainmenuScene.Definition,
+        AirCombatScene.Definition(AirCombatMode.Classic),
+        AirCombatScene.Definition(AirCombatMode.Modern),
+        AirCombatScene.Definition(AirCombatMode.Invasion),
     ];
 
     /// <summary>The developers' scenes: loaded by name from "tm" or the command line, never part of the build order.</summary>

@@ -1,5 +1,5 @@
 using Drellmoor.Engine.Core;
-using Drellmoor.Engine.Gui;
+using Drellmoor.Engine.Interface;
 using Drellmoor.Engine.Input;
 using Drellmoor.Engine.Math;
 using Drellmoor.Engine.Rendering;
@@ -182,8 +182,9 @@ public sealed class GameUI : Component
         }
 
         styledSkin = current;
-        left = new GuiStyle(current.Label) { Alignment = TextAnchor.UpperLeft };
-        right = new GuiStyle(current.Label) { Alignment = TextAnchor.UpperRight };
-        centre = new GuiStyle(current.Label) { Alignment = TextAnchor.UpperCenter };
+        // One line each: the key help is wider than its box and would otherwise wrap below the screen's edge.
+        left = new GuiStyle(current.Label) { Alignment = TextAnchor.UpperLeft, WordWrap = false };
+        right = new GuiStyle(current.Label) { Alignment = TextAnchor.UpperRight, WordWrap = false };
+        centre = new GuiStyle(current.Label) { Alignment = TextAnchor.MiddleCenter, WordWrap = false, FontSize = 30, FontStyle = FontStyle.Bold };
     }
 }

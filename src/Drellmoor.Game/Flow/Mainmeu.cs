@@ -1,6 +1,7 @@
 using Drellmoor.Engine.Core;
-using Drellmoor.Engine.Gui;
+using Drellmoor.Engine.Interface;
 using Drellmoor.Engine.Math;
+using Drellmoor.Engine.Rendering;
 
 namespace Drellmoor.Game.Flow;
 
@@ -9,6 +10,8 @@ public sealed class Mainmeu : Component
 {
     /// <summary>The modes, by caption and scene name alike.</summary>
     public static readonly string[] Modes = ["Classic", "Modern", "Invasion"];
+
+    public Texture? Logo;
 
     private GuiStyle? style;
     private float styledScale;
@@ -19,6 +22,12 @@ public sealed class Mainmeu : Component
         float bw = 460 * k, bh = 84 * k, gap = 26 * k;
         float x = (gui.ScreenWidth - bw) / 2;
         float y = gui.ScreenHeight * 0.52f;
+        if (Logo != null)
+        {
+            float lw = Logo.Width * k, lh = Logo.Height * k;
+            gui.DrawTexture(new Rect((gui.ScreenWidth - lw) / 2, y - lh - (60 * k), lw, lh), Logo);
+        }
+
         if (style == null || k != styledScale)
         {
             styledScale = k;

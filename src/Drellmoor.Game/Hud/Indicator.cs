@@ -1,6 +1,6 @@
 using System.Numerics;
 using Drellmoor.Engine.Core;
-using Drellmoor.Engine.Gui;
+using Drellmoor.Engine.Interface;
 using Drellmoor.Engine.Math;
 using Drellmoor.Engine.Rendering;
 using Drellmoor.Game.Enemies;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Drellmoor.Engine.Gui;
+using Drellmoor.Engine.Interface;
 using Drellmoor.Engine.Math;
 using Drellmoor.Engine.Physics;
 using Drellmoor.Engine.Rendering;

@@ -3,6 +3,7 @@ using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Hosting;
 using Drellmoor.Game;
 using Drellmoor.Game.Combat;
+using Drellmoor.Game.Content.Missions;
 using Drellmoor.Pilot;
 
 namespace Drellmoor.Bench;
@@ -14,7 +15,7 @@ namespace Drellmoor.Bench;
 /// </summary>
 internal sealed class MissionFlight
 {
-    public const string SceneName = "GamePlay1n";
+    public static readonly string SceneName = MissionTable.Live[0].Scene;
     public const float FrameTime = 0.0166f;
     private const int Unkillable = int.MaxValue / 2;
 

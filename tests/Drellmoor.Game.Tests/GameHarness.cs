@@ -19,10 +19,10 @@ internal sealed class GameHarness
 {
     private readonly HeadlessHost host;
 
-    public GameHarness(string? scene = null, int seed = 1, float frameTime = 1f / 60f, PlatformKind platform = PlatformKind.Desktop, SavedSettings? settings = null)
+    public GameHarness(string? scene = null, int seed = 1, float frameTime = 1f / 60f, PlatformKind platform = PlatformKind.Desktop, SavedSettings? settings = null, int screenWidth = 1920, int screenHeight = 1080)
     {
         Settings = settings ?? SavedSettings.InMemory();
-        Engine = new GameEngine(new EngineOptions { Seed = seed, Settings = Settings, ScreenWidth = 1920, ScreenHeight = 1080 });
+        Engine = new GameEngine(new EngineOptions { Seed = seed, Settings = Settings, ScreenWidth = screenWidth, ScreenHeight = screenHeight });
         Engine.Platform.Kind = platform;
         Engine.MakeCurrent();
         GameSetup.Install(Engine, new GameOptions { InstallHostApplication = false });
@@ -57,6 +57,9 @@ internal sealed class GameHarness
     /// <summary>Registers a host class that records every text it is given.</summary>
     public void RecordHost(string className) =>
         Engine.Platform.HostClasses.Register(className, () => new RecordingHost(HostMessages));
+
+    /// <summary>The player drags the window to a new size (or toggles full screen); the next frame sees it.</summary>
+    public void Resize(int width, int height) => Engine.Screen.Resize(width, height);
 
     public void Step(int frames = 1)
     {

@@ -55,49 +55,50 @@ public static class GameProcess
     /// <summary>Runs the game with a window for at most the given time.</summary>
     public static Result RunWindowed(string workDir, TimeSpan limit, params string[] args)
     {
-        var start = new ProcessStartInfo { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = workDir };
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            start.FileName = FindOnPath("xvfb-run")!;
-            foreach (string a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" })
-            {
-                start.ArgumentList.Add(a);
-            }
-        }
-        else
-        {
-            start.FileName = "dotnet";
-        }
-
-        start.ArgumentList.Add(Executable);
-        foreach (string a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-
-        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(workDir, "config");
-        start.Environment["XDG_DATA_HOME"] = Path.Combine(workDir, "data-home");
-        return Run(start, limit);
+        bool noDisplay = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        return Run(Game(workDir, noDisplay ? "-screen 0 1280x720x24" : null, args), limit);
     }
 
     /// <summary>Runs the game with no display at all and no Xvfb wrapper.</summary>
     public static Result RunWithoutDisplay(string workDir, params string[] args) => RunWithoutDisplay(workDir, DefaultLimit, args);
 
     /// <summary>Runs the game with no display for at most the given time.</summary>
-    public static Result RunWithoutDisplay(string workDir, TimeSpan limit, params string[] args)
+    public static Result RunWithoutDisplay(string workDir, TimeSpan limit, params string[] args) =>
+        RunOnDisplay(workDir, new Dictionary<string, string>(), xvfbServer: null, limit, args);
+
+    /// <summary>
+    /// Runs the game against a display of the test's choosing: DISPLAY and WAYLAND_DISPLAY are taken away, then the
+    /// given variables set; with <paramref name="xvfbServer"/> a fresh Xvfb is started with those server options.
+    /// </summary>
+    public static Result RunOnDisplay(string workDir, IReadOnlyDictionary<string, string> environment, string? xvfbServer, TimeSpan limit, params string[] args)
     {
-        ProcessStartInfo start = Dotnet(workDir, Executable, args);
+        ProcessStartInfo start = Game(workDir, xvfbServer, args);
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
-        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(workDir, "config");
-        start.Environment["XDG_DATA_HOME"] = Path.Combine(workDir, "data-home");
+        foreach ((string name, string value) in environment)
+        {
+            start.Environment[name] = value;
+        }
+
         return Run(start, limit);
     }
 
-    private static ProcessStartInfo Dotnet(string workDir, string assembly, string[] args)
+    /// <summary>The game executable, under a fresh Xvfb when server options are given; configuration and data folders are temporary ones.</summary>
+    private static ProcessStartInfo Game(string workDir, string? xvfbServer, string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = workDir };
-        start.ArgumentList.Add(assembly);
+        ProcessStartInfo start = xvfbServer == null
+            ? Dotnet(workDir, Executable, args)
+            : Command(workDir, FindOnPath("xvfb-run")!, ["-a", "-s", xvfbServer, "dotnet", Executable, .. args]);
+        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(workDir, "config");
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(workDir, "data-home");
+        return start;
+    }
+
+    private static ProcessStartInfo Dotnet(string workDir, string assembly, string[] args) => Command(workDir, "dotnet", [assembly, .. args]);
+
+    private static ProcessStartInfo Command(string workDir, string fileName, IEnumerable<string> args)
+    {
+        var start = new ProcessStartInfo(fileName) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = workDir };
         foreach (string a in args)
         {
             start.ArgumentList.Add(a);

@@ -4,6 +4,7 @@ using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Input;
 using Drellmoor.Engine.Physics;
 using Drellmoor.Game.Combat;
+using Drellmoor.Game.Content.Missions;
 using Drellmoor.Game.Heli;
 using Drellmoor.Game.Hud;
 
@@ -17,7 +18,6 @@ namespace Drellmoor.Pilot;
 /// </summary>
 public sealed class MissionPilot
 {
-    private const string EnemyTag = "Enemy";
     private const float GunRange = 130f;
     private const float MissileInterval = 1.4f;
 
@@ -28,6 +28,7 @@ public sealed class MissionPilot
     private readonly PilotSkill skill;
     private readonly List<GameObject> enemies = [];
     private readonly List<TerrainCollider> terrains = [];
+    private string enemyTag = "Enemy";
     private GameObject? player;
     private WeaponLauncher? rack;
     private HeliController? flight;
@@ -136,7 +137,7 @@ public sealed class MissionPilot
         Vector3 forward = player.Transform.Forward;
         float error = WrapDegrees(Degrees(MathF.Atan2(flat.X, flat.Z)) - Degrees(MathF.Atan2(forward.X, forward.Z)));
         bool missiles = rack is { Ammo: > 0 };
-        bool lockedOn = rack?.target is { IsAlive: true } locked && locked.CompareTag(EnemyTag);
+        bool lockedOn = rack?.target is { IsAlive: true } locked && locked.CompareTag(enemyTag);
 
         // Missiles are fired from range; with none left, or once the lock is slow to come, close in with the gun.
         float wanted = !missiles ? GunRange * 0.8f : aircraft ? 150f : now - lastMissile > 6 && !lockedOn ? GunRange : skill.MissileRange;
@@ -227,6 +228,7 @@ public sealed class MissionPilot
             return false;
         }
 
+        enemyTag = MissionTable.ForScene(engine.Scenes.Active?.Name)?.EnemyTag ?? "Enemy";
         rack = player.GetComponentInChildren<WeaponLauncher>();
         flight = player.GetComponent<HeliController>();
         hud = engine.World.Find("GUI")?.GetComponent<gui1>();
@@ -238,7 +240,7 @@ public sealed class MissionPilot
     /// <summary>Keeps the current target unless another one is much nearer.</summary>
     private void Survey(GameEngine engine)
     {
-        engine.World.FindAllWithTag(EnemyTag, enemies);
+        engine.World.FindAllWithTag(enemyTag, enemies);
         Vector3 me = player!.Transform.Position;
         GameObject? nearest = null;
         float best = float.MaxValue;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Storage;
+using Drellmoor.Game.Content.Missions;
 
 namespace Drellmoor.Pilot;
 
@@ -14,7 +15,7 @@ public sealed record PilotOptions
 
     public float FrameTime => float.Parse(FrameTimeText, CultureInfo.InvariantCulture);
 
-    public string StartScene { get; init; } = PilotRun.CutsceneScene;
+    public string StartScene { get; init; } = MissionTable.Live[0].Cutscene!;
 
     public int ScreenWidth { get; init; } = 1280;
 

@@ -5,6 +5,7 @@ using Drellmoor.Engine.Input;
 using Drellmoor.Engine.Storage;
 using Drellmoor.Game;
 using Drellmoor.Game.Content;
+using Drellmoor.Game.Content.Missions;
 using Drellmoor.Game.Hud;
 using Drellmoor.Game.Platform;
 
@@ -17,9 +18,6 @@ namespace Drellmoor.Pilot;
 /// </summary>
 public sealed class PilotRun
 {
-    public const string MissionScene = "GamePlay1n";
-    public const string CutsceneScene = "GamePlay1nCut";
-
     private readonly InputRecorder controls = new();
     private readonly MissionPilot pilot;
     private readonly HeadlessHost host;
@@ -92,7 +90,7 @@ public sealed class PilotRun
 
     private void OnSceneLoaded(Scene scene)
     {
-        if (scene.Name == MissionScene)
+        if (MissionTable.ForScene(scene.Name) != null)
         {
             loads++;
             missionStartedAt = Elapsed;
@@ -110,7 +108,7 @@ public sealed class PilotRun
             keyUpNext = null;
         }
 
-        bool onMission = Engine.Scenes.Active?.Name == MissionScene;
+        bool onMission = MissionTable.ForScene(Engine.Scenes.Active?.Name) != null;
         if (onMission && (gui1.MComp || gui1.MFail))
         {
             AtTheDialog(seconds);

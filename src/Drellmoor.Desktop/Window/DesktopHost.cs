@@ -19,8 +19,6 @@ namespace Drellmoor.Desktop.Window;
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
-    public const string NoDisplayMessage = "no display to open a window on (DISPLAY is not set); run with --headless to play without a window";
-
     private readonly GameEngine engine;
     private readonly DesktopRunOptions options;
     private readonly Log log;
@@ -62,23 +60,14 @@ public sealed class DesktopHost : IDisposable
 
     public DesktopSettings Settings => settings;
 
-    /// <summary>Why no window can be opened here, before trying; null when a display may be there.</summary>
-    public static string? DisplayProblem()
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
-        {
-            return null;
-        }
-
-        bool x11 = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        bool wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-        return x11 || wayland ? null : NoDisplayMessage;
-    }
+    /// <summary>Why no window can be opened here, before trying; null when the display can give one.</summary>
+    public static string? DisplayProblem() => DisplayCheck.Result.Problem;
 
     /// <summary>Opens the window, the renderer and the sound; false with a one-line reason when the window cannot be made.</summary>
     public bool Open(out string? error)
     {
-        error = DisplayProblem();
+        DisplayReport display = DisplayCheck.Result;
+        error = display.Problem;
         if (error != null)
         {
             return false;
@@ -88,14 +77,16 @@ public sealed class DesktopHost : IDisposable
         RaylibLog.Install(log);
         (int width, int height) = options.WindowSize ?? (settings.WindowWidth, settings.WindowHeight);
         bool fullscreen = options.Fullscreen || (options.WindowSize == null && settings.Fullscreen);
-        if (!OpenWindow(width, height, settings.Multisampling) && !(settings.Multisampling && OpenWindow(width, height, false)))
+        // raylib ends the process when a window cannot be made, so multisampling is asked for only where the display has it.
+        bool multisampling = settings.Multisampling && display.Multisampling;
+        if (!OpenWindow(width, height, multisampling))
         {
             error = "could not open a window with OpenGL 3.3 on this display; run with --headless to play without a window";
             return false;
         }
 
         // Software rendering pays for every sample: the window is opened again without multisampling.
-        if (settings.Multisampling && GlNative.IsSoftwareRenderer())
+        if (multisampling && GlNative.IsSoftwareRenderer())
         {
             string? renderer = GlNative.Renderer();
             Raylib.CloseWindow();
@@ -159,13 +150,21 @@ public sealed class DesktopHost : IDisposable
                 // Nothing to show: the game waits, and the time spent away is not handed to it.
                 wasMinimised = true;
                 engine.Audio.FocusPaused = true;
+                engine.Settings.Flush();
                 Raylib.WaitTime(0.05);
                 Raylib.PollInputEvents();
                 continue;
             }
 
             SyncScreen();
-            engine.Audio.FocusPaused = !Raylib.IsWindowFocused();
+            bool focused = Raylib.IsWindowFocused();
+            if (!focused && !engine.Audio.FocusPaused)
+            {
+                // A player who leaves the window may not come back to it: what changed is written now.
+                engine.Settings.Flush();
+            }
+
+            engine.Audio.FocusPaused = !focused;
 
             RawInput raw = engine.RawInput;
             raw.BeginFrame();

@@ -89,10 +89,10 @@ public sealed class InputState
     /// <summary>Held on the first gamepad; false with none connected.</summary>
     public bool GetGamepadButton(GamepadButton button) => RawInput.Read(padNow, (int)button);
 
-    /// <summary>True in the frame the gamepad button went down.</summary>
-    public bool GetGamepadButtonDown(GamepadButton button) => RawInput.Read(padDown, (int)button);
-
     public Touch GetTouch(int index) => touches[index];
+
+    /// <summary>True in the frame the gamepad button went down; never while no gamepad is connected.</summary>
+    public bool GetGamepadButtonDown(GamepadButton button) => RawInput.Read(padDown, (int)button);
 
     /// <summary>A named axis, smoothed where the axis smooths; 0 for a name the engine does not know.</summary>
     public float GetAxis(string axisName)

@@ -2,12 +2,12 @@ using System.Numerics;
 
 namespace Drellmoor.Engine.Input;
 
-/// <summary>Turns held keys and gamepad buttons into fingers at fixed screen points, so a desktop player can press on-screen controls.</summary>
+/// <summary>Turns held keys and gamepad buttons into fingers at screen points, so a desktop player can press on-screen controls.</summary>
 public sealed class TouchBindings
 {
     private readonly TouchBinding[] bindings;
     private readonly int[] fingers;
-    private readonly Vector2[] points;
+    private readonly TouchBinding[] placing;
     private readonly bool[] holding;
 
     /// <summary>Several bindings may share a finger (a key and a button for the same control) if they share its point.</summary>
@@ -16,7 +16,7 @@ public sealed class TouchBindings
         ArgumentNullException.ThrowIfNull(table);
         bindings = [.. table];
         var fingerIds = new List<int>();
-        var fingerPoints = new List<Vector2>();
+        var fingerPoints = new List<TouchBinding>();
         foreach (TouchBinding b in bindings)
         {
             if (b.Key is null && b.Button is null)
@@ -33,16 +33,16 @@ public sealed class TouchBindings
             if (i < 0)
             {
                 fingerIds.Add(b.FingerId);
-                fingerPoints.Add(b.Point);
+                fingerPoints.Add(b);
             }
-            else if (fingerPoints[i] != b.Point)
+            else if (fingerPoints[i].Point != b.Point || fingerPoints[i].Place != b.Place)
             {
                 throw new ArgumentException($"finger {b.FingerId} is bound at two different points", nameof(table));
             }
         }
 
         fingers = [.. fingerIds];
-        points = [.. fingerPoints];
+        placing = [.. fingerPoints];
         holding = new bool[fingers.Length];
     }
 
@@ -56,7 +56,7 @@ public sealed class TouchBindings
         {
             if (AnyHeld(raw, fingers[f]))
             {
-                raw.SetTouch(fingers[f], new Vector2(points[f].X * screenWidth, points[f].Y * screenHeight));
+                raw.SetTouch(fingers[f], placing[f].PointIn(screenWidth, screenHeight));
                 holding[f] = true;
             }
             else if (holding[f])

@@ -43,6 +43,7 @@ public sealed class FireControllerASM : Component
     private string ammoText = string.Empty;
     private int ammoShown = int.MinValue;
     private TouchSubscription? touches;
+    private ScreenFit fit;
 
     private float Now => (float)Time.Now;
 
@@ -52,6 +53,7 @@ public sealed class FireControllerASM : Component
 
     public void Begin(int fingerID, Vector2 q)
     {
+        FitAreas();
         if (RectFireM.Contains(q) && Allowed)
         {
             if (Now < t + 0.5f)
@@ -84,13 +86,7 @@ public sealed class FireControllerASM : Component
     {
         launcher = Leftlauncher;
         t = Now;
-        float w = Screen.Width, h = Screen.Height;
-        RectFireN = new Rect(0.782f * w, 0.75f * h, 0.15f * h, 0.15f * h * 1.69f);
-        RectFireP = new Rect(0.782f * w, 0.75f * h, 0.165f * h, 0.165f * h * 1.69f);
-        RectFireMN = new Rect(0.825f * w, 0.68f * h, 0.15f * h * 1.89f, 0.15f * h);
-        RectFireMP = new Rect(0.825f * w, 0.68f * h, 0.165f * h * 1.89f, 0.165f * h);
-        RectFire = RectFireN;
-        RectFireM = RectFireMN;
+        FitAreas();
         hud = World.Find("GUI")?.GetComponent<gui1>();
         gunSound = GetComponent<AudioSource>();
         crosshairRenderer = Crosshair?.GameObject.GetComponent<MeshRenderer>();
@@ -112,6 +108,7 @@ public sealed class FireControllerASM : Component
 
     protected override void OnGui(Gui gui)
     {
+        FitAreas();
         GuiStyle? countStyle = null;
         if (guiSkin != null)
         {
@@ -133,13 +130,14 @@ public sealed class FireControllerASM : Component
         gui.DrawTexture(RectFireM, Fire);
 
         // The count goes over the missile button, into the cell its picture leaves for it.
-        gui.Label(new Rect(0.89f * w, 0.775f * h, 0.1f * w, 0.1f * h), AmmoText(), countStyle);
+        gui.Label(ControlLayout.MissileCount(w, h), AmmoText(), countStyle);
     }
 
     protected override void OnDestroyed() => touches?.Detach();
 
     private void Held(Vector2 q, float missileDelay)
     {
+        FitAreas();
         if (RectFireM.Contains(q) && Allowed)
         {
             RectFireM = RectFireMP;
@@ -165,6 +163,25 @@ public sealed class FireControllerASM : Component
         Release();
     }
 
+    /// <summary>Lays both areas out for the window as it is now; a held area stays held.</summary>
+    private void FitAreas()
+    {
+        if (!fit.Changed(Screen))
+        {
+            return;
+        }
+
+        bool gunHeld = RectFire == RectFireP && RectFireP != RectFireN;
+        bool missileHeld = RectFireM == RectFireMP && RectFireMP != RectFireMN;
+        float w = Screen.Width, h = Screen.Height;
+        RectFireN = ControlLayout.GunNormal(w, h);
+        RectFireP = ControlLayout.GunPressed(w, h);
+        RectFireMN = ControlLayout.MissileNormal(w, h);
+        RectFireMP = ControlLayout.MissilePressed(w, h);
+        RectFire = gunHeld ? RectFireP : RectFireN;
+        RectFireM = missileHeld ? RectFireMP : RectFireMN;
+    }
+
     private void Release()
     {
         RectFireM = RectFireMN;
@@ -185,8 +202,14 @@ public sealed class FireControllerASM : Component
 
     private void MissileShot()
     {
+        int before = mesileLauncher?.Ammo ?? 0;
         hud?.FireGMissile();
         mesileLauncher?.Shoot();
+        if (mesileLauncher != null && mesileLauncher.Ammo < before)
+        {
+            hud?.GMissileLeft();
+        }
+
         RectFireM = RectFireMP;
         t = Now;
     }

@@ -26,11 +26,13 @@ public sealed class FireControllerBullet : Component
     private AudioSource? gunSound;
     private MeshRenderer? crosshairRenderer;
     private TouchSubscription? touches;
+    private ScreenFit fit;
 
     private bool CanFire => angle >= 0 && angle <= TurretAim.Gate && gui1.ActionAllowed && Time.Scale != 0;
 
     public void Begin1(int fingerID, Vector2 q)
     {
+        FitArea();
         if (RectFire.Contains(q) && CanFire)
         {
             RectFire = RectFireP;
@@ -49,10 +51,7 @@ public sealed class FireControllerBullet : Component
     protected override void OnStart()
     {
         t = (float)Time.Now;
-        float w = Screen.Width, h = Screen.Height;
-        RectFireN = new Rect(0.8775f * w, 0.82f * h, 0.15f * h, 0.15f * h);
-        RectFireP = new Rect(0.8775f * w, 0.82f * h, 0.165f * h, 0.165f * h);
-        RectFire = RectFireN;
+        FitArea();
         gunSound = GetComponent<AudioSource>();
         crosshairRenderer = Crosshair?.GameObject.GetComponent<MeshRenderer>();
         touches = new TouchSubscription(Begin1, Moved1, Stationary1, Ended1, Cancelled1);
@@ -71,6 +70,7 @@ public sealed class FireControllerBullet : Component
 
     protected override void OnGui(Gui gui)
     {
+        FitArea();
         if (gui1.PlayAllowed && Time.Scale != 0)
         {
             gui.DrawTexture(RectFire, Fire);
@@ -81,6 +81,7 @@ public sealed class FireControllerBullet : Component
 
     private void Held(Vector2 q)
     {
+        FitArea();
         if (RectFire.Contains(q) && CanFire)
         {
             RectFire = RectFireP;
@@ -94,6 +95,21 @@ public sealed class FireControllerBullet : Component
         {
             RectFire = RectFireN;
         }
+    }
+
+    /// <summary>Lays the area out for the window as it is now; a held area stays held.</summary>
+    private void FitArea()
+    {
+        if (!fit.Changed(Screen))
+        {
+            return;
+        }
+
+        bool held = RectFire == RectFireP && RectFireP != RectFireN;
+        float w = Screen.Width, h = Screen.Height;
+        RectFireN = ControlLayout.SingleGunNormal(w, h);
+        RectFireP = ControlLayout.SingleGunPressed(w, h);
+        RectFire = held ? RectFireP : RectFireN;
     }
 
     private void FireBullet() => TurretAim.FireRound(this, bullet, Transform, gunSound);

@@ -63,8 +63,12 @@ public sealed class WeaponLauncher : WeaponBase
     private GameObject? lockTextTarget;
     private int lockTextDistance = -1;
     private bool shellPortsReported;
+    private bool waitingForRefill;
 
     private float Now => (float)Time.Now;
+
+    // The label cache is keyed by unit names; a new run starts without the last run's names.
+    internal static void ResetRunState() => LockLabels.Clear();
 
     public void Unlock()
     {
@@ -200,7 +204,13 @@ public sealed class WeaponLauncher : WeaponBase
             }
         }
 
-        if (!Reloading && Ammo < 1)
+        if (Ammo >= 1)
+        {
+            waitingForRefill = false;
+        }
+
+        // An empty finite rack reloads once and then waits for a refill, quiet and free to lock.
+        if (!Reloading && Ammo < 1 && !waitingForRefill)
         {
             timetolockcount = now;
             target = null;
@@ -219,6 +229,10 @@ public sealed class WeaponLauncher : WeaponBase
                 if (!FiniteAmmo)
                 {
                     Ammo = AmmoMax;
+                }
+                else
+                {
+                    waitingForRefill = Ammo < 1;
                 }
             }
         }

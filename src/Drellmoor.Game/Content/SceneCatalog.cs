@@ -1,7 +1,9 @@
 using Drellmoor.Engine.Core;
 using Drellmoor.Game.Content.Dev;
+using Drellmoor.Game.Content.Missions;
 using Drellmoor.Game.Content.Scenes;
 using Drellmoor.Game.Content.Scenes.AirCombat;
+using Drellmoor.Game.Content.Scenes.Mission;
 
 namespace Drellmoor.Game.Content;
 
@@ -15,13 +17,11 @@ public static class SceneCatalog
         TestMenuScene.Definition,
         NightMenuScene.Definition,
         Stor2Scene.Definition,
-        GamePlay1nScene.Definition,
         MissionsNewScene.Definition,
         GamePlay1nCutScene.Definition,
+        .. MissionTable.Live.Select(MissionBuilder.Definition),
         MainmenuScene.Definition,
-        AirCombatScene.Definition(AirCombatMode.Classic),
-        AirCombatScene.Definition(AirCombatMode.Modern),
-        AirCombatScene.Definition(AirCombatMode.Invasion),
+        .. MissionTable.FixedWing.Select(AirCombatScene.Definition),
     ];
 
     /// <summary>The developers' scenes: loaded by name from "tm" or the command line, never part of the build order.</summary>

@@ -116,7 +116,8 @@ public sealed class AIController : Component
 
     protected override void OnFrame()
     {
-        if (flight == null)
+        // A paused game stands still: no aim point climbs, no target is picked or shot at.
+        if (flight == null || Time.Delta == 0)
         {
             return;
         }

@@ -45,6 +45,7 @@ public sealed class HeliController : Component
     private Rigidbody? body;
     private OnScreenJoystick? joystick;
     private TouchSubscription? touches;
+    private ScreenFit fit;
 
     /// <summary>Makes the current tilt the neutral one (the calibrate button).</summary>
     public void calib() => AccelerometerCalibrator.Calliberate();
@@ -74,13 +75,7 @@ public sealed class HeliController : Component
 
         AccelerometerCalibrator.Calliberate();
         rot = Transform.LocalEulerAngles;
-        float w = Screen.Width, h = Screen.Height;
-        RectForwardN = new Rect(0.025f * w, 0.73f * h, 0.225f * h, 0.225f * h);
-        RectForwardP = new Rect(0.013f * w, 0.718f * h, 0.25f * h, 0.25f * h);
-        RectBackN = new Rect(0.19f * w, 0.75f * h, 0.2f * h, 0.2f * h);
-        RectBackP = new Rect(0.178f * w, 0.738f * h, 0.225f * h, 0.225f * h);
-        RectForward = RectForwardN;
-        RectBack = RectBackN;
+        FitButtons();
         body = GetComponent<Rigidbody>();
         joystick = JOYSTICK?.GetComponentInChildren<OnScreenJoystick>(includeInactive: true);
         if (JoyStickControl)
@@ -140,6 +135,7 @@ public sealed class HeliController : Component
 
     protected override void OnGui(Gui gui)
     {
+        FitButtons();
         if (!JoyStickControl && gui1.PlayAllowed && Time.Scale != 0)
         {
             gui.DrawTexture(RectForward, Forward);
@@ -171,6 +167,7 @@ public sealed class HeliController : Component
 
     private void Drive(Vector2 position)
     {
+        FitButtons();
         float dt = Time.Delta;
         if (RectForward.Contains(position) && !Pause.p)
         {
@@ -202,6 +199,25 @@ public sealed class HeliController : Component
 
         RectBack = RectBackN;
         RectForward = RectForwardN;
+    }
+
+    /// <summary>Lays the buttons out for the window as it is now; a held button stays held.</summary>
+    private void FitButtons()
+    {
+        if (!fit.Changed(Screen))
+        {
+            return;
+        }
+
+        bool forwardHeld = RectForward == RectForwardP && RectForwardP != RectForwardN;
+        bool backHeld = RectBack == RectBackP && RectBackP != RectBackN;
+        float w = Screen.Width, h = Screen.Height;
+        RectForwardN = ControlLayout.ForwardNormal(w, h);
+        RectForwardP = ControlLayout.ForwardPressed(w, h);
+        RectBackN = ControlLayout.BackNormal(w, h);
+        RectBackP = ControlLayout.BackPressed(w, h);
+        RectForward = forwardHeld ? RectForwardP : RectForwardN;
+        RectBack = backHeld ? RectBackP : RectBackN;
     }
 
     private void Release()

@@ -24,6 +24,7 @@ public abstract class RadarBase : Component
     public Color ColorMult = Color.White;
 
     private protected readonly List<GameObject> tagged = new();
+    private ScreenFit fit;
 
     private protected Vector2 Centre => inposition + new Vector2(Size / 2, Size / 2);
 
@@ -42,6 +43,9 @@ public abstract class RadarBase : Component
 
     protected abstract RadarAlignment Alignment { get; }
 
+    /// <summary>The offset from its corner and the side the radar takes in a window of this size.</summary>
+    private protected abstract (Vector2 Offset, float Size) Placement(float w, float h);
+
     protected override void OnFrame()
     {
         if (EnemyTag.Count > 0 && World.FindWithTag(EnemyTag[0]) != null && Player == null)
@@ -55,6 +59,11 @@ public abstract class RadarBase : Component
         }
 
         float w = Screen.Width, h = Screen.Height;
+        if (fit.Changed(Screen))
+        {
+            (PositionOffset, Size) = Placement(w, h);
+        }
+
         Vector2? basePoint = Alignment switch
         {
             RadarAlignment.None or RadarAlignment.LeftTop => Vector2.Zero,

@@ -12,11 +12,7 @@ public sealed class RadarSystem : RadarBase
 
     protected override RadarAlignment Alignment => PositionAlignment;
 
-    protected override void OnStart()
-    {
-        PositionOffset = new Vector2(0.01f * Screen.Width, 0.15f * Screen.Height);
-        Size = 0.2f * Screen.Width;
-    }
+    private protected override (Vector2 Offset, float Size) Placement(float w, float h) => ControlLayout.WideRadar(w, h);
 
     protected override void OnGui(Gui gui)
     {

@@ -16,11 +16,7 @@ public sealed class RadarSystem1 : RadarBase
 
     protected override RadarAlignment Alignment => PositionAlignment1;
 
-    protected override void OnStart()
-    {
-        PositionOffset = new Vector2(0.03f * Screen.Width, 0.16f * Screen.Height);
-        Size = 0.125f * Screen.Width;
-    }
+    private protected override (Vector2 Offset, float Size) Placement(float w, float h) => ControlLayout.Radar(w, h);
 
     protected override void OnGui(Gui gui)
     {

@@ -44,25 +44,20 @@ public sealed class gui1 : Component
     /// <summary>True while not paused and the mission not complete (a failed mission still lets weapons act).</summary>
     public static bool ActionAllowed => !p && !MComp;
 
+    /// <summary>Before a missile attempt: an empty rack opens the offer instead.</summary>
     public void FireGMissile()
     {
-        if (GuidedMissile == null)
+        if (GuidedMissile is { Ammo: <= 0 } && !MFail && !MComp)
         {
-            return;
+            Time.Scale = 0;
+            GMissileBundle?.SetActive(true);
+            TopBar?.SetActive(false);
         }
+    }
 
-        if (GuidedMissile.Ammo <= 0)
-        {
-            if (!MFail && !MComp)
-            {
-                Time.Scale = 0;
-                GMissileBundle?.SetActive(true);
-                TopBar?.SetActive(false);
-            }
-
-            return;
-        }
-
+    /// <summary>A guided missile left the rack: one bought missile fewer. Refused attempts cost nothing.</summary>
+    public void GMissileLeft()
+    {
         int stock = SavedSettings.GetInt(SavedKeys.GuidedMissile, 0);
         if (stock > 0)
         {

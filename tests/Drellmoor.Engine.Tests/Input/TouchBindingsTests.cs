@@ -84,6 +84,22 @@ public class TouchBindingsTests
         Assert.Equal(1, Assert.Single(rig.State.Touches).FingerId);
     }
 
+    [Fact]
+    public void Apply_PutsAPlacedFinger_WhereTheGameLaysItsControlOut_KeptInsideTheWindow()
+    {
+        // A control laid out from the window's height, as the game's buttons are, and one that would hang off the edge.
+        var rig = new InputRig();
+        var bindings = new TouchBindings(
+        [
+            new TouchBinding(Key.W, null, 30, (w, h) => new Vector2(0.1f * h, h - 20)),
+            new TouchBinding(Key.S, null, 31, (w, h) => new Vector2(w + 50, -5)),
+        ]);
+        InputState input = Frame(rig, bindings, r => { r.SetKey(Key.W, true); r.SetKey(Key.S, true); });
+        // Touches read from the bottom-left.
+        Assert.Equal(new Vector2(60, 20), input.Touches.Single(t => t.FingerId == 30).Position);
+        Assert.Equal(new Vector2(InputRig.Width, InputRig.Height), input.Touches.Single(t => t.FingerId == 31).Position);
+    }
+
     public static TheoryData<TouchBinding[]> BadTables => new()
     {
         new[] { new TouchBinding(null, null, 1, Vector2.Zero) },

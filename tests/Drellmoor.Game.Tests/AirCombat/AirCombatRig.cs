@@ -5,6 +5,8 @@ using Drellmoor.Engine.Interface;
 using Drellmoor.Engine.Platform;
 using Drellmoor.Engine.Rendering;
 using Drellmoor.Game.Combat;
+using Drellmoor.Game.Content;
+using Drellmoor.Game.Content.Art.Sounds;
 using Drellmoor.Game.Content.Scenes.AirCombat;
 using Drellmoor.Game.Enemies;
 
@@ -45,10 +47,10 @@ internal sealed class AirCombatRig
     {
         var h = new GameHarness(frameTime: 0.02f);
         var rig = new AirCombatRig(h);
-        h.Engine.Scenes.Register(new SceneDefinition(Scene, s =>
+        h.Engine.Scenes.Register(BuildContext.Define(Scene, build =>
         {
-            rig.Jet = AirCombatScene.Cockpit(s, new Vector3(0, 500, 0), modern);
-            more?.Invoke(s, rig.Jet);
+            rig.Jet = AirCombatScene.Cockpit(build, new Vector3(0, 500, 0), 0f, modern, SoundNames.MusicMission);
+            more?.Invoke(build.Scene, rig.Jet);
         }));
         h.Load(Scene);
         h.Step();

@@ -87,6 +87,42 @@ public class WeaponLauncherTests
     }
 
     [Fact]
+    public void FiniteAmmo_Empty_ReloadsOnce_ThenStaysQuietAndLocksAgain()
+    {
+        // An empty finite rack waits for a refill: no reload after reload, and the lock comes back.
+        var (h, launcher) = Armed(l =>
+        {
+            l.FiniteAmmo = true;
+            l.Seeker = true;
+            l.Ammo = 1;
+            l.ReloadTime = 0.6f;
+        });
+        launcher.Shoot();
+        h.Step();
+        Assert.True(launcher.Reloading);
+        GameObject enemy = Enemy(h, "e", new Vector3(0, 0, 50));
+        int reloads = 0;
+        bool was = true;
+        for (int i = 0; i < 100; i++)
+        {
+            h.Step();
+            reloads += launcher.Reloading && !was ? 1 : 0;
+            was = launcher.Reloading;
+        }
+
+        Assert.Equal(0, reloads);
+        Assert.False(launcher.Reloading);
+        Assert.Same(enemy, launcher.target);
+
+        // A refill arms it again, and the next time it runs dry it reloads once more.
+        launcher.Ammo = 1;
+        h.Step();
+        launcher.Shoot();
+        h.Step();
+        Assert.True(launcher.Reloading);
+    }
+
+    [Fact]
     public void Seeker_LocksTheCandidateOfTheLaterTag_EvenWhenFarther()
     {
         var (h, launcher) = Armed(l =>

@@ -329,3 +329,34 @@ public class AIControllerTests
         Assert.True(Rotation.Angle(Rotation.Identity, jet.Transform.Rotation) < 0.001f);
     }
 }
+
+public class AIControllerPausedTests
+{
+    [Fact]
+    public void StateStep_DoesNothing_WhileTimeStandsStill()
+    {
+        // A paused game: the break-away aim point must not climb, nor a target be picked or shot at, frame after frame.
+        var h = CombatRig.Harness();
+        GameObject jet = h.World.Create("jet");
+        jet.Tag = "Enemy";
+        jet.AddComponent<FlightSystem>();
+        var pilot = jet.AddComponent<AIController>();
+        pilot.TargetTag = ["Player"];
+        h.Step();
+        GameObject player = h.World.Create("player");
+        player.Tag = "Player";
+        player.Transform.Position = new Vector3(0, 0, 100);
+        pilot.turnPosition();
+        Vector3 aim = pilot.flight!.PositionTarget;
+        pilot.AIstate = AIState.TurnPosition;
+        h.Engine.Time.Scale = 0;
+        h.Step(60);
+        Assert.Equal(aim, pilot.flight.PositionTarget);
+        Assert.Equal(AIState.TurnPosition, pilot.AIstate);
+
+        pilot.AIstate = AIState.Patrol;
+        h.Step(120);
+        Assert.Null(pilot.Target);
+        Assert.Equal(0f, pilot.dot);
+    }
+}

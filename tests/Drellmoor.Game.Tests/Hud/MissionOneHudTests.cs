@@ -3,6 +3,7 @@ using Drellmoor.Engine.Input;
 using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Game.Combat;
 using Drellmoor.Game.Content;
+using Drellmoor.Game.Content.Missions;
 using Drellmoor.Game.Content.Scenes;
 using Drellmoor.Game.Flow;
 using Drellmoor.Game.Hud;
@@ -18,7 +19,7 @@ public class MissionOneHudTests
         var h = new GameHarness();
         h.RecordHost(BuildSettings.HostClassName);
         MenuRig.EnsureScene(h, "GamePlay2nCut");
-        h.Load(GamePlay1nScene.Name);
+        h.Load(GamePlay1nMission.Record.Scene);
         h.Step();
         return (h, h.World.FindObjectOfType<gui1>()!);
     }
@@ -29,14 +30,14 @@ public class MissionOneHudTests
         // Every target of mission 1 destroyed: the win dialog comes up frozen, counts, and the keyboard can go on.
         (GameHarness h, gui1 hud) = Fly();
         var end = hud.GetComponent<MissionCompleteControllernew>()!;
-        Assert.Equal($"{GamePlay1nScene.Targets}/{GamePlay1nScene.Targets}", end.EnemyHealthTex!.Text);
+        Assert.Equal($"{GamePlay1nMission.Record.Targets}/{GamePlay1nMission.Record.Targets}", end.EnemyHealthTex!.Text);
         foreach (GameObject target in h.World.FindAllWithTag("Enemy"))
         {
             target.GetComponent<DamageManager>()!.Dead();
         }
 
         h.Step(2);
-        Assert.Equal($"0/{GamePlay1nScene.Targets}", end.EnemyHealthTex.Text);
+        Assert.Equal($"0/{GamePlay1nMission.Record.Targets}", end.EnemyHealthTex.Text);
         Assert.Equal(2, h.Settings.GetInt(SavedKeys.UnlockedMissions));
         h.Run(0.8f);
         Assert.True(hud.MC!.ActiveSelf);
@@ -64,7 +65,7 @@ public class MissionOneHudTests
         Assert.Equal("0", hud.MF.GetComponent<Stats>()!.MissionRewardText!.Text);
 
         h.Tap(Key.Enter);
-        Assert.Equal(GamePlay1nScene.Name, h.Engine.Scenes.Active.Name);
+        Assert.Equal(GamePlay1nMission.Record.Scene, h.Engine.Scenes.Active.Name);
         Assert.Equal(["NotifyGameOver", "Clickreplay"], h.HostMessages);
         h.Step();
         Assert.False(gui1.MFail);

@@ -283,12 +283,14 @@ public class gui1Tests
     }
 
     [Theory]
-    [InlineData(3, 2, 1)] // a shot takes one from the saved stock
+    [InlineData(3, 2, 1)] // a missile that leaves takes one from the saved stock
     [InlineData(3, 0, 0)] // with no saved stock the launcher still fires, the stock stays 0
-    public void FireGMissile_WithAmmo_CountsTheSavedStockDownToZero(int ammo, int stock, int after)
+    public void GMissileLeft_CountsTheSavedStockDownToZero_AndTheAttemptAloneCostsNothing(int ammo, int stock, int after)
     {
         HudRig r = HudRig.Open(ammo: ammo, saved: s => s.SetInt(SavedKeys.GuidedMissile, stock));
         r.Hud.FireGMissile();
+        Assert.Equal(stock, r.H.Settings.GetInt(SavedKeys.GuidedMissile));
+        r.Hud.GMissileLeft();
 
         Assert.Equal(after, r.H.Settings.GetInt(SavedKeys.GuidedMissile));
         Assert.False(r.GMissileBundle.ActiveSelf);

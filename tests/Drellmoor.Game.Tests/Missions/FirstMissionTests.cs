@@ -1,5 +1,6 @@
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Input;
+using Drellmoor.Game.Content.Missions;
 using Drellmoor.Game.Combat;
 using Drellmoor.Game.Content.Scenes;
 using Drellmoor.Game.Missions;
@@ -12,29 +13,29 @@ public class FirstMissionTests
     public void GuidedMissile_FromTheKeyboard_KillsTheBatteryAhead_AndPaysForIt()
     {
         // The road of one kill: a key on the missile area, the launcher's lock, the homing missile, the reward.
-        var h = new GameHarness(GamePlay1nScene.Name, frameTime: 1f / 60f);
+        var h = new GameHarness(GamePlay1nMission.Record.Scene, frameTime: 1f / 60f);
         h.Step(2);
         GameObject heli = h.World.FindWithTag("Player")!;
         Assert.Equal("Cobra", heli.Name);
         WeaponLauncher rack = heli.GetComponentInChildren<WeaponLauncher>()!;
         Assert.True(rack.Ammo > 0);
-        Assert.Equal(GamePlay1nScene.Targets, h.World.CountWithTag("Enemy"));
+        Assert.Equal(GamePlay1nMission.Record.Targets, h.World.CountWithTag("Enemy"));
 
         h.KeyDown(Key.E);
         h.Run(2.5f);
         Assert.Equal("turretsmisile", rack.target?.Name);
         h.Tap(Key.F);
         h.Run(3f);
-        Assert.Equal(GamePlay1nScene.Targets - 1, h.World.CountWithTag("Enemy"));
+        Assert.Equal(GamePlay1nMission.Record.Targets - 1, h.World.CountWithTag("Enemy"));
         Assert.Equal(100, h.Settings.GetInt("cash"));
-        Assert.Equal(GamePlay1nScene.Targets - 1, MissionCompleteControllernew.Renem);
+        Assert.Equal(GamePlay1nMission.Record.Targets - 1, MissionCompleteControllernew.Renem);
         Assert.Empty(h.Log.Lines(LogLevel.Error));
     }
 
     [Fact]
     public void Mission_WithEveryTargetGone_PaysAndUnlocksAndShowsTheWin()
     {
-        var h = new GameHarness(GamePlay1nScene.Name);
+        var h = new GameHarness(GamePlay1nMission.Record.Scene);
         h.RecordHost(Drellmoor.Game.Content.BuildSettings.HostClassName);
         h.Step(2);
         foreach (GameObject enemy in h.World.FindAllWithTag("Enemy"))
@@ -56,7 +57,7 @@ public class MissileOfferTests
     [Fact]
     public void EmptyLauncher_OpensTheOffer_AndTheHostsVideoPaysThreeMissiles()
     {
-        var h = new GameHarness(GamePlay1nScene.Name, frameTime: 1f / 60f);
+        var h = new GameHarness(GamePlay1nMission.Record.Scene, frameTime: 1f / 60f);
         var host = new Drellmoor.Game.Platform.HostApplication(h.Engine, Drellmoor.Game.Platform.HostMode.Auto, null);
         h.Engine.Platform.HostClasses.Register(Drellmoor.Game.Content.BuildSettings.HostClassName, () => host);
         h.Step(2);

@@ -1,5 +1,6 @@
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Input;
+using Drellmoor.Game.Content.Missions;
 using Drellmoor.Game.Content;
 using Drellmoor.Game.Content.Scenes;
 using Drellmoor.Game.Missions;
@@ -25,7 +26,7 @@ public class MissionFlowTests
         Assert.Equal(GamePlay1nCutScene.Name, h.Engine.Scenes.Active.Name);
 
         h.Run(GamePlay1nCutScene.Length + 0.5f);
-        Assert.Equal(GamePlay1nScene.Name, h.Engine.Scenes.Active.Name);
+        Assert.Equal(GamePlay1nMission.Record.Scene, h.Engine.Scenes.Active.Name);
         Assert.Equal(["LoadMissionsNew", "LoadGamePlay1nCut", "LoadGamePlay1n"], Loads(h));
         Assert.Empty(h.Log.Lines(LogLevel.Error));
     }

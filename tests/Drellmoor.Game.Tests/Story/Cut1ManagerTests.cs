@@ -15,26 +15,26 @@ public class Cut1ManagerTests
         var h = rig.Harness;
 
         // Times below are seconds after the manager started, which is the end of the first frame.
-        RunTo(h, 17.9);
+        StoryFixture.RunTo(h, 17.9);
         Assert.True(rig.Orbit.IsEnabled);
         Assert.Null(rig.Chase.target);
         Assert.True(Vector3.Distance(rig.Camera.Position, rig.Heli.Position) < rig.Orbit.distanceMax + 0.01f);
 
-        RunTo(h, 18.05);
+        StoryFixture.RunTo(h, 18.05);
         Assert.False(rig.Orbit.IsEnabled);
         Vector3 held = rig.Camera.Position;
-        RunTo(h, 19.9);
+        StoryFixture.RunTo(h, 19.9);
         Assert.Equal(held, rig.Camera.Position);
         Assert.Null(rig.Chase.target);
         Assert.All(rig.Cubs, c => Assert.True(c.IsAlive));
 
-        RunTo(h, 20.05);
+        StoryFixture.RunTo(h, 20.05);
         Assert.Same(rig.Heli, rig.Chase.target);
         Assert.All(rig.Cubs, c => Assert.False(c.IsAlive));
         Assert.True(rig.Bystander.IsAlive);
         Assert.True(rig.LateCub.IsAlive);
 
-        RunTo(h, 26);
+        StoryFixture.RunTo(h, 26);
         Assert.True(Vector3.Distance(rig.Camera.Position, rig.Heli.Position - new Vector3(0, 0, 16)) < 6f, $"camera {rig.Camera.Position}, helicopter {rig.Heli.Position}");
         Assert.Empty(h.Log.Lines(LogLevel.Error));
     }
@@ -44,7 +44,7 @@ public class Cut1ManagerTests
     {
         var rig = Rig.Open();
         var h = rig.Harness;
-        RunTo(h, 10);
+        StoryFixture.RunTo(h, 10);
         h.Engine.Scenes.Register(new SceneDefinition("elsewhere", s => s.CreateObject("marker")));
         h.Engine.Scenes.Load("elsewhere");
         h.Run(15);
@@ -57,19 +57,11 @@ public class Cut1ManagerTests
     {
         var rig = Rig.Open();
         var h = rig.Harness;
-        RunTo(h, 5);
+        StoryFixture.RunTo(h, 5);
         h.World.Destroy(rig.Cubs[0]);
-        RunTo(h, 20.05);
+        StoryFixture.RunTo(h, 20.05);
         Assert.All(rig.Cubs, c => Assert.False(c.IsAlive));
         Assert.Empty(h.Log.Lines(LogLevel.Error));
-    }
-
-    private static void RunTo(GameHarness h, double secondsAfterStart)
-    {
-        while (h.Engine.Time.Now - StoryFixture.Frame < secondsAfterStart - 1e-6)
-        {
-            h.Step();
-        }
     }
 
     private sealed class Rig

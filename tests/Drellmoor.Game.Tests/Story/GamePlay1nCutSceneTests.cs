@@ -1,6 +1,7 @@
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Game.Content;
+using Drellmoor.Game.Content.Missions;
 using Drellmoor.Game.Content.Scenes;
 using Drellmoor.Game.Flow;
 using Drellmoor.Game.Heli;
@@ -24,7 +25,7 @@ public class GamePlay1nCutSceneTests
         var loader = h.World.FindObjectOfType<SceneLoader>()!;
         Assert.Same(heli.Transform, camera.GetComponent<camRot>()!.target);
         Assert.Same(heli, camera.GetComponent<Cut1Manager>()!.Target);
-        Assert.Equal(GamePlay1nScene.Name, loader.SceneName);
+        Assert.Equal(GamePlay1nMission.Record.Scene, loader.SceneName);
         Assert.True(loader.lodTimer >= Cut1Manager.OrbitTime + Cut1Manager.HoldTime);
         List<GameObject> cubs = h.World.FindAllWithTag("cub");
         Assert.NotEmpty(cubs);
@@ -36,11 +37,25 @@ public class GamePlay1nCutSceneTests
 
         h.Run(GamePlay1nCutScene.Length - 20.2f - 0.3f);
         Assert.Equal(GamePlay1nCutScene.Name, h.Engine.Scenes.Active.Name);
-        Assert.Equal(GamePlay1nCutScene.Briefing, h.World.Find("Briefing")!.GetComponent<UiText>()!.Text);
+        Assert.Equal(GamePlay1nMission.Record.Briefing, h.World.Find("Briefing")!.GetComponent<UiText>()!.Text);
         Assert.Empty(h.HostMessages);
 
         h.Run(0.5f);
-        Assert.Equal(GamePlay1nScene.Name, h.Engine.Scenes.Active.Name);
+        Assert.Equal(GamePlay1nMission.Record.Scene, h.Engine.Scenes.Active.Name);
+        Assert.Equal(["LoadGamePlay1n"], h.HostMessages.Where(m => m.StartsWith("Load", StringComparison.Ordinal)));
+        Assert.Empty(h.Log.Lines(LogLevel.Error));
+    }
+
+    [Fact]
+    public void Cutscene_SkippedWithEnter_LoadsMissionOneAtOnce_AndTellsTheHostAfter()
+    {
+        var h = new GameHarness(frameTime: 1f / 30f);
+        h.RecordHost(BuildSettings.HostClassName);
+        h.Load(GamePlay1nCutScene.Name);
+        h.Run(2f);
+        h.KeyDown(Engine.Input.Key.Enter);
+        h.Step();
+        Assert.Equal(GamePlay1nMission.Record.Scene, h.Engine.Scenes.Active.Name);
         Assert.Equal(["LoadGamePlay1n"], h.HostMessages.Where(m => m.StartsWith("Load", StringComparison.Ordinal)));
         Assert.Empty(h.Log.Lines(LogLevel.Error));
     }

@@ -26,6 +26,18 @@ internal static class StoryFixture
         return h;
     }
 
+    /// <summary>Steps until the given seconds have passed since the scene's components started (the end of the first frame).</summary>
+    public static void RunTo(GameHarness h, double secondsAfterStart)
+    {
+        while (h.Engine.Time.Now - Frame < secondsAfterStart - 1e-6)
+        {
+            h.Step();
+        }
+    }
+
+    /// <summary>Seconds since the scene's components started.</summary>
+    public static double Since(GameHarness h) => h.Engine.Time.Now - Frame;
+
     /// <summary>A silent clip of the given length, so its one-shots stay listed while a test looks at them.</summary>
     public static Drellmoor.Engine.Audio.AudioClip Clip(string name, float seconds = 10f) => new(name, new short[(int)(seconds * 100)], 100);
 }

@@ -126,8 +126,6 @@ public sealed class ArtLibrary
     /// <summary>The picture of that name; an unknown name is a mistake in the caller and throws.</summary>
     public Texture Texture(string name) => Get(textures, name, "texture");
 
-    public Texture? FindTexture(string name) => textures.GetValueOrDefault(name);
-
     /// <summary>The sound or music loop of that name; an unknown name is a mistake in the caller and throws.</summary>
     public AudioClip Sound(string name) => Get(sounds, name, "sound");
 

@@ -17,15 +17,13 @@ namespace Drellmoor.Game.Content.Prefabs;
 /// <summary>The fixed-wing mode's aircraft: the flight model under the player's hands, a cannon and homing missiles, and a cockpit view.</summary>
 public static class PlayerJet
 {
-    public const string Name = "PlayerJet";
-
     /// <summary>Speed the jet already has when the fight starts, so it does not hang in the air.</summary>
     public const float StartSpeed = 70f;
 
-    public static GameObject Build(Scene scene, Vector3 at, float heading, bool modernHud)
+    public static GameObject Build(BuildContext build, Vector3 at, float heading, bool modernHud)
     {
-        ArtLibrary art = ArtLibrary.Shared;
-        GameObject jet = art.Model(Name).Spawn(scene);
+        ArtLibrary art = build.Art;
+        GameObject jet = art.Model(ModelNames.PlayerJet).Spawn(build.Scene);
         jet.Tag = "Player";
         jet.Transform.Position = at;
         jet.Transform.Rotation = Rotation.Euler(0, heading, 0);
@@ -41,7 +39,7 @@ public static class PlayerJet
 
         var damage = jet.AddComponent<DamageManager>();
         damage.HP = 600;
-        damage.Effect = Effects.Wreck(Units.JetName, lifetime: 12f);
+        damage.Effect = Effects.Wreck(ModelNames.FighterAI, lifetime: 12f);
         damage.HitSound = [art.Sound(SoundNames.CannonShot)];
 
         // Flying into the ground or the sea ends the flight.
@@ -52,7 +50,7 @@ public static class PlayerJet
         jet.AddComponent<PlayerDead>();
 
         var weapons = jet.AddComponent<WeaponController>();
-        weapons.WeaponLists = [Cannon(jet, art), Missiles(jet, art)];
+        weapons.WeaponLists = [Cannon(build, jet), Missiles(build, jet)];
         var flight = jet.AddComponent<FlightSystem>();
         flight.Speed = 60f;
         flight.SpeedMax = 140f;
@@ -62,7 +60,7 @@ public static class PlayerJet
         flight.SpeedRoll = 1.2f;
         jet.AddComponent<PlayerController>();
 
-        GameObject cockpit = CockpitCamera(jet);
+        GameObject cockpit = CockpitCamera(build, jet);
         Indicator indicator = modernHud ? Modern(jet, art) : jet.AddComponent<Indicator>();
         indicator.TargetTag = ["Enemy"];
         indicator.NavTexture = [art.Texture(TextureNames.TargetCircle)];
@@ -87,9 +85,9 @@ public static class PlayerJet
         return modern;
     }
 
-    private static GameObject CockpitCamera(GameObject jet)
+    private static GameObject CockpitCamera(BuildContext build, GameObject jet)
     {
-        GameObject eye = jet.World.Create("CockpitCamera", jet.Transform);
+        GameObject eye = build.CreateObject("CockpitCamera", jet.Transform);
         eye.Tag = Camera.MainCameraTag;
         eye.Transform.LocalPosition = new Vector3(0, 1.2f, 4.4f);
         var camera = eye.AddComponent<Camera>();
@@ -101,13 +99,14 @@ public static class PlayerJet
         return eye;
     }
 
-    private static WeaponLauncher Cannon(GameObject jet, ArtLibrary art)
+    private static WeaponLauncher Cannon(BuildContext build, GameObject jet)
     {
-        GameObject mount = jet.World.Create("Cannon", jet.Transform);
+        ArtLibrary art = build.Art;
+        GameObject mount = build.CreateObject("Cannon", jet.Transform);
         mount.Transform.LocalPosition = new Vector3(0.7f, 0.3f, 9.5f);
         var gun = mount.AddComponent<WeaponLauncher>();
         gun.WeaponName = "Cannon";
-        gun.Icon = art.FindTexture("icon_gun");
+        gun.Icon = art.Texture(TextureNames.IconGun);
         gun.Missile = Projectiles.JetCannonRound;
         gun.FireRate = 0.04f;
         gun.Spread = 0.6f;
@@ -124,13 +123,14 @@ public static class PlayerJet
         return gun;
     }
 
-    private static WeaponLauncher Missiles(GameObject jet, ArtLibrary art)
+    private static WeaponLauncher Missiles(BuildContext build, GameObject jet)
     {
-        GameObject mount = jet.World.Create("MissileRack", jet.Transform);
+        ArtLibrary art = build.Art;
+        GameObject mount = build.CreateObject("MissileRack", jet.Transform);
         mount.Transform.LocalPosition = new Vector3(0, -0.3f, 2f);
         var rack = mount.AddComponent<WeaponLauncher>();
         rack.WeaponName = "Missiles";
-        rack.Icon = art.FindTexture("icon_missile");
+        rack.Icon = art.Texture(TextureNames.IconMissile);
         rack.Missile = Projectiles.GuidedMissile;
         rack.Seeker = true;
         rack.TargetTag = ["Enemy"];

@@ -17,15 +17,12 @@ namespace Drellmoor.Game.Content.Prefabs;
 /// <summary>The enemy units a mission places, each named as the reward table knows it.</summary>
 public static class Units
 {
-    /// <summary>The enemy jet's name, which the kill reward table pays for.</summary>
-    public const string JetName = "FighterAI";
-
     /// <summary>A dug-in missile battery that turns to the player and fires rockets in salvoes.</summary>
-    public static GameObject MissileTurret(Scene scene, Vector3 at, float heading, int hp = 260)
+    public static GameObject MissileTurret(BuildContext build, Vector3 at, float heading, int hp = 260)
     {
-        GameObject unit = Spawn(scene, "turretsmisile", at, heading, hp, new Vector3(6f, 3f, 6f));
+        GameObject unit = Spawn(build, ModelNames.Turretsmisile, at, heading, hp, new Vector3(6f, 3f, 6f));
         Transform launcherPart = unit.Transform.FindDeep(PartNames.Launcher)!;
-        WeaponLauncher rockets = Launcher(launcherPart.GameObject, Projectiles.EnemyRocket, fireRate: 0.6f, ammo: 4, reload: 6f);
+        WeaponLauncher rockets = Launcher(build, launcherPart.GameObject, Projectiles.EnemyRocket, fireRate: 0.6f, ammo: 4, reload: 6f);
         rockets.Seeker = true;
         rockets.DistanceLock = 380f;
         rockets.AimDirection = 0.8f;
@@ -48,12 +45,12 @@ public static class Units
     }
 
     /// <summary>A tank that drives a loop of waypoints and shells the player from its turret.</summary>
-    public static GameObject Tank(Scene scene, Vector3 at, float heading, IReadOnlyList<Vector3> patrol, int hp = 320)
+    public static GameObject Tank(BuildContext build, Vector3 at, float heading, IReadOnlyList<Vector3> patrol, int hp = 320, float speed = 5f)
     {
-        GameObject unit = Spawn(scene, "Russian tank", at, heading, hp, new Vector3(4f, 2.4f, 7f));
+        GameObject unit = Spawn(build, ModelNames.RussianTank, at, heading, hp, new Vector3(4f, 2.4f, 7f));
         Transform turret = unit.Transform.FindDeep(PartNames.Turret)!;
         Transform muzzle = turret.FindDeep(PartNames.Muzzle) ?? turret;
-        WeaponLauncher gun = Launcher(muzzle.GameObject, Projectiles.EnemyShell, fireRate: 0.35f, ammo: 6, reload: 3f);
+        WeaponLauncher gun = Launcher(build, muzzle.GameObject, Projectiles.EnemyShell, fireRate: 0.35f, ammo: 6, reload: 3f);
         gun.Spread = 2f;
         var gunner = turret.GameObject.AddComponent<Turretfire>();
         gunner.TargetTag = "Player";
@@ -61,32 +58,24 @@ public static class Units
         gunner.delay = 1.4f;
         gunner.fire = true;
         gunner.weapon = gun;
-        var patrolRoute = unit.AddComponent<PatrolBehaviorahWithoutNavAndRandom>();
-        patrolRoute.patrolWalkSpeed = 5f;
-        for (int i = 0; i < patrol.Count; i++)
-        {
-            GameObject point = scene.CreateObject($"{unit.Name} waypoint {i + 1}");
-            point.Transform.Position = patrol[i];
-            patrolRoute.patrolPoints.Add(point.Transform);
-        }
-
+        Patrol(build, unit, patrol, speed);
         return unit;
     }
 
     /// <summary>An enemy gunship on the jets' flight model, hunting the player with its gun and rockets.</summary>
-    public static GameObject Gunship(Scene scene, string name, Vector3 at, float heading, Transform? battleCentre, int hp = 420)
+    public static GameObject Gunship(BuildContext build, string name, Vector3 at, float heading, Transform? battleCentre, int hp = 420)
     {
-        GameObject unit = Spawn(scene, name, at, heading, hp, new Vector3(4f, 3f, 14f), model: "Mi24b", kinematic: false);
+        GameObject unit = Spawn(build, name, at, heading, hp, new Vector3(4f, 3f, 14f), model: ModelNames.Mi24b, kinematic: false);
         var body = unit.GetComponent<Rigidbody>()!;
         body.UseGravity = false;
         body.FreezeRotation = true;
         var weapons = unit.AddComponent<WeaponController>();
-        GameObject gunMount = scene.CreateObject("Gun", unit.Transform);
+        GameObject gunMount = build.CreateObject("Gun", unit.Transform);
         gunMount.Transform.LocalPosition = new Vector3(0, -1f, 8f);
-        WeaponLauncher gun = Launcher(gunMount, Projectiles.EnemyShell, fireRate: 0.25f, ammo: 12, reload: 2.5f);
-        GameObject rocketMount = scene.CreateObject("Rockets", unit.Transform);
+        WeaponLauncher gun = Launcher(build, gunMount, Projectiles.EnemyShell, fireRate: 0.25f, ammo: 12, reload: 2.5f);
+        GameObject rocketMount = build.CreateObject("Rockets", unit.Transform);
         rocketMount.Transform.LocalPosition = new Vector3(0, -1.5f, 3f);
-        WeaponLauncher rockets = Launcher(rocketMount, Projectiles.EnemyRocket, fireRate: 1.2f, ammo: 2, reload: 8f);
+        WeaponLauncher rockets = Launcher(build, rocketMount, Projectiles.EnemyRocket, fireRate: 1.2f, ammo: 2, reload: 8f);
         rockets.Seeker = true;
         rockets.TargetTag = ["Player"];
         rockets.ShowHUD = false;
@@ -111,29 +100,41 @@ public static class Units
     }
 
     /// <summary>An enemy jet on the flight model, asleep until the player comes near, then hunting with its gun and rockets.</summary>
-    public static GameObject Jet(Scene scene, Vector3 at, float heading, Transform? battleCentre, float wakeDistance = 900f, int hp = 300)
+    public static GameObject Jet(BuildContext build, Vector3 at, float heading, Transform? battleCentre, float wakeDistance = 900f, int hp = 300)
     {
-        GameObject unit = scene.CreateObject(JetName);
+        GameObject unit = build.CreateObject(ModelNames.FighterAI);
         unit.Transform.Position = at;
         unit.Transform.Rotation = Rotation.Euler(0, heading, 0);
-        BuildJet(unit, battleCentre, wakeDistance, hp);
+        BuildJet(build, unit, battleCentre, wakeDistance, hp);
         return unit;
     }
 
-    /// <summary>Makes an object the enemy jet (for scenes and for templates launched mid-fight); a wake distance of infinity wakes it at once.</summary>
-    public static void BuildJet(GameObject unit, Transform? battleCentre, float wakeDistance = 900f, int hp = 300)
+    /// <summary>A launch point that sends up awake jets round it in waves; the copies are named "FighterAI(Clone)".</summary>
+    public static GameObject JetCarrier(BuildContext build, Vector3 at, Transform? battleCentre, int launches, int hp = 300)
     {
-        Equip(unit, JetName, hp, new Vector3(9f, 2.5f, 14f), kinematic: false);
+        GameObject carrier = build.CreateObject("JetCarrier");
+        carrier.Transform.Position = at;
+        var launcher = carrier.AddComponent<jetsInstantiation>();
+        launcher.F16 = new Prefab(ModelNames.FighterAI, root => BuildJet(new BuildContext(root.Scene, build.Art), root, battleCentre, float.PositiveInfinity, hp));
+        launcher.carrier = carrier;
+        launcher.Quantity = launches;
+        return carrier;
+    }
+
+    /// <summary>Makes an object the enemy jet, in a scene or in a template launched mid-fight; a wake distance of infinity wakes it at once.</summary>
+    public static void BuildJet(BuildContext build, GameObject unit, Transform? battleCentre, float wakeDistance = 900f, int hp = 300)
+    {
+        Equip(build, unit, ModelNames.FighterAI, hp, new Vector3(9f, 2.5f, 14f), kinematic: false);
         var body = unit.GetComponent<Rigidbody>()!;
         body.UseGravity = false;
         body.FreezeRotation = true;
         var weapons = unit.AddComponent<WeaponController>();
-        GameObject gunMount = unit.World.Create("Gun", unit.Transform);
+        GameObject gunMount = build.CreateObject("Gun", unit.Transform);
         gunMount.Transform.LocalPosition = new Vector3(0, 0, 9f);
-        WeaponLauncher gun = Launcher(gunMount, Projectiles.EnemyShell, fireRate: 0.12f, ammo: 20, reload: 2f);
-        GameObject rocketMount = unit.World.Create("Rockets", unit.Transform);
+        WeaponLauncher gun = Launcher(build, gunMount, Projectiles.EnemyShell, fireRate: 0.12f, ammo: 20, reload: 2f);
+        GameObject rocketMount = build.CreateObject("Rockets", unit.Transform);
         rocketMount.Transform.LocalPosition = new Vector3(0, -1f, 2f);
-        WeaponLauncher rockets = Launcher(rocketMount, Projectiles.EnemyRocket, fireRate: 1.5f, ammo: 2, reload: 9f);
+        WeaponLauncher rockets = Launcher(build, rocketMount, Projectiles.EnemyRocket, fireRate: 1.5f, ammo: 2, reload: 9f);
         rockets.Seeker = true;
         rockets.DistanceLock = 400f;
         weapons.WeaponLists = [gun, rockets];
@@ -155,15 +156,18 @@ public static class Units
         pilot.IsEnabled = false;
         crash.IsEnabled = false;
         unit.AddComponent<HeliActivation>().ActivationDistance = wakeDistance;
+
+        // Scores for the fixed-wing player's kills; with no such player about it does nothing.
+        unit.AddComponent<EnemyDead>();
     }
 
     /// <summary>A warship or boat: a deck gun that turns to the player, and (for a patrol) a loop of waypoints on the water.</summary>
-    public static GameObject Vessel(Scene scene, string name, Vector3 at, float heading, int hp, Vector3 size, float gunHeight, IReadOnlyList<Vector3>? patrol = null, float speed = 6f)
+    public static GameObject Vessel(BuildContext build, string name, Vector3 at, float heading, int hp, Vector3 size, float gunHeight, IReadOnlyList<Vector3>? patrol = null, float speed = 6f)
     {
-        GameObject unit = Spawn(scene, name, at, heading, hp, size);
-        GameObject mount = scene.CreateObject("DeckGun", unit.Transform);
+        GameObject unit = Spawn(build, name, at, heading, hp, size);
+        GameObject mount = build.CreateObject("DeckGun", unit.Transform);
         mount.Transform.LocalPosition = new Vector3(0, gunHeight, size.Z * 0.25f);
-        WeaponLauncher gun = Launcher(mount, Projectiles.EnemyRocket, fireRate: 0.8f, ammo: 2, reload: 6f);
+        WeaponLauncher gun = Launcher(build, mount, Projectiles.EnemyRocket, fireRate: 0.8f, ammo: 2, reload: 6f);
         gun.Seeker = true;
         gun.DistanceLock = 360f;
         var gunner = mount.AddComponent<Turretfire>();
@@ -172,29 +176,18 @@ public static class Units
         gunner.delay = 3.2f;
         gunner.fire = true;
         gunner.weapon = gun;
-        if (patrol != null)
-        {
-            var route = unit.AddComponent<PatrolBehaviorahWithoutNavAndRandom>();
-            route.patrolWalkSpeed = speed;
-            for (int i = 0; i < patrol.Count; i++)
-            {
-                GameObject point = scene.CreateObject($"{name} waypoint {i + 1}");
-                point.Transform.Position = patrol[i];
-                route.patrolPoints.Add(point.Transform);
-            }
-        }
-
+        Patrol(build, unit, patrol, speed);
         return unit;
     }
 
     /// <summary>A destructible prop: a crate or a drum that a gun round or a blast clears.</summary>
-    public static GameObject Prop(Scene scene, string model, Vector3 at, float heading)
+    public static GameObject Prop(BuildContext build, string model, Vector3 at, float heading)
     {
-        GameObject prop = ArtLibrary.Shared.Model(model).Spawn(scene);
+        GameObject prop = build.Art.Model(model).Spawn(build.Scene);
         prop.Tag = "cub";
         prop.Transform.Position = at;
         prop.Transform.Rotation = Rotation.Euler(0, heading, 0);
-        Bounds b = ArtLibrary.Shared.Model(model).Bounds;
+        Bounds b = build.Art.Model(model).Bounds;
         var box = prop.AddComponent<BoxCollider>();
         box.Size = Vector3.Max(b.Size, new Vector3(0.5f));
         box.Center = b.Center;
@@ -219,19 +212,37 @@ public static class Units
         }
     }
 
-    private static GameObject Spawn(Scene scene, string name, Vector3 at, float heading, int hp, Vector3 size, string? model = null, bool kinematic = true)
+    /// <summary>Drives the unit round a loop of waypoints; with none it stays where it is.</summary>
+    private static void Patrol(BuildContext build, GameObject unit, IReadOnlyList<Vector3>? patrol, float speed)
     {
-        GameObject unit = scene.CreateObject(name);
+        if (patrol is not { Count: > 0 })
+        {
+            return;
+        }
+
+        var route = unit.AddComponent<PatrolBehaviorahWithoutNavAndRandom>();
+        route.patrolWalkSpeed = speed;
+        for (int i = 0; i < patrol.Count; i++)
+        {
+            GameObject point = build.CreateObject($"{unit.Name} waypoint {i + 1}");
+            point.Transform.Position = patrol[i];
+            route.patrolPoints.Add(point.Transform);
+        }
+    }
+
+    private static GameObject Spawn(BuildContext build, string name, Vector3 at, float heading, int hp, Vector3 size, string? model = null, bool kinematic = true)
+    {
+        GameObject unit = build.CreateObject(name);
         unit.Transform.Position = at;
         unit.Transform.Rotation = Rotation.Euler(0, heading, 0);
-        Equip(unit, model ?? name, hp, size, kinematic);
+        Equip(build, unit, model ?? name, hp, size, kinematic);
         return unit;
     }
 
     /// <summary>A unit's look, tag, hull, body and hit points.</summary>
-    private static void Equip(GameObject unit, string model, int hp, Vector3 size, bool kinematic)
+    private static void Equip(BuildContext build, GameObject unit, string model, int hp, Vector3 size, bool kinematic)
     {
-        ArtLibrary.Shared.Model(model).BuildInto(unit);
+        build.Art.Model(model).BuildInto(unit);
         unit.Tag = "Enemy";
 
         // Only the player's helicopter carries the chase camera's anchor.
@@ -249,10 +260,10 @@ public static class Units
         var damage = unit.AddComponent<DamageManager>();
         damage.HP = hp;
         damage.Effect = Effects.Wreck(model);
-        damage.HitSound = [ArtLibrary.Shared.Sound(SoundNames.CannonShot)];
+        damage.HitSound = [build.Art.Sound(SoundNames.CannonShot)];
     }
 
-    private static WeaponLauncher Launcher(GameObject on, Prefab round, float fireRate, int ammo, float reload)
+    private static WeaponLauncher Launcher(BuildContext build, GameObject on, Prefab round, float fireRate, int ammo, float reload)
     {
         var launcher = on.AddComponent<WeaponLauncher>();
         launcher.Missile = round;
@@ -264,7 +275,7 @@ public static class Units
         launcher.TargetTag = ["Player"];
         launcher.Muzzle = Effects.MuzzleFlash;
         launcher.MuzzleLifeTime = 0.3f;
-        launcher.SoundGun = [ArtLibrary.Shared.Sound(round == Projectiles.EnemyRocket ? SoundNames.MissileLaunch : SoundNames.CannonShot)];
+        launcher.SoundGun = [build.Art.Sound(round == Projectiles.EnemyRocket ? SoundNames.MissileLaunch : SoundNames.CannonShot)];
         var source = on.AddComponent<AudioSource>();
         source.SpatialBlend = 1f;
         source.MinDistance = 20f;

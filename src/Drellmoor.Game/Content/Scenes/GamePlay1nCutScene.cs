@@ -8,6 +8,7 @@ using Drellmoor.Engine.Rendering;
 using Drellmoor.Game.Content.Art;
 using Drellmoor.Game.Content.Art.Meshes;
 using Drellmoor.Game.Content.Art.Sounds;
+using Drellmoor.Game.Content.Missions;
 using Drellmoor.Game.Content.Prefabs;
 using Drellmoor.Game.Content.Scenes.Mission;
 using Drellmoor.Game.Flow;
@@ -23,35 +24,33 @@ namespace Drellmoor.Game.Content.Scenes;
 /// </summary>
 public static class GamePlay1nCutScene
 {
-    public const string Name = "GamePlay1nCut";
-
     /// <summary>The mission this cutscene leads into.</summary>
-    public const string Mission = "GamePlay1n";
+    public static MissionRecord Mission => GamePlay1nMission.Record;
+
+    public static string Name => Mission.Cutscene!;
 
     /// <summary>Seconds before the mission loads: the chase runs eight seconds past the cutscene's last step.</summary>
     public const float Length = 28f;
 
-    public const string Briefing = "Destroy the shore missile batteries and the armour on the coast.";
+    public static SceneDefinition Definition { get; } = BuildContext.Define(Mission.Cutscene!, Build);
 
-    public static SceneDefinition Definition { get; } = new(Name, Build);
-
-    private static void Build(Scene scene)
+    private static void Build(BuildContext build)
     {
-        ArtLibrary art = ArtLibrary.Shared;
-        MissionWorld world = MissionWorld.Build(scene, MissionWorld.Coast1);
-        scene.RenderSettings.FogDensity = 0.0026f;
+        ArtLibrary art = build.Art;
+        MissionWorld world = MissionWorld.Build(build, Mission.Ground, Mission.Sky);
+        build.Scene.RenderSettings.FogDensity = 0.0026f;
         (float minX, float maxX, float minZ, float maxZ) = world.Extent;
         float w = maxX - minX, d = maxZ - minZ;
         Vector3 At(float fx, float fz, float above = 0) => world.OnGround(minX + (fx * w), minZ + (fz * d)) + new Vector3(0, above, 0);
 
-        Storm.Build(scene);
+        Storm.Build(build);
 
         // The helicopter the player picked in the hangar flies north over the sea towards the shore batteries,
         // passing the place where the mission starts it.
-        GameObject heli = scene.CreateObject("PlayerHeli");
+        GameObject heli = build.CreateObject("PlayerHeli");
         heli.Transform.Position = At(0.5f, 0.09f) with { Y = 60f };
         heli.AddComponent<hfhhf>();
-        GameObject model = art.Model(ModelCatalog.Roster[ChosenHelicopter(scene)]).Spawn(scene, heli.Transform);
+        GameObject model = art.Model(ModelCatalog.Roster[ChosenHelicopter(build)]).Spawn(build.Scene, heli.Transform);
         Units.SpinRotors(model);
         var rotor = heli.AddComponent<AudioSource>();
         rotor.Clip = art.Sound(SoundNames.RotorLoop);
@@ -63,17 +62,17 @@ public static class GamePlay1nCutScene
         float[] batteries = [0.36f, 0.5f, 0.64f];
         for (int i = 0; i < batteries.Length; i++)
         {
-            Place(scene, art, "turretsmisile", At(batteries[i], 0.37f + (0.02f * (i % 2))), 180f + ((i - 1) * 20f));
+            Place(build, art, ModelNames.Turretsmisile, At(batteries[i], 0.37f + (0.02f * (i % 2))), 180f + ((i - 1) * 20f));
         }
 
-        Place(scene, art, "Russian tank", At(0.44f, 0.44f), 90f);
-        Place(scene, art, "Russian tank", At(0.6f, 0.48f), 270f);
+        Place(build, art, ModelNames.RussianTank, At(0.44f, 0.44f), 90f);
+        Place(build, art, ModelNames.RussianTank, At(0.6f, 0.48f), 270f);
 
         // Enemy boats by the start, behind the camera by the time the chase begins, when they are cleared away.
-        Place(scene, art, "Mi2Ship", At(0.47f, 0.105f), 60f).Tag = "cub";
-        Place(scene, art, "Mi2Ship", At(0.535f, 0.12f), 250f).Tag = "cub";
+        Place(build, art, ModelNames.Mi2Ship, At(0.47f, 0.105f), 60f).Tag = "cub";
+        Place(build, art, ModelNames.Mi2Ship, At(0.535f, 0.12f), 250f).Tag = "cub";
 
-        GameObject cameraObject = scene.CreateObject("CutCamera");
+        GameObject cameraObject = build.CreateObject("CutCamera");
         cameraObject.Tag = Camera.MainCameraTag;
 
         // The orbit starts a three-quarter turn ahead, so at 18 s it stops just behind the helicopter.
@@ -85,7 +84,7 @@ public static class GamePlay1nCutScene
         camera.Far = 4000;
         cameraObject.AddComponent<AudioListener>();
         var music = cameraObject.AddComponent<AudioSource>();
-        music.Clip = art.Sound(SoundNames.MusicCutscene);
+        music.Clip = art.Sound(Mission.CutsceneMusic);
         music.Loop = true;
         music.PlayOnAwake = true;
         music.Volume = 0.8f;
@@ -98,41 +97,43 @@ public static class GamePlay1nCutScene
         chase.rotationDamping = 2.5f;
         cameraObject.AddComponent<Cut1Manager>().Target = heli;
 
-        var levelSound = scene.CreateObject("LevelSound").AddComponent<LevelSoundmanger>();
+        var levelSound = build.CreateObject("LevelSound").AddComponent<LevelSoundmanger>();
         levelSound.Soundaudio = [rotor];
 
-        BuildBriefing(scene, art);
+        BuildBriefing(build, art);
 
-        var loader = scene.CreateObject("SceneLoader").AddComponent<SceneLoader>();
-        loader.SceneName = Mission;
+        GameObject loading = build.CreateObject("SceneLoader");
+        var loader = loading.AddComponent<SceneLoader>();
+        loader.SceneName = Mission.Scene;
         loader.lodTimer = Length;
+        loading.AddComponent<CutsceneSkip>();
     }
 
     /// <summary>The hangar's choice, as the mission itself reads it.</summary>
-    private static int ChosenHelicopter(Scene scene)
+    private static int ChosenHelicopter(BuildContext build)
     {
-        int chosen = scene.World.Engine.Settings.GetInt(SavedKeys.HeliIndex, 0);
+        int chosen = build.Scene.World.Engine.Settings.GetInt(SavedKeys.HeliIndex, 0);
         return chosen >= 0 && chosen < ModelCatalog.Roster.Count ? chosen : 0;
     }
 
-    private static GameObject Place(Scene scene, ArtLibrary art, string model, Vector3 at, float heading)
+    private static GameObject Place(BuildContext build, ArtLibrary art, string model, Vector3 at, float heading)
     {
-        GameObject obj = art.Model(model).Spawn(scene);
+        GameObject obj = art.Model(model).Spawn(build.Scene);
         obj.Transform.Position = at;
         obj.Transform.Rotation = Rotation.Euler(0, heading, 0);
         return obj;
     }
 
-    private static void BuildBriefing(Scene scene, ArtLibrary art)
+    private static void BuildBriefing(BuildContext build, ArtLibrary art)
     {
-        Transform root = W.Canvas(scene, "Canvas").Transform;
-        W.Image(scene, "TopBar", root, new Rect(0, 0, 1920, 110), Color.Black, null, UiAnchor.TopStretch).RaycastTarget = false;
-        W.Image(scene, "BottomBar", root, new Rect(0, 970, 1920, 110), Color.Black, null, UiAnchor.BottomStretch).RaycastTarget = false;
+        Transform root = W.Canvas(build, "Canvas").Transform;
+        W.Image(build, "TopBar", root, new Rect(0, 0, 1920, 110), Color.Black, null, UiAnchor.TopStretch).RaycastTarget = false;
+        W.Image(build, "BottomBar", root, new Rect(0, 970, 1920, 110), Color.Black, null, UiAnchor.BottomStretch).RaycastTarget = false;
 
-        UiImage panel = W.Image(scene, "BriefingPanel", root, new Rect(160, 740, 1600, 210), new Color(0.04f, 0.1f, 0.14f, 0.82f), null, UiAnchor.BottomCenter);
+        UiImage panel = W.Image(build, "BriefingPanel", root, new Rect(160, 740, 1600, 210), new Color(0.04f, 0.1f, 0.14f, 0.82f), null, UiAnchor.BottomCenter);
         panel.RaycastTarget = false;
-        W.Text(scene, "Heading", panel.Transform, new Rect(40, 20, 1520, 56), "MISSION 1  ·  OBJECTIVE", 40, TextAnchor.UpperLeft, W.Amber);
-        UiText body = W.Text(scene, "Briefing", panel.Transform, new Rect(40, 86, 1520, 110), Briefing, 46, TextAnchor.UpperLeft);
+        W.Text(build, "Heading", panel.Transform, new Rect(40, 20, 1520, 56), $"MISSION {Mission.Number}  ·  OBJECTIVE", 40, TextAnchor.UpperLeft, W.Amber);
+        UiText body = W.Text(build, "Briefing", panel.Transform, new Rect(40, 86, 1520, 110), Mission.Briefing, 46, TextAnchor.UpperLeft);
         var writer = body.GameObject.AddComponent<TypeWriter>();
         writer.textComp = body;
         writer.StartTimer = 0.5f;
@@ -141,7 +142,7 @@ public static class GamePlay1nCutScene
         body.GameObject.AddComponent<SoundController1>();
         panel.GameObject.SetActive(false);
 
-        var reveal = scene.CreateObject("BriefingTimer").AddComponent<activateWithDelay>();
+        var reveal = build.CreateObject("BriefingTimer").AddComponent<activateWithDelay>();
         reveal.activateThis = panel.GameObject;
         reveal.delay = 2f;
     }

@@ -1,6 +1,5 @@
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Rendering;
-using Drellmoor.Game.Content.Art;
 using Drellmoor.Game.Content.Art.Terrain;
 using Drellmoor.Game.Flow;
 using Drellmoor.Game.Menus;
@@ -12,19 +11,19 @@ public static class MainmenuScene
 {
     public const string Name = "Mainmenu";
 
-    public static SceneDefinition Definition { get; } = new(Name, Build);
+    public static SceneDefinition Definition { get; } = BuildContext.Define(Name, Build);
 
-    private static void Build(Scene scene)
+    private static void Build(BuildContext build)
     {
-        GameObject cameraObject = scene.CreateObject("Main Camera");
+        GameObject cameraObject = build.CreateObject("Main Camera");
         cameraObject.Tag = Camera.MainCameraTag;
         cameraObject.Transform.Rotation = Engine.Math.Rotation.Euler(-12f, 30f, 0);
         var camera = cameraObject.AddComponent<Camera>();
         camera.Far = 3000f;
-        Lighting.Dusk.Apply(scene, SkyDome.Build(SkyKind.Dusk));
+        Lighting.Dusk.Apply(build.Scene, SkyDome.Build(SkyKind.Dusk));
 
-        GameObject menu = scene.CreateObject("Mainmeu");
-        menu.AddComponent<Mainmeu>().Logo = ArtLibrary.Shared.Texture(Art.Textures.TextureNames.LogoGame);
+        GameObject menu = build.CreateObject("Mainmeu");
+        menu.AddComponent<Mainmeu>().Logo = build.Art.Texture(Art.Textures.TextureNames.LogoGame);
         menu.AddComponent<back>();
     }
 }

@@ -5,15 +5,14 @@ namespace Drellmoor.Game.Content.Art.Meshes;
 
 /// <summary>
 /// "FighterAI": the enemy jet fighter: a delta wing, twin canted fins, and glowing afterburners named "Exhaust".
-/// "PlayerJet" is the same airframe in the player's slate and cyan, for the fixed-wing mode.
+/// The player's jet of the fixed-wing mode is the same airframe in other colours.
 /// </summary>
-internal static class JetModel
+internal static class FighterAIModel
 {
-    public static ModelDefinition Build() => Build("FighterAI", "ENEMY JET FIGHTER", Palette.EnemyGrey, Palette.EnemyAccent);
+    public static ModelDefinition Build() => Airframe(ModelNames.FighterAI, "ENEMY JET FIGHTER", Palette.EnemyGrey, Palette.EnemyAccent);
 
-    public static ModelDefinition BuildPlayer() => Build("PlayerJet", "PLAYER JET FIGHTER", Palette.HavocSlate, Palette.PlayerAccent);
-
-    private static ModelDefinition Build(string name, string title, Color32 body, Color32 accent)
+    /// <summary>The airframe painted in a body colour with an accent on the nose band and the fin tips.</summary>
+    public static ModelDefinition Airframe(string name, string title, Color32 body, Color32 accent)
     {
         var skin = Paints.Belly(Palette.Shade(body, 0.85f), Palette.Shade(body, 1.25f), -0.1f);
         var b = new MeshBuilder(name) { Paint = Paints.BandZ(skin, accent, 6.2f, 6.5f) };

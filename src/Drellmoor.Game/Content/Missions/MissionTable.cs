@@ -1,0 +1,39 @@
+namespace Drellmoor.Game.Content.Missions;
+
+/// <summary>The missions of the live campaign in order, and the look-ups everyone makes in them.</summary>
+public static class MissionTable
+{
+    /// <summary>The live missions, mission 1 first.</summary>
+    public static IReadOnlyList<MissionRecord> Live { get; } =
+    [
+        GamePlay1nMission.Record,
+    ];
+
+    /// <summary>The fixed-wing mode's dogfights, in the order of the "Mainmenu" buttons.</summary>
+    public static IReadOnlyList<MissionRecord> FixedWing { get; } =
+    [
+        ClassicMission.Record,
+        ModernMission.Record,
+        InvasionMission.Record,
+    ];
+
+    /// <summary>The live mission played in that scene, or null.</summary>
+    public static MissionRecord? ForScene(string? sceneName)
+    {
+        foreach (MissionRecord mission in Live)
+        {
+            if (mission.Scene == sceneName)
+            {
+                return mission;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The live mission of that number, or null.</summary>
+    public static MissionRecord? Number(int number) => number >= 1 && number <= Live.Count ? Live[number - 1] : null;
+
+    /// <summary>The mission after this one in the campaign, or null after the last.</summary>
+    public static MissionRecord? After(MissionRecord mission) => Number(mission.Number + 1);
+}

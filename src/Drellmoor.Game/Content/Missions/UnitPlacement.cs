@@ -1,0 +1,31 @@
+namespace Drellmoor.Game.Content.Missions;
+
+/// <summary>One unit of a mission's layout: what it is, where it stands and which way it faces, and its route.</summary>
+public sealed record UnitPlacement(UnitKind Kind, MapPoint At, float Heading = 0f)
+{
+    /// <summary>Waypoints it drives or sails in a loop (none: it stays put).</summary>
+    public IReadOnlyList<MapPoint> Patrol { get; init; } = [];
+
+    /// <summary>Speed along the patrol, units a second.</summary>
+    public float? Speed { get; init; }
+
+    /// <summary>Hit points, when not the kind's usual.</summary>
+    public int? Hp { get; init; }
+
+    /// <summary>The prop's model, for <see cref="UnitKind.Prop"/>.</summary>
+    public string? Model { get; init; }
+
+    /// <summary>How far away the player wakes a sleeping jet.</summary>
+    public float WakeDistance { get; init; } = 900f;
+
+    /// <summary>Jets a <see cref="UnitKind.JetCarrier"/> sends up.</summary>
+    public int Launches { get; init; }
+
+    /// <summary>How many of the mission's targets this entry puts on the map, at once or over time.</summary>
+    public int Targets => Kind switch
+    {
+        UnitKind.Prop => 0,
+        UnitKind.JetCarrier => Launches,
+        _ => 1,
+    };
+}

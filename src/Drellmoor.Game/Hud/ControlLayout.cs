@@ -1,0 +1,75 @@
+using System.Numerics;
+using Drellmoor.Engine.Math;
+
+namespace Drellmoor.Game.Hud;
+
+/// <summary>
+/// Where the mission's on-screen controls sit for a window of a given size, in interface pixels. The flight
+/// buttons, the fire areas, the radar and the keys that press the buttons all read it, each time the window
+/// changes, so a resize or full screen never leaves a control where the window no longer is.
+/// </summary>
+public static class ControlLayout
+{
+    /// <summary>The size the HUD's canvas is laid out for.</summary>
+    public const float CanvasWidth = 1920f;
+
+    public const float CanvasHeight = 1080f;
+
+    public static Rect ForwardNormal(float w, float h) => Inside(new Rect(0.025f * w, 0.73f * h, 0.225f * h, 0.225f * h), w, h);
+
+    public static Rect ForwardPressed(float w, float h) => Inside(new Rect(0.013f * w, 0.718f * h, 0.25f * h, 0.25f * h), w, h);
+
+    public static Rect BackNormal(float w, float h) => Inside(new Rect(0.19f * w, 0.75f * h, 0.2f * h, 0.2f * h), w, h);
+
+    public static Rect BackPressed(float w, float h) => Inside(new Rect(0.178f * w, 0.738f * h, 0.225f * h, 0.225f * h), w, h);
+
+    public static Rect GunNormal(float w, float h) => Inside(new Rect(0.782f * w, 0.75f * h, 0.15f * h, 0.15f * h * 1.69f), w, h);
+
+    public static Rect GunPressed(float w, float h) => Inside(new Rect(0.782f * w, 0.75f * h, 0.165f * h, 0.165f * h * 1.69f), w, h);
+
+    public static Rect MissileNormal(float w, float h) => Inside(new Rect(0.825f * w, 0.68f * h, 0.15f * h * 1.89f, 0.15f * h), w, h);
+
+    public static Rect MissilePressed(float w, float h) => Inside(new Rect(0.825f * w, 0.68f * h, 0.165f * h * 1.89f, 0.165f * h), w, h);
+
+    /// <summary>The cell over the missile button that shows the missiles left.</summary>
+    public static Rect MissileCount(float w, float h) => new(0.89f * w, 0.775f * h, 0.1f * w, 0.1f * h);
+
+    public static Rect SingleGunNormal(float w, float h) => Inside(new Rect(0.8775f * w, 0.82f * h, 0.15f * h, 0.15f * h), w, h);
+
+    public static Rect SingleGunPressed(float w, float h) => Inside(new Rect(0.8775f * w, 0.82f * h, 0.165f * h, 0.165f * h), w, h);
+
+    /// <summary>The live radar's offset from its corner and its side.</summary>
+    public static (Vector2 Offset, float Size) Radar(float w, float h) => (new Vector2(0.03f * w, 0.16f * h), 0.125f * w);
+
+    /// <summary>The older radar's offset and side.</summary>
+    public static (Vector2 Offset, float Size) WideRadar(float w, float h) => (new Vector2(0.01f * w, 0.15f * h), 0.2f * w);
+
+    /// <summary>The boost button on the HUD's 1920 x 1080 canvas, kept at the lower right corner as the window widens or narrows.</summary>
+    public static Rect BoostButton { get; } = new(1210, 880, 150, 150);
+
+    /// <summary>Where the boost key presses: the middle of the boost button, where the canvas puts it for this window.</summary>
+    public static Vector2 BoostPoint(int w, int h)
+    {
+        float scale = MathF.Min(w / CanvasWidth, h / CanvasHeight);
+        Vector2 fromCorner = new Vector2(CanvasWidth, CanvasHeight) - BoostButton.Center;
+        return new Vector2(w, h) - (fromCorner * scale);
+    }
+
+    /// <summary>Where the forward key presses: the middle of the forward button.</summary>
+    public static Vector2 ForwardPoint(int w, int h) => ForwardNormal(w, h).Center;
+
+    public static Vector2 BackPoint(int w, int h) => BackNormal(w, h).Center;
+
+    /// <summary>Where the gun key presses: below the missile button, where the two areas never overlap.</summary>
+    public static Vector2 GunPoint(int w, int h)
+    {
+        Rect gun = GunNormal(w, h);
+        return new Vector2(gun.Center.X, (MathF.Max(gun.Y, MissileNormal(w, h).YMax) + gun.YMax) / 2);
+    }
+
+    public static Vector2 MissilePoint(int w, int h) => MissileNormal(w, h).Center;
+
+    // Kept at their size but moved back in where a narrow or short window would push part of a control off it.
+    private static Rect Inside(Rect r, float w, float h) =>
+        r with { X = MathF.Max(0, MathF.Min(r.X, w - r.Width)), Y = MathF.Max(0, MathF.Min(r.Y, h - r.Height)) };
+}

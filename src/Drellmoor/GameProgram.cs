@@ -8,6 +8,7 @@ using Drellmoor.Engine.Storage;
 using Drellmoor.Game;
 using Drellmoor.Game.Content;
 using Drellmoor.Game.Platform;
+using Drellmoor.Game.Platform.AdNetworks;
 
 namespace Drellmoor;
 
@@ -68,6 +69,13 @@ internal static class GameProgram
         {
             Host = options.HostMode switch { "auto" => HostMode.Auto, "deny" => HostMode.Deny, _ => HostMode.Ask },
             HostLogPath = options.HostLog,
+            Ads = new AdSimulationSettings
+            {
+                Fill = options.Ads switch { "nofill" => AdFill.NoFill, "silent" => AdFill.Silent, _ => AdFill.Fill },
+                Delay = options.AdDelay,
+                Videos = options.HostMode == "auto" ? HostMode.Auto : HostMode.Ask,
+            },
+            AdLogPath = options.AdLog,
         });
 
         string? startScene = options.Scene ?? GameSetup.FirstScene;

@@ -20,6 +20,9 @@ public sealed class CommandLine
           --input FILE             scripted input
           --host-log FILE          write every text sent to the host, one a line
           --host auto|deny|ask     how the simulated host answers reward requests
+          --ads fill|nofill|silent how the simulated ad networks answer (default fill)
+          --ad-delay S             seconds a simulated ad network takes to answer (default 1)
+          --ad-log FILE            write every call to an ad network and every callback, one a line
           --mute                   no sound
           --help                   this text
           --version                the game's version
@@ -60,6 +63,12 @@ public sealed class CommandLine
     public string HostMode { get; private set; } = "ask";
 
     public bool HostModeGiven { get; private set; }
+
+    public string Ads { get; private set; } = "fill";
+
+    public float AdDelay { get; private set; } = 1f;
+
+    public string? AdLog { get; private set; }
 
     public bool Mute { get; private set; }
 
@@ -128,6 +137,21 @@ public sealed class CommandLine
 
                     HostModeGiven = true;
                     break;
+                case "--ads":
+                    Ads = Next();
+                    if (Ads is not ("fill" or "nofill" or "silent"))
+                    {
+                        throw new FormatException($"--ads takes fill, nofill or silent, not '{Ads}'");
+                    }
+
+                    break;
+                case "--ad-delay":
+                    string delay = Next();
+                    AdDelay = float.TryParse(delay, NumberStyles.Float, CultureInfo.InvariantCulture, out float d) && d >= 0 && d <= 3600 && float.IsFinite(d)
+                        ? d
+                        : throw new FormatException($"--ad-delay needs a number of seconds from 0 to 3600, not '{delay}'");
+                    break;
+                case "--ad-log": AdLog = Next(); break;
                 case "--mute": Mute = true; break;
                 case "--help" or "-h": Help = true; break;
                 case "--version": Version = true; break;

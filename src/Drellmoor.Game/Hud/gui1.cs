@@ -44,6 +44,10 @@ public sealed class gui1 : Component
     /// <summary>True while not paused and the mission not complete (a failed mission still lets weapons act).</summary>
     public static bool ActionAllowed => !p && !MComp;
 
+    /// <summary>The helicopter is gone, or in the second mission the base it defends.</summary>
+    public bool MissionLost =>
+        World.FindWithTag("Player") == null || (Scenes.Active.Name == "GamePlay2n" && World.FindWithTag("base") == null);
+
     /// <summary>Before a missile attempt: an empty rack opens the offer instead.</summary>
     public void FireGMissile()
     {
@@ -281,9 +285,8 @@ public sealed class gui1 : Component
 
     private void TestFailure()
     {
-        bool lost = World.FindWithTag("Player") == null ||
-                    (Scenes.Active.Name == "GamePlay2n" && World.FindWithTag("base") == null);
-        if (!lost || Shown(MC) || flag || Shown(GMissileBundle) || p)
+        // A mission already won stays won, whatever happens to the helicopter after.
+        if (!MissionLost || MComp || Shown(MC) || flag || Shown(GMissileBundle) || p)
         {
             return;
         }

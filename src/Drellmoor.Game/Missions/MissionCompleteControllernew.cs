@@ -23,6 +23,7 @@ public sealed class MissionCompleteControllernew : Component
     public UiText? EnemyHealthTex;
     public int missionReward;
 
+    private gui1? hud;
     private string counterText = string.Empty;
     private (float Remaining, float Total) counterShown = (float.NaN, float.NaN);
 
@@ -45,6 +46,7 @@ public sealed class MissionCompleteControllernew : Component
 
     protected override void OnStart()
     {
+        hud = GetComponent<gui1>();
         Renem = TEnem;
         TempEnemyTag = EnemyTag;
         missionReward = 0;
@@ -67,6 +69,12 @@ public sealed class MissionCompleteControllernew : Component
             return;
         }
 
+        // A mission lost first stays lost: no win over the wreck, no reward, no unlock.
+        if (gui1.MFail || hud is { MissionLost: true })
+        {
+            return;
+        }
+
         if (RewardFor(Scenes.Active.Name) is { } row)
         {
             missionReward = row.Reward;
@@ -78,7 +86,7 @@ public sealed class MissionCompleteControllernew : Component
             }
         }
 
-        GetComponent<gui1>()?.Missioncomplete();
+        hud?.Missioncomplete();
         if (World.FindWithTag("Player")?.GetComponent<RadarSystem1>() is { } radar)
         {
             radar.IsEnabled = false;

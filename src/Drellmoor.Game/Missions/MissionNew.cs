@@ -4,6 +4,7 @@ using Drellmoor.Engine.Audio;
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Engine.Rendering;
+using Drellmoor.Game.Ads;
 using Drellmoor.Game.Flow;
 
 namespace Drellmoor.Game.Missions;
@@ -60,7 +61,11 @@ public sealed class MissionNew : Component
     {
         if (Input.BackPressed)
         {
-            // With "ads" at 0 the ad banner is hidden here first, through the ad manager.
+            if (SavedSettings.GetInt(SavedKeys.Ads, 0) == 0)
+            {
+                AdsManager.SharedObject().HideBanner();
+            }
+
             Scenes.Load(MenuScene);
         }
     }

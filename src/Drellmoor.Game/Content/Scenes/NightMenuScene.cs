@@ -5,6 +5,7 @@ using Drellmoor.Engine.Interface;
 using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Engine.Math;
 using Drellmoor.Engine.Rendering;
+using Drellmoor.Game.Ads;
 using Drellmoor.Game.Content.Art;
 using Drellmoor.Game.Content.Art.Meshes;
 using Drellmoor.Game.Content.Art.Sounds;
@@ -26,6 +27,9 @@ public static class NightMenuScene
     {
         AudioSource rotor = BuildNight(build);
         W.Music(build, MainMenuControllern.MusicObjectName, build.Art.Sound(SoundNames.MusicMenu), 0.7f);
+
+        // The ad manager is set up here: the banner is built at the top edge and shown two seconds in.
+        build.CreateObject("Ads").AddComponent<MediationADS1>();
 
         var m = build.CreateObject("MenuController").AddComponent<MainMenuControllern>();
         m.click = build.Art.Sound(SoundNames.ButtonClick);

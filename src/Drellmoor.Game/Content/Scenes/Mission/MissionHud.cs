@@ -5,6 +5,7 @@ using Drellmoor.Engine.Interface;
 using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Engine.Math;
 using Drellmoor.Engine.Rendering;
+using Drellmoor.Game.Ads;
 using Drellmoor.Game.Content.Art;
 using Drellmoor.Game.Content.Art.Sounds;
 using Drellmoor.Game.Content.Art.Textures;
@@ -87,8 +88,13 @@ public static class MissionHud
         hud.PauseMenu = PauseMenu(build, gui.Transform, hud);
         hud.MC = EndDialog(build, gui.Transform, hud, won: true);
         hud.MF = EndDialog(build, gui.Transform, hud, won: false);
-        hud.GMissileBundle = Offer(build, gui.Transform, "GMissileBundle", "OUT OF GUIDED MISSILES", "Watch a short video for 3 more guided missiles.", hud.SetMissleBundle, hud.closeGMissileBundle);
-        GameObject boostOffer = Offer(build, gui.Transform, "BoosterBundle", "OUT OF BOOSTS", "Watch a short video for 2 more boosts.", booster.WatchAdToD, booster.HideBoosterBundle);
+
+        // Each offer has a second, smaller video through Heyzap; what it pays is counted in when the offer closes.
+        var heyzap = gui.AddComponent<HezapIncentivizedAD>();
+        hud.GMissileBundle = Offer(build, gui.Transform, "GMissileBundle", "OUT OF GUIDED MISSILES", "Watch a short video for 3 more guided missiles.", hud.SetMissleBundle, hud.closeGMissileBundle,
+            ("HEYZAP VIDEO: +1", () => heyzap.ShowMediationIncentivisedVideoAd(HezapIncentivizedAD.GuidedMissileCode)));
+        GameObject boostOffer = Offer(build, gui.Transform, "BoosterBundle", "OUT OF BOOSTS", "Watch a short video for 2 more boosts.", booster.WatchAdToD, booster.HideBoosterBundle,
+            ("HEYZAP VIDEO: +2", () => heyzap.ShowMediationIncentivisedVideoAd(HezapIncentivizedAD.BoostCode)));
         booster.BoosterBundle = boostOffer;
         hud.BoostBundle = boostOffer;
         return hud;
@@ -178,14 +184,15 @@ public static class MissionHud
         return Text(build, label + " value", plate, new Rect(500, y, 220, 56), "0", 40, TextAnchor.MiddleRight, Amber, bold: true);
     }
 
-    private static GameObject Offer(BuildContext build, Transform parent, string name, string title, string body, Action watch, Action close)
+    private static GameObject Offer(BuildContext build, Transform parent, string name, string title, string body, Action watch, Action close, (string Caption, Action Watch) heyzap)
     {
         UiImage shade = Image(build, name, parent, new Rect(0, 0, 1920, 1080), new Color(0, 0, 0, 0.6f), null, UiAnchor.Stretch);
-        UiImage plate = Plate(build, "Plate", shade.Transform, new Rect(610, 320, 700, 440));
+        UiImage plate = Plate(build, "Plate", shade.Transform, new Rect(610, 290, 700, 530));
         Text(build, "Title", plate.Transform, new Rect(0, 30, 700, 80), title, 52, TextAnchor.MiddleCenter, Amber, bold: true);
         Text(build, "Body", plate.Transform, new Rect(60, 130, 580, 90), body, 32, TextAnchor.MiddleCenter);
         Button(build, "Watch", plate.Transform, new Rect(150, 240, 400, 84), "WATCH VIDEO", watch, main: true);
         Button(build, "Close", plate.Transform, new Rect(200, 340, 300, 68), "NO THANKS", close, fontSize: 32);
+        Button(build, "Heyzap", plate.Transform, new Rect(200, 430, 300, 68), heyzap.Caption, heyzap.Watch, fontSize: 28);
         shade.GameObject.AddComponent<FirstFocusOnShow>();
         shade.GameObject.SetActive(false);
         return shade.GameObject;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 using Drellmoor.Desktop.Window;
 using Drellmoor.Engine;
 using Drellmoor.Engine.Core;
@@ -33,19 +34,19 @@ internal static class GameProgram
         InputScript? script = null;
         if (options.InputFile != null)
         {
+            switch (BoundedFile.Read(options.InputFile, BoundedFile.ScriptLimit, out byte[] bytes, out string? problem))
+            {
+                case ReadOutcome.Missing:
+                    Console.Error.WriteLine($"drellmoor: input script {options.InputFile} does not exist");
+                    return 2;
+                case ReadOutcome.Refused:
+                    Console.Error.WriteLine($"drellmoor: input script {options.InputFile} {problem}");
+                    return 2;
+            }
+
             try
             {
-                script = InputScript.Parse(File.ReadAllText(options.InputFile));
-            }
-            catch (IOException e)
-            {
-                Console.Error.WriteLine($"drellmoor: cannot read input script {options.InputFile}: {e.Message}");
-                return 2;
-            }
-            catch (UnauthorizedAccessException e)
-            {
-                Console.Error.WriteLine($"drellmoor: cannot read input script {options.InputFile}: {e.Message}");
-                return 2;
+                script = InputScript.Parse(Encoding.UTF8.GetString(bytes));
             }
             catch (InputScriptException e)
             {

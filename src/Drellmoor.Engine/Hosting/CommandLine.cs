@@ -105,7 +105,8 @@ public sealed class CommandLine
                     throw new FormatException($"{a} needs a value");
                 }
 
-                return args[++i];
+                // An empty value is a script's unset variable, never a choice: "--data-dir ''" must not mean the default folder.
+                return args[++i].Length > 0 ? args[i] : throw new FormatException($"{a} needs a value, not an empty text");
             }
 
             switch (a)
@@ -114,7 +115,7 @@ public sealed class CommandLine
                 case "--frames": Frames = PositiveLong(a, Next()); break;
                 case "--screenshot": Screenshot = Next(); break;
                 case "--screenshot-every":
-                    ScreenshotEvery = (int)PositiveLong(a, Next());
+                    ScreenshotEvery = PositiveInt(a, Next());
                     ScreenshotDirectory = Next();
                     break;
                 case "--windowed": (WindowWidth, WindowHeight) = Size(Next()); WindowSizeGiven = true; break;
@@ -162,6 +163,9 @@ public sealed class CommandLine
 
     private static long PositiveLong(string option, string text) =>
         long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long v) && v > 0 ? v : throw new FormatException($"{option} needs a positive whole number, not '{text}'");
+
+    private static int PositiveInt(string option, string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v > 0 ? v : throw new FormatException($"{option} needs a whole number from 1 to {int.MaxValue}, not '{text}'");
 
     private static float PositiveFloat(string option, string text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && v > 0 && float.IsFinite(v) ? v : throw new FormatException($"{option} needs a positive number of seconds, not '{text}'");

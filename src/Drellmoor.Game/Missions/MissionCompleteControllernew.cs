@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Interface.Retained;
+using Drellmoor.Game.Content.Missions;
 using Drellmoor.Game.Flow;
 using Drellmoor.Game.Hud;
 
@@ -26,17 +27,6 @@ public sealed class MissionCompleteControllernew : Component
     private gui1? hud;
     private string counterText = string.Empty;
     private (float Remaining, float Total) counterShown = (float.NaN, float.NaN);
-
-    /// <summary>Reward and the mission it unlocks, by mission scene; none for other scenes.</summary>
-    public static (int Reward, int UnlockUpTo)? RewardFor(string sceneName) => sceneName switch
-    {
-        "GamePlay1n" => (500, 1),
-        "GamePlay2n" => (2000, 2),
-        "GamePlay3n" => (3000, 3),
-        "GamePlay4n" => (4000, 4),
-        "GamePlay5n" => (5000, 0),
-        _ => null,
-    };
 
     internal static void ResetRunState()
     {
@@ -75,14 +65,14 @@ public sealed class MissionCompleteControllernew : Component
             return;
         }
 
-        if (RewardFor(Scenes.Active.Name) is { } row)
+        // The active scene's mission decides the reward and what it unlocks; any other scene pays nothing.
+        if (MissionTable.ForScene(Scenes.Active.Name) is { } mission)
         {
-            missionReward = row.Reward;
-            SavedSettings.SetInt(SavedKeys.Cash, SavedSettings.GetInt(SavedKeys.Cash, 0) + row.Reward);
-            int mission = Scenes.Active.Name[8] - '0';
-            if (row.UnlockUpTo > 0 && SavedSettings.GetInt(SavedKeys.UnlockedMissions, 0) <= mission)
+            missionReward = mission.Reward;
+            SavedSettings.SetInt(SavedKeys.Cash, SavedSettings.GetInt(SavedKeys.Cash, 0) + mission.Reward);
+            if (mission.Unlocks is int next && SavedSettings.GetInt(SavedKeys.UnlockedMissions, 0) < next)
             {
-                SavedSettings.SetInt(SavedKeys.UnlockedMissions, mission + 1);
+                SavedSettings.SetInt(SavedKeys.UnlockedMissions, next);
             }
         }
 

@@ -10,19 +10,19 @@ public static class InvasionMission
         Number = 3,
         Scene = "Invasion",
         Hud = HudKind.FixedWing,
-        Ground = AirCombatGround.With(55) with { Shoreline = 0.45f },
+        Ground = AirCombatGround.With(55) with { Shoreline = 0.62f },
         Sky = SkyKind.Dusk,
         BattleCentre = AirCombatGround.BattleCentre,
         Start = AirCombatGround.Start,
         Objective = "HOLD THE SKY AGAINST THE WAVES OF FIGHTERS",
         Briefing = "Fighters are coming in waves from every side. Shoot down as many as you can and stay alive.",
 
-        // Three launch points at the centre, each sending a jet from up to 2 km away every 40 s.
+        // Two carriers side by side in the bay at the middle of the map: each sends up a jet every 40 s from up to
+        // 2 km around it, which keeps every launch over the map.
         Units =
         [
-            new(UnitKind.JetCarrier, new MapPoint(0.5f, 0.5f)) { Launches = 4 },
-            new(UnitKind.JetCarrier, new MapPoint(0.5f, 0.5f)) { Launches = 4 },
-            new(UnitKind.JetCarrier, new MapPoint(0.5f, 0.5f)) { Launches = 4 },
+            new(UnitKind.Carrier, MapPoint.Fixed(0.49f, 0.5f, 0.5f), 90f) { Count = 6 },
+            new(UnitKind.Carrier, MapPoint.Fixed(0.51f, 0.5f, 0.5f), 90f) { Count = 6 },
         ],
     };
 }

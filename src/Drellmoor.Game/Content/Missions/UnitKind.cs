@@ -24,9 +24,15 @@ public enum UnitKind
     /// <summary>"HoverCraft": a landing craft over water and beach.</summary>
     Hovercraft,
 
-    /// <summary>A launch point that sends up "FighterAI" jets in waves, one every 40 s (<c>jetsInstantiation</c>).</summary>
-    JetCarrier,
-
     /// <summary>A destructible crate or drum (tagged "cub"), not a target.</summary>
     Prop,
+
+    /// <summary>The player's base (tagged "base"), which the enemy attacks; no target.</summary>
+    Base,
+
+    /// <summary>An <c>EnemySpawner</c> making "Mi24(Clone)" gunships from its "Mi24" template, <see cref="UnitPlacement.Count"/> in all.</summary>
+    GunshipSpawner,
+
+    /// <summary>A carrier whose <c>jetsInstantiation</c> launches <see cref="UnitPlacement.Count"/> jets; the ship is no target.</summary>
+    Carrier,
 }

@@ -17,6 +17,9 @@ namespace Drellmoor.Game.Content.Prefabs;
 /// <summary>The enemy units a mission places, each named as the reward table knows it.</summary>
 public static class Units
 {
+    private static readonly Vector3 GunshipSize = new(4f, 3f, 14f);
+    private static readonly Vector3 JetSize = new(9f, 2.5f, 14f);
+
     /// <summary>A dug-in missile battery that turns to the player and fires rockets in salvoes.</summary>
     public static GameObject MissileTurret(BuildContext build, Vector3 at, float heading, int hp = 260)
     {
@@ -63,9 +66,23 @@ public static class Units
     }
 
     /// <summary>An enemy gunship on the jets' flight model, hunting the player with its gun and rockets.</summary>
-    public static GameObject Gunship(BuildContext build, string name, Vector3 at, float heading, Transform? battleCentre, int hp = 420)
+    public static GameObject Gunship(BuildContext build, string name, Vector3 at, float heading, Transform? battleCentre, int hp = 420, IReadOnlyList<string>? targets = null)
     {
-        GameObject unit = Spawn(build, name, at, heading, hp, new Vector3(4f, 3f, 14f), model: ModelNames.Mi24b, kinematic: false);
+        GameObject unit = Spawn(build, name, at, heading, hp, GunshipSize, model: ModelNames.Mi24b, kinematic: false);
+        ArmGunship(build, unit, battleCentre, targets);
+        return unit;
+    }
+
+    /// <summary>The template a spawner makes gunships from: the plain "Mi24", hunting what carries the given tags.</summary>
+    public static Prefab GunshipTemplate(BuildContext build, Transform? battleCentre, int hp, IReadOnlyList<string> targets) => new(ModelNames.Mi24, unit =>
+    {
+        Dress(build, unit, ModelNames.Mi24);
+        Arm(build, unit, ModelNames.Mi24, hp, GunshipSize, kinematic: false);
+        ArmGunship(build, unit, battleCentre, targets);
+    });
+
+    private static void ArmGunship(BuildContext build, GameObject unit, Transform? battleCentre, IReadOnlyList<string>? targets)
+    {
         var body = unit.GetComponent<Rigidbody>()!;
         body.UseGravity = false;
         body.FreezeRotation = true;
@@ -88,7 +105,7 @@ public static class Units
         flight.RotationSpeed = 0.9f;
         flight.DampingTarget = 4f;
         var pilot = unit.AddComponent<AIController>();
-        pilot.TargetTag = ["Player"];
+        pilot.TargetTag = [.. targets ?? ["Player"]];
         pilot.TimeToLock = 4f;
         pilot.DistanceAttack = 220f;
         pilot.FlyDistance = 900f;
@@ -96,35 +113,26 @@ public static class Units
         pilot.CenterOfBattle = battleCentre;
         unit.AddComponent<FlightOnHit>().Damage = 60;
         SpinRotors(unit);
-        return unit;
     }
 
     /// <summary>An enemy jet on the flight model, asleep until the player comes near, then hunting with its gun and rockets.</summary>
     public static GameObject Jet(BuildContext build, Vector3 at, float heading, Transform? battleCentre, float wakeDistance = 900f, int hp = 300)
     {
-        GameObject unit = build.CreateObject(ModelNames.FighterAI);
-        unit.Transform.Position = at;
-        unit.Transform.Rotation = Rotation.Euler(0, heading, 0);
-        BuildJet(build, unit, battleCentre, wakeDistance, hp);
+        GameObject unit = Spawn(build, ModelNames.FighterAI, at, heading, hp, JetSize, kinematic: false);
+        ArmJet(build, unit, battleCentre, wakeDistance);
         return unit;
     }
 
-    /// <summary>A launch point that sends up awake jets round it in waves; the copies are named "FighterAI(Clone)".</summary>
-    public static GameObject JetCarrier(BuildContext build, Vector3 at, Transform? battleCentre, int launches, int hp = 300)
+    /// <summary>The template a carrier launches jets from: awake from the start, hunting the player.</summary>
+    public static Prefab JetTemplate(BuildContext build, Transform? battleCentre, int hp) => new(ModelNames.FighterAI, unit =>
     {
-        GameObject carrier = build.CreateObject("JetCarrier");
-        carrier.Transform.Position = at;
-        var launcher = carrier.AddComponent<jetsInstantiation>();
-        launcher.F16 = new Prefab(ModelNames.FighterAI, root => BuildJet(new BuildContext(root.Scene, build.Art), root, battleCentre, float.PositiveInfinity, hp));
-        launcher.carrier = carrier;
-        launcher.Quantity = launches;
-        return carrier;
-    }
+        Dress(build, unit, ModelNames.FighterAI);
+        Arm(build, unit, ModelNames.FighterAI, hp, JetSize, kinematic: false);
+        ArmJet(build, unit, battleCentre, float.MaxValue);
+    });
 
-    /// <summary>Makes an object the enemy jet, in a scene or in a template launched mid-fight; a wake distance of infinity wakes it at once.</summary>
-    public static void BuildJet(BuildContext build, GameObject unit, Transform? battleCentre, float wakeDistance = 900f, int hp = 300)
+    private static void ArmJet(BuildContext build, GameObject unit, Transform? battleCentre, float wakeDistance)
     {
-        Equip(build, unit, ModelNames.FighterAI, hp, new Vector3(9f, 2.5f, 14f), kinematic: false);
         var body = unit.GetComponent<Rigidbody>()!;
         body.UseGravity = false;
         body.FreezeRotation = true;
@@ -162,7 +170,7 @@ public static class Units
     }
 
     /// <summary>A warship or boat: a deck gun that turns to the player, and (for a patrol) a loop of waypoints on the water.</summary>
-    public static GameObject Vessel(BuildContext build, string name, Vector3 at, float heading, int hp, Vector3 size, float gunHeight, IReadOnlyList<Vector3>? patrol = null, float speed = 6f)
+    public static GameObject Vessel(BuildContext build, string name, Vector3 at, float heading, int hp, Vector3 size, float gunHeight, IReadOnlyList<Vector3>? patrol = null, float speed = 6f, string attacks = "Player")
     {
         GameObject unit = Spawn(build, name, at, heading, hp, size);
         GameObject mount = build.CreateObject("DeckGun", unit.Transform);
@@ -170,14 +178,63 @@ public static class Units
         WeaponLauncher gun = Launcher(build, mount, Projectiles.EnemyRocket, fireRate: 0.8f, ammo: 2, reload: 6f);
         gun.Seeker = true;
         gun.DistanceLock = 360f;
+        gun.TargetTag = [attacks];
         var gunner = mount.AddComponent<Turretfire>();
-        gunner.TargetTag = "Player";
+        gunner.TargetTag = attacks;
         gunner.Range = 340;
         gunner.delay = 3.2f;
         gunner.fire = true;
         gunner.weapon = gun;
         Patrol(build, unit, patrol, speed);
         return unit;
+    }
+
+    /// <summary>The player's base, tagged "base": its hangar, bunker and pad stand while its hit points last.</summary>
+    public static GameObject Base(BuildContext build, Vector3 at, float heading, int hp)
+    {
+        ModelDefinition model = build.Art.Model(ModelNames.PlayerBase);
+        GameObject home = model.Spawn(build.Scene);
+        home.Tag = "base";
+        home.Transform.Position = at;
+        home.Transform.Rotation = Rotation.Euler(0, heading, 0);
+        var box = home.AddComponent<BoxCollider>();
+        box.Size = model.Bounds.Size;
+        box.Center = model.Bounds.Center;
+        var damage = home.AddComponent<DamageManager>();
+        damage.HP = hp;
+        damage.Effect = Effects.LargeExplosion;
+        damage.HitSound = [build.Art.Sound(SoundNames.CannonShot)];
+        return home;
+    }
+
+    /// <summary>A gunship spawner: "Mi24" gunships, one at a time under a cap on the enemies alive, so many in all.</summary>
+    public static EnemySpawner GunshipSpawner(BuildContext build, Vector3 at, Prefab gunship, int total, float every, int cap)
+    {
+        var spawner = build.CreateObject("EnemySpawner").AddComponent<EnemySpawner>();
+        spawner.Transform.Position = at;
+        spawner.Objectman = [gunship];
+        spawner.TotalEnemies = total;
+        spawner.timeSpawn = every;
+        spawner.enemyCount = cap;
+        spawner.radius = 60;
+        return spawner;
+    }
+
+    /// <summary>A carrier at sea launching jets round and above it; the ship itself is no target.</summary>
+    public static jetsInstantiation Carrier(BuildContext build, Vector3 at, float heading, Prefab jet, int quantity)
+    {
+        GameObject ship = build.Art.Model(ModelNames.Frigate).Spawn(build.Scene, name: "Carrier");
+        ship.Transform.Position = at;
+        ship.Transform.Rotation = Rotation.Euler(0, heading, 0);
+        ship.Transform.LocalScale = new Vector3(2.2f, 1.6f, 2.4f);
+        var box = ship.AddComponent<BoxCollider>();
+        box.Size = new Vector3(10f, 6f, 40f);
+        box.Center = new Vector3(0, 3f, 0);
+        var launcher = ship.AddComponent<jetsInstantiation>();
+        launcher.F16 = jet;
+        launcher.carrier = ship;
+        launcher.Quantity = quantity;
+        return launcher;
     }
 
     /// <summary>A destructible prop: a crate or a drum that a gun round or a blast clears.</summary>
@@ -233,14 +290,15 @@ public static class Units
     private static GameObject Spawn(BuildContext build, string name, Vector3 at, float heading, int hp, Vector3 size, string? model = null, bool kinematic = true)
     {
         GameObject unit = build.CreateObject(name);
+        Dress(build, unit, model ?? name);
         unit.Transform.Position = at;
         unit.Transform.Rotation = Rotation.Euler(0, heading, 0);
-        Equip(build, unit, model ?? name, hp, size, kinematic);
+        Arm(build, unit, model ?? name, hp, size, kinematic);
         return unit;
     }
 
-    /// <summary>A unit's look, tag, hull, body and hit points.</summary>
-    private static void Equip(BuildContext build, GameObject unit, string model, int hp, Vector3 size, bool kinematic)
+    /// <summary>The unit's look and parts, and its enemy tag.</summary>
+    private static void Dress(BuildContext build, GameObject unit, string model)
     {
         build.Art.Model(model).BuildInto(unit);
         unit.Tag = "Enemy";
@@ -250,7 +308,11 @@ public static class Units
         {
             anchor.GameObject.Tag = GameObject.Untagged;
         }
+    }
 
+    /// <summary>Its body, its hit points and the wreck it leaves.</summary>
+    private static void Arm(BuildContext build, GameObject unit, string model, int hp, Vector3 size, bool kinematic)
+    {
         var box = unit.AddComponent<BoxCollider>();
         box.Size = size;
         box.Center = new Vector3(0, size.Y / 2, 0);

@@ -50,7 +50,7 @@ public static class GamePlay1nCutScene
         GameObject heli = build.CreateObject("PlayerHeli");
         heli.Transform.Position = At(0.5f, 0.09f) with { Y = 60f };
         heli.AddComponent<hfhhf>();
-        GameObject model = art.Model(ModelCatalog.Roster[ChosenHelicopter(build)]).Spawn(build.Scene, heli.Transform);
+        GameObject model = art.Model(ModelCatalog.Roster[ChosenHelicopter.From(build.Scene.World.Engine.Settings)]).Spawn(build.Scene, heli.Transform);
         Units.SpinRotors(model);
         var rotor = heli.AddComponent<AudioSource>();
         rotor.Clip = art.Sound(SoundNames.RotorLoop);
@@ -107,13 +107,6 @@ public static class GamePlay1nCutScene
         loader.SceneName = Mission.Scene;
         loader.lodTimer = Length;
         loading.AddComponent<CutsceneSkip>();
-    }
-
-    /// <summary>The hangar's choice, as the mission itself reads it.</summary>
-    private static int ChosenHelicopter(BuildContext build)
-    {
-        int chosen = build.Scene.World.Engine.Settings.GetInt(SavedKeys.HeliIndex, 0);
-        return chosen >= 0 && chosen < ModelCatalog.Roster.Count ? chosen : 0;
     }
 
     private static GameObject Place(BuildContext build, ArtLibrary art, string model, Vector3 at, float heading)

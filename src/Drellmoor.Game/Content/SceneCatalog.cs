@@ -2,6 +2,7 @@ using Drellmoor.Engine.Core;
 using Drellmoor.Game.Content.Dev;
 using Drellmoor.Game.Content.Missions;
 using Drellmoor.Game.Content.Scenes;
+using Drellmoor.Game.Content.Scenes.AirCombat;
 using Drellmoor.Game.Content.Scenes.Mission;
 
 namespace Drellmoor.Game.Content;
@@ -19,6 +20,8 @@ public static class SceneCatalog
         MissionsNewScene.Definition,
         GamePlay1nCutScene.Definition,
         .. MissionTable.Live.Select(MissionBuilder.Definition),
+        MainmenuScene.Definition,
+        .. MissionTable.FixedWing.Select(AirCombatScene.Definition),
     ];
 
     /// <summary>The developers' scenes: loaded by name from "tm" or the command line, never part of the build order.</summary>

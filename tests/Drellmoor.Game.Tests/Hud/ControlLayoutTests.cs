@@ -1,3 +1,4 @@
+using Drellmoor.Game.Content.Missions;
 using System.Numerics;
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Interface;
@@ -18,7 +19,7 @@ public class ControlLayoutTests
     public void Controls_FollowTheWindow_WhenItIsResizedDuringAMission(int width, int height)
     {
         // A window dragged to another size mid-mission: the keys still press the buttons and the buttons stay on screen.
-        var h = new GameHarness(GamePlay1nScene.Name, screenWidth: 1280, screenHeight: 720);
+        var h = new GameHarness(GamePlay1nMission.Record.Scene, screenWidth: 1280, screenHeight: 720);
         h.Step(2);
         h.Resize(width, height);
         h.Step();
@@ -63,7 +64,7 @@ public class ControlLayoutTests
     public void HeldButton_StaysPressed_AcrossAResize()
     {
         // The finger is still down when the window changes: the button keeps its pressed size at the new scale.
-        var h = new GameHarness(GamePlay1nScene.Name, screenWidth: 1280, screenHeight: 720);
+        var h = new GameHarness(GamePlay1nMission.Record.Scene, screenWidth: 1280, screenHeight: 720);
         h.Step(2);
         HeliController flight = h.World.FindWithTag("Player")!.GetComponent<HeliController>()!;
         h.KeyDown(Key.E);

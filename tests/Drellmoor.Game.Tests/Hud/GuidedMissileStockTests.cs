@@ -1,3 +1,4 @@
+using Drellmoor.Game.Content.Missions;
 using Drellmoor.Engine.Input;
 using Drellmoor.Game.Combat;
 using Drellmoor.Game.Content.Scenes;
@@ -12,7 +13,7 @@ public class GuidedMissileStockTests
         // Holding F makes many refused attempts between launches; only a missile that leaves the rack is spent.
         var settings = Drellmoor.Engine.Storage.SavedSettings.InMemory();
         settings.SetInt("guidedmissile", 12);
-        var h = new GameHarness(GamePlay1nScene.Name, settings: settings);
+        var h = new GameHarness(GamePlay1nMission.Record.Scene, settings: settings);
         h.Step(2);
         WeaponLauncher rack = h.World.FindWithTag("Player")!.GetComponentInChildren<WeaponLauncher>()!;
         rack.Ammo = 12;

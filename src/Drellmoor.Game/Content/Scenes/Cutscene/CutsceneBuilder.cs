@@ -1,0 +1,94 @@
+using System.Numerics;
+using Drellmoor.Engine.Audio;
+using Drellmoor.Engine.Core;
+using Drellmoor.Engine.Math;
+using Drellmoor.Game.Content.Art;
+using Drellmoor.Game.Content.Art.Meshes;
+using Drellmoor.Game.Content.Art.Sounds;
+using Drellmoor.Game.Content.Missions;
+using Drellmoor.Game.Content.Prefabs;
+using Drellmoor.Game.Content.Scenes.Mission;
+using Drellmoor.Game.Flow;
+using Drellmoor.Game.Story;
+
+namespace Drellmoor.Game.Content.Scenes.Cutscene;
+
+/// <summary>
+/// Builds a mission's cutscene scene from its record: the mission's coast, sky and weather with its units
+/// standing where the mission puts them, the helicopter chosen in the hangar flying in to the mission's start,
+/// the cameras and manager of the record's direction, the typed briefing, and the loader into the mission.
+/// </summary>
+public static class CutsceneBuilder
+{
+    /// <summary>How fast the helicopter flies in (the speed of <see cref="hfhhf"/>).</summary>
+    public const float HeliSpeed = hfhhf.UnitsPerSecond;
+
+    public static SceneDefinition Definition(MissionRecord mission) =>
+        new(mission.Cutscene ?? throw new ArgumentException($"mission {mission.Number} has no cutscene", nameof(mission)), scene => Build(scene, mission));
+
+    /// <summary>The direction a record names.</summary>
+    public static ICutsceneDirection DirectionOf(MissionRecord mission) => mission.Direction switch
+    {
+        CutsceneDirection.CircleAndChase => new CircleAndChaseDirection(),
+        CutsceneDirection.BomberRaid => new BomberRaidDirection(),
+        CutsceneDirection.Column => new ColumnDirection(),
+        CutsceneDirection.Fleet => new FleetDirection(),
+        CutsceneDirection.Carrier => new CarrierDirection(),
+        _ => throw new ArgumentOutOfRangeException(nameof(mission), mission.Direction, "no such cutscene direction"),
+    };
+
+    private static void Build(Scene scene, MissionRecord mission)
+    {
+        ICutsceneDirection direction = DirectionOf(mission);
+        MissionWorld world = MissionWorld.Build(scene, mission.Ground, mission.Sky);
+        if (mission.Weather == Weather.Storm)
+        {
+            Storm.Build(scene, every: mission.StormEvery);
+        }
+
+        List<(UnitPlacement, GameObject)> units = CutsceneStatues.Build(scene, world, mission.Units);
+        (GameObject heli, AudioSource rotor) = Helicopter(scene, world, mission, direction.Length);
+        direction.Stage(new CutsceneStage(scene, mission, world, heli, units));
+
+        // The music plays on an object of its own, so it carries on across camera cuts.
+        var music = scene.CreateObject("Music").AddComponent<AudioSource>();
+        music.Clip = ArtLibrary.Shared.Sound(mission.CutsceneMusic);
+        music.Loop = true;
+        music.PlayOnAwake = true;
+        music.Volume = 0.8f * scene.World.Engine.Settings.GetFloat(SavedKeys.Music, 0f);
+        scene.CreateObject("LevelSound").AddComponent<LevelSoundmanger>().Soundaudio = [rotor];
+
+        CutsceneBriefing.Build(scene, mission);
+        GameObject loading = scene.CreateObject("SceneLoader");
+        var loader = loading.AddComponent<SceneLoader>();
+        loader.SceneName = mission.Scene;
+        loader.lodTimer = direction.Length;
+        loading.AddComponent<CutsceneSkip>();
+    }
+
+    /// <summary>The hangar's helicopter, placed so that it reaches the mission's start as the cutscene ends.</summary>
+    private static (GameObject Heli, AudioSource Rotor) Helicopter(Scene scene, MissionWorld world, MissionRecord mission, float length)
+    {
+        GameObject heli = scene.CreateObject("PlayerHeli");
+        heli.Transform.Rotation = Rotation.Euler(0, mission.StartHeading, 0);
+        heli.Transform.Position = world.At(mission.Start) - (heli.Transform.Forward * (HeliSpeed * length));
+        heli.AddComponent<hfhhf>();
+        GameObject model = ArtLibrary.Shared.Model(ModelCatalog.Roster[ChosenHelicopter(scene)]).Spawn(scene, heli.Transform);
+        Units.SpinRotors(model);
+        var rotor = heli.AddComponent<AudioSource>();
+        rotor.Clip = ArtLibrary.Shared.Sound(SoundNames.RotorLoop);
+        rotor.Loop = true;
+        rotor.PlayOnAwake = true;
+        rotor.Volume = 0.7f;
+        return (heli, rotor);
+    }
+
+    /// <summary>The hangar's choice, as the mission itself reads it.</summary>
+    private static int ChosenHelicopter(Scene scene)
+    {
+        int chosen = scene.World.Engine.Settings.GetInt(SavedKeys.HeliIndex, 0);
+        return chosen >= 0 && chosen < ModelCatalog.Roster.Count ? chosen : 0;
+    }
+
+    internal static Vector3 Flat(Vector3 v) => v with { Y = 0 };
+}

@@ -2,6 +2,8 @@ using System.Numerics;
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Math;
 using Drellmoor.Engine.Rendering;
+using Drellmoor.Game.Content;
+using Drellmoor.Game.Content.Art;
 using Drellmoor.Game.Content.Dev;
 
 namespace Drellmoor.Bench;
@@ -29,7 +31,7 @@ internal static class RenderScenes
     /// <summary>The sandbox as it opens the game, plus a container yard of 2,000 boxes on the harbour's flat.</summary>
     public static void SandboxWithBoxes(Scene scene)
     {
-        Sandbox.Build(scene);
+        Sandbox.Build(new BuildContext(scene, ArtLibrary.Shared));
         var yard = new Vector3(SandboxArt.Harbour.X - 5, SandboxArt.HarbourLevel, SandboxArt.Harbour.Y - 30);
         AddBoxes(scene, yard, 50, 1.3f);
     }

@@ -1,10 +1,13 @@
 using Drellmoor.Engine;
 using Drellmoor.Game.Content;
+using Drellmoor.Engine.Storage;
+using Drellmoor.Game.Ads.Networks;
 using Drellmoor.Game.Platform;
+using Drellmoor.Game.Platform.AdNetworks;
 
 namespace Drellmoor.Game;
 
-/// <summary>Puts the game into a fresh engine: its scenes, its host stand-in and the class-wide state of a new run.</summary>
+/// <summary>Puts the game into a fresh engine: its scenes, its host and ad network stand-ins and the class-wide state of a new run.</summary>
 public static class GameSetup
 {
     public static void Install(GameEngine engine, GameOptions? options = null)
@@ -17,6 +20,10 @@ public static class GameSetup
         {
             engine.Platform.HostClasses.Register(BuildSettings.HostClassName, () => new HostApplication(engine, options.Host, options.HostLogPath));
         }
+
+        DiagnosticLogFile? adLog = options.AdLogPath != null ? DiagnosticLogFile.Open(options.AdLogPath, "ad log", engine.Log) : null;
+        Action<string>? trace = adLog != null ? adLog.WriteLine : null;
+        AdNetworks.Install(engine, new SimulatedAdNetworks(engine, options.Ads, trace), trace);
     }
 
     /// <summary>The scene a normal start opens, or null when the catalog is empty.</summary>

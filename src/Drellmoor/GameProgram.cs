@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 using Drellmoor.Desktop.Window;
 using Drellmoor.Engine;
 using Drellmoor.Engine.Core;
@@ -8,6 +9,7 @@ using Drellmoor.Engine.Storage;
 using Drellmoor.Game;
 using Drellmoor.Game.Content;
 using Drellmoor.Game.Platform;
+using Drellmoor.Game.Platform.AdNetworks;
 
 namespace Drellmoor;
 
@@ -32,19 +34,19 @@ internal static class GameProgram
         InputScript? script = null;
         if (options.InputFile != null)
         {
+            switch (BoundedFile.Read(options.InputFile, BoundedFile.ScriptLimit, out byte[] bytes, out string? problem))
+            {
+                case ReadOutcome.Missing:
+                    Console.Error.WriteLine($"drellmoor: input script {options.InputFile} does not exist");
+                    return 2;
+                case ReadOutcome.Refused:
+                    Console.Error.WriteLine($"drellmoor: input script {options.InputFile} {problem}");
+                    return 2;
+            }
+
             try
             {
-                script = InputScript.Parse(File.ReadAllText(options.InputFile));
-            }
-            catch (IOException e)
-            {
-                Console.Error.WriteLine($"drellmoor: cannot read input script {options.InputFile}: {e.Message}");
-                return 2;
-            }
-            catch (UnauthorizedAccessException e)
-            {
-                Console.Error.WriteLine($"drellmoor: cannot read input script {options.InputFile}: {e.Message}");
-                return 2;
+                script = InputScript.Parse(Encoding.UTF8.GetString(bytes));
             }
             catch (InputScriptException e)
             {
@@ -68,6 +70,13 @@ internal static class GameProgram
         {
             Host = options.HostMode switch { "auto" => HostMode.Auto, "deny" => HostMode.Deny, _ => HostMode.Ask },
             HostLogPath = options.HostLog,
+            Ads = new AdSimulationSettings
+            {
+                Fill = options.Ads switch { "nofill" => AdFill.NoFill, "silent" => AdFill.Silent, _ => AdFill.Fill },
+                Delay = options.AdDelay,
+                Videos = options.HostMode == "auto" ? HostMode.Auto : HostMode.Ask,
+            },
+            AdLogPath = options.AdLog,
         });
 
         string? startScene = options.Scene ?? GameSetup.FirstScene;

@@ -8,14 +8,14 @@ using Drellmoor.Pilot;
 //   dotnet run --project src/Drellmoor -c Release -- --scene GamePlay1nCut --fixed-dt 0.0166 --seed 1 --input mission1.txt
 // Before anything hashes, as the game does, so its script plays back the same in the game's own process.
 RepeatableHashing.Apply();
-const string Usage = "usage: Drellmoor.Pilot --out FILE [--seed N] [--fixed-dt S] [--minutes M] [--replay] [--novice] [--trace]";
+const string Usage = "usage: Drellmoor.Pilot --out FILE [--scene NAME] [--seed N] [--fixed-dt S] [--minutes M] [--replay] [--novice] [--trace]";
 var options = new PilotOptions();
 string? output = null;
 bool trace = false;
 for (int i = 0; i < args.Length; i++)
 {
     string? value = i + 1 < args.Length ? args[i + 1] : null;
-    bool takesValue = args[i] is "--seed" or "--fixed-dt" or "--minutes" or "--out";
+    bool takesValue = args[i] is "--scene" or "--seed" or "--fixed-dt" or "--minutes" or "--out";
     if (takesValue && value == null)
     {
         return Fail($"{args[i]} needs a value");
@@ -31,6 +31,9 @@ for (int i = 0; i < args.Length; i++)
             break;
         case "--minutes" when double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out double minutes) && minutes > 0:
             options = options with { GameSeconds = minutes * 60 };
+            break;
+        case "--scene":
+            options = options with { StartScene = value! };
             break;
         case "--out":
             output = value;

@@ -75,27 +75,20 @@ public sealed class DesktopHost : IDisposable
 
         settings = DesktopSettings.Load(settingsPath, log);
         RaylibLog.Install(log);
-        (int width, int height) = options.WindowSize ?? (settings.WindowWidth, settings.WindowHeight);
+        (int width, int height) = options.WindowSize ?? FitScreen(settings.WindowWidth, settings.WindowHeight, display);
         bool fullscreen = options.Fullscreen || (options.WindowSize == null && settings.Fullscreen);
-        // raylib ends the process when a window cannot be made, so multisampling is asked for only where the display has it.
-        bool multisampling = settings.Multisampling && display.Multisampling;
+        // raylib ends the process when a window cannot be made, so multisampling is asked for only where the
+        // display has it; and software rendering pays for every sample, so it goes without.
+        bool multisampling = settings.Multisampling && display.Multisampling && display.SoftwareRenderer == null;
+        if (settings.Multisampling && display.SoftwareRenderer != null)
+        {
+            log.Info($"software renderer ({display.SoftwareRenderer}): multisampling off");
+        }
+
         if (!OpenWindow(width, height, multisampling))
         {
             error = "could not open a window with OpenGL 3.3 on this display; run with --headless to play without a window";
             return false;
-        }
-
-        // Software rendering pays for every sample: the window is opened again without multisampling.
-        if (multisampling && GlNative.IsSoftwareRenderer())
-        {
-            string? renderer = GlNative.Renderer();
-            Raylib.CloseWindow();
-            log.Info($"software renderer ({renderer}): multisampling off");
-            if (!OpenWindow(width, height, false))
-            {
-                error = "could not open a window with OpenGL 3.3 on this display; run with --headless to play without a window";
-                return false;
-            }
         }
 
         windowOpen = true;
@@ -150,13 +143,21 @@ public sealed class DesktopHost : IDisposable
                 // Nothing to show: the game waits, and the time spent away is not handed to it.
                 wasMinimised = true;
                 engine.Audio.FocusPaused = true;
+                engine.Settings.Flush();
                 Raylib.WaitTime(0.05);
                 Raylib.PollInputEvents();
                 continue;
             }
 
             SyncScreen();
-            engine.Audio.FocusPaused = !Raylib.IsWindowFocused();
+            bool focused = Raylib.IsWindowFocused();
+            if (!focused && !engine.Audio.FocusPaused)
+            {
+                // A player who leaves the window may not come back to it: what changed is written now.
+                engine.Settings.Flush();
+            }
+
+            engine.Audio.FocusPaused = !focused;
 
             RawInput raw = engine.RawInput;
             raw.BeginFrame();
@@ -213,6 +214,19 @@ public sealed class DesktopHost : IDisposable
             Raylib.CloseWindow();
             windowOpen = false;
         }
+    }
+
+    // A remembered size larger than the screen (another monitor, a hand-edited file) would open a window the player cannot reach the edges of.
+    private (int Width, int Height) FitScreen(int width, int height, DisplayReport display)
+    {
+        if (display.ScreenWidth <= 0 || display.ScreenHeight <= 0 || (width <= display.ScreenWidth && height <= display.ScreenHeight))
+        {
+            return (width, height);
+        }
+
+        (int w, int h) = (System.Math.Min(width, display.ScreenWidth), System.Math.Min(height, display.ScreenHeight));
+        log.Warning($"the remembered window {width}x{height} is larger than the screen ({display.ScreenWidth}x{display.ScreenHeight}); it opens at {w}x{h}");
+        return (w, h);
     }
 
     private bool OpenWindow(int width, int height, bool multisampling)

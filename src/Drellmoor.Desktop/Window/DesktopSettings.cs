@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
@@ -15,7 +16,12 @@ public sealed class DesktopSettings
 {
     public const string FileName = "desktop.json";
 
+    private const int LowestFrameCap = 30;
+    private const int HighestFrameCap = 1000;
+    private const int LargestWindow = 16384;
+
     private JsonObject others = new();
+    private bool keepFile;
 
     public int WindowWidth { get; set; } = 1280;
 
@@ -36,42 +42,43 @@ public sealed class DesktopSettings
 
     public float MasterVolume { get; set; } = 1f;
 
-    /// <summary>Reads the file; a missing one gives the defaults, a broken one the defaults and a warning.</summary>
+    /// <summary>
+    /// Reads the file; a missing one gives the defaults. One the game cannot read (not JSON, a key twice, no plain
+    /// file, too big) is kept aside as desktop.json.corrupt-(time) with one warning, and the defaults are used;
+    /// values out of their range are brought into it, with one warning that lists them.
+    /// </summary>
     public static DesktopSettings Load(string path, Log log)
     {
         ArgumentNullException.ThrowIfNull(log);
         var s = new DesktopSettings();
-        if (!File.Exists(path))
+        string? problem;
+        switch (BoundedFile.Read(path, BoundedFile.SettingsLimit, out byte[] bytes, out string? refusal))
         {
-            return s;
+            case ReadOutcome.Missing:
+                return s;
+            case ReadOutcome.Refused:
+                problem = "it " + refusal;
+                break;
+            default:
+                if (TryParse(bytes, out JsonObject? o, out problem))
+                {
+                    s.Read(o, path, log);
+                    return s;
+                }
+
+                break;
         }
 
         try
         {
-            if (JsonNode.Parse(File.ReadAllText(path)) is not JsonObject o)
-            {
-                log.Warning($"{path} is not a JSON object; using the default window settings");
-                return s;
-            }
-
-            s.WindowWidth = Int(o, "windowWidth", s.WindowWidth, 320, 16384);
-            s.WindowHeight = Int(o, "windowHeight", s.WindowHeight, 200, 16384);
-            s.Fullscreen = Bool(o, "fullscreen", s.Fullscreen);
-            s.VSync = Bool(o, "vsync", s.VSync);
-            s.FrameCap = Int(o, "frameCap", s.FrameCap, 0, 1000);
-            s.Multisampling = Bool(o, "multisampling", s.Multisampling);
-            s.MotionBlur = Bool(o, "motionBlur", s.MotionBlur);
-            s.MasterVolume = Float(o, "masterVolume", s.MasterVolume, 0f, 1f);
-            foreach (string known in KnownKeys)
-            {
-                o.Remove(known);
-            }
-
-            s.others = o;
+            string aside = CorruptFile.SetAside(path, DateTime.UtcNow);
+            log.Warning($"could not read {path} ({problem}); it was kept as {aside} and the default window settings are used");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"could not read {path} ({e.Message}); using the default window settings");
+            // Left where it is, it must not be written over either.
+            s.keepFile = true;
+            log.Warning($"could not read {path} ({problem}) nor move it aside ({e.Message}); the default window settings are used and the file is left as it is");
         }
 
         return s;
@@ -81,6 +88,11 @@ public sealed class DesktopSettings
     public void Save(string path, Log log)
     {
         ArgumentNullException.ThrowIfNull(log);
+        if (keepFile)
+        {
+            return;
+        }
+
         var o = new JsonObject
         {
             ["windowWidth"] = WindowWidth,
@@ -118,14 +130,114 @@ public sealed class DesktopSettings
 
     private static readonly string[] KnownKeys = ["windowWidth", "windowHeight", "fullscreen", "vsync", "frameCap", "multisampling", "motionBlur", "masterVolume"];
 
-    private static int Int(JsonObject o, string key, int fallback, int min, int max) =>
-        o[key] is JsonValue v && v.TryGetValue(out double d) && d >= min && d <= max ? (int)d : fallback;
+    private static bool TryParse(byte[] bytes, [NotNullWhen(true)] out JsonObject? o, out string? problem)
+    {
+        o = null;
+        try
+        {
+            if (JsonNode.Parse(bytes) is not JsonObject parsed)
+            {
+                problem = "it is not a JSON object";
+                return false;
+            }
 
-    private static float Float(JsonObject o, string key, float fallback, float min, float max) =>
-        o[key] is JsonValue v && v.TryGetValue(out double d) && d >= min && d <= max ? (float)d : fallback;
+            // The object reads its entries on first use, and a key given twice only shows then.
+            _ = parsed.Count;
+            o = parsed;
+            problem = null;
+            return true;
+        }
+        catch (JsonException e)
+        {
+            problem = "it is not valid JSON: " + e.Message;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            problem = e.Message;
+        }
 
-    private static bool Bool(JsonObject o, string key, bool fallback) =>
-        o[key] is JsonValue v && v.TryGetValue(out bool b) ? b : fallback;
+        return false;
+    }
+
+    private void Read(JsonObject o, string path, Log log)
+    {
+        var mended = new List<string>();
+        WindowWidth = Int(o, "windowWidth", WindowWidth, 320, LargestWindow, mended);
+        WindowHeight = Int(o, "windowHeight", WindowHeight, 200, LargestWindow, mended);
+        Fullscreen = Bool(o, "fullscreen", Fullscreen, mended);
+        VSync = Bool(o, "vsync", VSync, mended);
+        FrameCap = FrameCapOf(o, mended);
+        Multisampling = Bool(o, "multisampling", Multisampling, mended);
+        MotionBlur = Bool(o, "motionBlur", MotionBlur, mended);
+        MasterVolume = (float)Number(o, "masterVolume", MasterVolume, 0, 1, mended);
+        if (mended.Count > 0)
+        {
+            log.Warning($"{path}: {string.Join("; ", mended)}");
+        }
+
+        foreach (string known in KnownKeys)
+        {
+            o.Remove(known);
+        }
+
+        others = o;
+    }
+
+    // 0 means the monitor's rate; anything else is held between a playable and a sane rate.
+    private int FrameCapOf(JsonObject o, List<string> mended)
+    {
+        int cap = (int)Number(o, "frameCap", FrameCap, 0, HighestFrameCap, mended);
+        if (cap is > 0 and < LowestFrameCap)
+        {
+            mended.Add($"frameCap {cap} is too low to play, using {LowestFrameCap}");
+            return LowestFrameCap;
+        }
+
+        return cap;
+    }
+
+    private static int Int(JsonObject o, string key, int fallback, int min, int max, List<string> mended) =>
+        (int)Number(o, key, fallback, min, max, mended);
+
+    private static double Number(JsonObject o, string key, double fallback, double min, double max, List<string> mended)
+    {
+        if (!o.ContainsKey(key))
+        {
+            return fallback;
+        }
+
+        if (o[key] is not JsonValue v || !v.TryGetValue(out double d))
+        {
+            mended.Add($"{key} is not a number, using {Text(fallback)}");
+            return fallback;
+        }
+
+        double held = System.Math.Clamp(d, min, max);
+        if (held != d)
+        {
+            mended.Add($"{key} {Text(d)} is {(d < min ? "too low" : "too high")}, using {Text(held)}");
+        }
+
+        return held;
+    }
+
+    private static bool Bool(JsonObject o, string key, bool fallback, List<string> mended)
+    {
+        if (!o.ContainsKey(key))
+        {
+            return fallback;
+        }
+
+        if (o[key] is JsonValue v && v.TryGetValue(out bool b))
+        {
+            return b;
+        }
+
+        mended.Add($"{key} is not true or false, using {(fallback ? "true" : "false")}");
+        return fallback;
+    }
+
+    private static string Text(double d) => d.ToString("0.###", CultureInfo.InvariantCulture);
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{WindowWidth}x{WindowHeight}{(Fullscreen ? " full screen" : string.Empty)}");
 }

@@ -111,7 +111,34 @@ public static unsafe class DisplayCheck
             XFree(withSamples);
         }
 
-        return new DisplayReport(null, Multisampling: sampledCount > 0);
+        return new DisplayReport(null, sampledCount > 0, SoftwareRenderer(connection, screen), XDisplayWidth(connection, screen), XDisplayHeight(connection, screen));
+    }
+
+    // Mesa says without a context whether a graphics card draws; other drivers are taken to be hardware.
+    private static string? SoftwareRenderer(IntPtr connection, int screen)
+    {
+        string extensions = Marshal.PtrToStringUTF8(GlxQueryExtensionsString(connection, screen)) ?? string.Empty;
+        if (!extensions.Split(' ').Contains("GLX_MESA_query_renderer"))
+        {
+            return null;
+        }
+
+        IntPtr queryInteger = GlxGetProcAddressARB("glXQueryRendererIntegerMESA");
+        IntPtr queryString = GlxGetProcAddressARB("glXQueryRendererStringMESA");
+        if (queryInteger == IntPtr.Zero || queryString == IntPtr.Zero)
+        {
+            return null;
+        }
+
+        uint accelerated = 1;
+        int answered = ((delegate* unmanaged[Cdecl]<IntPtr, int, int, int, uint*, int>)queryInteger)(connection, screen, 0, GlxRendererAcceleratedMesa, &accelerated);
+        if (answered == 0 || accelerated != 0)
+        {
+            return null;
+        }
+
+        IntPtr name = ((delegate* unmanaged[Cdecl]<IntPtr, int, int, int, IntPtr>)queryString)(connection, screen, 0, GlxRendererDeviceIdMesa);
+        return Marshal.PtrToStringUTF8(name) ?? "software";
     }
 
     private static bool CanMakeCoreContext(IntPtr connection, IntPtr config)

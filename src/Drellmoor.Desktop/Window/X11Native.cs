@@ -19,6 +19,8 @@ internal static partial class X11Native
     public const int GlxContextMinorVersion = 0x2092;
     public const int GlxContextProfileMask = 0x9126;
     public const int GlxContextCoreProfileBit = 0x1;
+    public const int GlxRendererDeviceIdMesa = 0x8184;
+    public const int GlxRendererAcceleratedMesa = 0x8186;
 
     [LibraryImport(X11Library, StringMarshalling = StringMarshalling.Utf8)]
     public static partial IntPtr XOpenDisplay(string? name);
@@ -28,6 +30,12 @@ internal static partial class X11Native
 
     [LibraryImport(X11Library)]
     public static partial int XDefaultScreen(IntPtr display);
+
+    [LibraryImport(X11Library)]
+    public static partial int XDisplayWidth(IntPtr display, int screen);
+
+    [LibraryImport(X11Library)]
+    public static partial int XDisplayHeight(IntPtr display, int screen);
 
     [LibraryImport(X11Library)]
     public static partial int XSync(IntPtr display, int discard);
@@ -52,6 +60,9 @@ internal static partial class X11Native
 
     [LibraryImport(GlLibrary, EntryPoint = "glXGetProcAddressARB", StringMarshalling = StringMarshalling.Utf8)]
     public static partial IntPtr GlxGetProcAddressARB(string name);
+
+    [LibraryImport(GlLibrary, EntryPoint = "glXQueryExtensionsString")]
+    public static partial IntPtr GlxQueryExtensionsString(IntPtr display, int screen);
 
     [LibraryImport(GlLibrary, EntryPoint = "glXDestroyContext")]
     public static partial void GlxDestroyContext(IntPtr display, IntPtr context);

@@ -62,7 +62,7 @@ public sealed class Scenes
         Load(name);
     }
 
-    /// <summary>Builds and activates a scene at once; for hosts before the first frame. False for an unknown name.</summary>
+    /// <summary>Builds and activates a scene at once; for hosts before the first frame. False for an unknown name or a build that failed.</summary>
     public bool LoadImmediately(string name)
     {
         if (Lookup(name) == null)
@@ -70,9 +70,10 @@ public sealed class Scenes
             return false;
         }
 
+        Scene before = Active;
         Load(name);
         EndOfFrame();
-        return true;
+        return Active != before;
     }
 
     /// <summary>Builds the named scene over the next frames while this one runs, then swaps to it.</summary>
@@ -112,18 +113,24 @@ public sealed class Scenes
             pendingImmediate = null;
             var scene = new Scene(engine.World, definition.Name, IndexOf(definition.Name));
             using IEnumerator<float> steps = definition.Steps(scene).GetEnumerator();
-            while (BuildStep(definition.Name, steps, out _))
+            BuildResult result;
+            while ((result = BuildStep(definition.Name, steps, out _)) == BuildResult.More)
             {
             }
 
-            Swap(scene);
+            if (result == BuildResult.Built)
+            {
+                Swap(scene);
+            }
+
             return;
         }
 
         if (pendingAsync != null)
         {
             AsyncBuild build = pendingAsync;
-            if (BuildStep(build.Load.SceneName, build.Steps, out float progress))
+            BuildResult result = BuildStep(build.Load.SceneName, build.Steps, out float progress);
+            if (result == BuildResult.More)
             {
                 build.Load.Progress = 0.9f * Drellmoor.Engine.Math.Interp.Clamp01(progress);
                 return;
@@ -131,6 +138,12 @@ public sealed class Scenes
 
             build.Steps.Dispose();
             pendingAsync = null;
+            if (result == BuildResult.Failed)
+            {
+                build.Load.IsCancelled = true;
+                return;
+            }
+
             Swap(build.Scene);
             build.Load.Progress = 1f;
             build.Load.IsDone = true;
@@ -139,12 +152,15 @@ public sealed class Scenes
 
     private void Swap(Scene scene)
     {
+        // Every scene starts at full listener volume; a scene that wants less sets it as its objects are created.
+        engine.Audio.ListenerVolume = 1f;
         engine.World.Activate(scene);
         engine.Log.Info($"scene {scene.Name} loaded, {engine.World.ObjectCount} objects");
         Loaded?.Invoke(scene);
     }
 
-    private bool BuildStep(string name, IEnumerator<float> steps, out float progress)
+    /// <summary>One step of a build; a builder that throws leaves its half-built scene unused, with one error in the log.</summary>
+    private BuildResult BuildStep(string name, IEnumerator<float> steps, out float progress)
     {
         progress = 1f;
         try
@@ -152,15 +168,16 @@ public sealed class Scenes
             if (steps.MoveNext())
             {
                 progress = steps.Current;
-                return true;
+                return BuildResult.More;
             }
         }
         catch (Exception e)
         {
-            engine.Log.Error($"scene {name} failed to build: {e.GetType().Name}: {e.Message}");
+            engine.Log.Error($"scene {name} failed to build: {e.GetType().Name}: {e.Message}; staying in {Active.Name}");
+            return BuildResult.Failed;
         }
 
-        return false;
+        return BuildResult.Built;
     }
 
     private SceneDefinition? Lookup(string name)
@@ -213,6 +230,13 @@ public sealed class Scenes
             pendingAsync.Steps.Dispose();
             pendingAsync = null;
         }
+    }
+
+    private enum BuildResult
+    {
+        More,
+        Built,
+        Failed,
     }
 
     private sealed record AsyncBuild(SceneLoad Load, Scene Scene, IEnumerator<float> Steps);

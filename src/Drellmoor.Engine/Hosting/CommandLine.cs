@@ -20,6 +20,9 @@ public sealed class CommandLine
           --input FILE             scripted input
           --host-log FILE          write every text sent to the host, one a line
           --host auto|deny|ask     how the simulated host answers reward requests
+          --ads fill|nofill|silent how the simulated ad networks answer (default fill)
+          --ad-delay S             seconds a simulated ad network takes to answer (default 1)
+          --ad-log FILE            write every call to an ad network and every callback, one a line
           --mute                   no sound
           --help                   this text
           --version                the game's version
@@ -61,6 +64,12 @@ public sealed class CommandLine
 
     public bool HostModeGiven { get; private set; }
 
+    public string Ads { get; private set; } = "fill";
+
+    public float AdDelay { get; private set; } = 1f;
+
+    public string? AdLog { get; private set; }
+
     public bool Mute { get; private set; }
 
     public bool Help { get; private set; }
@@ -96,7 +105,8 @@ public sealed class CommandLine
                     throw new FormatException($"{a} needs a value");
                 }
 
-                return args[++i];
+                // An empty value is a script's unset variable, never a choice: "--data-dir ''" must not mean the default folder.
+                return args[++i].Length > 0 ? args[i] : throw new FormatException($"{a} needs a value, not an empty text");
             }
 
             switch (a)
@@ -105,7 +115,7 @@ public sealed class CommandLine
                 case "--frames": Frames = PositiveLong(a, Next()); break;
                 case "--screenshot": Screenshot = Next(); break;
                 case "--screenshot-every":
-                    ScreenshotEvery = (int)PositiveLong(a, Next());
+                    ScreenshotEvery = PositiveInt(a, Next());
                     ScreenshotDirectory = Next();
                     break;
                 case "--windowed": (WindowWidth, WindowHeight) = Size(Next()); WindowSizeGiven = true; break;
@@ -128,6 +138,21 @@ public sealed class CommandLine
 
                     HostModeGiven = true;
                     break;
+                case "--ads":
+                    Ads = Next();
+                    if (Ads is not ("fill" or "nofill" or "silent"))
+                    {
+                        throw new FormatException($"--ads takes fill, nofill or silent, not '{Ads}'");
+                    }
+
+                    break;
+                case "--ad-delay":
+                    string delay = Next();
+                    AdDelay = float.TryParse(delay, NumberStyles.Float, CultureInfo.InvariantCulture, out float d) && d >= 0 && d <= 3600 && float.IsFinite(d)
+                        ? d
+                        : throw new FormatException($"--ad-delay needs a number of seconds from 0 to 3600, not '{delay}'");
+                    break;
+                case "--ad-log": AdLog = Next(); break;
                 case "--mute": Mute = true; break;
                 case "--help" or "-h": Help = true; break;
                 case "--version": Version = true; break;
@@ -138,6 +163,9 @@ public sealed class CommandLine
 
     private static long PositiveLong(string option, string text) =>
         long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long v) && v > 0 ? v : throw new FormatException($"{option} needs a positive whole number, not '{text}'");
+
+    private static int PositiveInt(string option, string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v > 0 ? v : throw new FormatException($"{option} needs a whole number from 1 to {int.MaxValue}, not '{text}'");
 
     private static float PositiveFloat(string option, string text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && v > 0 && float.IsFinite(v) ? v : throw new FormatException($"{option} needs a positive number of seconds, not '{text}'");

@@ -67,10 +67,16 @@ public sealed class EngineLoop
 
         // 9. end of frame
         world.ProcessDestroys();
+        Scene before = engine.Scenes.Active;
         engine.Scenes.EndOfFrame();
-        if (engine.Settings.IsDirty)
+        if (engine.Scenes.Active != before)
         {
+            // A new screen is a natural point to have everything on disk, whatever the pace of writes before it.
             engine.Settings.Flush();
+        }
+        else
+        {
+            engine.Settings.FlushWhenDue(time.UnscaledNow);
         }
     }
 

@@ -9,7 +9,7 @@ namespace Drellmoor.Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
-    private static int lastId;
+    private int id;
 
     private protected Collider()
     {
@@ -21,7 +21,8 @@ public abstract class Collider : Component
     /// <summary>The enabled body this collider belongs to (on its object or the nearest ancestor), or null when static.</summary>
     public Rigidbody? AttachedRigidbody => FindOwner(GameObject.Transform, registeredOnly: false);
 
-    internal int Id { get; } = Interlocked.Increment(ref lastId);
+    /// <summary>Orders the collider's contact pairs; numbered by its own world on first use, so every run numbers alike.</summary>
+    internal int Id => id != 0 ? id : id = Physics.NextColliderId();
 
     /// <summary>True between registration with the physics world and removal.</summary>
     internal bool Registered { get; set; }

@@ -27,6 +27,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private JWorld? jitter;
     private Vector3 gravity = new(0, -9.81f, 0);
     private int stepCount;
+    private int lastColliderId;
     private bool disposed;
 
     public PhysicsWorld() => filter = new CollisionFilter(this);
@@ -56,6 +57,9 @@ public sealed partial class PhysicsWorld : IDisposable
         Release();
         GC.SuppressFinalize(this);
     }
+
+    /// <summary>The next number for a collider of this world; numbering starts afresh with every world.</summary>
+    internal int NextColliderId() => ++lastColliderId;
 
     /// <summary>Advances the simulation by one fixed step: sync from transforms, solve, write transforms, find contact changes.</summary>
     internal void Step(float step)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Drellmoor.Engine.Core;
 
 namespace Drellmoor.Engine.Storage;
@@ -9,6 +8,9 @@ public sealed class SavedSettings
     /// <summary>The file name of the store inside the data folder.</summary>
     public const string FileName = "settings.json";
 
+    /// <summary>Each write syncs the disk, so a stream of changes is written no more often than this.</summary>
+    public const double MinSecondsBetweenWrites = 0.25;
+
     private readonly Dictionary<string, SettingValue> values;
     private readonly string? path;
     private readonly Log? log;
@@ -18,6 +20,7 @@ public sealed class SavedSettings
     // disk costs nothing per frame and the error is logged once.
     private bool writeFailed;
     private bool changedSinceFailure;
+    private double lastDueWrite = double.NegativeInfinity;
 
     private SavedSettings(Dictionary<string, SettingValue> values, string? path, Log? log, Action<string, byte[]> write)
     {
@@ -46,8 +49,8 @@ public sealed class SavedSettings
         ArgumentNullException.ThrowIfNull(log);
         string target = Path.GetFullPath(path);
         AtomicFile.DiscardLeftover(target);
-        bool canSave = TryLoad(target, log, utcNow, out Dictionary<string, SettingValue> loaded);
-        return new SavedSettings(loaded, canSave ? target : null, log, write);
+        bool canSave = TryLoad(target, log, utcNow, out Dictionary<string, SettingValue> loaded, out bool salvaged);
+        return new SavedSettings(loaded, canSave ? target : null, log, write) { IsDirty = salvaged };
     }
 
     public int GetInt(string key, int defaultValue = 0)
@@ -70,6 +73,22 @@ public sealed class SavedSettings
     {
         ArgumentNullException.ThrowIfNull(key);
         return values.ContainsKey(key);
+    }
+
+    /// <summary>
+    /// The end-of-frame write: a change after a quiet spell is written at once, but while values keep changing
+    /// (a slider being dragged) the file is written at most every <see cref="MinSecondsBetweenWrites"/>.
+    /// </summary>
+    /// <param name="now">Seconds on any steady clock of the caller's.</param>
+    public void FlushWhenDue(double now)
+    {
+        if (!IsDirty || now - lastDueWrite < MinSecondsBetweenWrites)
+        {
+            return;
+        }
+
+        lastDueWrite = now;
+        Flush();
     }
 
     /// <summary>Writes the store to its file when something changed; a failed write is logged and the changes stay in memory.</summary>
@@ -137,49 +156,57 @@ public sealed class SavedSettings
         changedSinceFailure = true;
     }
 
-    // Returns false when the file exists but could neither be read nor moved aside: the store then
-    // never writes, so whatever is in that file is not overwritten.
-    private static bool TryLoad(string target, Log log, Func<DateTime> utcNow, out Dictionary<string, SettingValue> loaded)
-    {
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(target);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // No file (or no folder) yet is the normal first start, not a problem worth a log line.
-            if (!File.Exists(target) && !Directory.Exists(target))
-            {
-                loaded = NewTable();
-                return true;
-            }
-
-            return SetAside(target, "it could not be opened: " + e.Message, log, utcNow, out loaded);
-        }
-
-        if (SettingsFile.TryParse(bytes, out Dictionary<string, SettingValue>? parsed, out string? parseProblem))
-        {
-            loaded = parsed;
-            return true;
-        }
-
-        return SetAside(target, parseProblem, log, utcNow, out loaded);
-    }
-
-    private static bool SetAside(string target, string problem, Log log, Func<DateTime> utcNow, out Dictionary<string, SettingValue> loaded)
+    // Returns false when the store must not write: the file is the player's read-only one, or it exists but could
+    // neither be read nor moved aside, so whatever is in it is not overwritten. Sets salvaged when entries that read
+    // correctly were kept from a file that was set aside: they are written back at the first flush.
+    private static bool TryLoad(string target, Log log, Func<DateTime> utcNow, out Dictionary<string, SettingValue> loaded, out bool salvaged)
     {
         loaded = NewTable();
-        string stamp = utcNow().ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-        string aside = $"{target}.corrupt-{stamp}";
-        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
+        salvaged = false;
+        switch (BoundedFile.Read(target, BoundedFile.SettingsLimit, out byte[] bytes, out string? refusal))
         {
-            aside = $"{target}.corrupt-{stamp}-{n}";
+            case ReadOutcome.Missing:
+                // No file (or no folder) yet is the normal first start, not a problem worth a log line.
+                return true;
+            case ReadOutcome.Refused:
+                return SetAside(target, "it " + refusal, log, utcNow, kept: 0);
         }
 
+        if (!SettingsFile.TryParse(bytes, out Dictionary<string, SettingValue>? parsed, out List<string> dropped, out string? parseProblem))
+        {
+            return SetAside(target, parseProblem, log, utcNow, kept: 0);
+        }
+
+        if (dropped.Count == 0)
+        {
+            loaded = parsed;
+            return !IsReadOnly(target, log);
+        }
+
+        bool canSave = SetAside(target, "dropped " + string.Join("; ", dropped), log, utcNow, kept: parsed.Count);
+        loaded = parsed;
+        salvaged = canSave && parsed.Count > 0;
+        return canSave;
+    }
+
+    // A settings file without write permission is the player's choice (a frozen save, a shared copy): it is kept as it is.
+    private static bool IsReadOnly(string target, Log log)
+    {
+        if (UnixFiles.Describe(target) is not { } found || (found.Mode & UnixFileMode.UserWrite) != 0)
+        {
+            return false;
+        }
+
+        log.Warning($"Saved settings file {target} is read-only; the game keeps this run's changes in memory and leaves the file as it is.");
+        return true;
+    }
+
+    private static bool SetAside(string target, string problem, Log log, Func<DateTime> utcNow, int kept)
+    {
+        string aside;
         try
         {
-            File.Move(target, aside);
+            aside = CorruptFile.SetAside(target, utcNow());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -187,7 +214,10 @@ public sealed class SavedSettings
             return false;
         }
 
-        log.Warning($"Saved settings file {target} cannot be read ({problem}); it was kept as {aside} and the game starts from default settings.");
+        string start = kept == 0
+            ? "the game starts from default settings"
+            : $"the game keeps the {kept} other {(kept == 1 ? "entry" : "entries")} and starts the dropped keys from their defaults";
+        log.Warning($"Saved settings file {target} cannot be read ({problem}); it was kept as {aside} and {start}.");
         return true;
     }
 }

@@ -62,13 +62,18 @@ internal static class SettingsFile
         return buffer.WrittenSpan.ToArray();
     }
 
-    /// <summary>Reads a whole file; on any problem returns false with a short reason and no values.</summary>
+    /// <summary>
+    /// Reads a whole file. False with a short reason when it is not a JSON object at all; otherwise true with every
+    /// entry that reads correctly, and in <paramref name="dropped"/> each entry that does not, with why.
+    /// </summary>
     public static bool TryParse(
         ReadOnlyMemory<byte> bytes,
         [NotNullWhen(true)] out Dictionary<string, SettingValue>? values,
+        out List<string> dropped,
         [NotNullWhen(false)] out string? problem)
     {
         values = null;
+        dropped = [];
         if (bytes.Span.StartsWith(Encoding.UTF8.Preamble))
         {
             bytes = bytes[Encoding.UTF8.Preamble.Length..];
@@ -85,20 +90,30 @@ internal static class SettingsFile
             }
 
             var read = new Dictionary<string, SettingValue>(StringComparer.Ordinal);
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            var twice = new HashSet<string>(StringComparer.Ordinal);
             foreach (JsonProperty entry in root.EnumerateObject())
             {
-                // Decoding the name throws for broken text, lone surrogates included, so every key read is writable again.
-                string key = entry.Name;
-                if (!TryReadValue(entry.Value, out SettingValue value, out string? valueProblem))
+                if (!TryReadName(entry, out string? key))
                 {
-                    problem = $"the value of \"{key}\" {valueProblem}";
-                    return false;
+                    dropped.Add("a key that is not valid text");
                 }
-
-                if (!read.TryAdd(key, value))
+                else if (!seen.Add(key))
                 {
-                    problem = $"the key \"{key}\" appears twice";
-                    return false;
+                    // Which of the two the player meant cannot be told, so neither is trusted.
+                    if (twice.Add(key))
+                    {
+                        read.Remove(key);
+                        dropped.Add($"\"{key}\" appears twice");
+                    }
+                }
+                else if (TryReadValue(entry.Value, out SettingValue value, out string? valueProblem))
+                {
+                    read.Add(key, value);
+                }
+                else
+                {
+                    dropped.Add($"\"{key}\" {valueProblem}");
                 }
             }
 
@@ -113,7 +128,7 @@ internal static class SettingsFile
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException)
         {
-            // Text that is not valid UTF-8 or UTF-16 surfaces here when a name or string is decoded.
+            // Text that is not valid UTF-8 surfaces here when a value is decoded.
             problem = "it is not valid text: " + e.Message;
             return false;
         }
@@ -134,6 +149,21 @@ internal static class SettingsFile
         }
 
         return true;
+    }
+
+    // Decoding the name throws for broken text, lone surrogates included, so every key kept is writable again.
+    private static bool TryReadName(JsonProperty entry, [NotNullWhen(true)] out string? key)
+    {
+        try
+        {
+            key = entry.Name;
+            return IsWellFormedKey(key);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+        {
+            key = null;
+            return false;
+        }
     }
 
     private static void WriteFloat(Utf8JsonWriter writer, float value)

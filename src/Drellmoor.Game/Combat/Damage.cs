@@ -45,7 +45,7 @@ public sealed class Damage : DamageBase
         for (int i = 0; i < blast.Count; i++)
         {
             Collider c = blast[i];
-            if (!Alive(c))
+            if (!Alive(c) || IsOwners(c))
             {
                 continue;
             }
@@ -65,6 +65,10 @@ public sealed class Damage : DamageBase
     }
 
     public void NormalDamage(Contact contact) => contact.GameObject.GetComponent<DamageManager>()?.ApplyDamage(Damage, Owner);
+
+    /// <summary>The shooter's own blast never hurts or throws it, whichever of its parts lies in the sphere.</summary>
+    private bool IsOwners(Collider c) =>
+        Owner != null && Alive(Owner) && c.GameObject.Transform.Root == Owner.Transform.Root;
 
     protected override void OnStart()
     {

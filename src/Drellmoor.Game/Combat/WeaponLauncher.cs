@@ -67,6 +67,9 @@ public sealed class WeaponLauncher : WeaponBase
 
     private float Now => (float)Time.Now;
 
+    // The label cache is keyed by unit names; a new run starts without the last run's names.
+    internal static void ResetRunState() => LockLabels.Clear();
+
     public void Unlock()
     {
         target = null;

@@ -11,10 +11,23 @@ public sealed class missile : Component
     public Prefab? maxExplosion;
     public List<GameObject> cubes = new();
 
-    public void FinalExplosion() => Blast(Transform.Position, Transform.Rotation);
+    private Damage? damage;
+
+    /// <summary>The end of a missile that hit nothing: it bursts where it is, with its damage when it carries one.</summary>
+    public void FinalExplosion()
+    {
+        if (damage != null && Alive(damage))
+        {
+            damage.Active();
+            return;
+        }
+
+        Blast(Transform.Position, Transform.Rotation);
+    }
 
     protected override void OnStart()
     {
+        damage = GetComponent<Damage>();
         cubes = World.FindAllWithTag("cub");
         Invoke(FinalExplosion, 3f);
         World.Destroy(GameObject, 3f);
@@ -52,7 +65,8 @@ public sealed class missile : Component
 
     private void Blast(Vector3 at, Quaternion rotation)
     {
-        if (maxExplosion != null)
+        // A damage component that shows its own impact effect has already drawn this missile's one explosion.
+        if (maxExplosion != null && damage is not { Effect: not null })
         {
             World.Destroy(World.Instantiate(maxExplosion, at, rotation), 1f);
         }

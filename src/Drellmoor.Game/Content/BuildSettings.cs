@@ -29,4 +29,19 @@ public static class BuildSettings
 
     /// <summary>The first edition's store page.</summary>
     public const string FirstEditionStorePage = "https://drellmoor.example/store/korvane";
+
+    /// <summary>Heyzap publisher id the ad set-up components start Heyzap with.</summary>
+    public const string HeyzapPublisherId = "5f3e9a0c41d27b86e0c9a7d1b42f6e83";
+
+    /// <summary>AdMob banner unit of the live screens (account number / unit number).</summary>
+    public const string AdmobBannerId = "ca-app-pub-4820175530916248/3071945826";
+
+    /// <summary>AdMob interstitial unit of the live screens.</summary>
+    public const string AdmobInterstitialId = "ca-app-pub-4820175530916248/6215480397";
+
+    /// <summary>The second AdMob interstitial unit, of the video screen.</summary>
+    public const string AdmobVideoScreenInterstitialId = "ca-app-pub-4820175530916248/9104726653";
+
+    /// <summary>Vantor video ads game id.</summary>
+    public const string VantorGameId = "73518";
 }

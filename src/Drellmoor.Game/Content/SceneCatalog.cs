@@ -27,6 +27,8 @@ public static class SceneCatalog
     [
         Sandbox.Definition,
         Gallery.Definition,
+        AdTestScenes.PluginTest,
+        AdTestScenes.TestAdMode,
     ];
 
     public static void RegisterAll(Drellmoor.Engine.Core.Scenes scenes)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Drellmoor.Engine;
 using Drellmoor.Engine.Core;
 
@@ -9,6 +10,7 @@ public sealed class ReciveAndroidMsgUtil : Component
     public static ReciveAndroidMsgUtil? instance;
 
     /// <summary>The receiver, looked up in the loaded scenes when not yet known.</summary>
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "A class-wide lookup with no instance to ask: the host calls it from outside any scene.")]
     public static ReciveAndroidMsgUtil? Instance
     {
         get

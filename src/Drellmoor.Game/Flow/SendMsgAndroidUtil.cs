@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Drellmoor.Engine;
 using Drellmoor.Engine.Core;
@@ -22,6 +23,7 @@ public sealed class SendMsgAndroidUtil : Component
     internal static string? lastLog;
 
     /// <summary>The bridge; created with the object "Util" on first use and kept for the whole run.</summary>
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "The bridge is class-wide: it creates its own object in the running engine on first use.")]
     public static SendMsgAndroidUtil Instance
     {
         get
@@ -82,7 +84,17 @@ public sealed class SendMsgAndroidUtil : Component
         Send(key);
     }
 
-    public static void LoadScene(string scenceName) => Send("Load" + scenceName);
+    /// <summary>Tells the host of a scene change; a scene the game does not have is never loaded, so it is not reported either.</summary>
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "A class-wide bridge operation: it asks the running engine whether the scene exists.")]
+    public static void LoadScene(string scenceName)
+    {
+        if (GameEngine.Current is { } engine && !engine.Scenes.Contains(scenceName))
+        {
+            return;
+        }
+
+        Send("Load" + scenceName);
+    }
 
     public static void AddCustomAdReward(Action<int>? act)
     {
@@ -126,6 +138,7 @@ public sealed class SendMsgAndroidUtil : Component
         actDict.Remove(key);
     }
 
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "A class-wide bridge operation with no instance to log through.")]
     public static void DispatchRewardEvent(string key)
     {
         if (!actDict.TryGetValue(key, out Action? act))
@@ -158,6 +171,7 @@ public sealed class SendMsgAndroidUtil : Component
     }
 
     /// <summary>Reads the count after the last "m" of a custom reward text and pays it when positive.</summary>
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "A class-wide bridge operation with no instance to log through.")]
     public static void CustomRewardFromText(string? rewardType)
     {
         string text = rewardType ?? string.Empty;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Drellmoor.Engine;
 using Drellmoor.Engine.Core;
@@ -11,6 +12,7 @@ public sealed class AccelerometerCalibrator : Component
     public static Vector3 CalliberatedInput;
 
     /// <summary>Makes the current tilt the neutral one.</summary>
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "A class-wide operation that needs no instance: it reads the running engine's tilt.")]
     public static void Calliberate()
     {
         if (GameEngine.Current is { } engine)

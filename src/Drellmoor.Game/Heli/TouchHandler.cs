@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Drellmoor.Engine;
 using Drellmoor.Engine.Core;
@@ -21,6 +22,7 @@ public sealed class TouchHandler : Component
     public TouchCallbackList onTouchesStationary = new();
 
     /// <summary>The scene's dispatcher, created on first use.</summary>
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "The class-wide dispatcher creates its own object in the running engine on first use.")]
     public static TouchHandler SharedHandler()
     {
         if (handler != null && Alive(handler))

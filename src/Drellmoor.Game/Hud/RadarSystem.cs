@@ -16,7 +16,8 @@ public sealed class RadarSystem : RadarBase
 
     protected override void OnGui(Gui gui)
     {
-        if (!Show)
+        // Hidden, and still, whenever the target pointer hides: behind the pause menu, the offers and the end dialogs.
+        if (!Show || !gui1.PlayAllowed || Time.Scale == 0)
         {
             return;
         }

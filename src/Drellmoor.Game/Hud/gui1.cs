@@ -3,6 +3,7 @@ using System.Numerics;
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Game.Combat;
+using Drellmoor.Game.Content.Missions;
 using Drellmoor.Game.Flow;
 using Drellmoor.Game.Heli;
 
@@ -43,6 +44,11 @@ public sealed class gui1 : Component
 
     /// <summary>True while not paused and the mission not complete (a failed mission still lets weapons act).</summary>
     public static bool ActionAllowed => !p && !MComp;
+
+    /// <summary>The helicopter is gone, or what the mission has it defend (the base of mission 2).</summary>
+    public bool MissionLost =>
+        World.FindWithTag("Player") == null ||
+        (MissionTable.ForScene(Scenes.Active.Name)?.DefendTag is { } defend && World.FindWithTag(defend) == null);
 
     /// <summary>Before a missile attempt: an empty rack opens the offer instead.</summary>
     public void FireGMissile()
@@ -122,14 +128,8 @@ public sealed class gui1 : Component
     public void next()
     {
         Time.Scale = 1;
-        string? cut = Scenes.Active.Name switch
-        {
-            "GamePlay1n" => "GamePlay2nCut",
-            "GamePlay2n" => "GamePlay3nCut",
-            "GamePlay3n" => "GamePlay4nCut",
-            "GamePlay4n" => "GamePlay5nCut",
-            _ => null,
-        };
+        MissionRecord? here = MissionTable.ForScene(Scenes.Active.Name);
+        string? cut = here != null ? MissionTable.After(here)?.Cutscene : null;
         if (cut != null)
         {
             Scenes.Load(cut);
@@ -277,9 +277,8 @@ public sealed class gui1 : Component
 
     private void TestFailure()
     {
-        bool lost = World.FindWithTag("Player") == null ||
-                    (Scenes.Active.Name == "GamePlay2n" && World.FindWithTag("base") == null);
-        if (!lost || Shown(MC) || flag || Shown(GMissileBundle) || p)
+        // A mission already won stays won, whatever happens to the helicopter after.
+        if (!MissionLost || MComp || Shown(MC) || flag || Shown(GMissileBundle) || p)
         {
             return;
         }

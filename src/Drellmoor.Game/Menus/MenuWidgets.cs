@@ -5,6 +5,7 @@ using Drellmoor.Engine.Interface;
 using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Engine.Math;
 using Drellmoor.Engine.Rendering;
+using Drellmoor.Game.Content;
 using Drellmoor.Game.Content.Art;
 using Drellmoor.Game.Content.Art.Textures;
 
@@ -22,18 +23,12 @@ public static class MenuWidgets
     public static readonly Color TextDim = new(0.62f, 0.74f, 0.86f);
     public static readonly Color Rule = new(0.31f, 0.89f, 1f, 0.35f);
 
-    private static ArtLibrary Art => ArtLibrary.Shared;
-
-    public static Texture Picture(string name) => Art.Texture(name);
-
-    public static AudioClip Sound(string name) => Art.Sound(name);
-
-    public static Canvas Canvas(Scene scene, string name) => scene.CreateObject(name).AddComponent<Canvas>();
+    public static Canvas Canvas(BuildContext build, string name) => build.CreateObject(name).AddComponent<Canvas>();
 
     /// <summary>The screen's looping music on the object the menu screens look for by name.</summary>
-    public static AudioSource Music(Scene scene, string objectName, AudioClip? clip, float volume)
+    public static AudioSource Music(BuildContext build, string objectName, AudioClip? clip, float volume)
     {
-        var music = scene.CreateObject(objectName).AddComponent<AudioSource>();
+        var music = build.CreateObject(objectName).AddComponent<AudioSource>();
         music.Clip = clip;
         music.Loop = true;
         music.Volume = volume;
@@ -42,27 +37,27 @@ public static class MenuWidgets
     }
 
     /// <summary>What every menu screen ends with: it opens out of the dark, and its main action holds the first focus.</summary>
-    public static void Opening(Scene scene, params UiSelectable[] mainActions)
+    public static void Opening(BuildContext build, params UiSelectable[] mainActions)
     {
-        var fade = scene.CreateObject("Fade").AddComponent<FadeInOut_new1>();
-        fade.fadeOutTexture = Picture(TextureNames.Fade);
+        var fade = build.CreateObject("Fade").AddComponent<FadeInOut_new1>();
+        fade.fadeOutTexture = build.Art.Texture(TextureNames.Fade);
         fade.fadeSpeed = 0.8f;
-        scene.CreateObject("Focus").AddComponent<FirstFocus>().Candidates = mainActions;
+        build.CreateObject("Focus").AddComponent<FirstFocus>().Candidates = mainActions;
     }
 
     /// <summary>An empty element that groups and places its children.</summary>
-    public static UiPanel Group(Scene scene, string name, Transform parent, Rect rect, UiAnchor? anchor = null)
+    public static UiPanel Group(BuildContext build, string name, Transform parent, Rect rect, UiAnchor? anchor = null)
     {
-        var panel = scene.CreateObject(name, parent).AddComponent<UiPanel>();
+        var panel = build.CreateObject(name, parent).AddComponent<UiPanel>();
         panel.Rect = rect;
         panel.Anchor = anchor ?? UiAnchor.Center;
         return panel;
     }
 
     /// <summary>A picture (white keeps its own colours), or a flat colour when there is none.</summary>
-    public static UiImage Image(Scene scene, string name, Transform parent, Rect rect, Color color, Texture? texture = null, UiAnchor? anchor = null)
+    public static UiImage Image(BuildContext build, string name, Transform parent, Rect rect, Color color, Texture? texture = null, UiAnchor? anchor = null)
     {
-        var image = scene.CreateObject(name, parent).AddComponent<UiImage>();
+        var image = build.CreateObject(name, parent).AddComponent<UiImage>();
         image.Rect = rect;
         image.Color = color;
         image.Texture = texture;
@@ -71,20 +66,20 @@ public static class MenuWidgets
     }
 
     /// <summary>A picture that only decorates: it never takes the pointer.</summary>
-    public static UiImage Decal(Scene scene, string name, Transform parent, Rect rect, string picture, UiAnchor? anchor = null)
+    public static UiImage Decal(BuildContext build, string name, Transform parent, Rect rect, string picture, UiAnchor? anchor = null)
     {
-        UiImage image = Image(scene, name, parent, rect, Color.White, Picture(picture), anchor);
+        UiImage image = Image(build, name, parent, rect, Color.White, build.Art.Texture(picture), anchor);
         image.RaycastTarget = false;
         return image;
     }
 
     /// <summary>A framed navy panel; it takes the pointer, so nothing under it is pressed through it.</summary>
-    public static UiImage Plate(Scene scene, string name, Transform parent, Rect rect, UiAnchor? anchor = null, bool small = false) =>
-        Image(scene, name, parent, rect, Color.White, Picture(small ? TextureNames.PanelSmall : TextureNames.PanelDialog), anchor);
+    public static UiImage Plate(BuildContext build, string name, Transform parent, Rect rect, UiAnchor? anchor = null, bool small = false) =>
+        Image(build, name, parent, rect, Color.White, build.Art.Texture(small ? TextureNames.PanelSmall : TextureNames.PanelDialog), anchor);
 
-    public static UiText Text(Scene scene, string name, Transform parent, Rect rect, string text, float size, TextAnchor alignment = TextAnchor.MiddleLeft, Color? color = null, bool bold = false, UiAnchor? anchor = null)
+    public static UiText Text(BuildContext build, string name, Transform parent, Rect rect, string text, float size, TextAnchor alignment = TextAnchor.MiddleLeft, Color? color = null, bool bold = false, UiAnchor? anchor = null)
     {
-        var label = scene.CreateObject(name, parent).AddComponent<UiText>();
+        var label = build.CreateObject(name, parent).AddComponent<UiText>();
         label.Rect = rect;
         label.Text = text;
         label.FontSize = size;
@@ -97,34 +92,34 @@ public static class MenuWidgets
     }
 
     /// <summary>A framed button with a centred caption; a screen's main action has the amber frame and caption.</summary>
-    public static UiButton Button(Scene scene, string name, Transform parent, Rect rect, string caption, Action onClick, bool main = false, float fontSize = 40, UiAnchor? anchor = null)
+    public static UiButton Button(BuildContext build, string name, Transform parent, Rect rect, string caption, Action onClick, bool main = false, float fontSize = 40, UiAnchor? anchor = null)
     {
-        UiImage face = Image(scene, name, parent, rect, Color.White, Picture(main ? TextureNames.ButtonWidePressed : TextureNames.ButtonWide), anchor);
+        UiImage face = Image(build, name, parent, rect, Color.White, build.Art.Texture(main ? TextureNames.ButtonWidePressed : TextureNames.ButtonWide), anchor);
         var button = face.GameObject.AddComponent<UiButton>();
         button.OnClick.Add(onClick);
-        Text(scene, "Caption", face.Transform, new Rect(0, 0, rect.Width, rect.Height), caption, fontSize, TextAnchor.MiddleCenter, main ? Amber : TextColor, bold: true);
+        Text(build, "Caption", face.Transform, new Rect(0, 0, rect.Width, rect.Height), caption, fontSize, TextAnchor.MiddleCenter, main ? Amber : TextColor, bold: true);
         return button;
     }
 
     /// <summary>The play button: its picture says PLAY.</summary>
-    public static UiButton PlayButton(Scene scene, string name, Transform parent, Rect rect, Action onClick, UiAnchor? anchor = null)
+    public static UiButton PlayButton(BuildContext build, string name, Transform parent, Rect rect, Action onClick, UiAnchor? anchor = null)
     {
-        UiImage face = Image(scene, name, parent, rect, Color.White, Picture(TextureNames.ButtonPlay), anchor);
+        UiImage face = Image(build, name, parent, rect, Color.White, build.Art.Texture(TextureNames.ButtonPlay), anchor);
         var button = face.GameObject.AddComponent<UiButton>();
         button.OnClick.Add(onClick);
         return button;
     }
 
     /// <summary>A slider from 0 to 1: a framed track, a cyan fill and a round knob.</summary>
-    public static UiSlider Slider(Scene scene, string name, Transform parent, Rect rect, Action onChanged)
+    public static UiSlider Slider(BuildContext build, string name, Transform parent, Rect rect, Action onChanged)
     {
-        UiImage track = Image(scene, name, parent, rect, Color.White, Picture(TextureNames.BarFrame));
+        UiImage track = Image(build, name, parent, rect, Color.White, build.Art.Texture(TextureNames.BarFrame));
         var slider = track.GameObject.AddComponent<UiSlider>();
         float inset = rect.Height * 0.18f;
-        UiImage fill = Image(scene, "Fill", track.Transform, new Rect(inset, inset, rect.Width - (2 * inset), rect.Height - (2 * inset)), Color.White, Picture(TextureNames.BarFill));
+        UiImage fill = Image(build, "Fill", track.Transform, new Rect(inset, inset, rect.Width - (2 * inset), rect.Height - (2 * inset)), Color.White, build.Art.Texture(TextureNames.BarFill));
         fill.RaycastTarget = false;
         float knob = rect.Height * 1.7f;
-        UiImage handle = Image(scene, "Handle", track.Transform, new Rect(0, (rect.Height - knob) / 2, knob, knob), Color.White, Picture(TextureNames.JoystickKnob));
+        UiImage handle = Image(build, "Handle", track.Transform, new Rect(0, (rect.Height - knob) / 2, knob, knob), Color.White, build.Art.Texture(TextureNames.JoystickKnob));
         handle.RaycastTarget = false;
         slider.Fill = fill;
         slider.Handle = handle;
@@ -134,11 +129,11 @@ public static class MenuWidgets
     }
 
     /// <summary>A statistic bar: a frame and a fill that shrinks from the left by its horizontal scale.</summary>
-    public static UiImage Bar(Scene scene, string name, Transform parent, Rect rect)
+    public static UiImage Bar(BuildContext build, string name, Transform parent, Rect rect)
     {
-        Decal(scene, name + "Frame", parent, rect, TextureNames.BarFrame);
+        Decal(build, name + "Frame", parent, rect, TextureNames.BarFrame);
         float inset = rect.Height * 0.18f;
-        UiImage bar = Image(scene, name, parent, new Rect(rect.X + inset, rect.Y + inset, rect.Width - (2 * inset), rect.Height - (2 * inset)), Color.White, Picture(TextureNames.BarFill));
+        UiImage bar = Image(build, name, parent, new Rect(rect.X + inset, rect.Y + inset, rect.Width - (2 * inset), rect.Height - (2 * inset)), Color.White, build.Art.Texture(TextureNames.BarFill));
         bar.Pivot = new Vector2(0, 0.5f);
         bar.RaycastTarget = false;
         return bar;

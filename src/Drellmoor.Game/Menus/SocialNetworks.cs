@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Drellmoor.Engine;
 using Drellmoor.Engine.Platform;
 using Drellmoor.Game.Content;
@@ -9,6 +10,7 @@ namespace Drellmoor.Game.Menus;
 public static class SocialNetworks
 {
     /// <summary>Hands the plug-in one text: the title, a line feed, the address.</summary>
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "A class-wide operation with no instance: it reaches the running engine's host plug-ins.")]
     public static void ShareURL(string title, string url)
     {
         GameEngine? engine = GameEngine.Current;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Interface.Retained;
+using Drellmoor.Game.Content.Missions;
 using Drellmoor.Game.Flow;
 using Drellmoor.Game.Hud;
 
@@ -23,19 +24,9 @@ public sealed class MissionCompleteControllernew : Component
     public UiText? EnemyHealthTex;
     public int missionReward;
 
+    private gui1? hud;
     private string counterText = string.Empty;
     private (float Remaining, float Total) counterShown = (float.NaN, float.NaN);
-
-    /// <summary>Reward and the mission it unlocks, by mission scene; none for other scenes.</summary>
-    public static (int Reward, int UnlockUpTo)? RewardFor(string sceneName) => sceneName switch
-    {
-        "GamePlay1n" => (500, 1),
-        "GamePlay2n" => (2000, 2),
-        "GamePlay3n" => (3000, 3),
-        "GamePlay4n" => (4000, 4),
-        "GamePlay5n" => (5000, 0),
-        _ => null,
-    };
 
     internal static void ResetRunState()
     {
@@ -45,6 +36,7 @@ public sealed class MissionCompleteControllernew : Component
 
     protected override void OnStart()
     {
+        hud = GetComponent<gui1>();
         Renem = TEnem;
         TempEnemyTag = EnemyTag;
         missionReward = 0;
@@ -67,18 +59,24 @@ public sealed class MissionCompleteControllernew : Component
             return;
         }
 
-        if (RewardFor(Scenes.Active.Name) is { } row)
+        // A mission lost first stays lost: no win over the wreck, no reward, no unlock.
+        if (gui1.MFail || hud is { MissionLost: true })
         {
-            missionReward = row.Reward;
-            SavedSettings.SetInt(SavedKeys.Cash, SavedSettings.GetInt(SavedKeys.Cash, 0) + row.Reward);
-            int mission = Scenes.Active.Name[8] - '0';
-            if (row.UnlockUpTo > 0 && SavedSettings.GetInt(SavedKeys.UnlockedMissions, 0) <= mission)
+            return;
+        }
+
+        // The active scene's mission decides the reward and what it unlocks; any other scene pays nothing.
+        if (MissionTable.ForScene(Scenes.Active.Name) is { } mission)
+        {
+            missionReward = mission.Reward;
+            SavedSettings.SetInt(SavedKeys.Cash, SavedSettings.GetInt(SavedKeys.Cash, 0) + mission.Reward);
+            if (mission.Unlocks is int next && SavedSettings.GetInt(SavedKeys.UnlockedMissions, 0) < next)
             {
-                SavedSettings.SetInt(SavedKeys.UnlockedMissions, mission + 1);
+                SavedSettings.SetInt(SavedKeys.UnlockedMissions, next);
             }
         }
 
-        GetComponent<gui1>()?.Missioncomplete();
+        hud?.Missioncomplete();
         if (World.FindWithTag("Player")?.GetComponent<RadarSystem1>() is { } radar)
         {
             radar.IsEnabled = false;

@@ -4,6 +4,8 @@ using Drellmoor.Engine.Audio;
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Engine.Rendering;
+using Drellmoor.Game.Ads;
+using Drellmoor.Game.Content.Missions;
 using Drellmoor.Game.Flow;
 
 namespace Drellmoor.Game.Missions;
@@ -17,8 +19,8 @@ public sealed class MissionNew : Component
     /// <summary>Where Back and the back key return to.</summary>
     public const string MenuScene = "NightMenuScene";
 
-    /// <summary>The cutscene that leads into each mission, missions 1 to 5.</summary>
-    public static readonly string[] CutScenes = ["GamePlay1nCut", "GamePlay2nCut", "GamePlay3nCut", "GamePlay4nCut", "GamePlay5nCut"];
+    /// <summary>The cutscene that leads into each mission, mission 1 first.</summary>
+    public static IReadOnlyList<string> CutScenes { get; } = [.. MissionTable.Live.Select(m => m.Cutscene!)];
 
     public GameObject? Pointer;
     public GameObject? Tracker;
@@ -45,7 +47,7 @@ public sealed class MissionNew : Component
         Tracker = World.Find("Tracker");
         ad?.Play();
         int unlocked = SavedSettings.GetInt(SavedKeys.UnlockedMissions, 1);
-        if (unlocked < 1 || unlocked > CutScenes.Length)
+        if (unlocked < 1 || unlocked > CutScenes.Count)
         {
             return;
         }
@@ -60,7 +62,11 @@ public sealed class MissionNew : Component
     {
         if (Input.BackPressed)
         {
-            // With "ads" at 0 the ad banner is hidden here first, through the ad manager.
+            if (SavedSettings.GetInt(SavedKeys.Ads, 0) == 0)
+            {
+                AdsManager.SharedObject().HideBanner();
+            }
+
             Scenes.Load(MenuScene);
         }
     }
@@ -68,7 +74,7 @@ public sealed class MissionNew : Component
     /// <summary>The cutscene the chosen button leads to when that mission is open, else null.</summary>
     public static string? SceneFor(string? choice, int unlockedMissions)
     {
-        for (int k = 1; k <= CutScenes.Length; k++)
+        for (int k = 1; k <= CutScenes.Count; k++)
         {
             if (choice == Number(k) && (k == 1 || unlockedMissions >= k))
             {

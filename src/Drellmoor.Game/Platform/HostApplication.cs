@@ -69,6 +69,12 @@ public sealed class HostApplication : IHostObject, IDisposable
             video = overlay.AddComponent<RewardedVideo>();
         }
 
-        video.Show(this, key, Mode == HostMode.Auto ? AutoVideoSeconds : VideoSeconds, askPlayer: Mode == HostMode.Ask);
+        video.Show(key, Mode == HostMode.Auto ? AutoVideoSeconds : VideoSeconds, askPlayer: Mode == HostMode.Ask, watched =>
+        {
+            if (watched)
+            {
+                Pay(key);
+            }
+        });
     }
 }

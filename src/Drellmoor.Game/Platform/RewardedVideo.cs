@@ -3,20 +3,22 @@ using System.Numerics;
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Input;
 using Drellmoor.Engine.Interface;
-using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Engine.Math;
 using Drellmoor.Engine.Rendering;
 
 namespace Drellmoor.Game.Platform;
 
-/// <summary>The simulated rewarded video of the desktop host: a countdown, a skip button, and a close button that pays.</summary>
+/// <summary>
+/// The desktop's simulated rewarded video, for the host and the ad networks alike: a countdown, a skip
+/// button, and a close button that collects; whoever showed it hears once whether it was watched to the end.
+/// </summary>
 public sealed class RewardedVideo : Component
 {
     private static readonly GuiStyle Title = new() { FontSize = 44, Alignment = TextAnchor.MiddleCenter, FontStyle = FontStyle.Bold, TextColor = Color.White };
     private static readonly GuiStyle Body = new() { FontSize = 26, Alignment = TextAnchor.MiddleCenter, TextColor = new Color(0.85f, 0.9f, 1f) };
     private static readonly GuiStyle DarkPanel = new() { Fill = new Color(0.02f, 0.03f, 0.06f, 0.94f) };
     private static readonly GuiStyle Solid = new() { Fill = Color.White };
-    private HostApplication? host;
+    private Action<bool>? ended;
     private GameObject? blocker;
     private string? key;
     private double endsAt;
@@ -24,6 +26,7 @@ public sealed class RewardedVideo : Component
     private bool askPlayer;
     private string countdownText = string.Empty;
     private int shownSeconds = -1;
+    private string title = string.Empty;
 
     public bool IsShowing => key != null;
 
@@ -32,10 +35,14 @@ public sealed class RewardedVideo : Component
     /// <summary>Seconds until the reward can be collected.</summary>
     public float Remaining => key == null ? 0 : (float)System.Math.Max(0, endsAt - Time.UnscaledNow);
 
-    public void Show(HostApplication owner, string rewardKey, float seconds, bool askPlayer)
+    /// <summary>Plays a video for a reward; <paramref name="watched"/> hears true when it is collected, false when skipped.</summary>
+    public void Show(string rewardKey, float seconds, bool askPlayer, Action<bool> watched, string title = "SPONSORED VIDEO")
     {
+        this.title = title;
+        // A video still on screen is ended unwatched first, so its owner always hears back once.
+        Skip();
         Block(true);
-        host = owner;
+        ended = watched;
         key = rewardKey;
         this.askPlayer = askPlayer;
         shownAt = Time.UnscaledNow;
@@ -48,9 +55,10 @@ public sealed class RewardedVideo : Component
     {
         if (key != null)
         {
-            Log.Info($"host: video for {key} skipped, no reward");
+            Log.Info($"video for {key} skipped, no reward");
             key = null;
             Block(false);
+            End(false);
         }
     }
 
@@ -59,10 +67,9 @@ public sealed class RewardedVideo : Component
     {
         if (key != null && Remaining <= 0)
         {
-            string paid = key;
             key = null;
             Block(false);
-            host?.Pay(paid);
+            End(true);
         }
     }
 
@@ -95,7 +102,7 @@ public sealed class RewardedVideo : Component
         gui.Box(new Rect(0, 0, w, h), null, DarkPanel);
         float t = (float)(Time.UnscaledNow - shownAt);
         DrawFakeFootage(gui, new Rect(w * 0.15f, h * 0.18f, w * 0.7f, h * 0.45f), t);
-        gui.Label(new Rect(0, h * 0.06f, w, h * 0.1f), "SPONSORED VIDEO", Title);
+        gui.Label(new Rect(0, h * 0.06f, w, h * 0.1f), title, Title);
 
         int seconds = (int)MathF.Ceiling(Remaining);
         if (seconds != shownSeconds)
@@ -124,25 +131,18 @@ public sealed class RewardedVideo : Component
         }
     }
 
-    /// <summary>While the video shows, a full-screen layer above every screen takes the pointer and the focus, so nothing beneath is pressed.</summary>
+    private void End(bool watched)
+    {
+        Action<bool>? done = ended;
+        ended = null;
+        done?.Invoke(watched);
+    }
+
+    // While the video shows, nothing beneath it takes the pointer or the focus.
     private void Block(bool on)
     {
-        if (blocker == null)
-        {
-            GameObject layer = World.Create("VideoBlocker", Transform);
-            layer.AddComponent<Canvas>().SortOrder = int.MaxValue;
-            var panel = layer.AddComponent<UiPanel>();
-            panel.Rect = new Rect(0, 0, Canvas.DefaultReferenceWidth, Canvas.DefaultReferenceHeight);
-            panel.Anchor = UiAnchor.Stretch;
-            panel.RaycastTarget = true;
-            blocker = layer;
-        }
-
+        blocker ??= ScreenBlock.Under(World, Transform);
         blocker.SetActive(on);
-        if (on)
-        {
-            Engine.Ui.SetFocus(null);
-        }
     }
 
     private static void DrawFakeFootage(Gui gui, Rect area, float t)

@@ -85,6 +85,51 @@ public class SceneLoadingTests
         Assert.Equal(2, world.Engine.Log.ErrorCount);
     }
 
+    private static IEnumerable<float> BuildThenThrow(Scene scene)
+    {
+        scene.CreateObject("half");
+        yield return 0.5f;
+        throw new InvalidOperationException("broken builder");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Load_OfASceneWhoseBuilderThrows_StaysInTheCurrentScene_WithOneError(bool async)
+    {
+        var world = new TestWorld(s => s.CreateObject("here"));
+        world.Engine.Scenes.Register(new SceneDefinition("Broken", BuildThenThrow));
+        SceneLoad? load = null;
+        if (async)
+        {
+            load = world.Engine.Scenes.LoadAsync("Broken");
+        }
+        else
+        {
+            world.Engine.Scenes.Load("Broken");
+        }
+
+        world.Step(5);
+        Assert.Equal("Test", world.Engine.Scenes.Active.Name);
+        Assert.NotNull(world.World.Find("here"));
+        Assert.Null(world.World.Find("half"));
+        Assert.Equal(1, world.Engine.Log.ErrorCount);
+        Assert.False(load?.IsDone ?? false);
+        Assert.False(world.Engine.Scenes.LoadImmediately("Broken"));
+        Assert.Equal("Test", world.Engine.Scenes.Active.Name);
+    }
+
+    [Fact]
+    public void Load_StartsEveryScene_AtFullListenerVolume()
+    {
+        // What one scene turned the listener down to is that scene's business; the next starts from full.
+        var world = new TestWorld(_ => { }, 0.02f, ("Next", _ => { }));
+        world.Engine.Audio.ListenerVolume = 0.3f;
+        world.Engine.Scenes.Load("Next");
+        world.Step();
+        Assert.Equal(1f, world.Engine.Audio.ListenerVolume);
+    }
+
     [Fact]
     public void Load_ByBuildIndex_UsesCatalogOrder()
     {

@@ -34,6 +34,11 @@ public class CommandLineTests
     [InlineData("--host takes auto, deny or ask", "--host", "maybe")]
     [InlineData("--seed needs a whole number", "--seed", "x")]
     [InlineData("--scene needs a value", "--scene", "--headless")]
+    [InlineData("--screenshot-every needs a whole number from 1 to 2147483647, not '2147483648'", "--screenshot-every", "2147483648", "shots")]
+    [InlineData("--screenshot-every needs a whole number from 1 to 2147483647, not '4294967297'", "--screenshot-every", "4294967297", "shots")]
+    [InlineData("--data-dir needs a value, not an empty text", "--data-dir", "")]
+    [InlineData("--input needs a value, not an empty text", "--headless", "--input", "")]
+    [InlineData("--host-log needs a value, not an empty text", "--host-log", "")]
     public void Parse_GivesOneLineReason_ForBadInput(string expectedStart, params string[] args)
     {
         CommandLine c = CommandLine.Parse(args);

@@ -287,4 +287,25 @@ public class ContactTests
             GameObject.SetActive(false);
         }
     }
+
+    [Fact]
+    public void ColliderNumbers_StartAfresh_InEveryEngine()
+    {
+        // Contact pairs are ordered by collider number: a second run in the same process must number its colliders as the first did.
+        int[] Numbers()
+        {
+            var world = new TestWorld(s =>
+            {
+                Fixtures.Floor(s);
+                Fixtures.Ball(s, "a", new Vector3(0, 2, 0));
+                Fixtures.Ball(s, "b", new Vector3(3, 2, 0));
+            });
+            world.Step(3);
+            return world.World.Active.RootObjects.SelectMany(o => o.GetComponents<Collider>()).Select(c => c.Id).ToArray();
+        }
+
+        int[] first = Numbers();
+        Assert.Equal(3, first.Distinct().Count());
+        Assert.Equal(first, Numbers());
+    }
 }

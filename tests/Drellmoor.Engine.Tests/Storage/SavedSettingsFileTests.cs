@@ -278,6 +278,7 @@ public sealed class SavedSettingsFileTests : IDisposable
         byte[] valid = Encoding.UTF8.GetBytes(
             "{\"cash\": {\"int\": 11000}, \"sound\": {\"float\": 1.0}, \"ATAK - 120\": {\"int\": 1}, \"music\": {\"float\": \"NaN\"}}");
         int loadedCount = 0;
+        int salvagedCount = 0;
         for (int i = 0; i < 400; i++)
         {
             byte[] garbage = Garbage(random, valid, i % 4);
@@ -294,32 +295,34 @@ public sealed class SavedSettingsFileTests : IDisposable
                 loadedCount++;
                 Assert.Empty(asides);
                 Assert.Equal(garbage, File.ReadAllBytes(path));
-                var loaded = settings.Keys.ToDictionary(k => k, k => (settings.GetInt(k, 12345), BitConverter.SingleToInt32Bits(settings.GetFloat(k, 0.125f))));
-                settings.SetInt("fresh", i);
-                settings.Flush();
-                var reread = SavedSettings.OpenFile(path, caseLog);
-                foreach ((string key, (int asInt, int asFloatBits)) in loaded)
-                {
-                    Assert.Equal(asInt, reread.GetInt(key, 12345));
-                    Assert.Equal(asFloatBits, BitConverter.SingleToInt32Bits(reread.GetFloat(key, 0.125f)));
-                }
             }
             else
             {
+                // Set aside byte for byte; whatever entries it still kept are written back and read again below.
                 Assert.Equal(1, caseLog.WarningCount);
                 Assert.Equal(garbage, File.ReadAllBytes(Assert.Single(asides)));
                 Assert.False(File.Exists(path));
-                Assert.Empty(settings.Keys);
-                settings.SetInt("fresh", i);
-                settings.Flush();
+                Assert.Equal(settings.Keys.Count > 0, settings.IsDirty);
+                salvagedCount += settings.Keys.Count > 0 ? 1 : 0;
+            }
+
+            var loaded = settings.Keys.ToDictionary(k => k, k => (settings.GetInt(k, 12345), BitConverter.SingleToInt32Bits(settings.GetFloat(k, 0.125f))));
+            settings.SetInt("fresh", i);
+            settings.Flush();
+            var reread = SavedSettings.OpenFile(path, caseLog);
+            foreach ((string key, (int asInt, int asFloatBits)) in loaded)
+            {
+                Assert.Equal(asInt, reread.GetInt(key, 12345));
+                Assert.Equal(asFloatBits, BitConverter.SingleToInt32Bits(reread.GetFloat(key, 0.125f)));
             }
 
             Assert.Equal(0, caseLog.ErrorCount);
             Assert.Equal(i, SavedSettings.OpenFile(path, caseLog).GetInt("fresh", -1));
         }
 
-        // The mutations must leave some files readable, or the loaded branch above proves nothing.
+        // The mutations must leave some files readable and some partly readable, or the branches above prove nothing.
         Assert.InRange(loadedCount, 1, 399);
+        Assert.InRange(salvagedCount, 1, 399);
     }
 
     [Fact]

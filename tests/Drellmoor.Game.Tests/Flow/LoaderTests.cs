@@ -34,6 +34,24 @@ public class LoaderTests
     }
 
     [Fact]
+    public void SceneLoader_OfAnUnknownScene_StaysAndNeverTellsTheHost()
+    {
+        var h = new GameHarness(frameTime: 0.1f);
+        h.RecordHost(BuildSettings.HostClassName);
+        h.Engine.Scenes.Register(Fixture("Cut", s =>
+        {
+            var loader = s.CreateObject("loader").AddComponent<SceneLoader>();
+            loader.lodTimer = 0.5f;
+            loader.SceneName = "GamePlay9n";
+        }));
+        h.Load("Cut");
+        h.Step(10);
+        Assert.Equal("Cut", h.Engine.Scenes.Active.Name);
+        Assert.DoesNotContain(h.HostMessages, m => m.StartsWith("Load", StringComparison.Ordinal));
+        Assert.Single(h.Log.Lines(LogLevel.Error));
+    }
+
+    [Fact]
     public void ScheduledLoad_IsDropped_WhenSceneIsLeftEarly()
     {
         var h = new GameHarness(frameTime: 0.1f);

@@ -1,9 +1,9 @@
-using Drellmoor.Game.Content.Missions;
 using System.Numerics;
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Interface;
 using Drellmoor.Engine.Input;
 using Drellmoor.Engine.Math;
+using Drellmoor.Game.Content.Missions;
 using Drellmoor.Game.Combat;
 using Drellmoor.Game.Content.Scenes;
 using Drellmoor.Game.Heli;

@@ -1,5 +1,5 @@
-using Drellmoor.Game.Content.Missions;
 using Drellmoor.Engine.Input;
+using Drellmoor.Game.Content.Missions;
 using Drellmoor.Game.Combat;
 using Drellmoor.Game.Content.Scenes;
 

@@ -80,3 +80,71 @@ public class MissileOfferTests
         Assert.Equal(1f, h.Engine.Time.Scale);
     }
 }
+
+public class MissionEndRaceTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void DeathAndWin_WithinTheSameSeconds_TheFirstEndHolds_AndTheOtherNeitherShowsNorPays(bool playerDiesFirst)
+    {
+        var h = new GameHarness(GamePlay1nMission.Record.Scene);
+        h.RecordHost(Drellmoor.Game.Content.BuildSettings.HostClassName);
+        h.Step(2);
+        GameObject heli = h.World.FindWithTag("Player")!;
+        void KillPlayer() => heli.GetComponent<DamageManager>()!.ApplyDamage(100000, null);
+        void KillTargets()
+        {
+            foreach (GameObject enemy in h.World.FindAllWithTag("Enemy"))
+            {
+                enemy.GetComponent<DamageManager>()!.ApplyDamage(100000, null);
+            }
+        }
+
+        (playerDiesFirst ? (Action)KillPlayer : KillTargets)();
+        h.Run(0.3f);
+        (playerDiesFirst ? (Action)KillTargets : KillPlayer)();
+        h.Run(5f);
+
+        var hud = h.World.Find("GUI")!.GetComponent<Drellmoor.Game.Hud.gui1>()!;
+        Assert.Equal(!playerDiesFirst, hud.MC!.ActiveSelf);
+        Assert.Equal(playerDiesFirst, hud.MF!.ActiveSelf);
+        Assert.Equal((playerDiesFirst, !playerDiesFirst), (Drellmoor.Game.Hud.gui1.MFail, Drellmoor.Game.Hud.gui1.MComp));
+        Assert.Equal(playerDiesFirst ? 0 : 2, h.Settings.GetInt("Unlockedmissions"));
+        Assert.Equal(!playerDiesFirst, h.HostMessages.Contains("NotifyGameWin"));
+        Assert.Equal(playerDiesFirst, h.HostMessages.Contains("NotifyGameOver"));
+        Assert.Equal(playerDiesFirst ? 0 : 500, h.World.FindObjectOfType<MissionCompleteControllernew>()!.missionReward);
+    }
+}
+
+public class AmmunitionUsedTests
+{
+    [Fact]
+    public void EveryRoundAndMissileFired_IsChargedToTheMissionsAmmunitionRow()
+    {
+        var h = new GameHarness(GamePlay1nMission.Record.Scene);
+        h.Run(1f);
+        GameObject heli = h.World.FindWithTag("Player")!;
+        WeaponLauncher rack = heli.GetComponentInChildren<WeaponLauncher>()!;
+        rack.Ammo = 5;
+        var tracker = h.World.Find("GUI")!.GetComponent<AmmoUsedCost>()!;
+        var rounds = new HashSet<GameObject>();
+
+        h.KeyDown(Key.Space);
+        for (int i = 0; i < 120; i++)
+        {
+            h.Step();
+            rounds.UnionWith(h.World.FindObjectsOfType<Bullet>().Select(b => b.GameObject));
+        }
+
+        h.KeyUp(Key.Space);
+        h.Run(0.5f);
+        h.Tap(Key.F);
+        h.Step();
+
+        Assert.True(rounds.Count >= 3);
+        Assert.Equal(4, rack.Ammo);
+        Assert.Equal((rounds.Count * Drellmoor.Game.Content.Prefabs.Projectiles.GunRoundPrice) + Drellmoor.Game.Content.Prefabs.Projectiles.GuidedMissilePrice, tracker.AmmoUsedPrice);
+        Assert.True(Drellmoor.Game.Content.Prefabs.Projectiles.GunRoundPrice > 0 && Drellmoor.Game.Content.Prefabs.Projectiles.GuidedMissilePrice > 0);
+    }
+}

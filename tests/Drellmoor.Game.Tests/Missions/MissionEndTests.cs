@@ -37,7 +37,7 @@ public class MissionEndTests
             {
                 s.SetInt(SavedKeys.UnlockedMissions, u);
             }
-        });
+        }, more: (s, _) => s.CreateObject("Base").Tag = "base"); // the second mission is only won with its base standing
         Assert.Equal(1000, r.H.Settings.GetInt(SavedKeys.Cash));
 
         r.H.World.Destroy(r.H.World.FindWithTag("Enemy"));

@@ -1,5 +1,9 @@
+using Drellmoor.Engine.Core;
+using Drellmoor.Game.Combat;
 using Drellmoor.Game.Content;
 using Drellmoor.Game.Content.Missions;
+using Drellmoor.Game.Enemies;
+using Drellmoor.Game.Hud;
 using Drellmoor.Game.Missions;
 
 namespace Drellmoor.Game.Tests.Missions;
@@ -18,7 +22,6 @@ public class MissionTableTests
             Assert.Equal(i + 1, mission.Number);
             Assert.Same(mission, MissionTable.ForScene(mission.Scene));
             Assert.Contains(mission.Scene, built);
-            Assert.Contains(mission.Cutscene!, built);
         }
 
         Assert.Null(MissionTable.ForScene(MissionTable.Live[0].Cutscene));
@@ -27,16 +30,37 @@ public class MissionTableTests
 
     [Theory]
     [MemberData(nameof(LiveMissions))]
-    public void Mission_StartsWithTheTargetsItsLayoutCounts_AndTheHudCountsThem(int number)
+    public void Mission_FoughtToTheLastUnit_MeetsExactlyTheTargetsItsLayoutCounts(int number)
     {
-        // The HUD's total is the layout's, never a typed figure: what stands on the map at the start is what it counts.
+        // The HUD's total is the layout's, never a typed figure: what stands on the map at the start and what its
+        // spawners and carriers send later add up to it. One enemy is always left standing until they are spent.
         MissionRecord mission = MissionTable.Number(number)!;
-        var h = new GameHarness(mission.Scene);
+        var h = new GameHarness(mission.Scene, frameTime: 1f / 30f);
         h.Step(2);
-        Assert.Equal(mission.Targets, h.World.CountWithTag(mission.EnemyTag));
         var end = h.World.Find("GUI")!.GetComponent<MissionCompleteControllernew>()!;
         Assert.Equal(mission.Targets, end.TEnem);
         Assert.Equal($"{mission.Targets}/{mission.Targets}", end.EnemyHealthTex!.Text);
-        Assert.Empty(h.Log.Lines(Engine.Core.LogLevel.Error));
+        int pending = mission.Units.Where(u => u.Kind is UnitKind.GunshipSpawner or UnitKind.Carrier).Sum(u => u.Count);
+        Assert.Equal(mission.Targets - pending, h.World.CountWithTag(mission.EnemyTag));
+
+        var killed = new HashSet<GameObject>();
+        for (int second = 0; second < 120 && !gui1.MComp; second++)
+        {
+            h.Run(1f);
+            List<GameObject> alive = h.World.FindAllWithTag(mission.EnemyTag);
+            bool spent = h.World.FindObjectsOfType<EnemySpawner>().All(s => s.EnemyProducedCounter == s.TotalEnemies)
+                && h.World.FindObjectsOfType<jetsInstantiation>().All(j => j.i == j.Quantity);
+            foreach (GameObject enemy in alive.Skip(spent ? 0 : 1))
+            {
+                killed.Add(enemy);
+                enemy.GetComponent<DamageManager>()!.ApplyDamage(1_000_000, null);
+            }
+        }
+
+        h.Step(2);
+        Assert.True(gui1.MComp);
+        Assert.Equal(mission.Targets, killed.Count);
+        Assert.Equal(0f, MissionCompleteControllernew.Renem);
+        Assert.Empty(h.Log.Lines(LogLevel.Error));
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using Drellmoor.Engine.Audio;
 using Drellmoor.Engine.Rendering;
 using Drellmoor.Game.Content.Art.Meshes;
@@ -15,6 +16,7 @@ namespace Drellmoor.Game.Content.Art;
 /// same time, biggest first) and kept. The land is made per scene through <see cref="Coast"/> and kept too.
 /// Nothing here reads the clock or the engine's generator, so every run makes the same bytes.
 /// </summary>
+[SuppressMessage("ApiDesign", "RS0030", Justification = "Times its own making for the content report; no game state reads it.")]
 public sealed class ArtLibrary
 {
     private static readonly Lazy<ArtLibrary> SharedLibrary = new(Generate, LazyThreadSafetyMode.ExecutionAndPublication);
@@ -125,8 +127,6 @@ public sealed class ArtLibrary
 
     /// <summary>The picture of that name; an unknown name is a mistake in the caller and throws.</summary>
     public Texture Texture(string name) => Get(textures, name, "texture");
-
-    public Texture? FindTexture(string name) => textures.GetValueOrDefault(name);
 
     /// <summary>The sound or music loop of that name; an unknown name is a mistake in the caller and throws.</summary>
     public AudioClip Sound(string name) => Get(sounds, name, "sound");

@@ -23,7 +23,7 @@ public static class Gallery
     private const float Spacing = 18f;
     private const float PageSpacing = 300f;
 
-    public static SceneDefinition Definition { get; } = new(SceneName, Build);
+    public static SceneDefinition Definition { get; } = BuildContext.Define(SceneName, Build);
 
     /// <summary>A dark apron of concrete slabs with painted lines, centred on its object, its length along x.</summary>
     private static Mesh Apron(float length, float depth)
@@ -47,17 +47,17 @@ public static class Gallery
         return b.ToMesh("Apron");
     }
 
-    private static void Build(Scene scene)
+    private static void Build(BuildContext build)
     {
-        ArtLibrary art = ArtLibrary.Shared;
-        Light light = Lighting.Dusk.Apply(scene, null);
-        GameObject dusk = art.Model("SkyDusk").Spawn(scene);
+        ArtLibrary art = build.Art;
+        Light light = Lighting.Dusk.Apply(build.Scene, null);
+        GameObject dusk = art.Model(ModelNames.SkyDusk).Spawn(build.Scene);
         dusk.AddComponent<SkyFollow>();
-        GameObject night = art.Model("SkyNight").Spawn(scene);
+        GameObject night = art.Model(ModelNames.SkyNight).Spawn(build.Scene);
         night.AddComponent<SkyFollow>();
         night.SetActive(false);
 
-        GameObject cameraObject = scene.CreateObject("Main Camera");
+        GameObject cameraObject = build.CreateObject("Main Camera");
         cameraObject.Tag = Camera.MainCameraTag;
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 36f;
@@ -66,10 +66,10 @@ public static class Gallery
         cameraObject.AddComponent<AudioListener>();
 
         TerrainSet coast = art.Coast(new CoastSettings());
-        coast.Spawn(scene);
-        coast.Decorate(scene, art);
+        coast.Spawn(build.Scene);
+        coast.Decorate(build.Scene, art);
 
-        GameObject boardObject = scene.CreateObject("GalleryBoard");
+        GameObject boardObject = build.CreateObject("GalleryBoard");
         var board = boardObject.AddComponent<GalleryBoard>();
         board.ViewCamera = camera;
         board.KeyLight = light;
@@ -83,10 +83,10 @@ public static class Gallery
         Vector3 forward = Vector3.Normalize(new Vector3(Lighting.Dusk.LightDirection.X, 0, Lighting.Dusk.LightDirection.Z));
         Vector3 right = Vector3.Cross(Vector3.UnitY, forward);
         var start = new Vector3(6000, 0, 6000);
-        ModelDefinition plate = art.Model("DisplayPlate");
-        var shown = art.Models.Values.Where(m => m.Name is not ("SkyDusk" or "SkyNight")).ToList();
+        ModelDefinition plate = art.Model(ModelNames.DisplayPlate);
+        var shown = art.Models.Values.Where(m => m.Name is not (ModelNames.SkyDusk or ModelNames.SkyNight)).ToList();
         int pages = (shown.Count + ModelsPerPage - 1) / ModelsPerPage;
-        GameObject apron = scene.CreateObject("Apron");
+        GameObject apron = build.CreateObject("Apron");
         apron.Transform.Position = start + (right * (pages - 1) * PageSpacing * 0.5f);
         apron.Transform.Rotation = Engine.Math.Rotation.LookRotation(forward, Vector3.UnitY);
         var floor = apron.AddComponent<MeshRenderer>();
@@ -100,16 +100,16 @@ public static class Gallery
             {
                 ModelDefinition model = shown[(p * ModelsPerPage) + i];
                 Vector3 at = origin + (right * (i - 1f) * Spacing) + new Vector3(0, 0.7f, 0);
-                GameObject stand = plate.Spawn(scene, null, "Plinth " + model.Name);
+                GameObject stand = plate.Spawn(build.Scene, null, "Plinth " + model.Name);
                 stand.Transform.Position = at + new Vector3(0, -0.6f * 0.6f, 0);
                 stand.Transform.LocalScale = new Vector3(0.6f);
 
-                GameObject table = scene.CreateObject("Turntable " + model.Name);
+                GameObject table = build.CreateObject("Turntable " + model.Name);
                 table.Transform.Position = at;
                 Bounds b = model.Bounds;
                 float extent = MathF.Max(b.Size.X, MathF.Max(b.Size.Z, b.Size.Y * 1.6f));
                 float scale = extent > 0 ? DisplaySize / extent : 1f;
-                GameObject shownModel = model.Spawn(scene, table.Transform);
+                GameObject shownModel = model.Spawn(build.Scene, table.Transform);
                 shownModel.Transform.LocalScale = new Vector3(scale);
                 shownModel.Transform.LocalPosition = new Vector3(-b.Center.X * scale, -b.Min.Y * scale, -b.Center.Z * scale);
                 var turn = table.AddComponent<Turntable>();

@@ -17,12 +17,12 @@ public static class Sandbox
     /// <summary>Where the probe sits in front of the camera; its picture on screen must fall where the camera projects it.</summary>
     public static readonly Vector3 ProbeOffset = new(2.2f, -1.1f, 8f);
 
-    public static SceneDefinition Definition { get; } = new(SceneName, Build);
+    public static SceneDefinition Definition { get; } = BuildContext.Define(SceneName, Build);
 
-    public static void Build(Scene scene)
+    public static void Build(BuildContext build)
     {
-        ArgumentNullException.ThrowIfNull(scene);
-        RenderSettings look = scene.RenderSettings;
+        ArgumentNullException.ThrowIfNull(build);
+        RenderSettings look = build.Scene.RenderSettings;
         look.Fog = true;
         look.FogColor = new Color(0.07f, 0.09f, 0.14f);
         look.FogDensity = 0.0055f;
@@ -30,7 +30,7 @@ public static class Sandbox
         look.SkyTop = new Color(0.01f, 0.015f, 0.05f);
         look.SkyHorizon = new Color(0.1f, 0.13f, 0.22f);
 
-        GameObject moon = scene.CreateObject("Moonlight");
+        GameObject moon = build.CreateObject("Moonlight");
         moon.Transform.LocalRotation = Rotation.Euler(32f, 78f, 0f);
         Light light = moon.AddComponent<Light>();
         light.Color = new Color(0.72f, 0.78f, 1f);
@@ -38,16 +38,16 @@ public static class Sandbox
 
         var ground = new Material("island");
         Mesh island = SandboxArt.Island("island", 128);
-        MeshRenderer land = Place(scene, "Island", island, ground, Vector3.Zero, Quaternion.Identity, Vector3.One);
+        MeshRenderer land = Place(build, "Island", island, ground, Vector3.Zero, Quaternion.Identity, Vector3.One);
         land.GameObject.Tag = "Scene";
         land.DetailLevels = [(SandboxArt.Island("island-far", 64), 180f)];
 
         var sea = new Material("sea") { Color = new Color(0.08f, 0.2f, 0.32f, 0.78f), Transparent = true, Emission = new Color(0.005f, 0.015f, 0.03f) };
-        Place(scene, "Sea", SandboxArt.Sea("sea", 1600f, 48), sea, new Vector3(0, 0.4f, 0), Quaternion.Identity, Vector3.One).GameObject.Tag = "water";
+        Place(build, "Sea", SandboxArt.Sea("sea", 1600f, 48), sea, new Vector3(0, 0.4f, 0), Quaternion.Identity, Vector3.One).GameObject.Tag = "water";
 
-        BuildHarbour(scene);
+        BuildHarbour(build);
 
-        GameObject cameraObject = scene.CreateObject("Main Camera");
+        GameObject cameraObject = build.CreateObject("Main Camera");
         cameraObject.Tag = Camera.MainCameraTag;
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 55f;
@@ -58,19 +58,19 @@ public static class Sandbox
         // A magenta probe in front of the camera: the panel rings where the camera projects it.
         Mesh probeMesh = SandboxArt.Box("probe", new Color32(255, 255, 255));
         var probeMaterial = new Material("probe") { Color = new Color(1f, 0f, 1f), Unlit = true, IgnoreFog = true };
-        MeshRenderer probe = Place(scene, "Probe", probeMesh, probeMaterial, ProbeOffset, Quaternion.Identity, new Vector3(0.5f));
+        MeshRenderer probe = Place(build, "Probe", probeMesh, probeMaterial, ProbeOffset, Quaternion.Identity, new Vector3(0.5f));
         probe.Transform.SetParent(cameraObject.Transform, false);
         probe.Transform.LocalPosition = ProbeOffset;
 
-        GameObject panel = scene.CreateObject("Sandbox Panel");
+        GameObject panel = build.CreateObject("Sandbox Panel");
         SandboxPanel ui = panel.AddComponent<SandboxPanel>();
         ui.Probe = probe;
-        ui.Fire = scene.World.Find("Fire")?.GetComponent<ParticleEmitter>();
-        ui.Sparks = scene.World.Find("Sparks")?.GetComponent<ParticleEmitter>();
-        SandboxWidgets.Build(scene, ui);
+        ui.Fire = build.Scene.World.Find("Fire")?.GetComponent<ParticleEmitter>();
+        ui.Sparks = build.Scene.World.Find("Sparks")?.GetComponent<ParticleEmitter>();
+        SandboxWidgets.Build(build, ui);
     }
 
-    private static void BuildHarbour(Scene scene)
+    private static void BuildHarbour(BuildContext build)
     {
         Vector3 quay = new(SandboxArt.Harbour.X, 0f, SandboxArt.Harbour.Y);
         float baseY = SandboxArt.HarbourLevel;
@@ -82,31 +82,31 @@ public static class Sandbox
         var beacon = new Material("beacon") { Color = new Color(1f, 0.25f, 0.2f), Unlit = true, IgnoreFog = true };
         var glass = new Material("glass") { Color = new Color(0.5f, 0.8f, 1f, 0.35f), Transparent = true, DoubleSided = true };
 
-        Place(scene, "Quay", box, concrete, quay + new Vector3(0, baseY - 1f, 0), Quaternion.Identity, new Vector3(70f, 2f, 26f));
+        Place(build, "Quay", box, concrete, quay + new Vector3(0, baseY - 1f, 0), Quaternion.Identity, new Vector3(70f, 2f, 26f));
         for (int i = 0; i < 6; i++)
         {
             float h = 6f + ((i * 7) % 5 * 3f);
             Material m = i % 3 == 0 ? windows : i % 3 == 1 ? concrete : rust;
             var at = quay + new Vector3(-28f + (i * 11f), baseY + (h / 2), 6f + ((i % 2) * 4f));
-            Place(scene, "Shed " + i, box, m, at, Rotation.Euler(0, i * 7f, 0), new Vector3(8f, h, 8f));
+            Place(build, "Shed " + i, box, m, at, Rotation.Euler(0, i * 7f, 0), new Vector3(8f, h, 8f));
         }
 
         for (int i = 0; i < 5; i++)
         {
             var at = quay + new Vector3(-20f + (i * 3.2f), baseY + 1f, -6f + (i % 2));
-            Place(scene, "Crate " + i, box, crate, at, Rotation.Euler(0, i * 23f, 0), new Vector3(2f));
+            Place(build, "Crate " + i, box, crate, at, Rotation.Euler(0, i * 23f, 0), new Vector3(2f));
         }
 
         // Lighthouse with a glowing lamp that stays bright through the fog.
         var tower = quay + new Vector3(42f, baseY, -4f);
-        Place(scene, "Lighthouse", box, concrete, tower + new Vector3(0, 12f, 0), Quaternion.Identity, new Vector3(4f, 24f, 4f));
-        Place(scene, "Lamp", box, beacon, tower + new Vector3(0, 25.5f, 0), Quaternion.Identity, new Vector3(2.2f, 2.2f, 2.2f));
-        Place(scene, "Lamp Glass", box, glass, tower + new Vector3(0, 25.5f, 0), Quaternion.Identity, new Vector3(3.4f, 3.4f, 3.4f));
+        Place(build, "Lighthouse", box, concrete, tower + new Vector3(0, 12f, 0), Quaternion.Identity, new Vector3(4f, 24f, 4f));
+        Place(build, "Lamp", box, beacon, tower + new Vector3(0, 25.5f, 0), Quaternion.Identity, new Vector3(2.2f, 2.2f, 2.2f));
+        Place(build, "Lamp Glass", box, glass, tower + new Vector3(0, 25.5f, 0), Quaternion.Identity, new Vector3(3.4f, 3.4f, 3.4f));
 
         // A burning wreck on the quay.
         var wreck = quay + new Vector3(10f, baseY + 0.8f, -8f);
-        Place(scene, "Wreck", box, rust, wreck, Rotation.Euler(8f, 30f, 14f), new Vector3(6f, 1.6f, 3f));
-        GameObject fire = scene.CreateObject("Fire");
+        Place(build, "Wreck", box, rust, wreck, Rotation.Euler(8f, 30f, 14f), new Vector3(6f, 1.6f, 3f));
+        GameObject fire = build.CreateObject("Fire");
         fire.Transform.LocalPosition = wreck + new Vector3(0, 1f, 0);
         ParticleEmitter flames = fire.AddComponent<ParticleEmitter>();
         flames.Rate = 60f;
@@ -120,7 +120,7 @@ public static class Sandbox
         flames.EndColor = new Color(0.8f, 0.1f, 0.02f, 0f);
         flames.Additive = true;
 
-        GameObject smokeObject = scene.CreateObject("Smoke");
+        GameObject smokeObject = build.CreateObject("Smoke");
         smokeObject.Transform.LocalPosition = wreck + new Vector3(0, 3f, 0);
         ParticleEmitter smoke = smokeObject.AddComponent<ParticleEmitter>();
         smoke.Rate = 14f;
@@ -135,7 +135,7 @@ public static class Sandbox
         smoke.EndColor = new Color(0.12f, 0.12f, 0.14f, 0f);
         smoke.Additive = false;
 
-        GameObject sparksObject = scene.CreateObject("Sparks");
+        GameObject sparksObject = build.CreateObject("Sparks");
         sparksObject.Transform.LocalPosition = tower + new Vector3(0, 27f, 0);
         ParticleEmitter sparks = sparksObject.AddComponent<ParticleEmitter>();
         sparks.Emitting = false;
@@ -150,9 +150,9 @@ public static class Sandbox
         sparks.EndColor = new Color(1f, 0.3f, 0.1f, 0f);
     }
 
-    private static MeshRenderer Place(Scene scene, string name, Mesh mesh, Material material, Vector3 position, Quaternion rotation, Vector3 scale)
+    private static MeshRenderer Place(BuildContext build, string name, Mesh mesh, Material material, Vector3 position, Quaternion rotation, Vector3 scale)
     {
-        GameObject go = scene.CreateObject(name);
+        GameObject go = build.CreateObject(name);
         go.Transform.LocalPosition = position;
         go.Transform.LocalRotation = rotation;
         go.Transform.LocalScale = scale;

@@ -7,6 +7,10 @@ public static class MissionTable
     public static IReadOnlyList<MissionRecord> Live { get; } =
     [
         GamePlay1nMission.Record,
+        GamePlay2nMission.Record,
+        GamePlay3nMission.Record,
+        GamePlay4nMission.Record,
+        GamePlay5nMission.Record,
     ];
 
     /// <summary>The live mission played in that scene, or null.</summary>

@@ -26,4 +26,13 @@ public enum UnitKind
 
     /// <summary>A destructible crate or drum (tagged "cub"), not a target.</summary>
     Prop,
+
+    /// <summary>The player's base (tagged "base"), which the enemy attacks; no target.</summary>
+    Base,
+
+    /// <summary>An <c>EnemySpawner</c> making "Mi24(Clone)" gunships from its "Mi24" template, <see cref="UnitPlacement.Count"/> in all.</summary>
+    GunshipSpawner,
+
+    /// <summary>A carrier whose <c>jetsInstantiation</c> launches <see cref="UnitPlacement.Count"/> jets; the ship is no target.</summary>
+    Carrier,
 }

@@ -15,13 +15,26 @@ public sealed record UnitPlacement(UnitKind Kind, MapPoint At, float Heading = 0
     /// <summary>The prop's model, for <see cref="UnitKind.Prop"/>.</summary>
     public string? Model { get; init; }
 
+    /// <summary>The tags it hunts or shoots at.</summary>
+    public IReadOnlyList<string> Attacks { get; init; } = ["Player"];
+
+    /// <summary>Units a spawner or a carrier makes in all.</summary>
+    public int Count { get; init; }
+
+    /// <summary>Seconds between a spawner's units.</summary>
+    public float Every { get; init; } = 3f;
+
+    /// <summary>A spawner makes no unit while this many of the mission's enemies are alive.</summary>
+    public int Cap { get; init; } = 10;
+
     /// <summary>How far away the player wakes a sleeping jet.</summary>
     public float WakeDistance { get; init; } = 900f;
 
     /// <summary>How many of the mission's targets this entry puts on the map, at once or over time.</summary>
     public int Targets => Kind switch
     {
-        UnitKind.Prop => 0,
+        UnitKind.Prop or UnitKind.Base => 0,
+        UnitKind.GunshipSpawner or UnitKind.Carrier => Count,
         _ => 1,
     };
 }

@@ -136,7 +136,7 @@ public static class Effects
     private static ParticleEmitter Emitter(GameObject on, string texture, float startSize, float endSize, Color color, float lifetime, float speed, int max)
     {
         var e = on.AddComponent<ParticleEmitter>();
-        e.Texture = ArtLibrary.Shared.FindTexture(texture);
+        e.Texture = ArtLibrary.Shared.Texture(texture);
         e.StartSize = startSize;
         e.EndSize = endSize;
         e.StartColor = color;

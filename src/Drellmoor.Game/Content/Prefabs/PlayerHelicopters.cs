@@ -23,26 +23,26 @@ public static class PlayerHelicopters
     /// <summary>Roster order ("helinum" 0 to 4): light and quick first, heavy and tough last.</summary>
     public static readonly HeliTuning[] Roster =
     [
-        new("Cobra", SpeedMin: 46f, SpeedMax: 70f, LowerY: 18f, UpperY: 300f, HitPoints: 1400, BarrelSpread: 0),
-        new("ATAK129", SpeedMin: 54f, SpeedMax: 80f, LowerY: 16f, UpperY: 320f, HitPoints: 1200, BarrelSpread: 0),
-        new("Mi17", SpeedMin: 38f, SpeedMax: 56f, LowerY: 22f, UpperY: 260f, HitPoints: 2200, BarrelSpread: 0),
-        new("Appache", SpeedMin: 50f, SpeedMax: 76f, LowerY: 18f, UpperY: 310f, HitPoints: 1900, BarrelSpread: 0),
-        new("Havoc", SpeedMin: 44f, SpeedMax: 68f, LowerY: 20f, UpperY: 300f, HitPoints: 2600, BarrelSpread: 0),
+        new(ModelNames.Cobra, SpeedMin: 46f, SpeedMax: 70f, LowerY: 18f, UpperY: 300f, HitPoints: 1400, BarrelSpread: 0),
+        new(ModelNames.Atak129, SpeedMin: 54f, SpeedMax: 80f, LowerY: 16f, UpperY: 320f, HitPoints: 1200, BarrelSpread: 0),
+        new(ModelNames.Mi17, SpeedMin: 38f, SpeedMax: 56f, LowerY: 22f, UpperY: 260f, HitPoints: 2200, BarrelSpread: 0),
+        new(ModelNames.Appache, SpeedMin: 50f, SpeedMax: 76f, LowerY: 18f, UpperY: 310f, HitPoints: 1900, BarrelSpread: 0),
+        new(ModelNames.Havoc, SpeedMin: 44f, SpeedMax: 68f, LowerY: 20f, UpperY: 300f, HitPoints: 2600, BarrelSpread: 0),
     ];
 
     /// <summary>Builds one inactive player helicopter with its controls, weapons, hit points and radar.</summary>
-    public static GameObject Build(Scene scene, HeliTuning tuning, Vector3 at, float heading, (int MinX, int MaxX, int MinZ, int MaxZ) playArea, GameObject joystick, GameObject joystickRest)
+    public static GameObject Build(BuildContext build, HeliTuning tuning, Vector3 at, float heading, (int MinX, int MaxX, int MinZ, int MaxZ) playArea, GameObject joystick, GameObject joystickRest)
     {
-        ModelDefinition model = ArtLibrary.Shared.Model(tuning.Model);
-        GameObject heli = model.Spawn(scene);
+        ModelDefinition model = build.Art.Model(tuning.Model);
+        GameObject heli = model.Spawn(build.Scene);
         heli.SetActive(false);
         heli.Tag = "Player";
         heli.Transform.Position = at;
         heli.Transform.Rotation = Rotation.Euler(0, heading, 0);
-        ArtLibrary art = ArtLibrary.Shared;
+        ArtLibrary art = build.Art;
 
         // The guided-missile rack comes first, so it is the first launcher found on the helicopter.
-        WeaponLauncher rack = MissileRack(scene, heli, art);
+        WeaponLauncher rack = MissileRack(build, heli, art);
 
         var body = heli.AddComponent<Rigidbody>();
         body.IsKinematic = true;
@@ -75,7 +75,7 @@ public static class PlayerHelicopters
         crash.SoundOnHit = [art.Sound(SoundNames.ExplosionSmall)];
 
         Radar(heli, art);
-        GunTurret(scene, heli, rack, art);
+        GunTurret(build, heli, rack, art);
         SpeedLines(heli, art);
         CameraAnchor(heli);
         Units.SpinRotors(heli);
@@ -92,13 +92,13 @@ public static class PlayerHelicopters
         return heli;
     }
 
-    private static WeaponLauncher MissileRack(Scene scene, GameObject heli, ArtLibrary art)
+    private static WeaponLauncher MissileRack(BuildContext build, GameObject heli, ArtLibrary art)
     {
-        GameObject rackObject = scene.CreateObject("MissileRack", heli.Transform);
+        GameObject rackObject = build.CreateObject("MissileRack", heli.Transform);
         rackObject.Transform.LocalPosition = new Vector3(0, -0.5f, 2f);
         var rack = rackObject.AddComponent<WeaponLauncher>();
         rack.WeaponName = "Guided missile";
-        rack.Icon = art.FindTexture("icon_missile");
+        rack.Icon = art.Texture(TextureNames.IconMissile);
         rack.Missile = Projectiles.GuidedMissile;
         rack.Seeker = true;
         rack.TargetTag = ["Enemy"];
@@ -144,7 +144,7 @@ public static class PlayerHelicopters
         return found;
     }
 
-    private static void GunTurret(Scene scene, GameObject heli, WeaponLauncher rack, ArtLibrary art)
+    private static void GunTurret(BuildContext build, GameObject heli, WeaponLauncher rack, ArtLibrary art)
     {
         Transform? turret = heli.Transform.FindDeep(PartNames.GunTurret);
         if (turret == null)
@@ -152,7 +152,7 @@ public static class PlayerHelicopters
             return;
         }
 
-        GameObject cross = scene.CreateObject("Crosshair", heli.Transform);
+        GameObject cross = build.CreateObject("Crosshair", heli.Transform);
         cross.Transform.LocalPosition = new Vector3(0, -4f, 70f);
         var crossRenderer = cross.AddComponent<MeshRenderer>();
         crossRenderer.Mesh = CrosshairMesh;
@@ -182,7 +182,7 @@ public static class PlayerHelicopters
         }
 
         var lines = anchor.GameObject.AddComponent<ParticleEmitter>();
-        lines.Texture = art.FindTexture(TextureNames.FxSpeedLine);
+        lines.Texture = art.Texture(TextureNames.FxSpeedLine);
         lines.Emitting = false;
         lines.Rate = 90;
         lines.Lifetime = 0.45f;

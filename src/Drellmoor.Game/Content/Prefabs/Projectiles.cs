@@ -6,12 +6,19 @@ using Drellmoor.Engine.Rendering;
 using Drellmoor.Game.Combat;
 using Drellmoor.Game.Content.Art;
 using Drellmoor.Game.Content.Art.Sounds;
+using Drellmoor.Game.Hud;
 
 namespace Drellmoor.Game.Content.Prefabs;
 
 /// <summary>Everything a launcher or a fire control spawns.</summary>
 public static class Projectiles
 {
+    /// <summary>What a gun round costs on the mission's AMMUNITION USED row: a long burst reads against a kill's reward.</summary>
+    public const int GunRoundPrice = 2;
+
+    /// <summary>What a guided missile costs on that row: a quarter of the cheapest kill's reward.</summary>
+    public const int GuidedMissilePrice = 25;
+
     /// <summary>The player's gun round: a tracer pushed by the fire control, a small blast where it lands.</summary>
     public static readonly Prefab GunBullet = new("GunBullet", root =>
     {
@@ -19,6 +26,7 @@ public static class Projectiles
         root.AddComponent<Bullet>().miniExplosion = Effects.SmallExplosion;
         root.AddComponent<Damage>().Damage = 35;
         root.AddComponent<WaterCollision>().Effect = Effects.Splash;
+        root.AddComponent<ammocontroller>().ammoPrice = GunRoundPrice;
     });
 
     /// <summary>The player's guided missile: homes on the launcher's lock and blows up on contact or near the end of its life.</summary>
@@ -42,6 +50,7 @@ public static class Projectiles
         damage.Effect = Effects.LargeExplosion;
         damage.LifeTimeEffect = 4f;
         root.AddComponent<missile>().maxExplosion = Effects.LargeExplosion;
+        root.AddComponent<ammocontroller>().ammoPrice = GuidedMissilePrice;
         Effects.SmokeTrail(root);
         Sound(root, SoundNames.MissileFlight, loop: true);
     });

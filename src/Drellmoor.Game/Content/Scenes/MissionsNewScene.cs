@@ -24,35 +24,35 @@ public static class MissionsNewScene
     // wobble, so Left and Right walk the missions and Down always reaches Play.
     private static readonly (float X, float Y)[] Spots = [(190, 330), (470, 240), (760, 320), (1060, 230), (1330, 310)];
 
-    public static SceneDefinition Definition { get; } = new(Name, Build);
+    public static SceneDefinition Definition { get; } = BuildContext.Define(Name, Build);
 
-    private static void Build(Scene scene)
+    private static void Build(BuildContext build)
     {
-        ArtLibrary art = ArtLibrary.Shared;
-        GameObject cameraObject = scene.CreateObject("Main Camera");
+        ArtLibrary art = build.Art;
+        GameObject cameraObject = build.CreateObject("Main Camera");
         cameraObject.Tag = Camera.MainCameraTag;
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.Clear = CameraClear.SolidColor;
         camera.Background = Navy;
         var tapSource = cameraObject.AddComponent<AudioSource>();
 
-        Canvas canvas = W.Canvas(scene, "Canvas");
-        W.Image(scene, "Backdrop", canvas.Transform, new Rect(0, 0, 1920, 1080), Navy, null, UiAnchor.Stretch).RaycastTarget = false;
+        Canvas canvas = W.Canvas(build, "Canvas");
+        W.Image(build, "Backdrop", canvas.Transform, new Rect(0, 0, 1920, 1080), Navy, null, UiAnchor.Stretch).RaycastTarget = false;
 
         // Everything but the backdrop shakes when a locked mission is refused.
-        UiPanel screen = W.Group(scene, "Screen", canvas.Transform, new Rect(0, 0, 1920, 1080), UiAnchor.Stretch);
+        UiPanel screen = W.Group(build, "Screen", canvas.Transform, new Rect(0, 0, 1920, 1080), UiAnchor.Stretch);
         screen.GameObject.AddComponent<ScreenShake>();
         Transform root = screen.Transform;
 
-        UiImage top = W.Image(scene, "TopBar", root, new Rect(0, 0, 1920, 112), Color.White, W.Picture(TextureNames.PanelTopBar), UiAnchor.TopStretch);
-        W.Text(scene, "Heading", top.Transform, new Rect(560, 0, 800, 112), "SELECT MISSION", 58, TextAnchor.MiddleCenter, W.Amber, bold: true);
-        W.Text(scene, "Subtitle", root, new Rect(0, 150, 1920, 56), "Night operations over the Drellmoor coast", 34, TextAnchor.MiddleCenter, W.TextDim);
+        UiImage top = W.Image(build, "TopBar", root, new Rect(0, 0, 1920, 112), Color.White, build.Art.Texture(TextureNames.PanelTopBar), UiAnchor.TopStretch);
+        W.Text(build, "Heading", top.Transform, new Rect(560, 0, 800, 112), "SELECT MISSION", 58, TextAnchor.MiddleCenter, W.Amber, bold: true);
+        W.Text(build, "Subtitle", root, new Rect(0, 150, 1920, 56), "Night operations over the Drellmoor coast", 34, TextAnchor.MiddleCenter, W.TextDim);
 
-        UiImage map = W.Image(scene, "Map", root, new Rect(200, 240, 1520, 560), Color.White, ChartTexture());
+        UiImage map = W.Image(build, "Map", root, new Rect(200, 240, 1520, 560), Color.White, ChartTexture());
         map.RaycastTarget = false;
 
         // Drawn before the buttons so the ring stays behind them; neither marker takes the pointer.
-        UiImage tracker = W.Image(scene, "Tracker", map.Transform, new Rect(0, 0, 230, 230), W.Amber, RingTexture());
+        UiImage tracker = W.Image(build, "Tracker", map.Transform, new Rect(0, 0, 230, 230), W.Amber, RingTexture());
         tracker.RaycastTarget = false;
         tracker.GameObject.AddComponent<SmoothFollow2D>().smoothTime = 0.12f;
 
@@ -60,26 +60,26 @@ public static class MissionsNewScene
         var buttons = new List<MissionNew>();
         for (int k = 1; k <= Spots.Length; k++)
         {
-            buttons.Add(MissionButton(scene, map.Transform, k, disc));
+            buttons.Add(MissionButton(build, map.Transform, k, disc));
         }
 
-        UiPanel pointer = W.Group(scene, "Pointer", map.Transform, new Rect(0, 0, 170, 170));
+        UiPanel pointer = W.Group(build, "Pointer", map.Transform, new Rect(0, 0, 170, 170));
         pointer.GameObject.AddComponent<SmoothFollow2D>().smoothTime = 0.3f;
-        W.Image(scene, "Arrow", pointer.Transform, new Rect(35, -115, 100, 100), W.Amber, art.Texture(TextureNames.ArrowEnemy)).RaycastTarget = false;
+        W.Image(build, "Arrow", pointer.Transform, new Rect(35, -115, 100, 100), W.Amber, art.Texture(TextureNames.ArrowEnemy)).RaycastTarget = false;
 
-        W.Button(scene, "Back", top.Transform, new Rect(40, 18, 240, 76), "BACK", buttons[0].back, fontSize: 36, anchor: UiAnchor.MiddleLeft);
+        W.Button(build, "Back", top.Transform, new Rect(40, 18, 240, 76), "BACK", buttons[0].back, fontSize: 36, anchor: UiAnchor.MiddleLeft);
 
         // The two faces carry their own words ("PLAY", "LOCKED").
         Texture unlocked = art.Texture(TextureNames.ButtonPlay);
         Texture locked = art.Texture(TextureNames.ButtonPlayLocked);
-        UiImage play = W.Image(scene, "Play", root, new Rect(720, 850, 480, 180), Color.White, unlocked, UiAnchor.BottomCenter);
+        UiImage play = W.Image(build, "Play", root, new Rect(720, 850, 480, 180), Color.White, unlocked, UiAnchor.BottomCenter);
         UiButton playButton = play.GameObject.AddComponent<UiButton>();
         playButton.OnClick.Add(buttons[0].load);
 
-        UiPanel lockIm = W.Group(scene, "LockIM", root, new Rect(1230, 875, 640, 130), UiAnchor.BottomCenter);
-        W.Image(scene, "Padlock", lockIm.Transform, new Rect(0, 10, 110, 110), Color.White, art.Texture(TextureNames.LockClosed)).RaycastTarget = false;
-        W.Text(scene, "LockText", lockIm.Transform, new Rect(130, 10, 500, 60), "MISSION LOCKED", 44, TextAnchor.MiddleLeft, W.Amber, bold: true);
-        W.Text(scene, "LockHint", lockIm.Transform, new Rect(130, 68, 500, 50), "Win the mission before it to fly this one", 28, TextAnchor.MiddleLeft, W.TextDim);
+        UiPanel lockIm = W.Group(build, "LockIM", root, new Rect(1230, 875, 640, 130), UiAnchor.BottomCenter);
+        W.Image(build, "Padlock", lockIm.Transform, new Rect(0, 10, 110, 110), Color.White, art.Texture(TextureNames.LockClosed)).RaycastTarget = false;
+        W.Text(build, "LockText", lockIm.Transform, new Rect(130, 10, 500, 60), "MISSION LOCKED", 44, TextAnchor.MiddleLeft, W.Amber, bold: true);
+        W.Text(build, "LockHint", lockIm.Transform, new Rect(130, 68, 500, 50), "Win the mission before it to fly this one", 28, TextAnchor.MiddleLeft, W.TextDim);
         lockIm.GameObject.SetActive(false);
 
         AudioClip tap = art.Sound(SoundNames.ButtonClick);
@@ -96,17 +96,17 @@ public static class MissionsNewScene
         }
 
         // Opens out of the dark like the other menus, with Play holding the first focus.
-        W.Opening(scene, playButton);
+        W.Opening(build, playButton);
     }
 
-    private static MissionNew MissionButton(Scene scene, Transform map, int k, Texture disc)
+    private static MissionNew MissionButton(BuildContext build, Transform map, int k, Texture disc)
     {
         string number = k.ToString(CultureInfo.InvariantCulture);
         (float x, float y) = Spots[k - 1];
-        UiImage face = W.Image(scene, number, map, new Rect(x - 85, y - 85, 170, 170), Color.White, disc);
+        UiImage face = W.Image(build, number, map, new Rect(x - 85, y - 85, 170, 170), Color.White, disc);
         face.GameObject.AddComponent<UiButton>();
-        W.Text(scene, "Number", face.Transform, new Rect(0, 0, 170, 170), number, 88, TextAnchor.MiddleCenter, bold: true);
-        W.Text(scene, "Caption", face.Transform, new Rect(-40, 175, 250, 44), "MISSION " + number, 30, TextAnchor.MiddleCenter, bold: true);
+        W.Text(build, "Number", face.Transform, new Rect(0, 0, 170, 170), number, 88, TextAnchor.MiddleCenter, bold: true);
+        W.Text(build, "Caption", face.Transform, new Rect(-40, 175, 250, 44), "MISSION " + number, 30, TextAnchor.MiddleCenter, bold: true);
         return face.GameObject.AddComponent<MissionNew>();
     }
 

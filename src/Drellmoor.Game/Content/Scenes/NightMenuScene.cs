@@ -5,7 +5,9 @@ using Drellmoor.Engine.Interface;
 using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Engine.Math;
 using Drellmoor.Engine.Rendering;
+using Drellmoor.Game.Ads;
 using Drellmoor.Game.Content.Art;
+using Drellmoor.Game.Content.Art.Meshes;
 using Drellmoor.Game.Content.Art.Sounds;
 using Drellmoor.Game.Content.Art.Terrain;
 using Drellmoor.Game.Content.Art.Textures;
@@ -19,76 +21,79 @@ public static class NightMenuScene
 {
     public const string Name = "NightMenuScene";
 
-    public static SceneDefinition Definition { get; } = new(Name, Build);
+    public static SceneDefinition Definition { get; } = BuildContext.Define(Name, Build);
 
-    private static void Build(Scene scene)
+    private static void Build(BuildContext build)
     {
-        AudioSource rotor = BuildNight(scene);
-        W.Music(scene, MainMenuControllern.MusicObjectName, W.Sound(SoundNames.MusicMenu), 0.7f);
+        AudioSource rotor = BuildNight(build);
+        W.Music(build, MainMenuControllern.MusicObjectName, build.Art.Sound(SoundNames.MusicMenu), 0.7f);
 
-        var m = scene.CreateObject("MenuController").AddComponent<MainMenuControllern>();
-        m.click = W.Sound(SoundNames.ButtonClick);
+        // The ad manager is set up here: the banner is built at the top edge and shown two seconds in.
+        build.CreateObject("Ads").AddComponent<MediationADS1>();
+
+        var m = build.CreateObject("MenuController").AddComponent<MainMenuControllern>();
+        m.click = build.Art.Sound(SoundNames.ButtonClick);
         m.Soundaudio.Add(rotor);
 
-        var canvas = W.Canvas(scene, "Canvas");
+        var canvas = W.Canvas(build, "Canvas");
         Transform root = canvas.Transform;
 
-        W.Decal(scene, "Title", root, new Rect(90, 50, 840, 280), TextureNames.LogoGame, UiAnchor.TopLeft);
+        W.Decal(build, "Title", root, new Rect(90, 50, 840, 280), TextureNames.LogoGame, UiAnchor.TopLeft);
 
-        UiImage cash = W.Plate(scene, "Cash", root, new Rect(1460, 60, 400, 110), UiAnchor.TopRight, small: true);
-        W.Decal(scene, "CashIcon", cash.Transform, new Rect(34, 25, 60, 60), "icon_cash");
-        m.DollarText = W.Text(scene, "DollarText", cash.Transform, new Rect(110, 0, 256, 110), "0", 52, TextAnchor.MiddleRight, bold: true);
+        UiImage cash = W.Plate(build, "Cash", root, new Rect(1460, 60, 400, 110), UiAnchor.TopRight, small: true);
+        W.Decal(build, "CashIcon", cash.Transform, new Rect(34, 25, 60, 60), TextureNames.IconCash);
+        m.DollarText = W.Text(build, "DollarText", cash.Transform, new Rect(110, 0, 256, 110), "0", 52, TextAnchor.MiddleRight, bold: true);
 
         // The main buttons, Play first so that it is the panel's first focus when the player comes back to it.
-        UiPanel menu = W.Group(scene, "Menu", root, new Rect(110, 360, 540, 600), UiAnchor.MiddleLeft);
+        UiPanel menu = W.Group(build, "Menu", root, new Rect(110, 360, 540, 600), UiAnchor.MiddleLeft);
         Transform mp = menu.Transform;
-        UiButton play = W.PlayButton(scene, "Play", mp, new Rect(60, 0, 420, 158), m.play);
-        W.Button(scene, "OpenSettings", mp, new Rect(0, 186, 540, 100), "SETTINGS", m.settings);
-        W.Button(scene, "OpenHelp", mp, new Rect(0, 300, 540, 100), "HELP", m.ShowHelp);
-        W.Button(scene, "Share", mp, new Rect(0, 414, 172, 76), "SHARE", m.share, fontSize: 28);
-        W.Button(scene, "Rate", mp, new Rect(184, 414, 172, 76), "RATE", m.Rate, fontSize: 28);
-        W.Button(scene, "More", mp, new Rect(368, 414, 172, 76), "MORE GAMES", m.more, fontSize: 24);
-        W.Button(scene, "Exit", mp, new Rect(0, 504, 540, 84), "EXIT", m.BackKey, fontSize: 34);
+        UiButton play = W.PlayButton(build, "Play", mp, new Rect(60, 0, 420, 158), m.play);
+        W.Button(build, "OpenSettings", mp, new Rect(0, 186, 540, 100), "SETTINGS", m.settings);
+        W.Button(build, "OpenHelp", mp, new Rect(0, 300, 540, 100), "HELP", m.ShowHelp);
+        W.Button(build, "Share", mp, new Rect(0, 414, 172, 76), "SHARE", m.share, fontSize: 28);
+        W.Button(build, "Rate", mp, new Rect(184, 414, 172, 76), "RATE", m.Rate, fontSize: 28);
+        W.Button(build, "More", mp, new Rect(368, 414, 172, 76), "MORE GAMES", m.more, fontSize: 24);
+        W.Button(build, "Exit", mp, new Rect(0, 504, 540, 84), "EXIT", m.BackKey, fontSize: 34);
         m.Menu = menu.GameObject;
 
-        m.Setting = BuildSettingPanel(scene, root, m);
-        BuildHelp(scene, root, m);
-        m.quitdialog = BuildQuitDialog(scene, root, m);
+        m.Setting = BuildSettingPanel(build, root, m);
+        BuildHelp(build, root, m);
+        m.quitdialog = BuildQuitDialog(build, root, m);
 
         m.Setting.SetActive(false);
         m.Help!.SetActive(false);
         m.HelpButton!.SetActive(false);
         m.quitdialog.SetActive(false);
 
-        W.Opening(scene, play);
+        W.Opening(build, play);
     }
 
-    private static GameObject BuildSettingPanel(Scene scene, Transform root, MainMenuControllern m)
+    private static GameObject BuildSettingPanel(BuildContext build, Transform root, MainMenuControllern m)
     {
-        UiImage panel = W.Plate(scene, "Setting", root, new Rect(460, 200, 1000, 680));
+        UiImage panel = W.Plate(build, "Setting", root, new Rect(460, 200, 1000, 680));
         Transform p = panel.Transform;
-        W.Text(scene, "Heading", p, new Rect(80, 40, 840, 80), "SETTINGS", 56, TextAnchor.MiddleLeft, W.Amber, bold: true);
+        W.Text(build, "Heading", p, new Rect(80, 40, 840, 80), "SETTINGS", 56, TextAnchor.MiddleLeft, W.Amber, bold: true);
 
-        W.Text(scene, "SoundLabel", p, new Rect(80, 160, 260, 60), "SOUND", 38);
-        m.soundBar = W.Slider(scene, "SoundBar", p, new Rect(360, 172, 540, 36), m.SoundVolumeChanged);
-        W.Text(scene, "MusicLabel", p, new Rect(80, 250, 260, 60), "MUSIC", 38);
-        m.musicBar = W.Slider(scene, "MusicBar", p, new Rect(360, 262, 540, 36), m.MusicVolumeChanged);
+        W.Text(build, "SoundLabel", p, new Rect(80, 160, 260, 60), "SOUND", 38);
+        m.soundBar = W.Slider(build, "SoundBar", p, new Rect(360, 172, 540, 36), m.SoundVolumeChanged);
+        W.Text(build, "MusicLabel", p, new Rect(80, 250, 260, 60), "MUSIC", 38);
+        m.musicBar = W.Slider(build, "MusicBar", p, new Rect(360, 262, 540, 36), m.MusicVolumeChanged);
 
-        W.Text(scene, "SteeringLabel", p, new Rect(80, 340, 840, 60), "STEERING", 38);
-        m.joystickButtonOn = W.Picture(TextureNames.ButtonWidePressed);
-        m.joystickButtonOff = W.Picture(TextureNames.ButtonWide);
+        W.Text(build, "SteeringLabel", p, new Rect(80, 340, 840, 60), "STEERING", 38);
+        m.joystickButtonOn = build.Art.Texture(TextureNames.ButtonWidePressed);
+        m.joystickButtonOff = build.Art.Texture(TextureNames.ButtonWide);
         m.simpleButtonOn = m.joystickButtonOn;
         m.simpleButtonOff = m.joystickButtonOff;
 
         // Each switch button only switches to its own mode; pressing the one already on leaves it on.
-        m.joystickButton = W.Button(scene, "Joystick", p, new Rect(80, 410, 410, 102), "JOYSTICK", () =>
+        m.joystickButton = W.Button(build, "Joystick", p, new Rect(80, 410, 410, 102), "JOYSTICK", () =>
         {
             if (!m.joyStick)
             {
                 m.SwitchControl();
             }
         }, fontSize: 36);
-        m.simpleButton = W.Button(scene, "Simple", p, new Rect(510, 410, 410, 102), "TOUCH BUTTONS", () =>
+        m.simpleButton = W.Button(build, "Simple", p, new Rect(510, 410, 410, 102), "TOUCH BUTTONS", () =>
         {
             if (m.joyStick)
             {
@@ -96,76 +101,76 @@ public static class NightMenuScene
             }
         }, fontSize: 36);
 
-        W.Button(scene, "Back", p, new Rect(330, 556, 340, 90), "BACK", m.back, fontSize: 40);
+        W.Button(build, "Back", p, new Rect(330, 556, 340, 90), "BACK", m.back, fontSize: 40);
         return panel.GameObject;
     }
 
-    private static void BuildHelp(Scene scene, Transform root, MainMenuControllern m)
+    private static void BuildHelp(BuildContext build, Transform root, MainMenuControllern m)
     {
-        UiImage panel = W.Plate(scene, "Help", root, new Rect(110, 60, 1700, 960));
+        UiImage panel = W.Plate(build, "Help", root, new Rect(110, 60, 1700, 960));
         Transform p = panel.Transform;
-        W.Text(scene, "Heading", p, new Rect(90, 40, 1100, 80), ControlsHelp.Title, 56, TextAnchor.MiddleLeft, W.Amber, bold: true);
+        W.Text(build, "Heading", p, new Rect(90, 40, 1100, 80), ControlsHelp.Title, 56, TextAnchor.MiddleLeft, W.Amber, bold: true);
 
         float[] columns = [90, 430, 800, 1300];
         float[] widths = [330, 360, 490, 330];
         float y = 140;
-        HelpTable(scene, p, "IN A MISSION", ControlsHelp.Mission, columns, widths, ref y);
+        HelpTable(build, p, "IN A MISSION", ControlsHelp.Mission, columns, widths, ref y);
         y += 22;
-        HelpTable(scene, p, "ON THE MENUS", ControlsHelp.Menus, columns, widths, ref y);
+        HelpTable(build, p, "ON THE MENUS", ControlsHelp.Menus, columns, widths, ref y);
         y += 16;
         foreach (string note in ControlsHelp.Notes)
         {
-            W.Text(scene, "Note", p, new Rect(90, y, 1520, 40), note, 28, TextAnchor.MiddleLeft, W.TextDim);
+            W.Text(build, "Note", p, new Rect(90, y, 1520, 40), note, 28, TextAnchor.MiddleLeft, W.TextDim);
             y += 42;
         }
 
         m.Help = panel.GameObject;
-        m.HelpButton = W.Button(scene, "HelpClose", root, new Rect(1490, 96, 260, 84), "CLOSE", m.CloseHelp, main: true, fontSize: 36).GameObject;
+        m.HelpButton = W.Button(build, "HelpClose", root, new Rect(1490, 96, 260, 84), "CLOSE", m.CloseHelp, main: true, fontSize: 36).GameObject;
     }
 
-    private static void HelpTable(Scene scene, Transform p, string heading, IReadOnlyList<ControlsHelp.Row> rows, float[] x, float[] w, ref float y)
+    private static void HelpTable(BuildContext build, Transform p, string heading, IReadOnlyList<ControlsHelp.Row> rows, float[] x, float[] w, ref float y)
     {
-        W.Text(scene, "Section", p, new Rect(x[0], y, w[0], 50), heading, 30, TextAnchor.MiddleLeft, W.Cyan, bold: true);
+        W.Text(build, "Section", p, new Rect(x[0], y, w[0], 50), heading, 30, TextAnchor.MiddleLeft, W.Cyan, bold: true);
         for (int c = 1; c < 4; c++)
         {
-            W.Text(scene, "Heading", p, new Rect(x[c], y, w[c], 50), ControlsHelp.Headings[c], 26, TextAnchor.MiddleLeft, W.TextDim, bold: true);
+            W.Text(build, "Heading", p, new Rect(x[c], y, w[c], 50), ControlsHelp.Headings[c], 26, TextAnchor.MiddleLeft, W.TextDim, bold: true);
         }
 
         y += 54;
-        W.Image(scene, "Line", p, new Rect(90, y - 4, 1520, 2), W.Rule).RaycastTarget = false;
+        W.Image(build, "Line", p, new Rect(90, y - 4, 1520, 2), W.Rule).RaycastTarget = false;
         foreach (ControlsHelp.Row row in rows)
         {
             string[] cells = [row.Action, row.Keyboard, row.Mouse.Length > 0 ? row.Mouse : "-", row.Gamepad.Length > 0 ? row.Gamepad : "-"];
             for (int c = 0; c < 4; c++)
             {
-                W.Text(scene, "Cell", p, new Rect(x[c], y, w[c], 46), cells[c], 30, TextAnchor.MiddleLeft, W.TextColor, bold: c == 0);
+                W.Text(build, "Cell", p, new Rect(x[c], y, w[c], 46), cells[c], 30, TextAnchor.MiddleLeft, W.TextColor, bold: c == 0);
             }
 
             y += 47;
         }
     }
 
-    private static GameObject BuildQuitDialog(Scene scene, Transform root, MainMenuControllern m)
+    private static GameObject BuildQuitDialog(BuildContext build, Transform root, MainMenuControllern m)
     {
-        UiImage panel = W.Plate(scene, "quitdialog", root, new Rect(560, 300, 800, 500), small: true);
+        UiImage panel = W.Plate(build, "quitdialog", root, new Rect(560, 300, 800, 500), small: true);
         Transform p = panel.Transform;
-        W.Text(scene, "Question", p, new Rect(0, 70, 800, 90), "QUIT DRELLMOOR?", 56, TextAnchor.MiddleCenter, W.Amber, bold: true);
-        W.Text(scene, "Saved", p, new Rect(0, 165, 800, 60), "Your cash and helicopters are saved.", 32, TextAnchor.MiddleCenter, W.TextDim);
+        W.Text(build, "Question", p, new Rect(0, 70, 800, 90), "QUIT DRELLMOOR?", 56, TextAnchor.MiddleCenter, W.Amber, bold: true);
+        W.Text(build, "Saved", p, new Rect(0, 165, 800, 60), "Your cash and helicopters are saved.", 32, TextAnchor.MiddleCenter, W.TextDim);
 
         // No is made first: it takes the focus when the dialog opens, so a stray Enter does not quit.
-        W.Button(scene, "No", p, new Rect(430, 290, 300, 100), "NO", m.Dissmissquit, main: true, fontSize: 44);
-        W.Button(scene, "Yes", p, new Rect(70, 290, 300, 100), "YES", m.QuitApp, fontSize: 44);
+        W.Button(build, "No", p, new Rect(430, 290, 300, 100), "NO", m.Dissmissquit, main: true, fontSize: 44);
+        W.Button(build, "Yes", p, new Rect(70, 290, 300, 100), "YES", m.QuitApp, fontSize: 44);
         return panel.GameObject;
     }
 
     /// <summary>The night off the coast: stars, the sea and the land in fog, a gunship hovering with its rotor sound.</summary>
-    private static AudioSource BuildNight(Scene scene)
+    private static AudioSource BuildNight(BuildContext build)
     {
-        ArtLibrary art = ArtLibrary.Shared;
-        Lighting.Night.Apply(scene, art.Model("SkyNight"));
-        art.Coast(new CoastSettings()).Spawn(scene);
+        ArtLibrary art = build.Art;
+        Lighting.Night.Apply(build.Scene, art.Model(ModelNames.SkyNight));
+        art.Coast(new CoastSettings()).Spawn(build.Scene);
 
-        GameObject cameraObject = scene.CreateObject("Main Camera");
+        GameObject cameraObject = build.CreateObject("Main Camera");
         cameraObject.Tag = Camera.MainCameraTag;
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 40;
@@ -175,7 +180,7 @@ public static class NightMenuScene
         cameraObject.Transform.Rotation = Rotation.LookRotation(Vector3.Normalize(LookAt - CameraAt), Vector3.UnitY);
         cameraObject.AddComponent<AudioListener>();
 
-        GameObject heli = Showcase.Spawn(scene, "Appache", null, 18f, "MenuHeli");
+        GameObject heli = Showcase.Spawn(build, ModelNames.Appache, null, 18f, "MenuHeli");
         heli.Transform.Position = HeliAt;
         heli.Transform.Rotation = Rotation.Euler(-4, 215, 3);
         heli.AddComponent<Hover>();

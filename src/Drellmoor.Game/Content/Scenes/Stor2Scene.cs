@@ -25,89 +25,89 @@ public static class Stor2Scene
     private static readonly Vector3 CameraAt = new(-5.2f, 8f, -27f);
     private static readonly Vector3 LookAt = new(-5.2f, 2.8f, 0);
 
-    public static SceneDefinition Definition { get; } = new(Name, Build);
+    public static SceneDefinition Definition { get; } = BuildContext.Define(Name, Build);
 
-    private static void Build(Scene scene)
+    private static void Build(BuildContext build)
     {
-        W.Music(scene, StoreController1.MusicObjectName, W.Sound(SoundNames.MusicMenu), 0.6f);
+        W.Music(build, StoreController1.MusicObjectName, build.Art.Sound(SoundNames.MusicMenu), 0.6f);
 
-        var s = scene.CreateObject("StoreController").AddComponent<StoreController1>();
-        s.ButtonClick = W.Sound(SoundNames.ButtonClick);
-        BuildHangar(scene, s);
+        var s = build.CreateObject("StoreController").AddComponent<StoreController1>();
+        s.ButtonClick = build.Art.Sound(SoundNames.ButtonClick);
+        BuildHangar(build, s);
 
-        var canvas = W.Canvas(scene, "Canvas");
+        var canvas = W.Canvas(build, "Canvas");
         Transform root = canvas.Transform;
 
-        UiImage top = W.Image(scene, "TopBar", root, new Rect(0, 0, 1920, 112), Color.White, W.Picture(TextureNames.PanelTopBar), UiAnchor.TopStretch);
-        W.Button(scene, "Back", top.Transform, new Rect(40, 18, 240, 76), "BACK", s.back, fontSize: 36, anchor: UiAnchor.MiddleLeft);
-        W.Text(scene, "Heading", top.Transform, new Rect(660, 0, 600, 112), "HANGAR", 58, TextAnchor.MiddleCenter, W.Amber, bold: true);
-        UiPanel cash = W.Group(scene, "Cash", top.Transform, new Rect(1380, 0, 540, 112), UiAnchor.MiddleRight);
-        W.Decal(scene, "CashIcon", cash.Transform, new Rect(10, 28, 56, 56), "icon_cash");
-        s.dollartext = W.Text(scene, "dollartext", cash.Transform, new Rect(70, 0, 290, 112), "0", 50, TextAnchor.MiddleRight, bold: true);
-        W.Button(scene, "MoreCash", cash.Transform, new Rect(384, 20, 116, 72), "+", () =>
+        UiImage top = W.Image(build, "TopBar", root, new Rect(0, 0, 1920, 112), Color.White, build.Art.Texture(TextureNames.PanelTopBar), UiAnchor.TopStretch);
+        W.Button(build, "Back", top.Transform, new Rect(40, 18, 240, 76), "BACK", s.back, fontSize: 36, anchor: UiAnchor.MiddleLeft);
+        W.Text(build, "Heading", top.Transform, new Rect(660, 0, 600, 112), "HANGAR", 58, TextAnchor.MiddleCenter, W.Amber, bold: true);
+        UiPanel cash = W.Group(build, "Cash", top.Transform, new Rect(1380, 0, 540, 112), UiAnchor.MiddleRight);
+        W.Decal(build, "CashIcon", cash.Transform, new Rect(10, 28, 56, 56), TextureNames.IconCash);
+        s.dollartext = W.Text(build, "dollartext", cash.Transform, new Rect(70, 0, 290, 112), "0", 50, TextAnchor.MiddleRight, bold: true);
+        W.Button(build, "MoreCash", cash.Transform, new Rect(384, 20, 116, 72), "+", () =>
         {
             s.PurchaseBundle?.SetActive(true);
             s.TopBar?.SetActive(false);
         }, main: true, fontSize: 56);
         s.TopBar = top.GameObject;
 
-        UiImage info = W.Plate(scene, "Info", root, new Rect(60, 250, 640, 440), UiAnchor.MiddleLeft, small: true);
+        UiImage info = W.Plate(build, "Info", root, new Rect(60, 250, 640, 440), UiAnchor.MiddleLeft, small: true);
         Transform ip = info.Transform;
-        s.JetName = W.Text(scene, "JetName", ip, new Rect(50, 36, 540, 80), string.Empty, 50, TextAnchor.MiddleLeft, bold: true);
-        UiText priceCaption = W.Text(scene, "PriceCaption", ip, new Rect(50, 116, 170, 56), "PRICE", 32, TextAnchor.MiddleLeft, W.TextDim);
-        UiImage priceIcon = W.Decal(scene, "PriceIcon", ip, new Rect(200, 122, 44, 44), "icon_cash");
-        s.jetPrice = W.Text(scene, "jetPrice", ip, new Rect(256, 116, 300, 56), string.Empty, 44, TextAnchor.MiddleLeft, W.Amber, bold: true);
+        s.JetName = W.Text(build, "JetName", ip, new Rect(50, 36, 540, 80), string.Empty, 50, TextAnchor.MiddleLeft, bold: true);
+        UiText priceCaption = W.Text(build, "PriceCaption", ip, new Rect(50, 116, 170, 56), "PRICE", 32, TextAnchor.MiddleLeft, W.TextDim);
+        UiImage priceIcon = W.Decal(build, "PriceIcon", ip, new Rect(200, 122, 44, 44), TextureNames.IconCash);
+        s.jetPrice = W.Text(build, "jetPrice", ip, new Rect(256, 116, 300, 56), string.Empty, 44, TextAnchor.MiddleLeft, W.Amber, bold: true);
         var showPrice = info.GameObject.AddComponent<ShowWhenText>();
         showPrice.Source = s.jetPrice;
         showPrice.Captions = [priceCaption, priceIcon];
-        s.Speed = StatRow(scene, ip, 210, "SPEED", "icon_speed", "Speed");
-        s.Sheild = StatRow(scene, ip, 280, "SHIELD", "icon_shield", "Sheild");
-        s.Missiles = StatRow(scene, ip, 350, "MISSILES", "icon_missile", "Missiles");
+        s.Speed = StatRow(build, ip, 210, "SPEED", TextureNames.IconSpeed, "Speed");
+        s.Sheild = StatRow(build, ip, 280, "SHIELD", TextureNames.IconShield, "Sheild");
+        s.Missiles = StatRow(build, ip, 350, "MISSILES", TextureNames.IconMissile, "Missiles");
 
-        UiButton play = W.PlayButton(scene, "play", root, new Rect(1040, 890, 400, 150), s.Play, UiAnchor.BottomCenter);
-        UiButton buy = W.Button(scene, "buy", root, new Rect(1000, 900, 480, 130), "BUY", s.Buy, main: true, fontSize: 60, anchor: UiAnchor.BottomCenter);
+        UiButton play = W.PlayButton(build, "play", root, new Rect(1040, 890, 400, 150), s.Play, UiAnchor.BottomCenter);
+        UiButton buy = W.Button(build, "buy", root, new Rect(1000, 900, 480, 130), "BUY", s.Buy, main: true, fontSize: 60, anchor: UiAnchor.BottomCenter);
         s.play = play.GameObject;
         s.buy = buy.GameObject;
         s.play.SetActive(false);
         s.buy.SetActive(false);
 
-        W.Button(scene, "previous", root, new Rect(760, 470, 120, 140), "<", s.previous, fontSize: 80);
-        W.Button(scene, "next", root, new Rect(1680, 470, 120, 140), ">", s.next, fontSize: 80);
+        W.Button(build, "previous", root, new Rect(760, 470, 120, 140), "<", s.previous, fontSize: 80);
+        W.Button(build, "next", root, new Rect(1680, 470, 120, 140), ">", s.next, fontSize: 80);
 
-        s.PurchaseBundle = BuildOffer(scene, root, s);
+        s.PurchaseBundle = BuildOffer(build, root, s);
         s.PurchaseBundle.SetActive(false);
 
-        W.Opening(scene, play, buy);
+        W.Opening(build, play, buy);
     }
 
-    private static UiImage StatRow(Scene scene, Transform parent, float y, string label, string icon, string name)
+    private static UiImage StatRow(BuildContext build, Transform parent, float y, string label, string icon, string name)
     {
-        W.Decal(scene, name + "Icon", parent, new Rect(50, y + 4, 44, 44), icon);
-        W.Text(scene, name + "Label", parent, new Rect(106, y, 180, 52), label, 30);
-        return W.Bar(scene, name, parent, new Rect(290, y + 12, 300, 30));
+        W.Decal(build, name + "Icon", parent, new Rect(50, y + 4, 44, 44), icon);
+        W.Text(build, name + "Label", parent, new Rect(106, y, 180, 52), label, 30);
+        return W.Bar(build, name, parent, new Rect(290, y + 12, 300, 30));
     }
 
-    private static GameObject BuildOffer(Scene scene, Transform root, StoreController1 s)
+    private static GameObject BuildOffer(BuildContext build, Transform root, StoreController1 s)
     {
-        UiImage panel = W.Plate(scene, "PurchaseBundle", root, new Rect(560, 290, 800, 500), small: true);
+        UiImage panel = W.Plate(build, "PurchaseBundle", root, new Rect(560, 290, 800, 500), small: true);
         Transform p = panel.Transform;
-        W.Text(scene, "Heading", p, new Rect(0, 50, 800, 90), "NEED MORE CASH?", 54, TextAnchor.MiddleCenter, W.Amber, bold: true);
-        W.Text(scene, "Offer", p, new Rect(80, 140, 640, 100), "Watch a short video and get $" + StoreController1.RewardCash + " for your hangar.", 34, TextAnchor.MiddleCenter);
+        W.Text(build, "Heading", p, new Rect(0, 50, 800, 90), "NEED MORE CASH?", 54, TextAnchor.MiddleCenter, W.Amber, bold: true);
+        W.Text(build, "Offer", p, new Rect(80, 140, 640, 100), "Watch a short video and get $" + StoreController1.RewardCash + " for your hangar.", 34, TextAnchor.MiddleCenter);
 
         // Watching is the panel's first focus; the video covers the hangar, so the panel closes behind it.
-        W.Button(scene, "Watch", p, new Rect(170, 262, 460, 104), "WATCH VIDEO", () =>
+        W.Button(build, "Watch", p, new Rect(170, 262, 460, 104), "WATCH VIDEO", () =>
         {
             s.ShowPurchaseBundle();
             s.ClosePurchaseBundle();
         }, main: true, fontSize: 42);
-        W.Button(scene, "Close", p, new Rect(250, 382, 300, 80), "NO THANKS", s.ClosePurchaseBundle, fontSize: 32);
+        W.Button(build, "Close", p, new Rect(250, 382, 300, 80), "NO THANKS", s.ClosePurchaseBundle, fontSize: 32);
         return panel.GameObject;
     }
 
     /// <summary>The hangar floor and back wall, the display plate with its step animation, and the roster standing on it.</summary>
-    private static void BuildHangar(Scene scene, StoreController1 s)
+    private static void BuildHangar(BuildContext build, StoreController1 s)
     {
-        RenderSettings look = scene.RenderSettings;
+        RenderSettings look = build.Scene.RenderSettings;
         look.Ambient = new Color(0.3f, 0.33f, 0.42f);
         look.Fog = true;
         look.FogColor = new Color(0.02f, 0.035f, 0.06f);
@@ -115,7 +115,7 @@ public static class Stor2Scene
         look.SkyTop = look.FogColor;
         look.SkyHorizon = look.FogColor;
 
-        GameObject cameraObject = scene.CreateObject("Main Camera");
+        GameObject cameraObject = build.CreateObject("Main Camera");
         cameraObject.Tag = Camera.MainCameraTag;
         var camera = cameraObject.AddComponent<Camera>();
         camera.Clear = CameraClear.SolidColor;
@@ -126,22 +126,22 @@ public static class Stor2Scene
         cameraObject.Transform.Rotation = Rotation.LookRotation(Vector3.Normalize(LookAt - CameraAt), Vector3.UnitY);
         cameraObject.AddComponent<AudioListener>();
 
-        GameObject keyLight = scene.CreateObject("KeyLight");
+        GameObject keyLight = build.CreateObject("KeyLight");
         keyLight.Transform.Rotation = Rotation.Euler(52, 28, 0);
         var key = keyLight.AddComponent<Light>();
         key.Kind = LightKind.Directional;
         key.Color = new Color(1f, 0.92f, 0.82f);
         key.Intensity = 1.05f;
 
-        var room = scene.CreateObject("HangarRoom").AddComponent<MeshRenderer>();
+        var room = build.CreateObject("HangarRoom").AddComponent<MeshRenderer>();
         room.Mesh = HangarRoom.Value;
         room.Material = ArtMaterials.Lit;
-        var lamps = scene.CreateObject("HangarLamps").AddComponent<MeshRenderer>();
+        var lamps = build.CreateObject("HangarLamps").AddComponent<MeshRenderer>();
         lamps.Mesh = HangarLamps.Value;
         lamps.Material = ArtMaterials.Glow;
 
-        var hum = scene.CreateObject("HangarHum").AddComponent<AudioSource>();
-        hum.Clip = W.Sound(SoundNames.RotorLoop);
+        var hum = build.CreateObject("HangarHum").AddComponent<AudioSource>();
+        hum.Clip = build.Art.Sound(SoundNames.RotorLoop);
         hum.Loop = true;
         hum.Volume = 0.12f;
         hum.Pitch = 0.55f;
@@ -149,17 +149,17 @@ public static class Stor2Scene
         s.Soundaudio = [hum];
 
         // The plate's top part turns, and the helicopters stand on it.
-        GameObject display = ArtLibrary.Shared.Model("DisplayPlate").Spawn(scene, null, "DisplayPlate");
+        GameObject display = build.Art.Model(ModelNames.DisplayPlate).Spawn(build.Scene, null, ModelNames.DisplayPlate);
         Transform top = display.Transform.Find("Plate")!;
         var turn = top.GameObject.AddComponent<PlateTurn>();
         turn.DegreesPerSecond = 16f;
-        GameObject showcase = scene.CreateObject("Showcase", top);
+        GameObject showcase = build.CreateObject("Showcase", top);
         showcase.Transform.LocalPosition = new Vector3(0, 0.28f, 0);
 
         s.helis = new GameObject[ModelCatalog.Roster.Count];
         for (int i = 0; i < s.helis.Length; i++)
         {
-            GameObject heli = Showcase.Spawn(scene, ModelCatalog.Roster[i], showcase.Transform, ShowcaseExtent, rotorSpeed: 90);
+            GameObject heli = Showcase.Spawn(build, ModelCatalog.Roster[i], showcase.Transform, ShowcaseExtent, rotorSpeed: 90);
             heli.Transform.LocalRotation = Rotation.Euler(0, 115, 0);
             heli.SetActive(false);
             s.helis[i] = heli;

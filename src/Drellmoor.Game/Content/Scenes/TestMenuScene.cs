@@ -7,16 +7,16 @@ namespace Drellmoor.Game.Content.Scenes;
 /// <summary>"tm": every scene of the catalog as a button.</summary>
 public static class TestMenuScene
 {
-    public static SceneDefinition Definition { get; } = new("tm", Build);
+    public static SceneDefinition Definition { get; } = BuildContext.Define("tm", Build);
 
-    private static void Build(Scene scene)
+    private static void Build(BuildContext build)
     {
-        var camera = scene.CreateObject("Main Camera");
+        var camera = build.CreateObject("Main Camera");
         camera.Tag = Camera.MainCameraTag;
         var c = camera.AddComponent<Camera>();
         c.Clear = CameraClear.SolidColor;
         c.Background = new Color(0.06f, 0.07f, 0.1f);
-        var menu = scene.CreateObject("TestMenu");
+        var menu = build.CreateObject("TestMenu");
         menu.AddComponent<testMenu>();
         menu.AddComponent<TestMenuView>();
     }

@@ -7,7 +7,7 @@ internal static class DisplayPlateModel
 {
     public static ModelDefinition Build()
     {
-        const string name = "DisplayPlate";
+        const string name = ModelNames.DisplayPlate;
         var b = new MeshBuilder(name) { Color = Palette.MetalDark };
         b.Frustum(new Vector3(0, -0.9f, 0), 9.4f, 8.8f, 0.6f, 12, true, true, MathF.PI / 12);
         b.Color = Palette.Metal;

@@ -7,7 +7,7 @@ internal static class FrigateModel
 {
     public static ModelDefinition Build()
     {
-        const string name = "Frigate";
+        const string name = ModelNames.Frigate;
         var b = new MeshBuilder(name);
         NavalKit.Hull(b, 84f, 12f, 4.5f, 3.5f, Palette.NavalGrey);
 

@@ -7,7 +7,7 @@ internal static class HavocModel
 {
     public static ModelDefinition Build()
     {
-        const string name = "Havoc";
+        const string name = ModelNames.Havoc;
         var b = new MeshBuilder(name);
         var skin = Paints.BandZ(Paints.Splinter(Paints.Belly(Palette.HavocSlate, Palette.Shade(Palette.HavocSlate, 1.2f), -0.5f), Palette.HavocCamo, 1.1f, 29), Palette.PlayerAccent, -6.6f, -6.1f);
         b.Paint = skin;

@@ -7,7 +7,7 @@ internal static class Mi17Model
 {
     public static ModelDefinition Build()
     {
-        const string name = "Mi17";
+        const string name = ModelNames.Mi17;
         var b = new MeshBuilder(name);
         var skin = Paints.BandZ(Paints.Belly(Palette.Mi17Olive, Palette.Mi17Belly, -0.9f), Palette.PlayerAccent, -7.6f, -7.1f);
         b.Paint = (p, n) => p.Z > 5.25f && n.Y > -0.35f ? (n.Y > 0.5f ? Palette.GlassGlint : Palette.Glass) : skin(p, n);

@@ -4,11 +4,14 @@ namespace Drellmoor.Game.Content.Art.Meshes;
 public static class ModelCatalog
 {
     /// <summary>The player's helicopters in roster order (the saved "helinum" 0 to 4).</summary>
-    public static IReadOnlyList<string> Roster { get; } = ["Cobra", "ATAK129", "Mi17", "Appache", "Havoc"];
+    public static IReadOnlyList<string> Roster { get; } = [ModelNames.Cobra, ModelNames.Atak129, ModelNames.Mi17, ModelNames.Appache, ModelNames.Havoc];
 
     /// <summary>Units that leave a charred wreck named "Wreck" + their name without blanks.</summary>
     public static IReadOnlyList<string> Wrecked { get; } =
-        ["Cobra", "ATAK129", "Mi17", "Appache", "Havoc", "Mi24", "Mi24b", "FighterAI", "Frigate", "Mi2Ship", "HoverCraft", "Russian tank", "turretsmisile"];
+    [
+        ModelNames.Cobra, ModelNames.Atak129, ModelNames.Mi17, ModelNames.Appache, ModelNames.Havoc, ModelNames.Mi24, ModelNames.Mi24b,
+        ModelNames.FighterAI, ModelNames.Frigate, ModelNames.Mi2Ship, ModelNames.HoverCraft, ModelNames.RussianTank, ModelNames.Turretsmisile,
+    ];
 
     /// <summary>The name of the wreck a unit leaves.</summary>
     public static string WreckOf(string unit) => WreckModels.Prefix + unit.Replace(" ", string.Empty, StringComparison.Ordinal);
@@ -30,25 +33,25 @@ public static class ModelCatalog
     /// <summary>Builders of every model but the wrecks, in catalogue order; each runs on its own.</summary>
     public static IReadOnlyList<Func<ModelDefinition>> UnitBuilders { get; } =
     [
-        ViperModel.Build,
-        AtakModel.Build,
+        CobraModel.Build,
+        Atak129Model.Build,
         Mi17Model.Build,
-        ApacheModel.Build,
+        AppacheModel.Build,
         HavocModel.Build,
-        () => HindModel.Build(false),
-        () => HindModel.Build(true),
-        JetModel.Build,
+        () => Mi24Model.Build(false),
+        () => Mi24Model.Build(true),
+        FighterAIModel.Build,
         FrigateModel.Build,
-        PatrolBoatModel.Build,
-        HovercraftModel.Build,
-        TankModel.Build,
-        MissileTurretModel.Build,
-        BaseModel.Build,
+        Mi2ShipModel.Build,
+        HoverCraftModel.Build,
+        RussianTankModel.Build,
+        TurretsmisileModel.Build,
+        PlayerBaseModel.Build,
         DisplayPlateModel.Build,
         PropModels.CrateWood,
         PropModels.CrateAmmo,
-        () => PropModels.Barrel("BarrelOil", "OIL DRUM", Palette.EnemyAccent),
-        () => PropModels.Barrel("BarrelFuel", "FUEL DRUM", Palette.Mi17Olive),
+        () => PropModels.Barrel(ModelNames.BarrelOil, "OIL DRUM", Palette.EnemyAccent),
+        () => PropModels.Barrel(ModelNames.BarrelFuel, "FUEL DRUM", Palette.Mi17Olive),
         () => PropModels.TreePine(1),
         () => PropModels.TreePine(2),
         () => PropModels.TreeBroadleaf(1),

@@ -8,7 +8,7 @@ internal static class PropModels
 {
     public static ModelDefinition CrateWood()
     {
-        var b = new MeshBuilder("CrateWood") { Color = Palette.Wood };
+        var b = new MeshBuilder(ModelNames.CrateWood) { Color = Palette.Wood };
         b.BevelBox(new Vector3(0, 0.6f, 0), new Vector3(1.2f, 1.2f, 1.2f), 0.04f);
         b.Color = Palette.Shade(Palette.Wood, 0.7f);
         for (int s = -1; s <= 1; s += 2)
@@ -19,18 +19,18 @@ internal static class PropModels
             b.Box(new Vector3(0, 0.6f, s * 0.61f), new Vector3(0.18f, 1.24f, 0.04f));
         }
 
-        return Single("CrateWood", "WOODEN CRATE", b);
+        return Single(ModelNames.CrateWood, "WOODEN CRATE", b);
     }
 
     public static ModelDefinition CrateAmmo()
     {
-        var b = new MeshBuilder("CrateAmmo") { Color = Palette.Mi17Olive };
+        var b = new MeshBuilder(ModelNames.CrateAmmo) { Color = Palette.Mi17Olive };
         b.BevelBox(new Vector3(0, 0.35f, 0), new Vector3(1.6f, 0.7f, 0.8f), 0.06f);
         b.Color = Palette.HudAmber;
         b.Box(new Vector3(0, 0.35f, 0), new Vector3(1.62f, 0.12f, 0.82f));
         b.Color = Palette.MetalDark;
         b.MirrorX(h => h.Box(new Vector3(0.83f, 0.5f, 0), new Vector3(0.06f, 0.08f, 0.4f)));
-        return Single("CrateAmmo", "AMMUNITION CRATE", b);
+        return Single(ModelNames.CrateAmmo, "AMMUNITION CRATE", b);
     }
 
     public static ModelDefinition Barrel(string name, string label, Color32 paint)
@@ -108,7 +108,7 @@ internal static class PropModels
 
     public static ModelDefinition TreePalm()
     {
-        const string name = "TreePalm";
+        const string name = ModelNames.TreePalm;
         var b = new MeshBuilder(name) { Color = Palette.Bark, Variation = 0.08f };
         Vector3 p = Vector3.Zero;
         for (int i = 0; i < 6; i++)

@@ -17,7 +17,7 @@ public static class SkyDome
 
     public static ModelDefinition Build(SkyKind kind)
     {
-        string name = kind == SkyKind.Night ? "SkyNight" : "SkyDusk";
+        string name = kind == SkyKind.Night ? ModelNames.SkyNight : ModelNames.SkyDusk;
         var root = new ModelPart(name);
         root.Add(new ModelPart("Dome", Dome(name + ".Dome", kind), ArtMaterials.Sky));
         root.Add(new ModelPart("Stars", Stars(name + ".Stars", kind), ArtMaterials.Sky));

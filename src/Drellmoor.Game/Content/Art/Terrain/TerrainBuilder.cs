@@ -42,7 +42,7 @@ public static class TerrainBuilder
             root.Add(p);
         }
 
-        return new ModelDefinition("Terrain", "COAST TERRAIN", root, int.MaxValue);
+        return new ModelDefinition(ModelNames.Terrain, "COAST TERRAIN", root, int.MaxValue);
     }
 
     /// <summary>Colour of a land face from its height and the up part of its normal.</summary>

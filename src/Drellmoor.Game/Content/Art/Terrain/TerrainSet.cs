@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Rendering;
 using Drellmoor.Game.Content.Art.Meshes;
@@ -36,6 +37,7 @@ public sealed class TerrainSet
     /// <summary>How long making it took.</summary>
     public double Milliseconds { get; }
 
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "Times its own making for the content report; no game state reads it.")]
     public static TerrainSet Build(CoastSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);

@@ -18,7 +18,7 @@ internal static class AdTextures
         "leadbolt" => (new Color32(230, 60, 110), new Color32(50, 8, 26)),
         "adbuddiz" => (new Color32(70, 170, 255), new Color32(8, 26, 60)),
         "startapp" => (new Color32(160, 220, 70), new Color32(20, 44, 12)),
-        _ => (Palette.HudCyan, Palette.PanelNavy),
+        _ => throw new ArgumentException($"no ad network named \"{network}\" has pictures", nameof(network)),
     };
 
     public static Texture Background(string name, string network)

@@ -7,14 +7,14 @@ namespace Drellmoor.Game.Content.Art.Textures;
 /// <summary>Small icons (weapons, cash, targets, boost, shield, speed) and the particle pictures of effects.</summary>
 internal static class IconTextures
 {
-    public static Texture Icon(string name, string kind, int size)
+    public static Texture Icon(string name, IconKind kind, int size)
     {
         var c = new PixelCanvas(size, size);
         float u = size, line = Ui.Line(c) * 1.2f, halo = Ui.Halo(c);
         Vector2 o = c.Center;
         switch (kind)
         {
-            case "gun":
+            case IconKind.Gun:
                 for (int i = -1; i <= 1; i++)
                 {
                     Vector2 at = o + new Vector2(i * u * 0.22f, 0);
@@ -22,39 +22,41 @@ internal static class IconTextures
                 }
 
                 break;
-            case "missile":
+            case IconKind.Missile:
                 c.Line(Ui.Missile(o, u * 0.8f, u * 0.14f), Palette.HudWhite, halo);
 
                 break;
-            case "cash":
+            case IconKind.Cash:
                 c.Line(Shape.Circle(o, u * 0.4f), Palette.HudAmber, halo);
                 c.Fill(Shape.Ring(o, u * 0.32f, MathF.Max(1.5f, u * 0.04f)), Palette.Shade(Palette.HudAmber, 0.7f));
                 c.Text("$", o, u * 0.46f, u * 0.08f, Palette.HudInk);
                 break;
-            case "target":
+            case IconKind.Target:
                 c.Line(Shape.Box(o, new Vector2(u * 0.36f)).Outline(line).Cut(Shape.Box(o, new Vector2(u * 0.1f, u))).Cut(Shape.Box(o, new Vector2(u, u * 0.1f))), Palette.HudRed, halo);
                 c.Fill(Shape.Circle(o, line * 0.7f), Palette.HudRed);
                 break;
-            case "boost":
+            case IconKind.Boost:
                 c.Line(Ui.Chevron(o - new Vector2(u * 0.12f, 0), Vector2.UnitX, u * 0.5f, line).Union(Ui.Chevron(o + new Vector2(u * 0.16f, 0), Vector2.UnitX, u * 0.5f, line)), Palette.HudAmber, halo);
                 break;
-            case "shield":
+            case IconKind.Shield:
                 Shape shield = Shape.Polygon(o + new Vector2(0, -u * 0.4f), o + new Vector2(u * 0.34f, -u * 0.26f), o + new Vector2(u * 0.3f, u * 0.12f), o + new Vector2(0, u * 0.42f), o + new Vector2(-u * 0.3f, u * 0.12f), o + new Vector2(-u * 0.34f, -u * 0.26f));
                 c.Line(shield, Palette.HudCyan, halo);
                 c.Fill(Shape.Segment(o + new Vector2(0, -u * 0.26f), o + new Vector2(0, u * 0.26f), line), Palette.HudWhite);
                 break;
-            default:
+            case IconKind.Speed:
                 c.Line(Shape.Arc(o + new Vector2(0, u * 0.08f), u * 0.36f, line, MathF.PI * 0.85f, MathF.PI * 2.15f), Palette.HudCyan, halo);
                 c.Line(Shape.Segment(o + new Vector2(0, u * 0.08f), o + new Vector2(u * 0.22f, -u * 0.16f), line), Palette.HudAmber, halo);
                 c.Fill(Shape.Circle(o + new Vector2(0, u * 0.08f), line), Palette.HudWhite);
                 break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(kind), kind, $"no icon is drawn for {kind}");
         }
 
         return c.ToTexture(name);
     }
 
     /// <summary>Soft round particles: smoke (grey, lumpy), fire (orange core), flash (white star), spark (a point).</summary>
-    public static Texture Particle(string name, string kind, int size)
+    public static Texture Particle(string name, ParticleKind kind, int size)
     {
         var c = new PixelCanvas(size, size);
         uint seed = (uint)Hash.Of(name);
@@ -66,7 +68,7 @@ internal static class IconTextures
             float angle = MathF.Atan2(dy, dx);
             switch (kind)
             {
-                case "smoke":
+                case ParticleKind.Smoke:
                 {
                     float n = Noise.Fractal((x / size * 4) + 3, (y / size * 4) + 1, seed, 3);
                     float a = Math.Clamp(1f - (d / (0.65f + (0.35f * n))), 0, 1);
@@ -74,7 +76,7 @@ internal static class IconTextures
                     return new Color32(g, g, (byte)(g + 6), (byte)(220 * a * a));
                 }
 
-                case "fire":
+                case ParticleKind.Fire:
                 {
                     float n = Noise.Fractal((x / size * 5) + 7, (y / size * 5) + 2, seed, 3);
                     float a = Math.Clamp(1f - (d / (0.6f + (0.4f * n))), 0, 1);
@@ -82,7 +84,7 @@ internal static class IconTextures
                     return Palette.WithAlpha(col, (byte)(255 * MathF.Sqrt(a)));
                 }
 
-                case "flash":
+                case ParticleKind.Flash:
                 {
                     float rays = MathF.Pow(MathF.Abs(MathF.Cos(angle * 2)), 16) * Math.Clamp(1 - d, 0, 1);
                     float core = MathF.Exp(-d * d * 9);
@@ -90,11 +92,14 @@ internal static class IconTextures
                     return new Color32(255, 246, 220, (byte)(255 * a));
                 }
 
-                default:
+                case ParticleKind.Spark:
                 {
                     float a = MathF.Exp(-d * d * 6);
                     return new Color32(255, 220, 150, (byte)(255 * a));
                 }
+
+                default:
+                    throw new ArgumentOutOfRangeException(nameof(kind), kind, $"no particle is drawn for {kind}");
             }
         });
         return c.ToTexture(name);

@@ -74,31 +74,29 @@ public static class TextureCatalog
         Add(TextureNames.LogoGame, PanelTextures.GameLogo);
 
         // Icons and effect particles.
-        foreach (string kind in new[] { "gun", "missile" })
-        {
-            Add("icon_" + kind, n => IconTextures.Icon(n, kind, 128));
-        }
+        Add(TextureNames.IconGun, n => IconTextures.Icon(n, IconKind.Gun, 128));
+        Add(TextureNames.IconMissile, n => IconTextures.Icon(n, IconKind.Missile, 128));
+        Add(TextureNames.IconCash, n => IconTextures.Icon(n, IconKind.Cash, 64));
+        Add(TextureNames.IconTarget, n => IconTextures.Icon(n, IconKind.Target, 64));
+        Add(TextureNames.IconBoost, n => IconTextures.Icon(n, IconKind.Boost, 64));
+        Add(TextureNames.IconShield, n => IconTextures.Icon(n, IconKind.Shield, 64));
+        Add(TextureNames.IconSpeed, n => IconTextures.Icon(n, IconKind.Speed, 64));
 
-        foreach (string kind in new[] { "cash", "target", "boost", "shield", "speed" })
-        {
-            Add("icon_" + kind, n => IconTextures.Icon(n, kind, 64));
-        }
-
-        Add(TextureNames.FxSmoke, n => IconTextures.Particle(n, "smoke", 128));
-        Add(TextureNames.FxFire, n => IconTextures.Particle(n, "fire", 128));
-        Add(TextureNames.FxFlash, n => IconTextures.Particle(n, "flash", 128));
-        Add(TextureNames.FxSpark, n => IconTextures.Particle(n, "spark", 32));
+        Add(TextureNames.FxSmoke, n => IconTextures.Particle(n, ParticleKind.Smoke, 128));
+        Add(TextureNames.FxFire, n => IconTextures.Particle(n, ParticleKind.Fire, 128));
+        Add(TextureNames.FxFlash, n => IconTextures.Particle(n, ParticleKind.Flash, 128));
+        Add(TextureNames.FxSpark, n => IconTextures.Particle(n, ParticleKind.Spark, 32));
         Add(TextureNames.FxSpeedLine, IconTextures.SpeedLine);
 
         // The simulated ad networks.
-        foreach (string network in new[] { "admob", "chartboost", "heyzap", "leadbolt" })
+        foreach (string network in TextureNames.AdBackgroundNetworks)
         {
-            Add("background_" + network, n => AdTextures.Background(n, network));
+            Add(TextureNames.AdBackground(network), n => AdTextures.Background(n, network));
         }
 
-        foreach ((string network, string label) in new[] { ("admob", "ADMOB"), ("chartboost", "CHARTBOOST"), ("heyzap", "HEYZAP"), ("leadbolt", "LEADBOLT"), ("adbuddiz", "ADBUDDIZ"), ("startapp", "STARTAPP") })
+        foreach (string network in TextureNames.AdNetworks)
         {
-            Add("logo_" + network, n => AdTextures.Logo(n, network, label));
+            Add(TextureNames.AdLogo(network), n => AdTextures.Logo(n, network, network.ToUpperInvariant()));
         }
 
         Add(TextureNames.LogoPevra, AdTextures.Pevra);

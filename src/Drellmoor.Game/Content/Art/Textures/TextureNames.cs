@@ -77,14 +77,34 @@ public static class TextureNames
     public const string LockOpen = "lock_open";
     public const string LogoGame = "logo_game";
 
+    public const string IconGun = "icon_gun";
+    public const string IconMissile = "icon_missile";
+    public const string IconCash = "icon_cash";
+    public const string IconTarget = "icon_target";
+    public const string IconBoost = "icon_boost";
+    public const string IconShield = "icon_shield";
+    public const string IconSpeed = "icon_speed";
+
     public const string FxSmoke = "fx_smoke";
     public const string FxFire = "fx_fire";
     public const string FxFlash = "fx_flash";
     public const string FxSpark = "fx_spark";
     public const string FxSpeedLine = "fx_speedline";
 
+    /// <summary>The simulated ad networks that have pictures, by the name their pictures carry.</summary>
+    public static IReadOnlyList<string> AdNetworks { get; } = ["admob", "chartboost", "heyzap", "leadbolt", "adbuddiz", "startapp"];
+
+    /// <summary>The full-screen networks' plain backgrounds.</summary>
+    public static IReadOnlyList<string> AdBackgroundNetworks { get; } = ["admob", "chartboost", "heyzap", "leadbolt"];
+
     public const string LogoPevra = "logo_pevra";
     public const string BannerAdmob = "banner_admob";
     public const string CloseNormal = "close_normal";
     public const string CloseSelected = "close_selected";
+
+    /// <summary>The plain background of a full-screen ad of that network.</summary>
+    public static string AdBackground(string network) => "background_" + network;
+
+    /// <summary>The badge that names that network.</summary>
+    public static string AdLogo(string network) => "logo_" + network;
 }

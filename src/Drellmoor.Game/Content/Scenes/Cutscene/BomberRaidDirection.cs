@@ -1,6 +1,8 @@
 using System.Numerics;
 using Drellmoor.Engine.Core;
 using Drellmoor.Game.Combat;
+using Drellmoor.Game.Content.Art.Meshes;
+using Drellmoor.Game.Content.Missions;
 using Drellmoor.Game.Content.Prefabs;
 using Drellmoor.Game.Enemies;
 using Drellmoor.Game.Story;
@@ -14,7 +16,7 @@ namespace Drellmoor.Game.Content.Scenes.Cutscene;
 /// </summary>
 public sealed class BomberRaidDirection : ICutsceneDirection
 {
-    /// <summary>The bomber's tag for what it attacks here: the ground watched at the start.</summary>
+    /// <summary>The bomber's tag for what it attacks here: what the camera watches at the start.</summary>
     public const string RaidTarget = "base";
 
     /// <summary>The player is followed for six seconds before the mission loads.</summary>
@@ -22,15 +24,17 @@ public sealed class BomberRaidDirection : ICutsceneDirection
 
     public void Stage(CutsceneStage stage)
     {
-        Vector3 battle = stage.Battle;
-        GameObject watched = stage.Scene.CreateObject("Raided");
+        // What the player defends, or the battle's ground when the mission has nothing to hold.
+        List<GameObject> defended = stage.UnitsOf(UnitKind.Base);
+        Vector3 battle = defended.Count > 0 ? defended[0].Transform.Position : stage.Battle;
+        GameObject watched = stage.Build.CreateObject("Raided");
         watched.Tag = RaidTarget;
         watched.Transform.Position = battle + new Vector3(0, 6f, 0);
 
         // The bomber comes in from the far side of the battle, low, heading for it.
         Vector3 from = stage.Above(battle, 380f, 420f, 70f);
         float heading = MathF.Atan2(battle.X - from.X, battle.Z - from.Z) * (180f / MathF.PI);
-        GameObject bomber = Units.Gunship(stage.Scene, "Mi24", from, heading, watched.Transform);
+        GameObject bomber = Units.Gunship(stage.Build, ModelNames.Mi24, from, heading, watched.Transform);
 
         // Nothing in a cutscene may crash, die or pay: the bomber keeps its flight and guns, not its hit points.
         stage.Scene.World.Destroy(bomber.GetComponent<DamageManager>());

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Physics;
+using Drellmoor.Game.Content.Art.Meshes;
 using Drellmoor.Game.Content.Missions;
 using Drellmoor.Game.Enemies;
 using Drellmoor.Game.Story;
@@ -22,7 +23,7 @@ public sealed class CarrierDirection : ICutsceneDirection
 
     public void Stage(CutsceneStage stage)
     {
-        List<GameObject> ships = stage.UnitsOf(UnitKind.Frigate, UnitKind.PatrolBoat, UnitKind.Hovercraft);
+        List<GameObject> ships = stage.UnitsOf(UnitKind.Carrier, UnitKind.Frigate, UnitKind.PatrolBoat, UnitKind.Hovercraft);
         Vector3 carrier = ships.Count > 0 ? ships[0].Transform.Position : stage.Battle;
 
         // The pair is abreast of the ships about eight seconds in.
@@ -52,7 +53,7 @@ public sealed class CarrierDirection : ICutsceneDirection
         GameObject cam4 = stage.Camera("Cam4", end + (stage.Heli.Transform.Forward * 28f) - (stage.Heli.Transform.Right * 14f) - new Vector3(0, 7f, 0), end);
         FleetDirection.Look(cam4, stage.Heli.Transform);
 
-        var manager = stage.Scene.CreateObject("Director").AddComponent<CutScene5>();
+        var manager = stage.Build.CreateObject("Director").AddComponent<CutScene5>();
         (manager.Cam1, manager.Cam2, manager.Cam3, manager.Cam4) = (cam1, cam2, cam3, cam4);
         manager.Plan = stage.FadePlan(startsOn: true);
         manager.Fighter = fighter;
@@ -66,7 +67,7 @@ public sealed class CarrierDirection : ICutsceneDirection
     /// <summary>A fighter flying straight and level on the jets' flight model.</summary>
     private static GameObject Fighter(CutsceneStage stage, Vector3 at, float heading)
     {
-        GameObject jet = stage.Statue("FighterAI", at, heading);
+        GameObject jet = stage.Statue(ModelNames.FighterAI, at, heading);
         var body = jet.AddComponent<Rigidbody>();
         body.UseGravity = false;
         body.FreezeRotation = true;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Math;
+using Drellmoor.Game.Content.Art.Meshes;
 using Drellmoor.Game.Heli;
 using Drellmoor.Game.Story;
 
@@ -41,7 +42,7 @@ public sealed class CircleAndChaseDirection : ICutsceneDirection
     private static void Boat(CutsceneStage stage, GameObject heli, Vector3 offset, float heading)
     {
         Vector3 at = heli.Transform.Position + heli.Transform.TransformDirection(offset);
-        GameObject boat = stage.Art.Model("Mi2Ship").Spawn(stage.Scene);
+        GameObject boat = stage.Art.Model(ModelNames.Mi2Ship).Spawn(stage.Scene);
         boat.Transform.Position = stage.World.OnGround(at.X, at.Z);
         boat.Transform.Rotation = Rotation.Euler(0, heading, 0);
         boat.Tag = "cub";

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Drellmoor.Engine.Core;
+using Drellmoor.Game.Content.Art.Meshes;
 using Drellmoor.Game.Content.Missions;
 using Drellmoor.Game.Story;
 
@@ -30,7 +31,7 @@ public sealed class ColumnDirection : ICutsceneDirection
         Vector3 towards = stage.World.At(stage.Mission.Start) - lead;
         float heading = MathF.Atan2(towards.X, towards.Z) * (180f / MathF.PI);
         Vector3 behind = lead - (Vector3.Normalize(towards with { Y = 0 }) * 60f);
-        GameObject enemy = stage.Statue("Mi24", stage.Above(behind, 0, 0, 28f), heading);
+        GameObject enemy = stage.Statue(ModelNames.Mi24, stage.Above(behind, 0, 0, 28f), heading);
         enemy.AddComponent<hfhhf>();
         enemy.SetActive(false);
 

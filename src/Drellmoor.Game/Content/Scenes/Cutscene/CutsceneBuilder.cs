@@ -2,7 +2,6 @@ using System.Numerics;
 using Drellmoor.Engine.Audio;
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Math;
-using Drellmoor.Game.Content.Art;
 using Drellmoor.Game.Content.Art.Meshes;
 using Drellmoor.Game.Content.Art.Sounds;
 using Drellmoor.Game.Content.Missions;
@@ -24,7 +23,7 @@ public static class CutsceneBuilder
     public const float HeliSpeed = hfhhf.UnitsPerSecond;
 
     public static SceneDefinition Definition(MissionRecord mission) =>
-        new(mission.Cutscene ?? throw new ArgumentException($"mission {mission.Number} has no cutscene", nameof(mission)), scene => Build(scene, mission));
+        BuildContext.Define(mission.Cutscene ?? throw new ArgumentException($"mission {mission.Number} has no cutscene", nameof(mission)), build => Build(build, mission));
 
     /// <summary>The direction a record names.</summary>
     public static ICutsceneDirection DirectionOf(MissionRecord mission) => mission.Direction switch
@@ -37,29 +36,29 @@ public static class CutsceneBuilder
         _ => throw new ArgumentOutOfRangeException(nameof(mission), mission.Direction, "no such cutscene direction"),
     };
 
-    private static void Build(Scene scene, MissionRecord mission)
+    private static void Build(BuildContext build, MissionRecord mission)
     {
         ICutsceneDirection direction = DirectionOf(mission);
-        MissionWorld world = MissionWorld.Build(scene, mission.Ground, mission.Sky);
+        MissionWorld world = MissionWorld.Build(build, mission.Ground, mission.Sky);
         if (mission.Weather == Weather.Storm)
         {
-            Storm.Build(scene, every: mission.StormEvery);
+            Storm.Build(build, every: mission.StormEvery);
         }
 
-        List<(UnitPlacement, GameObject)> units = CutsceneStatues.Build(scene, world, mission.Units);
-        (GameObject heli, AudioSource rotor) = Helicopter(scene, world, mission, direction.Length);
-        direction.Stage(new CutsceneStage(scene, mission, world, heli, units));
+        List<(UnitPlacement, GameObject)> units = CutsceneStatues.Build(build, world, mission.Units);
+        (GameObject heli, AudioSource rotor) = Helicopter(build, world, mission, direction.Length);
+        direction.Stage(new CutsceneStage(build, mission, world, heli, units));
 
         // The music plays on an object of its own, so it carries on across camera cuts.
-        var music = scene.CreateObject("Music").AddComponent<AudioSource>();
-        music.Clip = ArtLibrary.Shared.Sound(mission.CutsceneMusic);
+        var music = build.CreateObject("Music").AddComponent<AudioSource>();
+        music.Clip = build.Art.Sound(mission.CutsceneMusic);
         music.Loop = true;
         music.PlayOnAwake = true;
-        music.Volume = 0.8f * scene.World.Engine.Settings.GetFloat(SavedKeys.Music, 0f);
-        scene.CreateObject("LevelSound").AddComponent<LevelSoundmanger>().Soundaudio = [rotor];
+        music.Volume = 0.8f * build.Scene.World.Engine.Settings.GetFloat(SavedKeys.Music, 0f);
+        build.CreateObject("LevelSound").AddComponent<LevelSoundmanger>().Soundaudio = [rotor];
 
-        CutsceneBriefing.Build(scene, mission);
-        GameObject loading = scene.CreateObject("SceneLoader");
+        CutsceneBriefing.Build(build, mission);
+        GameObject loading = build.CreateObject("SceneLoader");
         var loader = loading.AddComponent<SceneLoader>();
         loader.SceneName = mission.Scene;
         loader.lodTimer = direction.Length;
@@ -67,16 +66,16 @@ public static class CutsceneBuilder
     }
 
     /// <summary>The hangar's helicopter, placed so that it reaches the mission's start as the cutscene ends.</summary>
-    private static (GameObject Heli, AudioSource Rotor) Helicopter(Scene scene, MissionWorld world, MissionRecord mission, float length)
+    private static (GameObject Heli, AudioSource Rotor) Helicopter(BuildContext build, MissionWorld world, MissionRecord mission, float length)
     {
-        GameObject heli = scene.CreateObject("PlayerHeli");
+        GameObject heli = build.CreateObject("PlayerHeli");
         heli.Transform.Rotation = Rotation.Euler(0, mission.StartHeading, 0);
         heli.Transform.Position = world.At(mission.Start) - (heli.Transform.Forward * (HeliSpeed * length));
         heli.AddComponent<hfhhf>();
-        GameObject model = ArtLibrary.Shared.Model(ModelCatalog.Roster[ChosenHelicopter(scene)]).Spawn(scene, heli.Transform);
+        GameObject model = build.Art.Model(ModelCatalog.Roster[ChosenHelicopter(build)]).Spawn(build.Scene, heli.Transform);
         Units.SpinRotors(model);
         var rotor = heli.AddComponent<AudioSource>();
-        rotor.Clip = ArtLibrary.Shared.Sound(SoundNames.RotorLoop);
+        rotor.Clip = build.Art.Sound(SoundNames.RotorLoop);
         rotor.Loop = true;
         rotor.PlayOnAwake = true;
         rotor.Volume = 0.7f;
@@ -84,11 +83,9 @@ public static class CutsceneBuilder
     }
 
     /// <summary>The hangar's choice, as the mission itself reads it.</summary>
-    private static int ChosenHelicopter(Scene scene)
+    private static int ChosenHelicopter(BuildContext build)
     {
-        int chosen = scene.World.Engine.Settings.GetInt(SavedKeys.HeliIndex, 0);
+        int chosen = build.Scene.World.Engine.Settings.GetInt(SavedKeys.HeliIndex, 0);
         return chosen >= 0 && chosen < ModelCatalog.Roster.Count ? chosen : 0;
     }
-
-    internal static Vector3 Flat(Vector3 v) => v with { Y = 0 };
 }

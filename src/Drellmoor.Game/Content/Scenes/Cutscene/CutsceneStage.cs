@@ -13,22 +13,24 @@ namespace Drellmoor.Game.Content.Scenes.Cutscene;
 /// <summary>What a cutscene's direction works with: the mission's world with its units standing, and the player's helicopter flying in.</summary>
 public sealed class CutsceneStage
 {
-    internal CutsceneStage(Scene scene, MissionRecord mission, MissionWorld world, GameObject heli, IReadOnlyList<(UnitPlacement Unit, GameObject Model)> units)
+    internal CutsceneStage(BuildContext build, MissionRecord mission, MissionWorld world, GameObject heli, IReadOnlyList<(UnitPlacement Unit, GameObject Model)> units)
     {
-        Scene = scene;
+        Build = build;
         Mission = mission;
         World = world;
         Heli = heli;
         Units = units;
     }
 
-    public Scene Scene { get; }
+    public BuildContext Build { get; }
+
+    public Scene Scene => Build.Scene;
 
     public MissionRecord Mission { get; }
 
     public MissionWorld World { get; }
 
-    public ArtLibrary Art => ArtLibrary.Shared;
+    public ArtLibrary Art => Build.Art;
 
     /// <summary>The player's helicopter, flying straight ahead on its way to where the mission starts it.</summary>
     public GameObject Heli { get; }
@@ -39,14 +41,14 @@ public sealed class CutsceneStage
     /// <summary>The ground below the battle's centre, where the fighting will be.</summary>
     public Vector3 Battle => World.At(Mission.BattleCentre with { Above = 0, Height = null });
 
-    /// <summary>The standing units of these kinds, in layout order.</summary>
+    /// <summary>The standing units of these kinds, the first kind's first, each kind in layout order.</summary>
     public List<GameObject> UnitsOf(params UnitKind[] kinds) =>
-        [.. Units.Where(u => kinds.Contains(u.Unit.Kind)).Select(u => u.Model)];
+        [.. kinds.SelectMany(kind => Units.Where(u => u.Unit.Kind == kind).Select(u => u.Model))];
 
     /// <summary>A cutscene camera at a place, looking at a point; the player hears from it while it is shown.</summary>
     public GameObject Camera(string name, Vector3 at, Vector3 lookAt, float fieldOfView = 55f)
     {
-        GameObject obj = Scene.CreateObject(name);
+        GameObject obj = Build.CreateObject(name);
         obj.Tag = Engine.Rendering.Camera.MainCameraTag;
         obj.Transform.Position = at;
         obj.Transform.LookAt(lookAt);
@@ -61,7 +63,7 @@ public sealed class CutsceneStage
     /// <summary>The object carrying the screen fade the four-camera cutscenes switch on at their cuts.</summary>
     public GameObject FadePlan(bool startsOn)
     {
-        GameObject plan = Scene.CreateObject("Plan");
+        GameObject plan = Build.CreateObject("Plan");
         var fade = plan.AddComponent<FadeInOut_new>();
         fade.fadeOutTexture = Art.Texture(TextureNames.Fade);
         fade.alpha = FadeInOut.MaxAlpha;

@@ -1,6 +1,6 @@
+using System.Numerics;
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Math;
-using Drellmoor.Game.Content.Art;
 using Drellmoor.Game.Content.Art.Meshes;
 using Drellmoor.Game.Content.Missions;
 using Drellmoor.Game.Content.Prefabs;
@@ -14,15 +14,21 @@ namespace Drellmoor.Game.Content.Scenes.Cutscene;
 /// </summary>
 public static class CutsceneStatues
 {
-    public static List<(UnitPlacement Unit, GameObject Model)> Build(Scene scene, MissionWorld world, IReadOnlyList<UnitPlacement> units)
+    public static List<(UnitPlacement Unit, GameObject Model)> Build(BuildContext build, MissionWorld world, IReadOnlyList<UnitPlacement> units)
     {
         var built = new List<(UnitPlacement, GameObject)>(units.Count);
         foreach (UnitPlacement unit in units)
         {
-            string model = UnitModels.Of(unit);
-            GameObject obj = ArtLibrary.Shared.Model(model).Spawn(scene, name: model);
+            if (UnitModels.Of(unit) is not { } seen)
+            {
+                continue;
+            }
+
+            (string model, Vector3 scale) = seen;
+            GameObject obj = build.Art.Model(model).Spawn(build.Scene, name: model);
             obj.Transform.Position = world.At(unit.At);
             obj.Transform.Rotation = Rotation.Euler(0, unit.Heading, 0);
+            obj.Transform.LocalScale = scale;
             Still(obj);
 
             // Props are the clutter a cutscene clears away.

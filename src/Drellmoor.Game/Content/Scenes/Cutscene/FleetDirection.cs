@@ -38,7 +38,7 @@ public sealed class FleetDirection : ICutsceneDirection
         GameObject cam4 = stage.Camera("Cam4", end + (stage.Heli.Transform.Forward * 28f) + (stage.Heli.Transform.Right * 14f) - new Vector3(0, 7f, 0), end);
         Look(cam4, stage.Heli.Transform);
 
-        var manager = stage.Scene.CreateObject("Director").AddComponent<CutScene4>();
+        var manager = stage.Build.CreateObject("Director").AddComponent<CutScene4>();
         (manager.Cam1, manager.Cam2, manager.Cam3, manager.Cam4) = (cam1, cam2, cam3, cam4);
         manager.Plan = stage.FadePlan(startsOn: false);
         foreach (GameObject later in new[] { cam2, cam3, cam4 })

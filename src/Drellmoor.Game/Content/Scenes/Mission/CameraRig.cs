@@ -8,11 +8,11 @@ namespace Drellmoor.Game.Content.Scenes.Mission;
 /// <summary>The mission's chase camera: a rig that follows the "Camhelper" anchor, and the camera inside it that shakes.</summary>
 public static class CameraRig
 {
-    public static Camera Build(Scene scene, int distance = 12)
+    public static Camera Build(BuildContext build, int distance = 12)
     {
-        GameObject rig = scene.CreateObject("CameraRig");
+        GameObject rig = build.CreateObject("CameraRig");
         rig.AddComponent<SmoothFollowBB>().distance = distance;
-        GameObject cameraObject = scene.CreateObject("Main Camera", rig.Transform);
+        GameObject cameraObject = build.CreateObject("Main Camera", rig.Transform);
         cameraObject.Tag = Camera.MainCameraTag;
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 62f;

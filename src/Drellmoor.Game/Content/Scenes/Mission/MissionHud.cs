@@ -5,6 +5,7 @@ using Drellmoor.Engine.Interface;
 using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Engine.Math;
 using Drellmoor.Engine.Rendering;
+using Drellmoor.Game.Ads;
 using Drellmoor.Game.Content.Art;
 using Drellmoor.Game.Content.Art.Sounds;
 using Drellmoor.Game.Content.Art.Textures;
@@ -24,10 +25,10 @@ namespace Drellmoor.Game.Content.Scenes.Mission;
 public static class MissionHud
 {
     /// <summary>Builds the HUD for a mission: its targets, objective, missiles and boost.</summary>
-    public static gui1 Build(Scene scene, MissionRecord mission)
+    public static gui1 Build(BuildContext build, MissionRecord mission)
     {
-        ArtLibrary art = ArtLibrary.Shared;
-        GameObject gui = scene.CreateObject("GUI");
+        ArtLibrary art = build.Art;
+        GameObject gui = build.CreateObject("GUI");
         Canvas canvas = gui.AddComponent<Canvas>();
         canvas.SortOrder = 10;
         var hud = gui.AddComponent<gui1>();
@@ -39,66 +40,71 @@ public static class MissionHud
         hud.guidedMissileNum = mission.GuidedMissiles;
         booster.BoostTime = mission.BoostSeconds;
 
-        UiPanel top = Group(scene, "TopBar", gui.Transform, new Rect(0, 0, 1920, 130), UiAnchor.TopStretch);
+        UiPanel top = Group(build, "TopBar", gui.Transform, new Rect(0, 0, 1920, 130), UiAnchor.TopStretch);
         hud.TopBar = top.GameObject;
         booster.topBar = top.GameObject;
-        Image(scene, "TopBarFace", top.Transform, new Rect(0, 0, 1920, 118), Color.White, art.Texture(TextureNames.PanelTopBar), UiAnchor.TopStretch).RaycastTarget = false;
+        Image(build, "TopBarFace", top.Transform, new Rect(0, 0, 1920, 118), Color.White, art.Texture(TextureNames.PanelTopBar), UiAnchor.TopStretch).RaycastTarget = false;
 
         // Health: a segmented bar that shrinks from its left edge, and the percentage.
-        Image(scene, "HealthIcon", top.Transform, new Rect(28, 30, 56, 56), Color.White, art.FindTexture("icon_shield"), UiAnchor.TopLeft);
-        Image(scene, "HealthFrame", top.Transform, new Rect(96, 34, 544, 48), Color.White, art.Texture(TextureNames.HudHealthFrame), UiAnchor.TopLeft).RaycastTarget = false;
-        UiImage health = Image(scene, "PlayerHealth", top.Transform, new Rect(112, 42, 512, 32), Color.White, art.Texture(TextureNames.HudHealthFill), UiAnchor.TopLeft);
+        Image(build, "HealthIcon", top.Transform, new Rect(28, 30, 56, 56), Color.White, art.Texture(TextureNames.IconShield), UiAnchor.TopLeft);
+        Image(build, "HealthFrame", top.Transform, new Rect(96, 34, 544, 48), Color.White, art.Texture(TextureNames.HudHealthFrame), UiAnchor.TopLeft).RaycastTarget = false;
+        UiImage health = Image(build, "PlayerHealth", top.Transform, new Rect(112, 42, 512, 32), Color.White, art.Texture(TextureNames.HudHealthFill), UiAnchor.TopLeft);
         health.Pivot = new Vector2(0, 0.5f);
         health.RaycastTarget = false;
         hud.PlayerHealth = health;
-        hud.PlayerHealthTex = Text(scene, "PlayerHealthTex", top.Transform, new Rect(652, 30, 160, 56), "100%", 40, TextAnchor.MiddleLeft, bold: true, anchor: UiAnchor.TopLeft);
+        hud.PlayerHealthTex = Text(build, "PlayerHealthTex", top.Transform, new Rect(652, 30, 160, 56), "100%", 40, TextAnchor.MiddleLeft, bold: true, anchor: UiAnchor.TopLeft);
 
         // Targets: the gauge empties as targets fall; the counter reads "remaining/total".
-        Image(scene, "TargetIcon", top.Transform, new Rect(760, 30, 56, 56), Color.White, art.FindTexture("icon_target"), UiAnchor.TopCenter);
-        Image(scene, "TargetFrame", top.Transform, new Rect(824, 40, 264, 32), Color.White, art.Texture(TextureNames.BarFrame), UiAnchor.TopCenter).RaycastTarget = false;
-        UiImage targetsBar = Image(scene, "EnemyHealth", top.Transform, new Rect(828, 44, 256, 24), Color.White, art.Texture(TextureNames.BarFill), UiAnchor.TopCenter);
+        Image(build, "TargetIcon", top.Transform, new Rect(760, 30, 56, 56), Color.White, art.Texture(TextureNames.IconTarget), UiAnchor.TopCenter);
+        Image(build, "TargetFrame", top.Transform, new Rect(824, 40, 264, 32), Color.White, art.Texture(TextureNames.BarFrame), UiAnchor.TopCenter).RaycastTarget = false;
+        UiImage targetsBar = Image(build, "EnemyHealth", top.Transform, new Rect(828, 44, 256, 24), Color.White, art.Texture(TextureNames.BarFill), UiAnchor.TopCenter);
         targetsBar.Pivot = new Vector2(0, 0.5f);
         targetsBar.RaycastTarget = false;
         end.EnemyHealth = targetsBar;
-        end.EnemyHealthTex = Text(scene, "EnemyHealthTex", top.Transform, new Rect(1100, 30, 200, 56), "0/0", 40, TextAnchor.MiddleLeft, Amber, bold: true, anchor: UiAnchor.TopCenter);
-        Text(scene, "Objective", top.Transform, new Rect(560, 84, 800, 34), mission.Objective, 22, TextAnchor.MiddleCenter, TextDim, anchor: UiAnchor.TopCenter);
+        end.EnemyHealthTex = Text(build, "EnemyHealthTex", top.Transform, new Rect(1100, 30, 200, 56), "0/0", 40, TextAnchor.MiddleLeft, Amber, bold: true, anchor: UiAnchor.TopCenter);
+        Text(build, "Objective", top.Transform, new Rect(560, 84, 800, 34), mission.Objective, 22, TextAnchor.MiddleCenter, TextDim, anchor: UiAnchor.TopCenter);
 
         // Pause: the on-screen button (Escape does the same).
-        UiImage pauseFace = Image(scene, "Pause", top.Transform, new Rect(1812, 22, 80, 80), Color.White, art.Texture(TextureNames.ButtonPause), UiAnchor.TopRight);
+        UiImage pauseFace = Image(build, "Pause", top.Transform, new Rect(1812, 22, 80, 80), Color.White, art.Texture(TextureNames.ButtonPause), UiAnchor.TopRight);
         var pauseButton = pauseFace.GameObject.AddComponent<UiButton>();
         pauseButton.Focusable = false;
         pauseButton.OnClick.Add(hud.pause);
 
         // Boost: hold to boost; the gauge shows what is left of the running boost.
-        UiImage boostFace = Image(scene, "Boost", gui.Transform, ControlLayout.BoostButton, Color.White, art.Texture(TextureNames.ButtonBoost), UiAnchor.BottomRight);
+        UiImage boostFace = Image(build, "Boost", gui.Transform, ControlLayout.BoostButton, Color.White, art.Texture(TextureNames.ButtonBoost), UiAnchor.BottomRight);
         var boostButton = boostFace.GameObject.AddComponent<UiButton>();
         boostButton.Focusable = false;
         boostButton.OnPointerDown.Add(booster.BoostStart);
         boostButton.OnPointerUp.Add(booster.BoostStop);
-        Image(scene, "BoostGaugeFrame", boostFace.Transform, new Rect(-6, 152, 162, 22), Color.White, art.Texture(TextureNames.BoostGaugeFrame)).RaycastTarget = false;
-        UiImage gauge = Image(scene, "BoostGauge", boostFace.Transform, new Rect(0, 156, 150, 14), Color.White, art.Texture(TextureNames.BoostGauge));
+        Image(build, "BoostGaugeFrame", boostFace.Transform, new Rect(-6, 152, 162, 22), Color.White, art.Texture(TextureNames.BoostGaugeFrame)).RaycastTarget = false;
+        UiImage gauge = Image(build, "BoostGauge", boostFace.Transform, new Rect(0, 156, 150, 14), Color.White, art.Texture(TextureNames.BoostGauge));
         gauge.FillMethod = UiFillMethod.Horizontal;
         gauge.RaycastTarget = false;
         booster.BoosterImage = gauge;
-        GameObject whoosh = scene.CreateObject("Crosshair camera");
+        GameObject whoosh = build.CreateObject("Crosshair camera");
         var whooshSound = whoosh.AddComponent<AudioSource>();
         whooshSound.Clip = art.FindSound(SoundNames.JetPass);
 
-        hud.PauseMenu = PauseMenu(scene, gui.Transform, hud);
-        hud.MC = EndDialog(scene, gui.Transform, hud, won: true);
-        hud.MF = EndDialog(scene, gui.Transform, hud, won: false);
-        hud.GMissileBundle = Offer(scene, gui.Transform, "GMissileBundle", "OUT OF GUIDED MISSILES", "Watch a short video for 3 more guided missiles.", hud.SetMissleBundle, hud.closeGMissileBundle);
-        GameObject boostOffer = Offer(scene, gui.Transform, "BoosterBundle", "OUT OF BOOSTS", "Watch a short video for 2 more boosts.", booster.WatchAdToD, booster.HideBoosterBundle);
+        hud.PauseMenu = PauseMenu(build, gui.Transform, hud);
+        hud.MC = EndDialog(build, gui.Transform, hud, won: true);
+        hud.MF = EndDialog(build, gui.Transform, hud, won: false);
+
+        // Each offer has a second, smaller video through Heyzap; what it pays is counted in when the offer closes.
+        var heyzap = gui.AddComponent<HezapIncentivizedAD>();
+        hud.GMissileBundle = Offer(build, gui.Transform, "GMissileBundle", "OUT OF GUIDED MISSILES", "Watch a short video for 3 more guided missiles.", hud.SetMissleBundle, hud.closeGMissileBundle,
+            ("HEYZAP VIDEO: +1", () => heyzap.ShowMediationIncentivisedVideoAd(HezapIncentivizedAD.GuidedMissileCode)));
+        GameObject boostOffer = Offer(build, gui.Transform, "BoosterBundle", "OUT OF BOOSTS", "Watch a short video for 2 more boosts.", booster.WatchAdToD, booster.HideBoosterBundle,
+            ("HEYZAP VIDEO: +2", () => heyzap.ShowMediationIncentivisedVideoAd(HezapIncentivizedAD.BoostCode)));
         booster.BoosterBundle = boostOffer;
         hud.BoostBundle = boostOffer;
         return hud;
     }
 
     /// <summary>The pointer's full-canvas layer: arrows to enemies out of view, squares over those in view.</summary>
-    public static pointer Pointer(Scene scene, string enemyTag)
+    public static pointer Pointer(BuildContext build, string enemyTag)
     {
-        ArtLibrary art = ArtLibrary.Shared;
-        GameObject layer = scene.CreateObject("Pointer");
+        ArtLibrary art = build.Art;
+        GameObject layer = build.CreateObject("Pointer");
         layer.AddComponent<Canvas>().SortOrder = 5;
         UiPanel full = layer.AddComponent<UiPanel>();
         full.Rect = new Rect(0, 0, 1920, 1080);
@@ -119,52 +125,52 @@ public static class MissionHud
     }
 
     /// <summary>The on-screen joystick of the joystick steering mode and its resting picture.</summary>
-    public static (GameObject Joystick, GameObject Resting) Joystick(Scene scene)
+    public static (GameObject Joystick, GameObject Resting) Joystick(BuildContext build)
     {
-        GameObject stick = scene.CreateObject("JOYSTICK");
+        GameObject stick = build.CreateObject("JOYSTICK");
         stick.AddComponent<OnScreenJoystick>();
-        GameObject rest = scene.CreateObject("DUMMYJOYSTICK");
+        GameObject rest = build.CreateObject("DUMMYJOYSTICK");
         return (stick, rest);
     }
 
-    private static GameObject PauseMenu(Scene scene, Transform parent, gui1 hud)
+    private static GameObject PauseMenu(BuildContext build, Transform parent, gui1 hud)
     {
-        UiImage shade = Image(scene, "PauseMenu", parent, new Rect(0, 0, 1920, 1080), new Color(0, 0, 0, 0.55f), null, UiAnchor.Stretch);
-        UiImage plate = Plate(scene, "PausePlate", shade.Transform, new Rect(660, 300, 600, 480));
-        Text(scene, "Title", plate.Transform, new Rect(0, 30, 600, 80), "PAUSED", 64, TextAnchor.MiddleCenter, Amber, bold: true);
-        Button(scene, "Resume", plate.Transform, new Rect(100, 150, 400, 84), "RESUME", hud.unpause, main: true);
-        Button(scene, "Replay", plate.Transform, new Rect(100, 254, 400, 84), "REPLAY", hud.replay);
-        Button(scene, "Menu", plate.Transform, new Rect(100, 358, 400, 84), "MISSIONS", hud.Menu);
+        UiImage shade = Image(build, "PauseMenu", parent, new Rect(0, 0, 1920, 1080), new Color(0, 0, 0, 0.55f), null, UiAnchor.Stretch);
+        UiImage plate = Plate(build, "PausePlate", shade.Transform, new Rect(660, 300, 600, 480));
+        Text(build, "Title", plate.Transform, new Rect(0, 30, 600, 80), "PAUSED", 64, TextAnchor.MiddleCenter, Amber, bold: true);
+        Button(build, "Resume", plate.Transform, new Rect(100, 150, 400, 84), "RESUME", hud.unpause, main: true);
+        Button(build, "Replay", plate.Transform, new Rect(100, 254, 400, 84), "REPLAY", hud.replay);
+        Button(build, "Menu", plate.Transform, new Rect(100, 358, 400, 84), "MISSIONS", hud.Menu);
         shade.GameObject.AddComponent<FirstFocusOnShow>();
         shade.GameObject.SetActive(false);
         return shade.GameObject;
     }
 
-    private static GameObject EndDialog(Scene scene, Transform parent, gui1 hud, bool won)
+    private static GameObject EndDialog(BuildContext build, Transform parent, gui1 hud, bool won)
     {
-        UiImage shade = Image(scene, won ? "MissionComplete" : "MissionFailed", parent, new Rect(0, 0, 1920, 1080), new Color(0, 0, 0, 0.6f), null, UiAnchor.Stretch);
-        UiImage plate = Plate(scene, "Plate", shade.Transform, new Rect(560, 200, 800, 680));
-        Text(scene, "Title", plate.Transform, new Rect(0, 26, 800, 90), won ? "MISSION COMPLETE" : "MISSION FAILED", 64, TextAnchor.MiddleCenter, won ? Amber : new Color(1f, 0.4f, 0.35f), bold: true);
+        UiImage shade = Image(build, won ? "MissionComplete" : "MissionFailed", parent, new Rect(0, 0, 1920, 1080), new Color(0, 0, 0, 0.6f), null, UiAnchor.Stretch);
+        UiImage plate = Plate(build, "Plate", shade.Transform, new Rect(560, 200, 800, 680));
+        Text(build, "Title", plate.Transform, new Rect(0, 26, 800, 90), won ? "MISSION COMPLETE" : "MISSION FAILED", 64, TextAnchor.MiddleCenter, won ? Amber : new Color(1f, 0.4f, 0.35f), bold: true);
         var stats = shade.GameObject.AddComponent<Stats>();
-        stats.MissionRewardText = Row(scene, plate.Transform, 150, "MISSION REWARD");
-        stats.DestructionReward = Row(scene, plate.Transform, 220, "DESTRUCTION");
-        stats.AmmoUsed = Row(scene, plate.Transform, 290, "AMMUNITION USED");
-        stats.TotalCashText = Row(scene, plate.Transform, 380, "TOTAL");
+        stats.MissionRewardText = Row(build, plate.Transform, 150, "MISSION REWARD");
+        stats.DestructionReward = Row(build, plate.Transform, 220, "DESTRUCTION");
+        stats.AmmoUsed = Row(build, plate.Transform, 290, "AMMUNITION USED");
+        stats.TotalCashText = Row(build, plate.Transform, 380, "TOTAL");
         var tick = shade.GameObject.AddComponent<AudioSource>();
-        tick.Clip = ArtLibrary.Shared.FindSound(SoundNames.CashTick);
+        tick.Clip = build.Art.FindSound(SoundNames.CashTick);
         tick.Loop = true;
         tick.PlayOnAwake = true;
         tick.Volume = 0.35f;
         if (won)
         {
-            Button(scene, "Next", plate.Transform, new Rect(240, 480, 320, 84), "NEXT MISSION", hud.next, main: true);
-            Button(scene, "Replay", plate.Transform, new Rect(60, 584, 320, 72), "REPLAY", hud.replay, fontSize: 34);
-            Button(scene, "Menu", plate.Transform, new Rect(420, 584, 320, 72), "MISSIONS", hud.Menu, fontSize: 34);
+            Button(build, "Next", plate.Transform, new Rect(240, 480, 320, 84), "NEXT MISSION", hud.next, main: true);
+            Button(build, "Replay", plate.Transform, new Rect(60, 584, 320, 72), "REPLAY", hud.replay, fontSize: 34);
+            Button(build, "Menu", plate.Transform, new Rect(420, 584, 320, 72), "MISSIONS", hud.Menu, fontSize: 34);
         }
         else
         {
-            Button(scene, "Replay", plate.Transform, new Rect(240, 480, 320, 84), "TRY AGAIN", hud.replay, main: true);
-            Button(scene, "Menu", plate.Transform, new Rect(240, 584, 320, 72), "MISSIONS", hud.Menu, fontSize: 34);
+            Button(build, "Replay", plate.Transform, new Rect(240, 480, 320, 84), "TRY AGAIN", hud.replay, main: true);
+            Button(build, "Menu", plate.Transform, new Rect(240, 584, 320, 72), "MISSIONS", hud.Menu, fontSize: 34);
         }
 
         shade.GameObject.AddComponent<FirstFocusOnShow>();
@@ -172,20 +178,21 @@ public static class MissionHud
         return shade.GameObject;
     }
 
-    private static UiText Row(Scene scene, Transform plate, float y, string label)
+    private static UiText Row(BuildContext build, Transform plate, float y, string label)
     {
-        Text(scene, label, plate, new Rect(80, y, 420, 56), label, 36, TextAnchor.MiddleLeft, TextDim);
-        return Text(scene, label + " value", plate, new Rect(500, y, 220, 56), "0", 40, TextAnchor.MiddleRight, Amber, bold: true);
+        Text(build, label, plate, new Rect(80, y, 420, 56), label, 36, TextAnchor.MiddleLeft, TextDim);
+        return Text(build, label + " value", plate, new Rect(500, y, 220, 56), "0", 40, TextAnchor.MiddleRight, Amber, bold: true);
     }
 
-    private static GameObject Offer(Scene scene, Transform parent, string name, string title, string body, Action watch, Action close)
+    private static GameObject Offer(BuildContext build, Transform parent, string name, string title, string body, Action watch, Action close, (string Caption, Action Watch) heyzap)
     {
-        UiImage shade = Image(scene, name, parent, new Rect(0, 0, 1920, 1080), new Color(0, 0, 0, 0.6f), null, UiAnchor.Stretch);
-        UiImage plate = Plate(scene, "Plate", shade.Transform, new Rect(610, 320, 700, 440));
-        Text(scene, "Title", plate.Transform, new Rect(0, 30, 700, 80), title, 52, TextAnchor.MiddleCenter, Amber, bold: true);
-        Text(scene, "Body", plate.Transform, new Rect(60, 130, 580, 90), body, 32, TextAnchor.MiddleCenter);
-        Button(scene, "Watch", plate.Transform, new Rect(150, 240, 400, 84), "WATCH VIDEO", watch, main: true);
-        Button(scene, "Close", plate.Transform, new Rect(200, 340, 300, 68), "NO THANKS", close, fontSize: 32);
+        UiImage shade = Image(build, name, parent, new Rect(0, 0, 1920, 1080), new Color(0, 0, 0, 0.6f), null, UiAnchor.Stretch);
+        UiImage plate = Plate(build, "Plate", shade.Transform, new Rect(610, 290, 700, 530));
+        Text(build, "Title", plate.Transform, new Rect(0, 30, 700, 80), title, 52, TextAnchor.MiddleCenter, Amber, bold: true);
+        Text(build, "Body", plate.Transform, new Rect(60, 130, 580, 90), body, 32, TextAnchor.MiddleCenter);
+        Button(build, "Watch", plate.Transform, new Rect(150, 240, 400, 84), "WATCH VIDEO", watch, main: true);
+        Button(build, "Close", plate.Transform, new Rect(200, 340, 300, 68), "NO THANKS", close, fontSize: 32);
+        Button(build, "Heyzap", plate.Transform, new Rect(200, 430, 300, 68), heyzap.Caption, heyzap.Watch, fontSize: 28);
         shade.GameObject.AddComponent<FirstFocusOnShow>();
         shade.GameObject.SetActive(false);
         return shade.GameObject;

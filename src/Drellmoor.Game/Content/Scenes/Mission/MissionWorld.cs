@@ -23,20 +23,20 @@ public sealed class MissionWorld
     public Vector3 Centre => new(Field.Origin.X + (Field.Width / 2), 0, Field.Origin.Z + (Field.Depth / 2));
 
     /// <summary>Builds the coast into a scene.</summary>
-    public static MissionWorld Build(Scene scene, CoastSettings settings, SkyKind sky = SkyKind.Night)
+    public static MissionWorld Build(BuildContext build, CoastSettings settings, SkyKind sky = SkyKind.Night)
     {
-        TerrainSet terrain = ArtLibrary.Shared.Coast(settings);
-        (GameObject land, GameObject sea) = terrain.Spawn(scene);
-        terrain.Decorate(scene, ArtLibrary.Shared);
+        TerrainSet terrain = build.Art.Coast(settings);
+        (GameObject land, GameObject sea) = terrain.Spawn(build.Scene);
+        terrain.Decorate(build.Scene, build.Art);
         HeightGrid f = terrain.Field;
         var collider = land.AddComponent<TerrainCollider>();
         collider.HeightField = new HeightField(f.SamplesX, f.SamplesZ, f.CellSize, f.Origin, f.Heights);
         var water = sea.AddComponent<BoxCollider>();
         water.Size = new Vector3(terrain.SeaSize, 2f, terrain.SeaSize);
         water.Center = new Vector3(0, -1f, 0);
-        Lighting.For(sky).Apply(scene, SkyDome.Build(sky));
+        Lighting.For(sky).Apply(build.Scene, SkyDome.Build(sky));
         var world = new MissionWorld(terrain);
-        world.AddBarriers(scene);
+        world.AddBarriers(build);
         return world;
     }
 
@@ -59,20 +59,20 @@ public sealed class MissionWorld
         return at + point.Shift;
     }
 
-    private void AddBarriers(Scene scene)
+    private void AddBarriers(BuildContext build)
     {
         (float minX, float maxX, float minZ, float maxZ) = Extent;
         const float Height = 1200f, Thickness = 40f;
         float w = maxX - minX, d = maxZ - minZ;
-        AddBarrier(scene, "BarrierWest", new Vector3(minX - (Thickness / 2), Height / 2, minZ + (d / 2)), new Vector3(Thickness, Height, d + (2 * Thickness)));
-        AddBarrier(scene, "BarrierEast", new Vector3(maxX + (Thickness / 2), Height / 2, minZ + (d / 2)), new Vector3(Thickness, Height, d + (2 * Thickness)));
-        AddBarrier(scene, "BarrierSouth", new Vector3(minX + (w / 2), Height / 2, minZ - (Thickness / 2)), new Vector3(w, Height, Thickness));
-        AddBarrier(scene, "BarrierNorth", new Vector3(minX + (w / 2), Height / 2, maxZ + (Thickness / 2)), new Vector3(w, Height, Thickness));
+        AddBarrier(build, "BarrierWest", new Vector3(minX - (Thickness / 2), Height / 2, minZ + (d / 2)), new Vector3(Thickness, Height, d + (2 * Thickness)));
+        AddBarrier(build, "BarrierEast", new Vector3(maxX + (Thickness / 2), Height / 2, minZ + (d / 2)), new Vector3(Thickness, Height, d + (2 * Thickness)));
+        AddBarrier(build, "BarrierSouth", new Vector3(minX + (w / 2), Height / 2, minZ - (Thickness / 2)), new Vector3(w, Height, Thickness));
+        AddBarrier(build, "BarrierNorth", new Vector3(minX + (w / 2), Height / 2, maxZ + (Thickness / 2)), new Vector3(w, Height, Thickness));
     }
 
-    private static void AddBarrier(Scene scene, string name, Vector3 centre, Vector3 size)
+    private static void AddBarrier(BuildContext build, string name, Vector3 centre, Vector3 size)
     {
-        GameObject barrier = scene.CreateObject(name);
+        GameObject barrier = build.CreateObject(name);
         barrier.Tag = "Barrier";
         barrier.Transform.Position = centre;
         barrier.AddComponent<BoxCollider>().Size = size;

@@ -11,15 +11,15 @@ namespace Drellmoor.Game.Content.Scenes.Mission;
 /// <summary>The night storm over the coast: lightning (a cold light and a glow over the sky) and thunder every few seconds.</summary>
 public static class Storm
 {
-    public static LightningThunderSound Build(Scene scene, float every = 7f)
+    public static LightningThunderSound Build(BuildContext build, float every = 7f)
     {
-        ArtLibrary art = ArtLibrary.Shared;
-        GameObject lightning = scene.CreateObject("Lightning");
+        ArtLibrary art = build.Art;
+        GameObject lightning = build.CreateObject("Lightning");
         lightning.Transform.Rotation = Rotation.Euler(55, 160, 0);
         Light flash = lightning.AddComponent<Light>();
         flash.Color = new Color(0.78f, 0.85f, 1f);
         lightning.AddComponent<Canvas>().SortOrder = -1;
-        UiImage glow = scene.CreateObject("SkyGlow", lightning.Transform).AddComponent<UiImage>();
+        UiImage glow = build.CreateObject("SkyGlow", lightning.Transform).AddComponent<UiImage>();
         glow.Rect = new Rect(0, 0, 1920, 1080);
         glow.Anchor = UiAnchor.Stretch;
         glow.Color = new Color(0.75f, 0.82f, 1f);
@@ -29,7 +29,7 @@ public static class Storm
         flicker.Glow = glow;
         lightning.SetActive(false);
 
-        var storm = scene.CreateObject("Storm").AddComponent<LightningThunderSound>();
+        var storm = build.CreateObject("Storm").AddComponent<LightningThunderSound>();
         storm.TimeDuration = every;
         storm.clip = art.Sound(SoundNames.Thunder);
         storm.Lite = lightning;

@@ -3,11 +3,11 @@ using System.Numerics;
 namespace Drellmoor.Game.Content.Art.Meshes;
 
 /// <summary>"ATAK - 120": a compact, angular attack helicopter in desert camouflage, on wheels, with end-plated tail.</summary>
-internal static class AtakModel
+internal static class Atak129Model
 {
     public static ModelDefinition Build()
     {
-        const string name = "ATAK129";
+        const string name = ModelNames.Atak129;
         var b = new MeshBuilder(name);
         var skin = Paints.Camo(Paints.Belly(Palette.AtakSand, Palette.Shade(Palette.AtakSand, 1.12f), -0.4f), Palette.AtakBrown, 0.6f, 0.5f, 17);
         b.Paint = Paints.BandZ(skin, Palette.PlayerAccent, -5.3f, -4.9f);

@@ -3,11 +3,11 @@ using System.Numerics;
 namespace Drellmoor.Game.Content.Art.Meshes;
 
 /// <summary>"APPACHE": a heavy, dark attack helicopter with a sensor drum on the nose, side sponsons and a radar dome over the rotor.</summary>
-internal static class ApacheModel
+internal static class AppacheModel
 {
     public static ModelDefinition Build()
     {
-        const string name = "Appache";
+        const string name = ModelNames.Appache;
         var b = new MeshBuilder(name);
         var skin = Paints.BandZ(Paints.Solid(Palette.ApacheGreen), Palette.PlayerAccent, -7.3f, -6.9f);
         b.Paint = skin;

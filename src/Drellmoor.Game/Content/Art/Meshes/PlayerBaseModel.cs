@@ -3,11 +3,11 @@ using System.Numerics;
 namespace Drellmoor.Game.Content.Art.Meshes;
 
 /// <summary>"PlayerBase": the player's forward base: helipad, arched hangar, command bunker, fuel tanks, radar mast and floodlights.</summary>
-internal static class BaseModel
+internal static class PlayerBaseModel
 {
     public static ModelDefinition Build()
     {
-        const string name = "PlayerBase";
+        const string name = ModelNames.PlayerBase;
         var b = new MeshBuilder(name) { Color = Palette.ConcreteDark };
         b.Box(new Vector3(0, -0.2f, 0), new Vector3(64f, 0.4f, 44f));
 

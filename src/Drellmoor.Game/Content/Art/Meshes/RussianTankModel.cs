@@ -3,11 +3,11 @@ using System.Numerics;
 namespace Drellmoor.Game.Content.Art.Meshes;
 
 /// <summary>"Russian tank": a low main battle tank: tracked hull, "Turret" turning about y, "Barrel" elevating about x, "Muzzle" at the tip.</summary>
-internal static class TankModel
+internal static class RussianTankModel
 {
     public static ModelDefinition Build()
     {
-        const string name = "Russian tank";
+        const string name = ModelNames.RussianTank;
         var camo = Paints.Camo(Paints.Solid(Palette.EnemyGreen), Palette.EnemyTan, 0.5f, 0.6f, 61);
         var b = new MeshBuilder(name) { Paint = camo };
         b.Loft(

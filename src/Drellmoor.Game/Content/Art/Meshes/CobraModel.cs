@@ -3,11 +3,11 @@ using System.Numerics;
 namespace Drellmoor.Game.Content.Art.Meshes;
 
 /// <summary>"BELL AH-1Z VIPER": the slimmest of the roster, a tall narrow tandem two-seater on skids with stub wings.</summary>
-internal static class ViperModel
+internal static class CobraModel
 {
     public static ModelDefinition Build()
     {
-        const string name = "Cobra";
+        const string name = ModelNames.Cobra;
         var b = new MeshBuilder(name);
         var paint = Paints.BandZ(Paints.Belly(Palette.ViperGrey, Palette.Shade(Palette.ViperGrey, 1.22f), -0.35f), Palette.PlayerAccent, -6.3f, -5.9f);
         b.Paint = paint;

@@ -7,11 +7,11 @@ namespace Drellmoor.Game.Content.Art.Meshes;
 /// The enemy attack helicopter in two variants: "Mi24" in desert camouflage with a glazed nose and bubble
 /// canopies, "Mi24b" in night grey with a sensor nose and missile racks. Both carry the crimson enemy band.
 /// </summary>
-internal static class HindModel
+internal static class Mi24Model
 {
     public static ModelDefinition Build(bool night)
     {
-        string name = night ? "Mi24b" : "Mi24";
+        string name = night ? ModelNames.Mi24b : ModelNames.Mi24;
         Color32 main = night ? Palette.EnemyGrey : Palette.EnemyTan;
         Color32 second = night ? Palette.Shade(Palette.EnemyGrey, 0.7f) : Palette.EnemyGreen;
         var baseSkin = Paints.Belly(main, Palette.Shade(main, 1.18f), -0.55f);

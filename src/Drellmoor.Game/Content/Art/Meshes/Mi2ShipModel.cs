@@ -3,11 +3,11 @@ using System.Numerics;
 namespace Drellmoor.Game.Content.Art.Meshes;
 
 /// <summary>"Mi2Ship": a 28 m patrol boat: a twin gun on the bow, a cabin with a lit bridge, mast and radar.</summary>
-internal static class PatrolBoatModel
+internal static class Mi2ShipModel
 {
     public static ModelDefinition Build()
     {
-        const string name = "Mi2Ship";
+        const string name = ModelNames.Mi2Ship;
         var b = new MeshBuilder(name);
         NavalKit.Hull(b, 28f, 6f, 1.8f, 1.4f, Palette.NavalGrey);
         b.Color = Palette.Shade(Palette.NavalGrey, 0.72f);

@@ -3,11 +3,11 @@ using System.Numerics;
 namespace Drellmoor.Game.Content.Art.Meshes;
 
 /// <summary>"turretsmisile": a dug-in missile launcher: concrete pad, sandbags, a "Launcher" turning about y with four tubes and Muzzle1..4.</summary>
-internal static class MissileTurretModel
+internal static class TurretsmisileModel
 {
     public static ModelDefinition Build()
     {
-        const string name = "turretsmisile";
+        const string name = ModelNames.Turretsmisile;
         var b = new MeshBuilder(name) { Color = Palette.ConcreteDark };
         b.Frustum(Vector3.Zero, 3.6f, 3.2f, 0.5f, 8, true, true, MathF.PI / 8);
         b.Color = Palette.Sand;

@@ -3,11 +3,11 @@ using System.Numerics;
 namespace Drellmoor.Game.Content.Art.Meshes;
 
 /// <summary>"HoverCraft": an assault hovercraft on a black skirt, with a bow gun and three ducted fans (Propeller1..3) at the stern.</summary>
-internal static class HovercraftModel
+internal static class HoverCraftModel
 {
     public static ModelDefinition Build()
     {
-        const string name = "HoverCraft";
+        const string name = ModelNames.HoverCraft;
         var b = new MeshBuilder(name) { Color = Palette.Rubber };
         b.Loft(
         [

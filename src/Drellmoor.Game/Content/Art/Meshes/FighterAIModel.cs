@@ -3,11 +3,11 @@ using System.Numerics;
 namespace Drellmoor.Game.Content.Art.Meshes;
 
 /// <summary>"FighterAI": the enemy jet fighter: a delta wing, twin canted fins, and glowing afterburners named "Exhaust".</summary>
-internal static class JetModel
+internal static class FighterAIModel
 {
     public static ModelDefinition Build()
     {
-        const string name = "FighterAI";
+        const string name = ModelNames.FighterAI;
         var skin = Paints.Belly(Palette.Shade(Palette.EnemyGrey, 0.85f), Palette.Shade(Palette.EnemyGrey, 1.25f), -0.1f);
         var b = new MeshBuilder(name) { Paint = Paints.BandZ(skin, Palette.EnemyAccent, 6.2f, 6.5f) };
         b.Loft(

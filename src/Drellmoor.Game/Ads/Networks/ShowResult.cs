@@ -1,0 +1,9 @@
+namespace Drellmoor.Game.Ads.Networks;
+
+/// <summary>How a rewarded video ended.</summary>
+public enum ShowResult
+{
+    Finished,
+    Skipped,
+    Failed,
+}

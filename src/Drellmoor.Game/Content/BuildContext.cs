@@ -1,0 +1,40 @@
+using Drellmoor.Engine.Core;
+using Drellmoor.Game.Content.Art;
+
+namespace Drellmoor.Game.Content;
+
+/// <summary>What a scene builder works with: the scene it fills and the game's generated content.</summary>
+public sealed class BuildContext
+{
+    public BuildContext(Scene scene, ArtLibrary art)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(art);
+        Scene = scene;
+        Art = art;
+    }
+
+    public Scene Scene { get; }
+
+    public ArtLibrary Art { get; }
+
+    /// <summary>A new object in the scene being built.</summary>
+    public GameObject CreateObject(string name, Transform? parent = null) => Scene.CreateObject(name, parent);
+
+    /// <summary>A scene built in one step by a content builder.</summary>
+    public static SceneDefinition Define(string name, Action<BuildContext> build)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        return new SceneDefinition(name, scene => build(For(scene)));
+    }
+
+    /// <summary>A scene built in steps by a content builder; each yielded value is the progress reached (0..1).</summary>
+    public static SceneDefinition Define(string name, Func<BuildContext, IEnumerable<float>> build)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        return new SceneDefinition(name, scene => build(For(scene)));
+    }
+
+    // The one place scene building reaches the process's content.
+    private static BuildContext For(Scene scene) => new(scene, ArtLibrary.Shared);
+}

@@ -1,0 +1,57 @@
+using Drellmoor.Game.Content.Art.Terrain;
+
+namespace Drellmoor.Game.Content.Missions;
+
+/// <summary>Mission 2: hold the forward base on the shore at dusk against hovercraft from the sea and gunships from the hills.</summary>
+public static class GamePlay2nMission
+{
+    private static readonly IReadOnlyList<string> BaseFirst = ["base", "Player"];
+
+    public static MissionRecord Record { get; } = new()
+    {
+        Number = 2,
+        Scene = "GamePlay2n",
+        Cutscene = "GamePlay2nCut",
+        Direction = CutsceneDirection.BomberRaid,
+        Ground = new CoastSettings { Seed = 21, HillHeight = 190f },
+        Sky = SkyKind.Dusk,
+        BattleCentre = new MapPoint(0.5f, 0.4f, 90f),
+        Start = MapPoint.Fixed(0.46f, 0.36f, 60f),
+        StartHeading = 180f,
+        DefendTag = "base",
+        Objective = "DEFEND THE BASE: SINK THE HOVERCRAFT, DOWN THE GUNSHIPS. LOSE THE BASE, LOSE THE MISSION",
+        Briefing = "Hovercraft are crossing the bay and gunships are coming over the hills. Hold the base.",
+        Reward = 2000,
+        Unlocks = 3,
+        GuidedMissiles = 16,
+        Units =
+        [
+            new(UnitKind.Base, new MapPoint(0.5f, 0.365f), 180f) { Hp = 2600 },
+
+            // The first wave of hovercraft is close in; the second is still far out in the bay.
+            Hovercraft(0.38f, 0.14f, 0.44f),
+            Hovercraft(0.5f, 0.1f, 0.5f),
+            Hovercraft(0.62f, 0.14f, 0.56f),
+            Hovercraft(0.3f, 0.03f, 0.46f),
+            Hovercraft(0.7f, 0.03f, 0.54f),
+
+            // A gunship over the hills from the start, and one more from behind them for each that falls.
+            new(UnitKind.Gunship, new MapPoint(0.5f, 0.72f, 110f), 180f) { Attacks = BaseFirst },
+            new(UnitKind.GunshipSpawner, new MapPoint(0.5f, 0.85f, 130f))
+            {
+                Count = 4,
+                Every = 6f,
+                Cap = 7,
+                Attacks = BaseFirst,
+            },
+        ],
+    };
+
+    /// <summary>A hovercraft that runs in from the bay to the beach below the base and shells it.</summary>
+    private static UnitPlacement Hovercraft(float x, float z, float beachX) =>
+        new(UnitKind.Hovercraft, new MapPoint(x, z, 0.5f), 0f)
+        {
+            Patrol = [new(beachX, 0.3f, 0.5f), new(x, (z + 0.3f) / 2, 0.5f)],
+            Attacks = ["base"],
+        };
+}

@@ -164,6 +164,9 @@ public static class Units
         pilot.IsEnabled = false;
         crash.IsEnabled = false;
         unit.AddComponent<HeliActivation>().ActivationDistance = wakeDistance;
+
+        // Scores for the fixed-wing player's kills; with no such player about it does nothing.
+        unit.AddComponent<EnemyDead>();
     }
 
     /// <summary>A warship or boat: a deck gun that turns to the player, and (for a patrol) a loop of waypoints on the water.</summary>

@@ -8,6 +8,7 @@ using Drellmoor.Game.Content.Missions;
 using Drellmoor.Game.Content.Prefabs;
 using Drellmoor.Game.Content.Scenes.Mission;
 using Drellmoor.Game.Flow;
+using Drellmoor.Game.Heli;
 using Drellmoor.Game.Story;
 
 namespace Drellmoor.Game.Content.Scenes.Cutscene;
@@ -72,7 +73,7 @@ public static class CutsceneBuilder
         heli.Transform.Rotation = Rotation.Euler(0, mission.StartHeading, 0);
         heli.Transform.Position = world.At(mission.Start) - (heli.Transform.Forward * (HeliSpeed * length));
         heli.AddComponent<hfhhf>();
-        GameObject model = build.Art.Model(ModelCatalog.Roster[ChosenHelicopter(build)]).Spawn(build.Scene, heli.Transform);
+        GameObject model = build.Art.Model(ModelCatalog.Roster[ChosenHelicopter.From(build.Scene.World.Engine.Settings)]).Spawn(build.Scene, heli.Transform);
         Units.SpinRotors(model);
         var rotor = heli.AddComponent<AudioSource>();
         rotor.Clip = build.Art.Sound(SoundNames.RotorLoop);
@@ -80,12 +81,5 @@ public static class CutsceneBuilder
         rotor.PlayOnAwake = true;
         rotor.Volume = 0.7f;
         return (heli, rotor);
-    }
-
-    /// <summary>The hangar's choice, as the mission itself reads it.</summary>
-    private static int ChosenHelicopter(BuildContext build)
-    {
-        int chosen = build.Scene.World.Engine.Settings.GetInt(SavedKeys.HeliIndex, 0);
-        return chosen >= 0 && chosen < ModelCatalog.Roster.Count ? chosen : 0;
     }
 }

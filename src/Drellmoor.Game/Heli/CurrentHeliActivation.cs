@@ -14,15 +14,13 @@ public sealed class CurrentHeliActivation : Component
 
     protected override void OnCreate()
     {
-        int n = SavedSettings.GetInt(SavedKeys.HeliIndex, 0);
-        GameObject? chosen = n switch
+        GameObject? chosen = ChosenHelicopter.From(SavedSettings) switch
         {
-            0 => Cobra,
             1 => ATAK129,
             2 => Mi17,
             3 => Appache,
             4 => Havoc,
-            _ => null,
+            _ => Cobra,
         };
         chosen?.SetActive(true);
         int c = SavedSettings.GetInt(SavedKeys.Control, 0);

@@ -3,11 +3,19 @@ using Drellmoor.Engine.Interface.Retained;
 
 namespace Drellmoor.Game.Hud;
 
-/// <summary>Gives the keyboard and pad focus to a dialog's main button each time the dialog appears.</summary>
+/// <summary>
+/// Gives the keyboard and pad focus to a dialog's main button each time the dialog appears, and back to
+/// where it was when the dialog closes. The dialog covers the screen, so nothing behind it takes the focus.
+/// </summary>
 public sealed class FirstFocusOnShow : Component
 {
+    private UiSelectable? before;
+
     protected override void OnEnabled()
     {
+        UiSelectable? focused = Engine.Ui.Focused;
+        before = focused != null && !Inside(focused.Transform) ? focused : null;
+
         // The children hear that they are shown only after this object does, so go by each one's own switch.
         foreach (UiButton button in GameObject.GetComponentsInChildren<UiButton>(includeInactive: true))
         {
@@ -17,6 +25,17 @@ public sealed class FirstFocusOnShow : Component
                 return;
             }
         }
+    }
+
+    protected override void OnDisabled()
+    {
+        UiSelectable? focused = Engine.Ui.Focused;
+        if (before != null && Alive(before) && (focused == null || !Alive(focused) || Inside(focused.Transform)))
+        {
+            Engine.Ui.SetFocus(before);
+        }
+
+        before = null;
     }
 
     private bool ShownWith(Transform t)
@@ -30,5 +49,18 @@ public sealed class FirstFocusOnShow : Component
         }
 
         return true;
+    }
+
+    private bool Inside(Transform t)
+    {
+        for (Transform? p = t; p != null; p = p.Parent)
+        {
+            if (p == Transform)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

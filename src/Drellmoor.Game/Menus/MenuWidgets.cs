@@ -91,10 +91,10 @@ public static class MenuWidgets
         return label;
     }
 
-    /// <summary>A framed button with a centred caption; a screen's main action has the amber frame and caption.</summary>
+    /// <summary>A framed button with a centred caption; a screen's main action has the amber caption. Only the focus marker frames a button in amber, so the focus is never read off the wrong one.</summary>
     public static UiButton Button(BuildContext build, string name, Transform parent, Rect rect, string caption, Action onClick, bool main = false, float fontSize = 40, UiAnchor? anchor = null)
     {
-        UiImage face = Image(build, name, parent, rect, Color.White, build.Art.Texture(main ? TextureNames.ButtonWidePressed : TextureNames.ButtonWide), anchor);
+        UiImage face = Image(build, name, parent, rect, Color.White, build.Art.Texture(TextureNames.ButtonWide), anchor);
         var button = face.GameObject.AddComponent<UiButton>();
         button.OnClick.Add(onClick);
         Text(build, "Caption", face.Transform, new Rect(0, 0, rect.Width, rect.Height), caption, fontSize, TextAnchor.MiddleCenter, main ? Amber : TextColor, bold: true);

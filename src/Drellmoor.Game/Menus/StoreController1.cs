@@ -52,6 +52,10 @@ public sealed class StoreController1 : Component
     // The cash label is rewritten only when the cash changed, so the frame does not format a text each time.
     private int shownCash = int.MinValue;
 
+    // The helicopter whose name, price and Buy or Play button are on screen: during a step the plate swaps the
+    // model a moment before the texts follow, and the buttons must act on what they still show.
+    private int shownHeli = -1;
+
     protected override void OnCreate()
     {
         Screen.SetResolution(1920, 1080, true);
@@ -170,7 +174,8 @@ public sealed class StoreController1 : Component
         SetBar(Speed, row.Speed);
         SetBar(Sheild, row.Shield);
         SetBar(Missiles, row.Missiles);
-        bool owned = row.Key == null || SavedSettings.GetInt(row.Key) == 1;
+        bool owned = Owned(row);
+        shownHeli = i;
         play?.SetActive(owned);
         buy?.SetActive(!owned);
     }
@@ -183,7 +188,7 @@ public sealed class StoreController1 : Component
 
     public void Buy()
     {
-        if (!HangarRoster.TryGetSale(i, out HangarRoster.Sale sale))
+        if (!ShowsCurrent || !HangarRoster.TryGetSale(i, out HangarRoster.Sale sale) || SavedSettings.GetInt(sale.Key) == 1)
         {
             return;
         }
@@ -216,6 +221,11 @@ public sealed class StoreController1 : Component
 
     public void Play()
     {
+        if (!ShowsCurrent || (HangarRoster.TryGetRow(i, out HangarRoster.Row row) && !Owned(row)))
+        {
+            return;
+        }
+
         SendMsgAndroidUtil.LoadScene(MissionsScene);
         MenuClick.Play(this, ButtonClick);
         Log.Info("hangar: flying helicopter " + SavedSettings.GetInt(SavedKeys.HeliIndex).ToString(CultureInfo.InvariantCulture));
@@ -228,6 +238,11 @@ public sealed class StoreController1 : Component
         MenuClick.Play(this, ButtonClick);
         Scenes.Load(MenuScene);
     }
+
+    /// <summary>The texts and buttons show the helicopter on the plate; an index with no roster row has no texts to wait for.</summary>
+    private bool ShowsCurrent => shownHeli == i || !HangarRoster.TryGetRow(i, out _);
+
+    private bool Owned(HangarRoster.Row row) => row.Key == null || SavedSettings.GetInt(row.Key) == 1;
 
     private void AddRewardCash()
     {

@@ -3,7 +3,7 @@ using Drellmoor.Game.Ads.Networks;
 namespace Drellmoor.Game.Tests.Ads;
 
 /// <summary>Ad networks a test drives by hand: every call is recorded, and the test raises each callback when it wants.</summary>
-internal sealed class ScriptedAdNetworks : IAdNetworks
+public sealed class ScriptedAdNetworks : IAdNetworks
 {
     public ScriptedAdNetworks()
     {
@@ -50,7 +50,7 @@ internal sealed class ScriptedAdNetworks : IAdNetworks
     public int Count(string call) => Calls.Count(c => c == call);
 }
 
-internal sealed class ScriptedHeyzap(List<string> calls) : IHeyzap
+public sealed class ScriptedHeyzap(List<string> calls) : IHeyzap
 {
     public Action<string, string>? InterstitialListener { get; set; }
 
@@ -81,7 +81,7 @@ internal sealed class ScriptedHeyzap(List<string> calls) : IHeyzap
     }
 }
 
-internal sealed class ScriptedAdMob(List<string> calls) : IAdMob
+public sealed class ScriptedAdMob(List<string> calls) : IAdMob
 {
     public List<ScriptedBanner> Banners { get; } = new();
 
@@ -102,7 +102,7 @@ internal sealed class ScriptedAdMob(List<string> calls) : IAdMob
     }
 }
 
-internal sealed class ScriptedBanner(List<string> calls, bool atTop) : IAdMobBanner
+public sealed class ScriptedBanner(List<string> calls, bool atTop) : IAdMobBanner
 {
     public bool IsShowing { get; private set; }
 
@@ -123,7 +123,7 @@ internal sealed class ScriptedBanner(List<string> calls, bool atTop) : IAdMobBan
     }
 }
 
-internal sealed class ScriptedInterstitial(List<string> calls) : IAdMobInterstitial
+public sealed class ScriptedInterstitial(List<string> calls) : IAdMobInterstitial
 {
     public event Action? Loaded;
 
@@ -148,7 +148,7 @@ internal sealed class ScriptedInterstitial(List<string> calls) : IAdMobInterstit
     public void RaiseFailed() => FailedToLoad?.Invoke("no fill");
 }
 
-internal sealed class ScriptedChartboost(List<string> calls) : IChartboost
+public sealed class ScriptedChartboost(List<string> calls) : IChartboost
 {
     public event Action<string>? DidCacheInterstitial;
 
@@ -165,7 +165,7 @@ internal sealed class ScriptedChartboost(List<string> calls) : IChartboost
     public void RaiseFailed() => DidFailToLoadInterstitial?.Invoke("Default", "no fill");
 }
 
-internal sealed class ScriptedLeadbolt(List<string> calls) : ILeadbolt
+public sealed class ScriptedLeadbolt(List<string> calls) : ILeadbolt
 {
     public event Action<string>? ModuleCached;
 
@@ -195,7 +195,7 @@ internal sealed class ScriptedLeadbolt(List<string> calls) : ILeadbolt
     }
 }
 
-internal sealed class ScriptedAdBuddiz(List<string> calls) : IAdBuddiz
+public sealed class ScriptedAdBuddiz(List<string> calls) : IAdBuddiz
 {
     public event Action? DidCacheAd;
 
@@ -229,7 +229,7 @@ internal sealed class ScriptedAdBuddiz(List<string> calls) : IAdBuddiz
     }
 }
 
-internal sealed class ScriptedStartApp(List<string> calls) : IStartApp
+public sealed class ScriptedStartApp(List<string> calls) : IStartApp
 {
     public IStartAppListener? Listener { get; private set; }
 
@@ -242,7 +242,7 @@ internal sealed class ScriptedStartApp(List<string> calls) : IStartApp
     public void ShowAd() => calls.Add("startapp show");
 }
 
-internal sealed class ScriptedVantor(List<string> calls) : IVantor
+public sealed class ScriptedVantor(List<string> calls) : IVantor
 {
     public bool IsSupported { get; set; } = true;
 

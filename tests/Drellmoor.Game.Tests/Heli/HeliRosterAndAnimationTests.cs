@@ -55,8 +55,8 @@ public class HeliRosterAndAnimationTests
     [InlineData(2, 2, "Mi17", false, true)] // touch buttons from the roster; the controller's own start makes it the joystick
     [InlineData(3, 0, "Appache", false, false)]
     [InlineData(4, 1, "Havoc", true, true)]
-    [InlineData(5, 1, null, false, false)]
-    [InlineData(-1, 1, null, false, false)]
+    [InlineData(5, 1, "Cobra", true, true)] // out of the roster: the Cobra, as the cutscene shows it
+    [InlineData(-1, 1, "Cobra", true, true)]
     public void Roster_ActivatesTheChosenHelicopter_AndHandsItTheDriveMode(int? helinum, int? control, string? flown, bool joystickAtCreation, bool joystickAfterStart)
     {
         (GameHarness h, Dictionary<string, GameObject> helis) = Roster(helinum, control);

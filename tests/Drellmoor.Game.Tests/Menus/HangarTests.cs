@@ -296,3 +296,49 @@ public class HangarTests
         }
     }
 }
+
+public class HangarSwapWindowTests
+{
+    [Fact]
+    public void Buy_BetweenTheSwapAndTheRefresh_NeverChargesForAnOwnedHelicopter()
+    {
+        // ATAK on the plate with its Buy button; the owned MI 17 comes next.
+        GameHarness h = MenuRig.Open(Stor2Scene.Name, s =>
+        {
+            s.SetInt(SavedKeys.HeliIndex, 1);
+            s.SetInt(SavedKeys.Cash, 100000);
+            s.SetInt("mi17", 1);
+        });
+        var s = MenuRig.Get<StoreController1>(h);
+        Assert.True(s.buy!.ActiveSelf);
+        s.next();
+        h.Run(StoreController1.SwapDelay + 0.02f);
+        Assert.Equal(2, s.i);
+
+        s.Buy();
+        Assert.Equal(100000, h.Settings.GetInt(SavedKeys.Cash));
+        Assert.Equal(0, h.Settings.GetInt("ATAK - 120"));
+        h.Run(0.5f);
+
+        // Once the texts caught up the owned MI 17 shows Play, and even a stray Buy charges nothing.
+        Assert.True(s.play!.ActiveSelf);
+        s.Buy();
+        Assert.Equal(100000, h.Settings.GetInt(SavedKeys.Cash));
+    }
+
+    [Fact]
+    public void Play_BetweenTheSwapAndTheRefresh_NeverFliesAHelicopterNotOwned()
+    {
+        GameHarness h = MenuRig.Open(Stor2Scene.Name, s => s.SetInt(SavedKeys.HeliIndex, 0));
+        MenuRig.EnsureScene(h, StoreController1.MissionsScene);
+        var s = MenuRig.Get<StoreController1>(h);
+        Assert.True(s.play!.ActiveSelf);
+        s.next();
+        h.Run(StoreController1.SwapDelay + 0.02f);
+        Assert.Equal(1, s.i);
+
+        s.Play();
+        h.Step();
+        Assert.Equal(Stor2Scene.Name, h.Engine.Scenes.Active.Name);
+    }
+}

@@ -9,6 +9,7 @@ using Drellmoor.Game.Content.Art;
 using Drellmoor.Game.Content.Art.Meshes;
 using Drellmoor.Game.Content.Art.Sounds;
 using Drellmoor.Game.Content.Art.Textures;
+using Drellmoor.Game.Hud;
 using Drellmoor.Game.Menus;
 using W = Drellmoor.Game.Menus.MenuWidgets;
 
@@ -89,7 +90,10 @@ public static class Stor2Scene
 
     private static GameObject BuildOffer(BuildContext build, Transform root, StoreController1 s)
     {
-        UiImage panel = W.Plate(build, "PurchaseBundle", root, new Rect(560, 290, 800, 500), small: true);
+        // The shade covers the hangar, so neither the pointer nor the focus reaches PLAY or BUY behind the offer.
+        UiImage shade = W.Image(build, "PurchaseBundle", root, new Rect(0, 0, 1920, 1080), new Color(0, 0, 0, 0.55f), null, UiAnchor.Stretch);
+        shade.GameObject.AddComponent<FirstFocusOnShow>();
+        UiImage panel = W.Plate(build, "Plate", shade.Transform, new Rect(560, 290, 800, 500), small: true);
         Transform p = panel.Transform;
         W.Text(build, "Heading", p, new Rect(0, 50, 800, 90), "NEED MORE CASH?", 54, TextAnchor.MiddleCenter, W.Amber, bold: true);
         W.Text(build, "Offer", p, new Rect(80, 140, 640, 100), "Watch a short video and get $" + StoreController1.RewardCash + " for your hangar.", 34, TextAnchor.MiddleCenter);
@@ -101,7 +105,7 @@ public static class Stor2Scene
             s.ClosePurchaseBundle();
         }, main: true, fontSize: 42);
         W.Button(build, "Close", p, new Rect(250, 382, 300, 80), "NO THANKS", s.ClosePurchaseBundle, fontSize: 32);
-        return panel.GameObject;
+        return shade.GameObject;
     }
 
     /// <summary>The hangar floor and back wall, the display plate with its step animation, and the roster standing on it.</summary>

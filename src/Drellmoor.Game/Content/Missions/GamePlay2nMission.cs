@@ -12,6 +12,7 @@ public static class GamePlay2nMission
         Number = 2,
         Scene = "GamePlay2n",
         Cutscene = "GamePlay2nCut",
+        Direction = CutsceneDirection.BomberRaid,
         Ground = new CoastSettings { Seed = 21, HillHeight = 190f },
         Sky = SkyKind.Dusk,
         BattleCentre = new MapPoint(0.5f, 0.4f, 90f),

@@ -10,6 +10,7 @@ public static class GamePlay3nMission
         Number = 3,
         Scene = "GamePlay3n",
         Cutscene = "GamePlay3nCut",
+        Direction = CutsceneDirection.Column,
         Ground = new CoastSettings { Seed = 33, HillHeight = 260f, Shoreline = 0.26f },
         Sky = SkyKind.Night,
         Weather = Weather.Storm,

@@ -10,6 +10,7 @@ public static class GamePlay4nMission
         Number = 4,
         Scene = "GamePlay4n",
         Cutscene = "GamePlay4nCut",
+        Direction = CutsceneDirection.Fleet,
         Ground = new CoastSettings { Seed = 45, HillHeight = 170f, Shoreline = 0.62f },
         Sky = SkyKind.Dusk,
         BattleCentre = new MapPoint(0.5f, 0.35f, 100f),

@@ -10,6 +10,7 @@ public static class GamePlay5nMission
         Number = 5,
         Scene = "GamePlay5n",
         Cutscene = "GamePlay5nCut",
+        Direction = CutsceneDirection.Carrier,
 
         // Twice the usual square: the carrier's jets come in from as far as two kilometres round it.
         Ground = new CoastSettings { Seed = 58, CellSize = 16f, HillHeight = 300f, Shoreline = 0.6f },

@@ -10,6 +10,9 @@ public static class ModelNames
     public const string Appache = "Appache";
     public const string Havoc = "Havoc";
 
+    /// <summary>The fixed-wing mode's aircraft.</summary>
+    public const string PlayerJet = "PlayerJet";
+
     // Enemy units.
     public const string Mi24 = "Mi24";
 

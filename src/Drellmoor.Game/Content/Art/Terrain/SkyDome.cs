@@ -15,14 +15,24 @@ public static class SkyDome
     /// <summary>Direction the dusk sun sets towards and the night moon hangs in (west, low).</summary>
     public static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(-0.8f, 0.12f, 0.55f));
 
+    /// <summary>The name the library keeps the sky of that kind under.</summary>
+    public static string NameOf(SkyKind kind) => kind switch
+    {
+        SkyKind.Night => ModelNames.SkyNight,
+        SkyKind.Dawn => ModelNames.SkyDawn,
+        SkyKind.Overcast => ModelNames.SkyOvercast,
+        _ => ModelNames.SkyDusk,
+    };
+
     public static ModelDefinition Build(SkyKind kind)
     {
-        (string name, string title) = kind switch
+        string name = NameOf(kind);
+        string title = kind switch
         {
-            SkyKind.Night => (ModelNames.SkyNight, "NIGHT SKY"),
-            SkyKind.Dawn => (ModelNames.SkyDawn, "DAWN SKY"),
-            SkyKind.Overcast => (ModelNames.SkyOvercast, "OVERCAST SKY"),
-            _ => (ModelNames.SkyDusk, "DUSK SKY"),
+            SkyKind.Night => "NIGHT SKY",
+            SkyKind.Dawn => "DAWN SKY",
+            SkyKind.Overcast => "OVERCAST SKY",
+            _ => "DUSK SKY",
         };
         var root = new ModelPart(name);
         root.Add(new ModelPart("Dome", Dome(name + ".Dome", kind), ArtMaterials.Sky));

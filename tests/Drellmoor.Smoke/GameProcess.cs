@@ -13,22 +13,26 @@ public static class GameProcess
     /// <summary>The built pilot that writes input scripts by flying the game.</summary>
     public static string Pilot => Built(Path.Combine("tools", "Drellmoor.Pilot"), "Drellmoor.Pilot.dll");
 
+    /// <summary>The folder of the solution these tests were built from.</summary>
+    public static string RepositoryRoot
+    {
+        get
+        {
+            DirectoryInfo? root = new(AppContext.BaseDirectory);
+            while (root != null && !File.Exists(Path.Combine(root.FullName, "Drellmoor.sln")))
+            {
+                root = root.Parent;
+            }
+
+            return root?.FullName ?? throw new InvalidOperationException($"cannot find the solution above {AppContext.BaseDirectory}");
+        }
+    }
+
     private static string Built(string project, string assembly)
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         string configuration = dir.Parent?.Name ?? "Release";
-        DirectoryInfo? root = dir;
-        while (root != null && !File.Exists(Path.Combine(root.FullName, "Drellmoor.sln")))
-        {
-            root = root.Parent;
-        }
-
-        if (root == null)
-        {
-            throw new InvalidOperationException($"cannot find the solution above {AppContext.BaseDirectory}");
-        }
-
-        return Path.Combine(root.FullName, project, "bin", configuration, dir.Name, assembly);
+        return Path.Combine(RepositoryRoot, project, "bin", configuration, dir.Name, assembly);
     }
 
     /// <summary>Runs the pilot with no display; it needs none.</summary>

@@ -4,7 +4,7 @@ using Drellmoor.Engine.Hosting;
 using Drellmoor.Engine.Input;
 using Drellmoor.Engine.Interface;
 using Drellmoor.Game.Content.Art;
-using Drellmoor.Game.Content.Art.Meshes;
+using Drellmoor.Game.Content.Art.Terrain;
 using Drellmoor.Game.Content.Dev;
 
 namespace Drellmoor.Game.Tests.Art;
@@ -16,7 +16,7 @@ public class GalleryTests
     {
         var harness = new GameHarness(Gallery.SceneName);
         harness.Step(3);
-        var shown = ArtLibrary.Shared.Models.Values.Where(m => !ModelNames.Skies.Contains(m.Name)).ToList();
+        var shown = ArtLibrary.Shared.Models.Values.Where(m => !SkyDome.Names.Contains(m.Name)).ToList();
         Assert.Equal(shown.Count, harness.World.FindObjectsOfType<Turntable>().Count);
         Assert.Equal(0, harness.Log.ErrorCount);
 

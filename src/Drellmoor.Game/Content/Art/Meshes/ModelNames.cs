@@ -54,7 +54,4 @@ public static class ModelNames
 
     /// <summary>The land; made per coast by the library's Coast, not kept with the other models.</summary>
     public const string Terrain = "Terrain";
-
-    /// <summary>The sky domes: drawn around the camera, never shown as a model on a plate.</summary>
-    public static IReadOnlyList<string> Skies { get; } = [SkyDusk, SkyNight, SkyDawn, SkyOvercast];
 }

@@ -107,24 +107,7 @@ public sealed class World
     }
 
     /// <summary>The first active object with the tag, or null.</summary>
-    public GameObject? FindWithTag(string tag)
-    {
-        List<GameObject>? list = Index.Tagged(tag);
-        if (list == null)
-        {
-            return null;
-        }
-
-        for (int i = 0; i < list.Count; i++)
-        {
-            if (list[i].ActiveInHierarchy && list[i].IsAlive)
-            {
-                return list[i];
-            }
-        }
-
-        return null;
-    }
+    public GameObject? FindWithTag(string tag) => FirstLive(Index.Tagged(tag));
 
     /// <summary>A new list of every active object with the tag; the caller may keep it.</summary>
     public List<GameObject> FindAllWithTag(string tag)
@@ -146,7 +129,7 @@ public sealed class World
 
         for (int i = 0; i < list.Count; i++)
         {
-            if (list[i].ActiveInHierarchy && list[i].IsAlive)
+            if (IsLive(list[i]))
             {
                 into.Add(list[i]);
             }
@@ -165,7 +148,7 @@ public sealed class World
         int count = 0;
         for (int i = 0; i < list.Count; i++)
         {
-            if (list[i].ActiveInHierarchy && list[i].IsAlive)
+            if (IsLive(list[i]))
             {
                 count++;
             }
@@ -175,24 +158,7 @@ public sealed class World
     }
 
     /// <summary>The first active object with the name, or null.</summary>
-    public GameObject? Find(string name)
-    {
-        List<GameObject>? list = Index.Named(name);
-        if (list == null)
-        {
-            return null;
-        }
-
-        for (int i = 0; i < list.Count; i++)
-        {
-            if (list[i].ActiveInHierarchy && list[i].IsAlive)
-            {
-                return list[i];
-            }
-        }
-
-        return null;
-    }
+    public GameObject? Find(string name) => FirstLive(Index.Named(name));
 
     public T? FindObjectOfType<T>()
         where T : class
@@ -201,7 +167,7 @@ public sealed class World
         for (int i = 0; i < all.Count; i++)
         {
             GameObject o = all[i];
-            if (o.IsAlive && o.ActiveInHierarchy)
+            if (IsLive(o))
             {
                 T? c = o.GetComponent<T>();
                 if (c != null && c is not Component { IsEnabled: false })
@@ -222,7 +188,7 @@ public sealed class World
         for (int i = 0; i < all.Count; i++)
         {
             GameObject o = all[i];
-            if (o.IsAlive && o.ActiveInHierarchy)
+            if (IsLive(o))
             {
                 result.AddRange(o.GetComponents<T>());
             }
@@ -591,5 +557,26 @@ public sealed class World
         {
             MoveTree(children[i].GameObject, scene);
         }
+    }
+
+    // Found objects are the ones a player could meet: active in the hierarchy and not destroyed.
+    private static bool IsLive(GameObject o) => o.ActiveInHierarchy && o.IsAlive;
+
+    private static GameObject? FirstLive(List<GameObject>? list)
+    {
+        if (list == null)
+        {
+            return null;
+        }
+
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (IsLive(list[i]))
+            {
+                return list[i];
+            }
+        }
+
+        return null;
     }
 }

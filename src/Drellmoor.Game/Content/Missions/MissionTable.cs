@@ -13,6 +13,14 @@ public static class MissionTable
         GamePlay5nMission.Record,
     ];
 
+    /// <summary>The fixed-wing mode's dogfights, in the order of the "Mainmenu" buttons.</summary>
+    public static IReadOnlyList<MissionRecord> FixedWing { get; } =
+    [
+        ClassicMission.Record,
+        ModernMission.Record,
+        InvasionMission.Record,
+    ];
+
     /// <summary>The live mission played in that scene, or null.</summary>
     public static MissionRecord? ForScene(string? sceneName)
     {

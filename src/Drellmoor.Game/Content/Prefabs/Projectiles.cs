@@ -55,6 +55,21 @@ public static class Projectiles
         Sound(root, SoundNames.MissileFlight, loop: true);
     }) { Pooled = true };
 
+    /// <summary>The fixed-wing player's cannon round: fast enough to reach a jet that is flying away.</summary>
+    public static readonly Prefab JetCannonRound = new("JetCannonRound", root =>
+    {
+        Body(root, ProjectileMeshes.Tracer, ArtMaterials.Glow, radius: 0.25f, mass: 1f);
+        var mover = root.AddComponent<MoverBullet>();
+        mover.Lifetime = 3;
+        mover.Speed = 450f;
+        mover.SpeedMax = 450f;
+        var damage = root.AddComponent<Damage>();
+        damage.Damage = 30;
+        damage.Effect = Effects.SmallExplosion;
+        damage.LifeTimeEffect = 2f;
+        root.AddComponent<WaterCollision>().Effect = Effects.Splash;
+    });
+
     /// <summary>An enemy gun round.</summary>
     public static readonly Prefab EnemyShell = new("EnemyShell", root =>
     {

@@ -8,16 +8,28 @@ internal sealed class BenchTable
     /// <summary>True when every judged row met its budget (rows for information and rows not measured aside).</summary>
     public bool AllMet { get; private set; } = true;
 
+    /// <summary>Rows with a budget, measured or not.</summary>
+    public int Judgements { get; private set; }
+
+    /// <summary>Rows that met their budget.</summary>
+    public int Met { get; private set; }
+
     public void Judged(string measure, string value, string budget, bool met)
     {
         rows.Add((measure, value, budget, met ? "met" : "NOT met"));
         AllMet &= met;
+        Judgements++;
+        Met += met ? 1 : 0;
     }
 
     public void Information(string measure, string value) => rows.Add((measure, value, "-", "for information"));
 
-    /// <summary>A row that could not be measured here, with the reason in place of the value.</summary>
-    public void NotMeasured(string measure, string budget, string reason) => rows.Add((measure, reason, budget, "not measured"));
+    /// <summary>A row that could not be measured here, with the reason in place of the value; it counts as not met.</summary>
+    public void NotMeasured(string measure, string budget, string reason)
+    {
+        rows.Add((measure, reason, budget, "not measured"));
+        Judgements++;
+    }
 
     public void Print(TextWriter output)
     {

@@ -59,7 +59,8 @@ internal static class ContentGeneration
         return 0;
     }
 
-    private static double? RunFresh()
+    /// <summary>Milliseconds of one generation in a fresh process, or null when the run failed.</summary>
+    public static double? RunFresh(bool echo = true)
     {
         string? self = Environment.ProcessPath;
         if (self == null)
@@ -86,7 +87,11 @@ internal static class ContentGeneration
         {
             if (line.StartsWith(Marker, StringComparison.Ordinal))
             {
-                Console.WriteLine(output.Split('\n')[1].TrimEnd());
+                if (echo)
+                {
+                    Console.WriteLine(output.Split('\n')[1].TrimEnd());
+                }
+
                 return double.Parse(line[Marker.Length..], CultureInfo.InvariantCulture);
             }
         }

@@ -4,9 +4,11 @@ using Drellmoor.Desktop.Window;
 namespace Drellmoor.Bench;
 
 /// <summary>
-/// One table for the first mission: simulation time and allocations per frame, frames a second in a window,
-/// load times, the wait from start to the main menu and peak memory, each against its budget. Every figure
-/// comes from a fresh process; the window rows need a display (run under xvfb-run where there is none).
+/// One table for the first mission: simulation time and allocations per frame, frames a second in a window
+/// (the fight, and the opening view of the whole coast beside a bare raylib loop drawing the same pieces),
+/// frame pacing, load times, content generation, the wait from start to the main menu and peak memory, each
+/// against its budget, then one line with how many budgets were met. Every figure comes from a fresh
+/// process; the window rows need a display (run under xvfb-run where there is none).
 /// </summary>
 internal static class MissionBench
 {
@@ -15,8 +17,12 @@ internal static class MissionBench
     private const double FrameBudgetMs = 1.0;
     private const double FpsBudget = 60;
     private const double LoadBudgetMs = 500;
-    private const double StartBudgetMs = 2000;
-    private const double MemoryBudgetMb = 400;
+    private const double StartBudgetMs = 1000;
+    private const double ContentBudgetMs = 250;
+    private const double WindowedMemoryBudgetMb = 350;
+    private const double HeadlessMemoryBudgetMb = 200;
+    private const double StallBudgetMs = 5;
+    private const double PacingRatio = 2;
     private const double Mb = 1024 * 1024; // MB here are mebibytes, as the kernel counts them
 
     public static int Run()
@@ -25,6 +31,8 @@ internal static class MissionBench
         Console.WriteLine($"mission bench: {MissionFlight.SceneName} (flown by the pilot, kept alive); menu {Menu}; {Environment.ProcessorCount} cores, load average {LoadAverage()} at the start");
         Dictionary<string, double>? frames = ChildRun.Run("mission-frames");
         Dictionary<string, double>? window = noDisplay == null ? ChildRun.Run("mission-window") : null;
+        Dictionary<string, double>? view = noDisplay == null ? ChildRun.Run("mission-view") : null;
+        double? content = Median(() => ContentGeneration.RunFresh(echo: false));
         Dictionary<string, double>? loads = ChildRun.Run("mission-loads");
         double? menuWindowed = noDisplay == null ? Median(() => GameExecutable.FirstFrame(Menu, "--scene", Menu, "--windowed", "1280x720", "--frames", "5")) : null;
         double? menuHeadless = Median(() => GameExecutable.FirstFrame(Menu, "--scene", Menu, "--headless", "--frames", "5"));
@@ -37,6 +45,7 @@ internal static class MissionBench
         {
             table.Judged("simulation per frame, median (headless)", $"{Ms(frames["median-ms"], "0.000")} over {steady}", $"<= {FrameBudgetMs} ms", frames["median-ms"] <= FrameBudgetMs);
             table.Information("simulation per frame, 99th percentile (headless)", $"{Ms(frames["p99-ms"], "0.000")} (worst: frame {frames["worst-frame"]:0} took {Ms(frames["worst-ms"], "0.0")}, {Ms(frames["worst-frame-jit-ms"], "0.0")} of it compiling; {Ms(frames["jit-ms"], "0")} compiling in all)");
+            table.Judged("compiling in one steady frame, most (headless)", Ms(frames["most-jit-in-a-frame-ms"], "0.0"), $"<= {StallBudgetMs} ms", frames["most-jit-in-a-frame-ms"] <= StallBudgetMs);
             double bytes = frames["bytes-per-frame"];
             table.Judged("bytes allocated per steady frame", $"{bytes:0.#} B ({frames["allocating-frames"]:0} frames allocate, at most {frames["most-bytes-in-a-frame"]:0} B; {frames["gen0-collections"]:0} collections)", "0 B", bytes == 0);
         }
@@ -49,10 +58,23 @@ internal static class MissionBench
         if (window != null)
         {
             table.Judged($"frames a second, window {MissionWindow.Width}x{MissionWindow.Height}, no cap", $"{window["fps"]:0.0} fps over {window["frames"]:0} frames (median frame {Ms(window["median-frame-ms"], "0.0")}, 99th percentile {Ms(window["p99-frame-ms"], "0.0")})", $">= {FpsBudget} fps", window["fps"] >= FpsBudget);
+            double ratio = window["p99-frame-ms"] / window["median-frame-ms"];
+            table.Judged("frame pacing, window: 99th percentile / median", $"{ratio:0.00}", $"<= {PacingRatio:0}", ratio <= PacingRatio);
         }
         else
         {
             table.NotMeasured($"frames a second, window {MissionWindow.Width}x{MissionWindow.Height}, no cap", $">= {FpsBudget} fps", noDisplay == null ? "the measuring run failed" : needsDisplay);
+            table.NotMeasured("frame pacing, window: 99th percentile / median", $"<= {PacingRatio:0}", noDisplay == null ? "the measuring run failed" : needsDisplay);
+        }
+
+        if (view != null)
+        {
+            table.Judged("opening view of the whole coast, window, no cap", $"{view["fps"]:0.0} fps (median frame {Ms(view["median-frame-ms"], "0.0")}: renderer {Ms(view["median-render-ms"], "0.0")}, showing {Ms(view["median-show-ms"], "0.0")}; {view["triangles"]:N0} triangles in {view["draws"]:0} draws)", $">= {FpsBudget} fps", view["fps"] >= FpsBudget);
+            table.Information("the same pieces drawn by a bare raylib loop", $"{view["bare-fps"]:0.0} fps ({view["bare-triangles"]:N0} triangles in {view["bare-draws"]:0} draws): ours / bare = {view["fps"] / view["bare-fps"]:0.00}");
+        }
+        else
+        {
+            table.NotMeasured("opening view of the whole coast, window, no cap", $">= {FpsBudget} fps", noDisplay == null ? "the measuring run failed" : needsDisplay);
         }
 
         if (loads != null)
@@ -63,6 +85,15 @@ internal static class MissionBench
         else
         {
             table.NotMeasured("mission load, warm (median of 5)", $"<= {LoadBudgetMs} ms", "the measuring run failed");
+        }
+
+        if (content is double generation)
+        {
+            table.Judged($"content generation, fresh process (median of {StartRuns})", Ms(generation, "0"), $"<= {ContentBudgetMs} ms", generation <= ContentBudgetMs);
+        }
+        else
+        {
+            table.NotMeasured($"content generation, fresh process (median of {StartRuns})", $"<= {ContentBudgetMs} ms", "the measuring run failed");
         }
 
         StartRow(table, $"start to first menu frame, windowed (median of {StartRuns})", menuWindowed, noDisplay == null ? "the game never showed it" : needsDisplay);
@@ -76,8 +107,8 @@ internal static class MissionBench
             table.Information("start to first menu frame through the splash, with its 4 s wait", noDisplay == null ? "the game never showed it" : needsDisplay);
         }
 
-        MemoryRow(table, "peak memory, windowed mission", window, noDisplay == null ? "the measuring run failed" : needsDisplay);
-        MemoryRow(table, "peak memory, headless mission", frames, "the measuring run failed");
+        MemoryRow(table, "peak memory, windowed mission", window, WindowedMemoryBudgetMb, noDisplay == null ? "the measuring run failed" : needsDisplay);
+        MemoryRow(table, "peak memory, headless mission", frames, HeadlessMemoryBudgetMb, "the measuring run failed");
         table.Print(Console.Out);
         Console.WriteLine("every figure from a fresh process; allocations counted on the frame's thread; memory is the peak resident set (VmHWM)");
         Console.WriteLine($"load average {LoadAverage()} at the end; other work on the machine slows every figure");
@@ -89,6 +120,8 @@ internal static class MissionBench
         ReportErrors("headless mission", frames);
         ReportErrors("windowed mission", window);
         ReportErrors("mission loads", loads);
+        ReportErrors("opening view", view);
+        Console.WriteLine($"budgets: {table.Met} of {table.Judgements} met");
         return table.AllMet ? 0 : 1;
     }
 
@@ -104,16 +137,16 @@ internal static class MissionBench
         }
     }
 
-    private static void MemoryRow(BenchTable table, string measure, Dictionary<string, double>? figures, string missing)
+    private static void MemoryRow(BenchTable table, string measure, Dictionary<string, double>? figures, double budgetMb, string missing)
     {
         if (figures != null)
         {
             double mb = figures["peak-bytes"] / Mb;
-            table.Judged(measure, $"{mb:0} MB (managed heap {figures["managed-bytes"] / Mb:0} MB at the end)", $"<= {MemoryBudgetMb:0} MB", mb <= MemoryBudgetMb);
+            table.Judged(measure, $"{mb:0} MB (managed heap {figures["managed-bytes"] / Mb:0} MB at the end)", $"<= {budgetMb:0} MB", mb <= budgetMb);
         }
         else
         {
-            table.NotMeasured(measure, $"<= {MemoryBudgetMb:0} MB", missing);
+            table.NotMeasured(measure, $"<= {budgetMb:0} MB", missing);
         }
     }
 

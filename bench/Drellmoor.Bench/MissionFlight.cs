@@ -56,6 +56,13 @@ internal sealed class MissionFlight
         Loop.RunFrame(frameTime);
     }
 
+    /// <summary>One frame with nobody at the controls: the helicopter hovers where it is.</summary>
+    public void Hover(float frameTime)
+    {
+        Engine.RawInput.BeginFrame();
+        Loop.RunFrame(frameTime);
+    }
+
     // The pilot presses the player's controls as in a real fight; it keeps no script, so what the frames
     // allocate is the game's own. Health is topped up so the fight runs however long the measurement lasts.
     private static Action Fight(GameEngine engine)

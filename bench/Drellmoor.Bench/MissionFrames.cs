@@ -26,6 +26,7 @@ internal static class MissionFrames
         TimeSpan compiling = JitInfo.GetCompilationTime(currentThread: true);
         int worstFrame = 0;
         double worstFrameCompiling = 0;
+        double mostCompiling = 0;
         for (int i = 0; i < MeasuredFrames; i++)
         {
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -34,10 +35,12 @@ internal static class MissionFrames
             flight.Step(MissionFlight.FrameTime);
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             bytes[i] = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            double compiled = (JitInfo.GetCompilationTime(currentThread: true) - compiledBefore).TotalMilliseconds;
+            mostCompiling = Math.Max(mostCompiling, compiled);
             if (times[i] > times[worstFrame])
             {
                 worstFrame = i;
-                worstFrameCompiling = (JitInfo.GetCompilationTime(currentThread: true) - compiledBefore).TotalMilliseconds;
+                worstFrameCompiling = compiled;
             }
         }
 
@@ -47,6 +50,7 @@ internal static class MissionFrames
         ChildRun.Report("worst-frame", worstFrame + WarmupFrames);
         ChildRun.Report("worst-frame-jit-ms", worstFrameCompiling);
         ChildRun.Report("jit-ms", compiling.TotalMilliseconds);
+        ChildRun.Report("most-jit-in-a-frame-ms", mostCompiling);
         Array.Sort(times);
         ChildRun.Report("median-ms", times[MeasuredFrames / 2]);
         ChildRun.Report("p99-ms", times[(int)(MeasuredFrames * 0.99)]);

@@ -16,6 +16,7 @@ return which switch
     "mission" => MissionBench.Run(),
     "mission-frames" => MissionFrames.Run(),
     "mission-window" => MissionWindow.Run(),
+    "mission-view" => MissionView.Run(),
     "mission-loads" => MissionLoads.Run(),
     "mission-allocations" => MissionAllocations.Run(),
     _ => Unknown(which),

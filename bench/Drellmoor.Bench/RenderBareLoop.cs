@@ -15,7 +15,7 @@ namespace Drellmoor.Bench;
 /// </summary>
 internal sealed unsafe class RenderBareLoop : IDisposable
 {
-    private readonly List<(Raylib_cs.Mesh Mesh, Matrix4x4 Model, Raylib_cs.Color Color)> draws = new();
+    private readonly List<DrawnPiece> draws = new();
     private readonly List<GpuMesh> uploaded = new();
     private readonly Shader shader;
     private readonly int viewPos, lightDir, lightColor, ambient, emission, fog, flags;
@@ -24,19 +24,10 @@ internal sealed unsafe class RenderBareLoop : IDisposable
     private readonly Vector4 fogValue;
     private RlMaterial material;
 
-    public RenderBareLoop(GameEngine engine)
+    /// <summary>Every mesh renderer of the engine's scenes, whole.</summary>
+    public static RenderBareLoop Whole(GameEngine engine)
     {
-        shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
-        viewPos = Raylib.GetShaderLocation(shader, "viewPos");
-        lightDir = Raylib.GetShaderLocation(shader, "lightDir");
-        lightColor = Raylib.GetShaderLocation(shader, "lightColor");
-        ambient = Raylib.GetShaderLocation(shader, "ambient");
-        emission = Raylib.GetShaderLocation(shader, "emission");
-        fog = Raylib.GetShaderLocation(shader, "fog");
-        flags = Raylib.GetShaderLocation(shader, "flags");
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
-
+        var loop = new RenderBareLoop(engine);
         var meshes = new Dictionary<Drellmoor.Engine.Rendering.Mesh, GpuMesh>();
         for (int i = 0; i < engine.Renderables.Count; i++)
         {
@@ -50,15 +41,43 @@ internal sealed unsafe class RenderBareLoop : IDisposable
             {
                 g = GpuMesh.Upload(r.Mesh);
                 meshes[r.Mesh] = g;
-                uploaded.Add(g);
+                loop.uploaded.Add(g);
             }
 
             Matrix4x4 model = WorldMapping.ModelMatrix(r.Transform.LocalToWorld);
             foreach (Raylib_cs.Mesh piece in g.Pieces)
             {
-                draws.Add((piece, model, WorldMapping.ToRaylib(r.Material.Color)));
+                loop.Add(new DrawnPiece(piece, model, WorldMapping.ToRaylib(r.Material.Color)));
             }
         }
+
+        return loop;
+    }
+
+    /// <summary>Exactly the pieces a renderer drew in one frame (their buffers stay the renderer's).</summary>
+    public static RenderBareLoop Replay(GameEngine engine, IReadOnlyList<DrawnPiece> drawn)
+    {
+        var loop = new RenderBareLoop(engine);
+        foreach (DrawnPiece piece in drawn)
+        {
+            loop.Add(piece);
+        }
+
+        return loop;
+    }
+
+    private RenderBareLoop(GameEngine engine)
+    {
+        shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
+        viewPos = Raylib.GetShaderLocation(shader, "viewPos");
+        lightDir = Raylib.GetShaderLocation(shader, "lightDir");
+        lightColor = Raylib.GetShaderLocation(shader, "lightColor");
+        ambient = Raylib.GetShaderLocation(shader, "ambient");
+        emission = Raylib.GetShaderLocation(shader, "emission");
+        fog = Raylib.GetShaderLocation(shader, "fog");
+        flags = Raylib.GetShaderLocation(shader, "flags");
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
 
         EngineCamera cam = engine.MainCamera ?? throw new InvalidOperationException("the scene has no main camera");
         eye = cam.Transform.Position;
@@ -84,6 +103,8 @@ internal sealed unsafe class RenderBareLoop : IDisposable
     }
 
     public int DrawCount => draws.Count;
+
+    public long Triangles { get; private set; }
 
     /// <summary>Frames a second over the given number of frames, after a warm-up.</summary>
     public double Measure(int warmup, int frames)
@@ -111,6 +132,12 @@ internal sealed unsafe class RenderBareLoop : IDisposable
 
         material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault() };
         Raylib.UnloadShader(shader);
+    }
+
+    private void Add(DrawnPiece piece)
+    {
+        draws.Add(piece);
+        Triangles += piece.Mesh.TriangleCount;
     }
 
     /// <summary>One frame; the callback runs after drawing, before the frame is shown.</summary>

@@ -68,7 +68,7 @@ internal static class RenderBench
         // One frame first, so the scene's camera has taken its place before the bare loop copies it.
         loop.RunFrame(1f / 60f);
         renderer.EndFrame();
-        using var bare = new RenderBareLoop(engine);
+        using var bare = RenderBareLoop.Whole(engine);
 
         double instanced = 0, single = 0, theirs = 0, bytes = 0;
         int sent = 0, sentSingle = 0;

@@ -10,6 +10,9 @@ namespace Drellmoor.Game;
 /// <summary>Puts the game into a fresh engine: its scenes, its host and ad network stand-ins and the class-wide state of a new run.</summary>
 public static class GameSetup
 {
+    /// <summary>The folder the game keeps its saved settings and desktop configuration in, under the user's data and config folders.</summary>
+    public const string ApplicationName = "drellmoor";
+
     public static void Install(GameEngine engine, GameOptions? options = null)
     {
         ArgumentNullException.ThrowIfNull(engine);

@@ -8,15 +8,13 @@ using Drellmoor.Engine.Input;
 using Drellmoor.Engine.Storage;
 using Drellmoor.Game;
 using Drellmoor.Game.Content;
-using Drellmoor.Game.Platform;
-using Drellmoor.Game.Platform.AdNetworks;
 
 namespace Drellmoor;
 
 /// <summary>The composition root: builds the engine and the game from the command line and runs it.</summary>
 internal static class GameProgram
 {
-    public static int Run(CommandLine options)
+    public static int Run(CommandLine options, GameOptions gameOptions)
     {
         // Say so before anything else is printed: the whole answer is one line.
         if (!options.Headless && DesktopHost.DisplayProblem() is string noDisplay)
@@ -55,7 +53,7 @@ internal static class GameProgram
             }
         }
 
-        string dataDir = DataFolders.DataDirectory(options.DataDirectory);
+        string dataDir = DataFolders.DataDirectory(GameSetup.ApplicationName, options.DataDirectory);
         SavedSettings settings = SavedSettings.OpenFile(Path.Combine(dataDir, "settings.json"), log);
         var engine = new GameEngine(new EngineOptions
         {
@@ -66,18 +64,7 @@ internal static class GameProgram
             ScreenHeight = options.WindowHeight,
         });
         engine.MakeCurrent();
-        GameSetup.Install(engine, new GameOptions
-        {
-            Host = options.HostMode switch { "auto" => HostMode.Auto, "deny" => HostMode.Deny, _ => HostMode.Ask },
-            HostLogPath = options.HostLog,
-            Ads = new AdSimulationSettings
-            {
-                Fill = options.Ads switch { "nofill" => AdFill.NoFill, "silent" => AdFill.Silent, _ => AdFill.Fill },
-                Delay = options.AdDelay,
-                Videos = options.HostMode == "auto" ? HostMode.Auto : HostMode.Ask,
-            },
-            AdLogPath = options.AdLog,
-        });
+        GameSetup.Install(engine, gameOptions);
 
         string? startScene = options.Scene ?? GameSetup.FirstScene;
         if (startScene != null && !engine.Scenes.Contains(startScene))
@@ -130,7 +117,7 @@ internal static class GameProgram
             Script = script,
             TouchBindings = TouchBindingTable.Create(),
             DataDirectory = dataDir,
-            ConfigDirectory = DataFolders.ConfigDirectory(),
+            ConfigDirectory = DataFolders.ConfigDirectory(GameSetup.ApplicationName),
         };
 
         using var host = new DesktopHost(engine, run);

@@ -1,10 +1,12 @@
 using System.Reflection;
 using Drellmoor;
 using Drellmoor.Engine.Hosting;
+using Drellmoor.Game;
 
 // Before anything hashes: the same seed and frame time must give the same run in every process.
 RepeatableHashing.Apply();
-CommandLine options = CommandLine.Parse(args);
+var game = new GameCommandLine();
+CommandLine options = CommandLine.Parse(args, game.Definitions);
 if (options.Error != null)
 {
     Console.Error.WriteLine($"drellmoor: {options.Error}");
@@ -13,7 +15,7 @@ if (options.Error != null)
 
 if (options.Help)
 {
-    Console.WriteLine(CommandLine.Usage);
+    Console.WriteLine(CommandLine.Usage("Drellmoor", game.Definitions));
     return 0;
 }
 
@@ -23,4 +25,4 @@ if (options.Version)
     return 0;
 }
 
-return GameProgram.Run(options);
+return GameProgram.Run(options, game.Options);

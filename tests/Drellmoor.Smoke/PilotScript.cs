@@ -23,7 +23,10 @@ public sealed class PilotScript : IDisposable
 
     /// <summary>The command line that plays the script back from the mission's cutscene.</summary>
     public string[] Arguments(string dataDir, string hostLog) =>
-        ["--scene", "GamePlay1nCut", "--fixed-dt", FrameTime, "--seed", Seed, "--input", Path, "--data-dir", dataDir, "--host", "auto", "--host-log", hostLog];
+        [.. Options.PlaybackArguments(Path), "--data-dir", dataDir, "--host-log", hostLog];
+
+    /// <summary>The pilot's own options for this flight.</summary>
+    public static Drellmoor.Pilot.PilotOptions Options => new() { Seed = int.Parse(Seed, CultureInfo.InvariantCulture), FrameTimeText = FrameTime };
 
     public static string Number(double value) => value.ToString(CultureInfo.InvariantCulture);
 

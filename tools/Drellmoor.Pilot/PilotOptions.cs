@@ -27,6 +27,9 @@ public sealed record PilotOptions
     /// <summary>Press Replay after each win (and Try again after a loss) instead of quitting.</summary>
     public bool Replay { get; init; }
 
+    /// <summary>Press Next mission after each win, and quit after the last mission's.</summary>
+    public bool Campaign { get; init; }
+
     public PilotSkill Skill { get; init; } = PilotSkill.Expert;
 
     public SavedSettings? Settings { get; init; }
@@ -34,4 +37,14 @@ public sealed record PilotOptions
     public Log? Log { get; init; }
 
     public string? HostLogPath { get; init; }
+
+    /// <summary>
+    /// The game's options that play the script back as it was flown; the host answers every video at once, so the
+    /// briefing's missile video ends and the mission goes on without anyone at the keyboard.
+    /// </summary>
+    public IReadOnlyList<string> PlaybackArguments(string script) =>
+        ["--scene", StartScene, "--fixed-dt", FrameTimeText, "--seed", Seed.ToString(CultureInfo.InvariantCulture), "--host", "auto", "--input", script];
+
+    /// <summary>The whole command a player types to watch the script.</summary>
+    public string PlaybackCommand(string script) => "dotnet run --project src/Drellmoor -c Release -- " + string.Join(' ', PlaybackArguments(script));
 }

@@ -46,7 +46,7 @@ public sealed class PilotRun
         Engine.Scenes.LoadImmediately(options.StartScene);
         pilot = new MissionPilot(controls, options.Skill);
         host = new HeadlessHost(Engine, options.FrameTime) { TouchBindings = TouchBindingTable.Create(), BeforeFrame = BeforeFrame };
-        controls.Comment($"Mission 1 flown by the pilot: --scene {options.StartScene} --fixed-dt {options.FrameTimeText} --seed {options.Seed}");
+        controls.Comment($"Mission 1 flown by the pilot: --scene {options.StartScene} --fixed-dt {options.FrameTimeText} --seed {options.Seed} --host auto");
     }
 
     public GameEngine Engine { get; }
@@ -161,15 +161,19 @@ public sealed class PilotRun
             return;
         }
 
-        if (!options.Replay || seconds >= options.GameSeconds)
+        bool onwards = options.Campaign && gui1.MComp && MissionTable.ForScene(Engine.Scenes.Active?.Name) is { } won && MissionTable.After(won) != null;
+        if (!(options.Replay || onwards) || seconds >= options.GameSeconds)
         {
             controls.Quit();
             return;
         }
 
+        // Next mission sits above Replay and Menu on the win dialog.
         string? focused = Engine.Ui.Focused?.GameObject.Name;
+        string wanted = onwards ? "Next" : "Replay";
         Key press = !Engine.Ui.FocusVisible ? Key.Down
-            : focused == "Replay" ? Key.Enter
+            : focused == wanted ? Key.Enter
+            : onwards ? Key.Up
             : focused == "Menu" ? Key.Left
             : Key.Down;
         controls.Hold(press, true);

@@ -5,10 +5,10 @@ using Drellmoor.Pilot;
 
 // Writes the input script of a pilot's run, for the game to play back:
 //   dotnet run --project tools/Drellmoor.Pilot -c Release -- --seed 1 --out mission1.txt
-//   dotnet run --project src/Drellmoor -c Release -- --scene GamePlay1nCut --fixed-dt 0.0166 --seed 1 --input mission1.txt
+//   dotnet run --project src/Drellmoor -c Release -- --scene GamePlay1nCut --fixed-dt 0.0166 --seed 1 --host auto --input mission1.txt
 // Before anything hashes, as the game does, so its script plays back the same in the game's own process.
 RepeatableHashing.Apply();
-const string Usage = "usage: Drellmoor.Pilot --out FILE [--scene NAME] [--seed N] [--fixed-dt S] [--minutes M] [--replay] [--novice] [--trace]";
+const string Usage = "usage: Drellmoor.Pilot --out FILE [--scene NAME] [--seed N] [--fixed-dt S] [--minutes M] [--replay] [--campaign] [--novice] [--trace]";
 var options = new PilotOptions();
 string? output = null;
 bool trace = false;
@@ -43,6 +43,9 @@ for (int i = 0; i < args.Length; i++)
             break;
         case "--replay":
             options = options with { Replay = true };
+            break;
+        case "--campaign":
+            options = options with { Campaign = true };
             break;
         case "--trace":
             trace = true;
@@ -89,7 +92,7 @@ while (!run.Finished)
 File.WriteAllText(output, run.Script);
 Console.WriteLine($"managed memory at the end {GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0):0.0} MB, {run.Engine.Log.ErrorCount} error lines");
 Console.WriteLine($"{run.Wins} won, {run.Losses} lost in {run.Elapsed / 60:0.0} minutes of game time; script written to {output}");
-Console.WriteLine($"play it back: dotnet run --project src/Drellmoor -c Release -- --scene {options.StartScene} --fixed-dt {options.FrameTimeText} --seed {options.Seed} --input {output}");
+Console.WriteLine("play it back: " + options.PlaybackCommand(output));
 return run.Wins > 0 && run.Losses == 0 && run.Engine.Log.ErrorCount == 0 ? 0 : 1;
 
 static int Fail(string message)

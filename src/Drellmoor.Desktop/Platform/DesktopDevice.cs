@@ -2,10 +2,11 @@ using System.ComponentModel;
 using System.Diagnostics;
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Platform;
+using Raylib_cs;
 
 namespace Drellmoor.Desktop.Platform;
 
-/// <summary>The desktop's device services: the system browser, quitting by closing the window, no vibration.</summary>
+/// <summary>The desktop's device services: the system browser, quitting by closing the window, no vibration, the cursor lock.</summary>
 public sealed class DesktopDevice : IDeviceServices
 {
     private readonly Log log;
@@ -37,4 +38,22 @@ public sealed class DesktopDevice : IDeviceServices
     public void Quit() => QuitRequested = true;
 
     public void Vibrate() => Vibrations++;
+
+    /// <summary>raylib's disabled cursor is hidden and held in the window while its motion still reads.</summary>
+    public void SetCursorLocked(bool locked)
+    {
+        if (!Raylib.IsWindowReady())
+        {
+            return;
+        }
+
+        if (locked)
+        {
+            Raylib.DisableCursor();
+        }
+        else
+        {
+            Raylib.EnableCursor();
+        }
+    }
 }

@@ -90,6 +90,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
     public int ParticlesDrawn => particles.Drawn;
 
+    /// <summary>When set, every mesh piece drawn is added to it (for replaying a frame elsewhere).</summary>
+    public List<DrawnPiece>? Recording { get; set; }
+
     public int GpuMeshCount => resources.MeshCount;
 
     public int GpuTextureCount => resources.TextureCount;
@@ -604,6 +607,11 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         lit.SetSurface(true, WorldMapping.Rgb(m.Emission), new Vector3(m.Unlit ? 1 : 0, m.IgnoreFog ? 1 : 0, 0));
         Raylib_cs.Mesh piece = first.Mesh.Pieces[first.Piece];
         Raylib.DrawMeshInstanced(piece, instancedMaterial, instances, count);
+        for (int k = 0; k < count && Recording != null; k++)
+        {
+            Recording.Add(new DrawnPiece(piece, instances[k], instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color));
+        }
+
         Triangles += (long)piece.TriangleCount * count;
 
         // Leave the mesh's vertex layout as the plain program expects it.
@@ -636,6 +644,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
         Raylib_cs.Mesh drawn = d.Mesh.Pieces[d.Piece];
         Raylib.DrawMesh(drawn, material, d.Item.RaylibModel);
+        Recording?.Add(new DrawnPiece(drawn, d.Item.RaylibModel, material.Maps[(int)MaterialMapIndex.Albedo].Color));
         Triangles += drawn.TriangleCount;
         DrawCalls++;
         Submissions++;

@@ -152,6 +152,8 @@ public sealed class Scenes
 
     private void Swap(Scene scene)
     {
+        // A scene that locked the cursor for steering never leaves it locked for the next one.
+        engine.Platform.ReleaseCursor();
         // Every scene starts at full listener volume; a scene that wants less sets it as its objects are created.
         engine.Audio.ListenerVolume = 1f;
         engine.World.Activate(scene);

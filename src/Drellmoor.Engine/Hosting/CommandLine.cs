@@ -2,11 +2,11 @@ using System.Globalization;
 
 namespace Drellmoor.Engine.Hosting;
 
-/// <summary>The game's command line, parsed; <see cref="Error"/> holds a one-line reason when it is wrong.</summary>
+/// <summary>The command line, parsed: the engine's options and those the game adds; <see cref="Error"/> holds a one-line reason when it is wrong.</summary>
 public sealed class CommandLine
 {
-    public const string Usage = """
-        Usage: Drellmoor [options]
+    // The engine's own options; a game appends its own (see CommandOption) after them.
+    private const string EngineOptions = """
           --scene NAME             start in this scene
           --frames N               quit after N frames
           --screenshot PATH        save a screenshot at the end
@@ -18,15 +18,12 @@ public sealed class CommandLine
           --seed N                 seed of the random generator
           --data-dir DIR           where settings.json lives
           --input FILE             scripted input
-          --host-log FILE          write every text sent to the host, one a line
-          --host auto|deny|ask     how the simulated host answers reward requests
-          --ads fill|nofill|silent how the simulated ad networks answer (default fill)
-          --ad-delay S             seconds a simulated ad network takes to answer (default 1)
-          --ad-log FILE            write every call to an ad network and every callback, one a line
           --mute                   no sound
           --help                   this text
           --version                the game's version
         """;
+
+    private const int HelpColumn = 27;
 
     public string? Scene { get; private set; }
 
@@ -58,18 +55,6 @@ public sealed class CommandLine
 
     public string? InputFile { get; private set; }
 
-    public string? HostLog { get; private set; }
-
-    public string HostMode { get; private set; } = "ask";
-
-    public bool HostModeGiven { get; private set; }
-
-    public string Ads { get; private set; } = "fill";
-
-    public float AdDelay { get; private set; } = 1f;
-
-    public string? AdLog { get; private set; }
-
     public bool Mute { get; private set; }
 
     public bool Help { get; private set; }
@@ -78,12 +63,28 @@ public sealed class CommandLine
 
     public string? Error { get; private set; }
 
-    public static CommandLine Parse(IReadOnlyList<string> args)
+    /// <summary>The help text: the program's name, the engine's options, then the game's.</summary>
+    public static string Usage(string program, IReadOnlyList<CommandOption>? gameOptions = null)
+    {
+        var text = new System.Text.StringBuilder();
+        text.Append("Usage: ").Append(program).AppendLine(" [options]");
+        text.Append(EngineOptions);
+        foreach (CommandOption option in gameOptions ?? [])
+        {
+            string left = option.Value == null ? option.Name : option.Name + " " + option.Value;
+            text.AppendLine().Append("  ").Append(left.PadRight(HelpColumn - 2)).Append(option.Help);
+        }
+
+        return text.ToString();
+    }
+
+    /// <summary>Reads the engine's options and the game's; the game's are applied as they are met.</summary>
+    public static CommandLine Parse(IReadOnlyList<string> args, IReadOnlyList<CommandOption>? gameOptions = null)
     {
         var c = new CommandLine();
         try
         {
-            c.ParseAll(args);
+            c.ParseAll(args, gameOptions ?? []);
         }
         catch (FormatException e)
         {
@@ -93,7 +94,7 @@ public sealed class CommandLine
         return c;
     }
 
-    private void ParseAll(IReadOnlyList<string> args)
+    private void ParseAll(IReadOnlyList<string> args, IReadOnlyList<CommandOption> gameOptions)
     {
         for (int i = 0; i < args.Count; i++)
         {
@@ -128,37 +129,33 @@ public sealed class CommandLine
                     break;
                 case "--data-dir": DataDirectory = Next(); break;
                 case "--input": InputFile = Next(); break;
-                case "--host-log": HostLog = Next(); break;
-                case "--host":
-                    HostMode = Next();
-                    if (HostMode is not ("auto" or "deny" or "ask"))
-                    {
-                        throw new FormatException($"--host takes auto, deny or ask, not '{HostMode}'");
-                    }
-
-                    HostModeGiven = true;
-                    break;
-                case "--ads":
-                    Ads = Next();
-                    if (Ads is not ("fill" or "nofill" or "silent"))
-                    {
-                        throw new FormatException($"--ads takes fill, nofill or silent, not '{Ads}'");
-                    }
-
-                    break;
-                case "--ad-delay":
-                    string delay = Next();
-                    AdDelay = float.TryParse(delay, NumberStyles.Float, CultureInfo.InvariantCulture, out float d) && d >= 0 && d <= 3600 && float.IsFinite(d)
-                        ? d
-                        : throw new FormatException($"--ad-delay needs a number of seconds from 0 to 3600, not '{delay}'");
-                    break;
-                case "--ad-log": AdLog = Next(); break;
                 case "--mute": Mute = true; break;
                 case "--help" or "-h": Help = true; break;
                 case "--version": Version = true; break;
-                default: throw new FormatException($"unknown option '{a}' (see --help)");
+                default:
+                    CommandOption option = Find(gameOptions, a) ?? throw new FormatException($"unknown option '{a}' (see --help)");
+                    string? problem = option.Apply(option.Value == null ? null : Next());
+                    if (problem != null)
+                    {
+                        throw new FormatException(problem);
+                    }
+
+                    break;
             }
         }
+    }
+
+    private static CommandOption? Find(IReadOnlyList<CommandOption> options, string name)
+    {
+        for (int i = 0; i < options.Count; i++)
+        {
+            if (options[i].Name == name)
+            {
+                return options[i];
+            }
+        }
+
+        return null;
     }
 
     private static long PositiveLong(string option, string text) =>

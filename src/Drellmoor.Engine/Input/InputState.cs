@@ -70,6 +70,9 @@ public sealed class InputState
     /// <summary>True in the frame any key, mouse button or gamepad button went down.</summary>
     public bool AnyKeyDown { get; private set; }
 
+    /// <summary>The first gamepad's left stick past its dead zone, -1..1 each way, y up; zero with none connected.</summary>
+    public Vector2 LeftStick { get; private set; }
+
     public bool GetKey(Key key) => RawInput.Read(keysNow, (int)key);
 
     /// <summary>True in the frame the key went down, including a press released again before the frame.</summary>
@@ -82,6 +85,9 @@ public sealed class InputState
     public bool GetMouseButtonDown(int button) => RawInput.Read(mouseDown, button);
 
     public bool GetMouseButtonUp(int button) => RawInput.Read(mouseBefore, button) && !RawInput.Read(mouseNow, button);
+
+    /// <summary>Held on the first gamepad; false with none connected.</summary>
+    public bool GetGamepadButton(GamepadButton button) => RawInput.Read(padNow, (int)button);
 
     public Touch GetTouch(int index) => touches[index];
 
@@ -190,6 +196,7 @@ public sealed class InputState
         horizontalKeys = Ramp(horizontalKeys, h, delta);
         verticalKeys = Ramp(verticalKeys, v, delta);
         Vector2 stick = raw.GamepadConnected ? new Vector2(DeadZone(raw.LeftStick.X), DeadZone(raw.LeftStick.Y)) : Vector2.Zero;
+        LeftStick = stick;
         bool trigger = raw.GamepadConnected && raw.RightTrigger > TriggerThreshold;
 
         SetAxis(InputAxes.HorizontalIndex, Larger(horizontalKeys, stick.X), Larger(h, stick.X));

@@ -7,6 +7,9 @@ public static class Interp
 {
     public static float Clamp01(float t) => t < 0 ? 0 : t > 1 ? 1 : t;
 
+    /// <summary>Below the minimum reads the minimum, else above the maximum the maximum; limits the wrong way round never fail.</summary>
+    public static float Clamp(float value, float min, float max) => value < min ? min : value > max ? max : value;
+
     public static float Lerp(float a, float b, float t) => a + ((b - a) * Clamp01(t));
 
     public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => a + ((b - a) * Clamp01(t));

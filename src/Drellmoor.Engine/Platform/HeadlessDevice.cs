@@ -9,9 +9,24 @@ public sealed class HeadlessDevice : IDeviceServices
 
     public bool QuitRequested { get; private set; }
 
+    public bool CursorLocked { get; private set; }
+
+    /// <summary>How many times the cursor was locked.</summary>
+    public int CursorLocks { get; private set; }
+
     public void OpenAddress(Uri address) => OpenedAddresses.Add(address);
 
     public void Quit() => QuitRequested = true;
 
     public void Vibrate() => Vibrations++;
+
+    public void SetCursorLocked(bool locked)
+    {
+        if (locked && !CursorLocked)
+        {
+            CursorLocks++;
+        }
+
+        CursorLocked = locked;
+    }
 }

@@ -2,7 +2,7 @@ using Drellmoor.Engine.Core;
 
 namespace Drellmoor.Engine.Platform;
 
-/// <summary>The device as the game sees it: identity, vibration, the browser, quitting, the sleep time-out.</summary>
+/// <summary>The device as the game sees it: identity, vibration, the browser, quitting, the sleep time-out, the cursor lock.</summary>
 public sealed class PlatformServices
 {
     private readonly Log log;
@@ -25,7 +25,15 @@ public sealed class PlatformServices
     /// <summary>Host classes by name, as the game creates them.</summary>
     public HostClasses HostClasses { get; } = new();
 
+    /// <summary>True while the cursor is locked to the window and hidden.</summary>
+    public bool CursorLocked { get; private set; }
+
     public void Vibrate() => Device.Vibrate();
+
+    /// <summary>Locks and hides the cursor so the mouse steers; the engine frees it again whenever a scene is left.</summary>
+    public void LockCursor() => SetCursor(true);
+
+    public void ReleaseCursor() => SetCursor(false);
 
     public void Quit()
     {
@@ -44,5 +52,14 @@ public sealed class PlatformServices
 
         Device.OpenAddress(uri);
         return true;
+    }
+
+    private void SetCursor(bool locked)
+    {
+        if (CursorLocked != locked)
+        {
+            CursorLocked = locked;
+            Device.SetCursorLocked(locked);
+        }
     }
 }

@@ -49,7 +49,7 @@ public sealed class FireControllerASM : Component
 
     private bool Allowed => gui1.ActionAllowed && Time.Scale != 0;
 
-    private bool GunAimed => angle >= 0 && angle <= TurretAim.Gate;
+    private bool GunAimed => TurretAim.InGate(angle);
 
     public void Begin(int fingerID, Vector2 q)
     {
@@ -96,14 +96,12 @@ public sealed class FireControllerASM : Component
 
     protected override void OnFrame()
     {
-        if (Crosshair == null)
+        angle = TurretAim.Aim(Transform, Crosshair, crosshairRenderer, angle);
+        if (Crosshair != null)
         {
-            return;
+            Rightlauncher?.LookAt(Crosshair);
+            Leftlauncher?.LookAt(Crosshair);
         }
-
-        angle = TurretAim.Aim(Transform, Crosshair, crosshairRenderer);
-        Rightlauncher?.LookAt(Crosshair);
-        Leftlauncher?.LookAt(Crosshair);
     }
 
     protected override void OnGui(Gui gui)
@@ -171,15 +169,9 @@ public sealed class FireControllerASM : Component
             return;
         }
 
-        bool gunHeld = RectFire == RectFireP && RectFireP != RectFireN;
-        bool missileHeld = RectFireM == RectFireMP && RectFireMP != RectFireMN;
         float w = Screen.Width, h = Screen.Height;
-        RectFireN = ControlLayout.GunNormal(w, h);
-        RectFireP = ControlLayout.GunPressed(w, h);
-        RectFireMN = ControlLayout.MissileNormal(w, h);
-        RectFireMP = ControlLayout.MissilePressed(w, h);
-        RectFire = gunHeld ? RectFireP : RectFireN;
-        RectFireM = missileHeld ? RectFireMP : RectFireMN;
+        TurretAim.Fit(ref RectFire, ref RectFireN, ref RectFireP, ControlLayout.GunNormal(w, h), ControlLayout.GunPressed(w, h));
+        TurretAim.Fit(ref RectFireM, ref RectFireMN, ref RectFireMP, ControlLayout.MissileNormal(w, h), ControlLayout.MissilePressed(w, h));
     }
 
     private void Release()

@@ -102,7 +102,7 @@ public sealed class TM : Component
         }
 
         local = c.LocalPosition;
-        c.LocalPosition = new Vector3(System.Math.Clamp(local.X, minX, maxX), local.Y, System.Math.Clamp(local.Z, minY, maxY));
+        c.LocalPosition = new Vector3(Interp.Clamp(local.X, minX, maxX), local.Y, Interp.Clamp(local.Z, minY, maxY));
     }
 
     protected override void OnDestroyed() => touches?.Detach();

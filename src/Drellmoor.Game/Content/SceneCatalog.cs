@@ -2,6 +2,8 @@ using Drellmoor.Engine.Core;
 using Drellmoor.Game.Content.Dev;
 using Drellmoor.Game.Content.Missions;
 using Drellmoor.Game.Content.Scenes;
+using Drellmoor.Game.Content.Scenes.AirCombat;
+using Drellmoor.Game.Content.Scenes.Cutscene;
 using Drellmoor.Game.Content.Scenes.Mission;
 
 namespace Drellmoor.Game.Content;
@@ -17,8 +19,10 @@ public static class SceneCatalog
         NightMenuScene.Definition,
         Stor2Scene.Definition,
         MissionsNewScene.Definition,
-        GamePlay1nCutScene.Definition,
+        .. MissionTable.Live.Where(m => m.Cutscene != null).Select(CutsceneBuilder.Definition),
         .. MissionTable.Live.Select(MissionBuilder.Definition),
+        MainmenuScene.Definition,
+        .. MissionTable.FixedWing.Select(AirCombatScene.Definition),
     ];
 
     /// <summary>The developers' scenes: loaded by name from "tm" or the command line, never part of the build order.</summary>

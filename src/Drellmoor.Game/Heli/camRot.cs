@@ -82,7 +82,7 @@ public sealed class camRot : Component
             distanceCurrent -= 0.5f * (now - before);
         }
 
-        distanceCurrent = System.Math.Clamp(distanceCurrent, distanceMin, distanceMax);
+        distanceCurrent = Interp.Clamp(distanceCurrent, distanceMin, distanceMax);
         y = ClampPitch(y, yMinLimit, yMaxLimit);
         Quaternion q = Rotation.Euler(y, x, 0);
         Transform.Rotation = q;
@@ -101,6 +101,6 @@ public sealed class camRot : Component
             angle -= 180f;
         }
 
-        return System.Math.Clamp(angle, min, max);
+        return Interp.Clamp(angle, min, max);
     }
 }

@@ -246,6 +246,10 @@ public sealed class gui1 : Component
         }
     }
 
+    // Once the mission is left nothing is paused or over any more: a scene played next (the fixed-wing
+    // mode, say) would otherwise hide its lock markers and health bars behind a won mission's flag.
+    protected override void OnDestroyed() => ResetRunState();
+
     private static bool Shown(GameObject? panel) => panel is { ActiveSelf: true, IsAlive: true };
 
     private void ShowHealth()

@@ -1,4 +1,5 @@
 using Drellmoor.Engine.Core;
+using Drellmoor.Engine.Platform;
 
 namespace Drellmoor.Engine.Tests.Core;
 
@@ -161,5 +162,60 @@ public class SceneLoadingTests
         Assert.Throws<ArgumentException>(() => scenes.Register(new SceneDefinition("dev", _ => { })));
         Assert.Throws<ArgumentException>(() => scenes.RegisterOutsideBuild(new SceneDefinition("Second", _ => { })));
         Assert.Equal(0, world.Engine.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void Load_NameDifferingOnlyInCase_IsAnotherScene()
+    {
+        // "Mainmenu" and "mainmenu" are two screens of the game: a lookup never folds case.
+        var world = new TestWorld(_ => { }, 0.02f, ("Mainmenu", s => s.CreateObject("upper")));
+        Scenes scenes = world.Engine.Scenes;
+        Assert.Equal(-1, scenes.IndexOf("mainmenu"));
+        Assert.False(scenes.Contains("mainmenu"));
+        scenes.Load("mainmenu");
+        world.Step();
+        Assert.Equal("Test", scenes.Active.Name);
+        Assert.Equal(1, world.Engine.Log.ErrorCount);
+
+        scenes.Register(new SceneDefinition("mainmenu", s => s.CreateObject("lower")));
+        scenes.Load("mainmenu");
+        world.Step();
+        Assert.Equal("mainmenu", scenes.Active.Name);
+        Assert.NotNull(world.World.Find("lower"));
+        scenes.Load("Mainmenu");
+        world.Step();
+        Assert.NotNull(world.World.Find("upper"));
+    }
+
+    [Fact]
+    public void LeavingAScene_FreesALockedCursor_ByEveryKindOfLoad()
+    {
+        var world = new TestWorld(_ => { }, 0.02f, ("Next", _ => { }));
+        world.Engine.Scenes.Register(new SceneDefinition("Async", BuildInSteps));
+        var device = (HeadlessDevice)world.Engine.Platform.Device;
+        PlatformServices platform = world.Engine.Platform;
+        void Leave(Action load)
+        {
+            platform.LockCursor();
+            Assert.True(device.CursorLocked);
+            load();
+            for (int i = 0; i < 10 && device.CursorLocked; i++)
+            {
+                world.Step();
+            }
+
+            Assert.False(device.CursorLocked);
+            Assert.False(platform.CursorLocked);
+        }
+
+        Leave(() => world.Engine.Scenes.Load("Next"));
+        Leave(() => world.Engine.Scenes.Load(0));
+        Leave(() => world.Engine.Scenes.LoadAsync("Async"));
+        Assert.Equal(3, device.CursorLocks);
+
+        // Locking an already locked cursor does not call the device again.
+        platform.LockCursor();
+        platform.LockCursor();
+        Assert.Equal(4, device.CursorLocks);
     }
 }

@@ -16,6 +16,15 @@ public class InterpTests
     public void LerpAngle_TakesShortWayAndDoesNotNormalise(float a, float b, float t, float expected) =>
         Assert.Equal(expected, Interp.LerpAngle(a, b, t), 3);
 
+    [Theory]
+    [InlineData(5f, 0f, 10f, 5f)]
+    [InlineData(-1f, 0f, 10f, 0f)]
+    [InlineData(11f, 0f, 10f, 10f)]
+    [InlineData(3f, 8f, 4f, 8f)] // limits the wrong way round: below the minimum is the minimum
+    [InlineData(9f, 8f, 4f, 4f)] // and otherwise above the maximum is the maximum
+    public void Clamp_TestsTheMinimumFirst_AndNeverFails(float value, float min, float max, float expected) =>
+        Assert.Equal(expected, Interp.Clamp(value, min, max));
+
     [Fact]
     public void SmoothDamp_MatchesHandComputedStep()
     {

@@ -6,16 +6,19 @@ public sealed class DataFoldersTests
 {
     private const string Home = "/home/pilot";
 
+    // The game names its own folder; the engine only places it.
+    private const string App = "skyward";
+
     [Theory]
-    [InlineData(null, null, "/home/pilot/.local/share/drellmoor")]
-    [InlineData(null, "", "/home/pilot/.local/share/drellmoor")]
-    [InlineData(null, "relative/data", "/home/pilot/.local/share/drellmoor")]
-    [InlineData(null, "/srv/data", "/srv/data/drellmoor")]
-    [InlineData("", "/srv/data", "/srv/data/drellmoor")]
+    [InlineData(null, null, "/home/pilot/.local/share/skyward")]
+    [InlineData(null, "", "/home/pilot/.local/share/skyward")]
+    [InlineData(null, "relative/data", "/home/pilot/.local/share/skyward")]
+    [InlineData(null, "/srv/data", "/srv/data/skyward")]
+    [InlineData("", "/srv/data", "/srv/data/skyward")]
     [InlineData("/tmp/run1", "/srv/data", "/tmp/run1")]
     public void DataDirectory_FollowsOverrideThenXdgThenHome(string? overrideDir, string? xdgDataHome, string expected)
     {
-        string actual = DataFolders.DataDirectory(overrideDir, Environment("XDG_DATA_HOME", xdgDataHome));
+        string actual = DataFolders.DataDirectory(App, overrideDir, Environment("XDG_DATA_HOME", xdgDataHome));
 
         Assert.Equal(expected, actual);
     }
@@ -23,19 +26,19 @@ public sealed class DataFoldersTests
     [Fact]
     public void DataDirectory_ResolvesRelativeOverride_AgainstWorkingFolder()
     {
-        string actual = DataFolders.DataDirectory("saves", Environment("XDG_DATA_HOME", "/srv/data"));
+        string actual = DataFolders.DataDirectory(App, "saves", Environment("XDG_DATA_HOME", "/srv/data"));
 
         Assert.Equal(Path.Combine(System.Environment.CurrentDirectory, "saves"), actual);
     }
 
     [Theory]
-    [InlineData(null, "/home/pilot/.config/drellmoor")]
-    [InlineData("", "/home/pilot/.config/drellmoor")]
-    [InlineData("./conf", "/home/pilot/.config/drellmoor")]
-    [InlineData("/etc/xdg-user", "/etc/xdg-user/drellmoor")]
+    [InlineData(null, "/home/pilot/.config/skyward")]
+    [InlineData("", "/home/pilot/.config/skyward")]
+    [InlineData("./conf", "/home/pilot/.config/skyward")]
+    [InlineData("/etc/xdg-user", "/etc/xdg-user/skyward")]
     public void ConfigDirectory_FollowsXdgThenHome(string? xdgConfigHome, string expected)
     {
-        Assert.Equal(expected, DataFolders.ConfigDirectory(Environment("XDG_CONFIG_HOME", xdgConfigHome)));
+        Assert.Equal(expected, DataFolders.ConfigDirectory(App, Environment("XDG_CONFIG_HOME", xdgConfigHome)));
     }
 
     [Fact]
@@ -49,10 +52,20 @@ public sealed class DataFoldersTests
             _ => null,
         };
 
-        Assert.Equal("/d/drellmoor", DataFolders.DataDirectory(null, environment));
-        Assert.Equal("/c/drellmoor", DataFolders.ConfigDirectory(environment));
+        Assert.Equal("/d/skyward", DataFolders.DataDirectory(App, null, environment));
+        Assert.Equal("/c/skyward", DataFolders.ConfigDirectory(App, environment));
     }
 
     private static Func<string, string?> Environment(string variable, string? value) =>
         name => name == "HOME" ? Home : name == variable ? value : null;
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("a/b")]
+    [InlineData("..")]
+    public void ApplicationName_ThatIsNotAPlainFolderName_IsRefused(string application)
+    {
+        Assert.ThrowsAny<ArgumentException>(() => DataFolders.DataDirectory(application, null, Environment("XDG_DATA_HOME", "/srv/data")));
+        Assert.ThrowsAny<ArgumentException>(() => DataFolders.ConfigDirectory(application, Environment("XDG_CONFIG_HOME", "/srv/conf")));
+    }
 }

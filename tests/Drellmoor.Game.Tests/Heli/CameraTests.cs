@@ -4,6 +4,8 @@ using Drellmoor.Engine.Input;
 using Drellmoor.Engine.Math;
 using Drellmoor.Engine.Physics;
 using Drellmoor.Engine.Platform;
+using Drellmoor.Engine.Rendering;
+using Drellmoor.Game.Combat;
 using Drellmoor.Game.Heli;
 
 namespace Drellmoor.Game.Tests.Heli;
@@ -360,5 +362,46 @@ public class CameraTests
         h.Step();
         Assert.Equal(13f, orbit.distanceCurrent, 3);
         Assert.Equal(13f, orbit.Transform.Position.Length(), 3);
+    }
+}
+
+public class InvertedLimitsTests
+{
+    [Theory]
+    [InlineData(20f, 10f, 20f)] // below the minimum: the minimum
+    [InlineData(8f, 4f, 4f)] // not below the minimum but above the maximum: the maximum
+    [InlineData(5f, 10f, 10f)]
+    public void Orbit_WithLimitsSetTheWrongWayRound_ClampsWithoutFailing(float distanceMin, float distanceMax, float expected)
+    {
+        var h = new GameHarness();
+        GameObject target = h.World.Create("target");
+        var orbit = h.World.Create("orbit cam").AddComponent<camRot>();
+        orbit.target = target.Transform;
+        orbit.distanceMin = distanceMin;
+        orbit.distanceMax = distanceMax;
+        orbit.yMinLimit = 30;
+        orbit.yMaxLimit = -30;
+        h.Step(3);
+        Assert.Empty(h.Log.Lines(LogLevel.Error));
+        Assert.Equal(expected, orbit.distanceCurrent);
+        Assert.Equal(30f, orbit.y);
+    }
+
+    [Fact]
+    public void DragPan_WithBoundsSetTheWrongWayRound_ClampsWithoutFailing()
+    {
+        var h = new GameHarness();
+        GameObject cam = h.World.Create("Main Camera");
+        cam.Tag = Camera.MainCameraTag;
+        cam.AddComponent<Camera>();
+        cam.Transform.Position = new Vector3(0, 10, 0);
+        var pan = h.World.Create("pan").AddComponent<TM>();
+        pan.minX = 5;
+        pan.maxX = -5;
+        pan.minY = 2;
+        pan.maxY = -2;
+        h.Step(3);
+        Assert.Empty(h.Log.Lines(LogLevel.Error));
+        Assert.Equal(new Vector3(5, 10, 2), cam.Transform.Position);
     }
 }

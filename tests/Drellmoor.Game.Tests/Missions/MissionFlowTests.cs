@@ -2,6 +2,7 @@ using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Input;
 using Drellmoor.Game.Content.Missions;
 using Drellmoor.Game.Content;
+using Drellmoor.Game.Content.Scenes.Cutscene;
 using Drellmoor.Game.Content.Scenes;
 using Drellmoor.Game.Missions;
 
@@ -23,9 +24,9 @@ public class MissionFlowTests
         h.Step(3);
 
         h.Tap(Key.Enter);
-        Assert.Equal(GamePlay1nCutScene.Name, h.Engine.Scenes.Active.Name);
+        Assert.Equal(GamePlay1nMission.Record.Cutscene!, h.Engine.Scenes.Active.Name);
 
-        h.Run(GamePlay1nCutScene.Length + 0.5f);
+        h.Run(CutsceneBuilder.DirectionOf(GamePlay1nMission.Record).Length + 0.5f);
         Assert.Equal(GamePlay1nMission.Record.Scene, h.Engine.Scenes.Active.Name);
         Assert.Equal(["LoadMissionsNew", "LoadGamePlay1nCut", "LoadGamePlay1n"], Loads(h));
         Assert.Empty(h.Log.Lines(LogLevel.Error));

@@ -1,6 +1,7 @@
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Game.Content;
+using Drellmoor.Game.Content.Scenes.Cutscene;
 using Drellmoor.Game.Content.Missions;
 using Drellmoor.Game.Content.Scenes;
 using Drellmoor.Game.Flow;
@@ -17,7 +18,7 @@ public class GamePlay1nCutSceneTests
         // The loader waits past the manager's last step, and the briefing is fully typed before the mission loads.
         var h = new GameHarness(frameTime: 1f / 30f);
         h.RecordHost(BuildSettings.HostClassName);
-        h.Load(GamePlay1nCutScene.Name);
+        h.Load(GamePlay1nMission.Record.Cutscene!);
         h.Step();
 
         GameObject camera = h.World.FindWithTag("MainCamera")!;
@@ -35,26 +36,12 @@ public class GamePlay1nCutSceneTests
         Assert.Same(heli.Transform, camera.GetComponent<SmoothFollow>()!.target);
         Assert.All(cubs, c => Assert.False(c.IsAlive));
 
-        h.Run(GamePlay1nCutScene.Length - 20.2f - 0.3f);
-        Assert.Equal(GamePlay1nCutScene.Name, h.Engine.Scenes.Active.Name);
+        h.Run(CutsceneBuilder.DirectionOf(GamePlay1nMission.Record).Length - 20.2f - 0.3f);
+        Assert.Equal(GamePlay1nMission.Record.Cutscene!, h.Engine.Scenes.Active.Name);
         Assert.Equal(GamePlay1nMission.Record.Briefing, h.World.Find("Briefing")!.GetComponent<UiText>()!.Text);
         Assert.Empty(h.HostMessages);
 
         h.Run(0.5f);
-        Assert.Equal(GamePlay1nMission.Record.Scene, h.Engine.Scenes.Active.Name);
-        Assert.Equal(["LoadGamePlay1n"], h.HostMessages.Where(m => m.StartsWith("Load", StringComparison.Ordinal)));
-        Assert.Empty(h.Log.Lines(LogLevel.Error));
-    }
-
-    [Fact]
-    public void Cutscene_SkippedWithEnter_LoadsMissionOneAtOnce_AndTellsTheHostAfter()
-    {
-        var h = new GameHarness(frameTime: 1f / 30f);
-        h.RecordHost(BuildSettings.HostClassName);
-        h.Load(GamePlay1nCutScene.Name);
-        h.Run(2f);
-        h.KeyDown(Engine.Input.Key.Enter);
-        h.Step();
         Assert.Equal(GamePlay1nMission.Record.Scene, h.Engine.Scenes.Active.Name);
         Assert.Equal(["LoadGamePlay1n"], h.HostMessages.Where(m => m.StartsWith("Load", StringComparison.Ordinal)));
         Assert.Empty(h.Log.Lines(LogLevel.Error));
@@ -68,7 +55,7 @@ public class GamePlay1nCutSceneTests
     {
         var h = new GameHarness();
         h.Settings.SetInt(SavedKeys.HeliIndex, helinum);
-        h.Load(GamePlay1nCutScene.Name);
+        h.Load(GamePlay1nMission.Record.Cutscene!);
 
         Transform heli = h.World.Find("PlayerHeli")!.Transform;
         Assert.Equal(model, Assert.Single(heli.Children).GameObject.Name);

@@ -60,6 +60,9 @@ public sealed record MissionRecord
     /// <summary>The cutscene's typed briefing.</summary>
     public required string Briefing { get; init; }
 
+    /// <summary>How the cutscene is shot.</summary>
+    public CutsceneDirection Direction { get; init; } = CutsceneDirection.CircleAndChase;
+
     /// <summary>Cash paid for winning.</summary>
     public int Reward { get; init; }
 

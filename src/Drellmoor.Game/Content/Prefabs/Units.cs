@@ -164,6 +164,9 @@ public static class Units
         pilot.IsEnabled = false;
         crash.IsEnabled = false;
         unit.AddComponent<HeliActivation>().ActivationDistance = wakeDistance;
+
+        // Scores for the fixed-wing player's kills; with no such player about it does nothing.
+        unit.AddComponent<EnemyDead>();
     }
 
     /// <summary>A warship or boat: a deck gun that turns to the player, and (for a patrol) a loop of waypoints on the water.</summary>
@@ -217,13 +220,16 @@ public static class Units
         return spawner;
     }
 
+    /// <summary>How much bigger than a frigate the carrier is built.</summary>
+    public static readonly Vector3 CarrierScale = new(2.2f, 1.6f, 2.4f);
+
     /// <summary>A carrier at sea launching jets round and above it; the ship itself is no target.</summary>
     public static jetsInstantiation Carrier(BuildContext build, Vector3 at, float heading, Prefab jet, int quantity)
     {
         GameObject ship = build.Art.Model(ModelNames.Frigate).Spawn(build.Scene, name: "Carrier");
         ship.Transform.Position = at;
         ship.Transform.Rotation = Rotation.Euler(0, heading, 0);
-        ship.Transform.LocalScale = new Vector3(2.2f, 1.6f, 2.4f);
+        ship.Transform.LocalScale = CarrierScale;
         var box = ship.AddComponent<BoxCollider>();
         box.Size = new Vector3(10f, 6f, 40f);
         box.Center = new Vector3(0, 3f, 0);
@@ -248,21 +254,22 @@ public static class Units
         return prop;
     }
 
-    /// <summary>Spins a model's main and tail rotors.</summary>
-    public static void SpinRotors(GameObject unit)
+    /// <summary>Spins every main rotor of a model about its y axis and every tail rotor about its x axis, in degrees a second.</summary>
+    public static void SpinRotors(GameObject unit, int mainSpeed = 900, int tailSpeed = 1600)
     {
-        if (unit.Transform.FindDeep(PartNames.MainRotor) is { } main)
+        string name = unit.Name;
+        if (name == PartNames.MainRotor || name == PartNames.TailRotor)
         {
-            var spin = main.GameObject.AddComponent<TigerRotorRotation>();
-            spin.speed = 900;
-            spin.y = true;
+            var spin = unit.AddComponent<TigerRotorRotation>();
+            bool main = name == PartNames.MainRotor;
+            spin.speed = main ? mainSpeed : tailSpeed;
+            spin.y = main;
+            spin.x = !main;
         }
 
-        if (unit.Transform.FindDeep(PartNames.TailRotor) is { } tail)
+        foreach (Transform child in unit.Transform.Children)
         {
-            var spin = tail.GameObject.AddComponent<TigerRotorRotation>();
-            spin.speed = 1600;
-            spin.x = true;
+            SpinRotors(child.GameObject, mainSpeed, tailSpeed);
         }
     }
 

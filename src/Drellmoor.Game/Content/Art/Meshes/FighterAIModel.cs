@@ -1,15 +1,21 @@
 using System.Numerics;
+using Drellmoor.Engine.Rendering;
 
 namespace Drellmoor.Game.Content.Art.Meshes;
 
-/// <summary>"FighterAI": the enemy jet fighter: a delta wing, twin canted fins, and glowing afterburners named "Exhaust".</summary>
+/// <summary>
+/// "FighterAI": the enemy jet fighter: a delta wing, twin canted fins, and glowing afterburners named "Exhaust".
+/// The player's jet of the fixed-wing mode is the same airframe in other colours.
+/// </summary>
 internal static class FighterAIModel
 {
-    public static ModelDefinition Build()
+    public static ModelDefinition Build() => Airframe(ModelNames.FighterAI, "ENEMY JET FIGHTER", Palette.EnemyGrey, Palette.EnemyAccent);
+
+    /// <summary>The airframe painted in a body colour with an accent on the nose band and the fin tips.</summary>
+    public static ModelDefinition Airframe(string name, string title, Color32 body, Color32 accent)
     {
-        const string name = ModelNames.FighterAI;
-        var skin = Paints.Belly(Palette.Shade(Palette.EnemyGrey, 0.85f), Palette.Shade(Palette.EnemyGrey, 1.25f), -0.1f);
-        var b = new MeshBuilder(name) { Paint = Paints.BandZ(skin, Palette.EnemyAccent, 6.2f, 6.5f) };
+        var skin = Paints.Belly(Palette.Shade(body, 0.85f), Palette.Shade(body, 1.25f), -0.1f);
+        var b = new MeshBuilder(name) { Paint = Paints.BandZ(skin, accent, 6.2f, 6.5f) };
         b.Loft(
         [
             Section.Of(8.2f, 0f, 0, 0),
@@ -33,7 +39,7 @@ internal static class FighterAIModel
 
             using (h.At(new Vector3(0.95f, 0.3f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.28f)))
             {
-                h.Paint = Paints.AboveY(skin, Palette.EnemyAccent, 2.4f);
+                h.Paint = Paints.AboveY(skin, accent, 2.4f);
                 h.Extrude([new(-3.4f, 0.1f), new(-5.5f, 2.9f), new(-6.3f, 2.95f), new(-6.3f, 0.1f)], 0.12f, 0);
                 h.Paint = skin;
             }
@@ -74,6 +80,6 @@ internal static class FighterAIModel
         mesh.Add(HelicopterKit.Pylon("PylonR2", new Vector3(4.6f, -0.08f, -3.0f), PylonLoad.RailMissile, Palette.MetalDark));
         mesh.AddPoint(PartNames.Muzzle, new Vector3(0.7f, 0.3f, 5.2f));
         mesh.Add(HelicopterKit.Lamps(name, new Vector3(-5.2f, 0f, -3.75f), new Vector3(5.2f, 0f, -3.75f), new Vector3(-1.8f, 3.3f, -6.2f), new Vector3(0, -0.62f, 0f)));
-        return new ModelDefinition(name, "ENEMY JET FIGHTER", root);
+        return new ModelDefinition(name, title, root);
     }
 }

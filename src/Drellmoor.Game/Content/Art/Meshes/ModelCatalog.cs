@@ -41,6 +41,7 @@ public static class ModelCatalog
         () => Mi24Model.Build(false),
         () => Mi24Model.Build(true),
         FighterAIModel.Build,
+        PlayerJetModel.Build,
         FrigateModel.Build,
         Mi2ShipModel.Build,
         HoverCraftModel.Build,

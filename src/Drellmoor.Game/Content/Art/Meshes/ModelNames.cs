@@ -10,6 +10,9 @@ public static class ModelNames
     public const string Appache = "Appache";
     public const string Havoc = "Havoc";
 
+    /// <summary>The fixed-wing mode's aircraft.</summary>
+    public const string PlayerJet = "PlayerJet";
+
     // Enemy units.
     public const string Mi24 = "Mi24";
 
@@ -46,6 +49,8 @@ public static class ModelNames
     // Sky and land.
     public const string SkyDusk = "SkyDusk";
     public const string SkyNight = "SkyNight";
+    public const string SkyDawn = "SkyDawn";
+    public const string SkyOvercast = "SkyOvercast";
     /// <summary>The land; made per coast by the library's Coast, not kept with the other models.</summary>
     public const string Terrain = "Terrain";
 }

@@ -125,17 +125,16 @@ internal static class MarkerTextures
         return c.ToTexture(name);
     }
 
+    /// <summary>One rung of the pitch ladder; it repeats, so the display shows as many rungs as it stacks tiles.</summary>
     public static Texture PitchLadder(string name)
     {
-        var c = new PixelCanvas(128, 512);
-        for (int i = 0; i < 8; i++)
-        {
-            float y = 32 + (i * 64);
-            Shape rung = Shape.Segment(new Vector2(10, y), new Vector2(46, y), 3).Union(Shape.Segment(new Vector2(82, y), new Vector2(118, y), 3));
-            c.Line(rung, Palette.WithAlpha(Palette.HudGreen, 200), 2);
-        }
-
-        return c.ToTexture(name);
+        var c = new PixelCanvas(128, 64);
+        Shape rung = Shape.Segment(new Vector2(10, 32), new Vector2(46, 32), 3).Union(Shape.Segment(new Vector2(82, 32), new Vector2(118, 32), 3))
+            .Union(Shape.Segment(new Vector2(10, 32), new Vector2(10, 40), 3)).Union(Shape.Segment(new Vector2(118, 32), new Vector2(118, 40), 3));
+        c.Line(rung, Palette.WithAlpha(Palette.HudGreen, 200), 2);
+        Texture ladder = c.ToTexture(name);
+        ladder.Repeat = true;
+        return ladder;
     }
 
     private static Shape Corner(Vector2 o, float e, float arm, float line, int sx, int sy)

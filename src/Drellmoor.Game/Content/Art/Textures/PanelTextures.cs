@@ -144,4 +144,23 @@ internal static class PanelTextures
         c.Text("COASTAL STRIKE", new Vector2(494, 214), 30, 5.5f, Palette.HudCyan, 3f);
         return c.ToTexture(name);
     }
+
+    /// <summary>The fixed-wing mode's logo: small enough to sit above its pause and game-over titles.</summary>
+    public static Texture AirCombatLogo(string name)
+    {
+        var c = new PixelCanvas(432, 144);
+        Vector2 o = c.Center;
+        c.Fill(Shape.Box(o, new Vector2(212, 68)), Palette.PanelNavy);
+        c.Line(Shape.Box(o, new Vector2(208, 64)).Outline(3f), Palette.HudCyan, 2f);
+
+        // A delta-winged jet seen from above, nose up, beside the words.
+        var jet = new Vector2(68, 72);
+        c.Fill(Shape.Polygon(jet + new Vector2(0, -48), jet + new Vector2(40, 26), jet + new Vector2(12, 20), jet + new Vector2(0, 36), jet + new Vector2(-12, 20), jet + new Vector2(-40, 26)), Palette.HudWhite);
+        c.Fill(Shape.Circle(jet + new Vector2(0, -14), 5f), Palette.HudAmber);
+        float title = AdTextures.Fit("DRELLMOOR", 280, 54, 0.16f);
+        c.Text("DRELLMOOR", new Vector2(270, 58), title, title * 0.16f, Palette.HudWhite, 3f);
+        c.Fill(Shape.Segment(new Vector2(132, 92), new Vector2(408, 92), 3f), Palette.HudCyan);
+        c.Text("AIR COMBAT", new Vector2(270, 116), 24, 4f, Palette.HudCyan, 2f);
+        return c.ToTexture(name);
+    }
 }

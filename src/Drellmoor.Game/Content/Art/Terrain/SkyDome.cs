@@ -15,15 +15,16 @@ public static class SkyDome
     /// <summary>Direction the dusk sun sets towards and the night moon hangs in (west, low).</summary>
     public static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(-0.8f, 0.12f, 0.55f));
 
+    /// <summary>The sky models by name, one a time of day.</summary>
+    public static IReadOnlyList<string> Names { get; } = [ModelNames.SkyNight, ModelNames.SkyDusk, ModelNames.SkyDawn, ModelNames.SkyOvercast];
+
+    /// <summary>The name of the sky model of a time of day.</summary>
+    public static string NameOf(SkyKind kind) => Names[(int)kind];
+
     public static ModelDefinition Build(SkyKind kind)
     {
-        (string name, string title) = kind switch
-        {
-            SkyKind.Night => (ModelNames.SkyNight, "NIGHT SKY"),
-            SkyKind.Dawn => (ModelNames.SkyDawn, "DAWN SKY"),
-            SkyKind.Overcast => (ModelNames.SkyOvercast, "OVERCAST SKY"),
-            _ => (ModelNames.SkyDusk, "DUSK SKY"),
-        };
+        string name = NameOf(kind);
+        string title = kind.ToString().ToUpperInvariant() + " SKY";
         var root = new ModelPart(name);
         root.Add(new ModelPart("Dome", Dome(name + ".Dome", kind), ArtMaterials.Sky));
         root.Add(new ModelPart("Stars", Stars(name + ".Stars", kind), ArtMaterials.Sky));

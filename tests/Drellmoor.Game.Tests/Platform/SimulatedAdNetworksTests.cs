@@ -7,12 +7,13 @@ using Drellmoor.Game.Content.Missions;
 using Drellmoor.Game.Flow;
 using Drellmoor.Game.Platform;
 using Drellmoor.Game.Platform.AdNetworks;
+using Drellmoor.Game.Tests.Ads;
 
 namespace Drellmoor.Game.Tests.Platform;
 
 public class SimulatedAdNetworksTests
 {
-    private static (GameHarness Harness, SimulatedAdNetworks Networks, List<string> Log) Make(AdFill fill, float delay = 1f, HostMode videos = HostMode.Auto, int width = 1920, int height = 1080)
+    private static (GameHarness Harness, SimulatedAdNetworks Networks, List<string> Log) Make(AdFill fill, float delay = 1f, HostMode videos = HostMode.Auto, int width = 1920, int height = 1080, IReadOnlyDictionary<string, AdFill>? perNetwork = null)
     {
         var h = new GameHarness("tm");
         if (width != 1920)
@@ -21,26 +22,12 @@ public class SimulatedAdNetworksTests
         }
 
         var log = new List<string>();
-        var networks = new SimulatedAdNetworks(h.Engine, new AdSimulationSettings { Fill = fill, Delay = delay, Videos = videos }, log.Add);
+        var networks = new SimulatedAdNetworks(h.Engine, new AdSimulationSettings { Fill = fill, Delay = delay, Videos = videos, PerNetwork = perNetwork ?? new Dictionary<string, AdFill>() }, log.Add);
         AdNetworks.Install(h.Engine, networks, log.Add);
         return (h, networks, log);
     }
 
-    private static AdsManager Configure()
-    {
-        AdsManager m = AdsManager.SharedObject();
-        m.admobBannerID = "banner-unit";
-        m.admobIntertitialID = "interstitial-unit";
-        m.ChartboostAppID = "chartboost-id";
-        m.ChartboostAppSignature = "chartboost-signature";
-        m.HeyzapPublisherID = "heyzap-id";
-        m.LeadboltApiKey = "leadbolt-key";
-        m.AdBuddizPublisherKey = "adbuddiz-key";
-        m.StartAppID = "startapp-id";
-        m.VantorAdsId = "12345";
-        m.Initialize();
-        return m;
-    }
+    private static AdsManager Configure() => AdRig.ConfigureEvery(AdsManager.SharedObject());
 
     private static SimulatedAdScreen Screen(GameHarness h) => h.World.Find("SimulatedAds")!.GetComponent<SimulatedAdScreen>()!;
 
@@ -115,6 +102,20 @@ public class SimulatedAdNetworksTests
         Assert.Equal("chartboost", screen.ShowingInterstitial);
         screen.CloseInterstitial();
         Assert.Null(screen.ShowingInterstitial);
+    }
+
+    [Fact]
+    public void PerNetwork_OneNetworkFailsToShow_WhileTheOthersFill()
+    {
+        var (h, _, log) = Make(AdFill.Fill, delay: 0.5f, perNetwork: new Dictionary<string, AdFill> { ["adbuddiz"] = AdFill.FailToShow });
+        AdsManager m = Configure();
+        h.Run(1f);
+        m.ShowAdBuddizInterstitial();
+        h.Run(1f);
+        Assert.Contains(log, l => l.StartsWith("log Adbuddiz Failed: SHOW_FAILED ", StringComparison.Ordinal));
+        Assert.Null(Screen(h).ShowingInterstitial);
+        m.ShowAdmobInterstitial();
+        Assert.Equal("admob", Screen(h).ShowingInterstitial);
     }
 
     [Theory]

@@ -171,15 +171,9 @@ public sealed class FireControllerASM : Component
             return;
         }
 
-        bool gunHeld = RectFire == RectFireP && RectFireP != RectFireN;
-        bool missileHeld = RectFireM == RectFireMP && RectFireMP != RectFireMN;
         float w = Screen.Width, h = Screen.Height;
-        RectFireN = ControlLayout.GunNormal(w, h);
-        RectFireP = ControlLayout.GunPressed(w, h);
-        RectFireMN = ControlLayout.MissileNormal(w, h);
-        RectFireMP = ControlLayout.MissilePressed(w, h);
-        RectFire = gunHeld ? RectFireP : RectFireN;
-        RectFireM = missileHeld ? RectFireMP : RectFireMN;
+        ControlLayout.Refit(ref RectFire, ref RectFireN, ref RectFireP, ControlLayout.GunNormal(w, h), ControlLayout.GunPressed(w, h));
+        ControlLayout.Refit(ref RectFireM, ref RectFireMN, ref RectFireMP, ControlLayout.MissileNormal(w, h), ControlLayout.MissilePressed(w, h));
     }
 
     private void Release()

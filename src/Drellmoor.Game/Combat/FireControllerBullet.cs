@@ -105,11 +105,8 @@ public sealed class FireControllerBullet : Component
             return;
         }
 
-        bool held = RectFire == RectFireP && RectFireP != RectFireN;
         float w = Screen.Width, h = Screen.Height;
-        RectFireN = ControlLayout.SingleGunNormal(w, h);
-        RectFireP = ControlLayout.SingleGunPressed(w, h);
-        RectFire = held ? RectFireP : RectFireN;
+        ControlLayout.Refit(ref RectFire, ref RectFireN, ref RectFireP, ControlLayout.SingleGunNormal(w, h), ControlLayout.SingleGunPressed(w, h));
     }
 
     private void FireBullet() => TurretAim.FireRound(this, bullet, Transform, gunSound);

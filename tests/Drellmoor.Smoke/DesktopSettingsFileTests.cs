@@ -27,7 +27,7 @@ public sealed class DesktopSettingsFileTests : IDisposable
     [MemberData(nameof(Unreadable))]
     public async Task UnreadableFile_IsKeptAsideWithOneWarning_AndTheWindowOpensWithDefaults(string contents, string reason)
     {
-        SkipWithoutWindow();
+        GameProcess.SkipWithoutWindow();
         Directory.CreateDirectory(ConfigFolder);
         byte[] bytes = Encoding.UTF8.GetBytes(contents);
         if (contents == "pipe")
@@ -56,7 +56,7 @@ public sealed class DesktopSettingsFileTests : IDisposable
     [SkippableFact]
     public async Task AbsurdValues_AreBroughtIntoRange_WithOneWarning()
     {
-        SkipWithoutWindow();
+        GameProcess.SkipWithoutWindow();
         Directory.CreateDirectory(ConfigFolder);
         await File.WriteAllTextAsync(SettingsPath, "{\"windowWidth\": 99999, \"windowHeight\": 4000, \"frameCap\": 1, \"masterVolume\": 7, \"vsync\": \"yes\"}");
 
@@ -84,12 +84,6 @@ public sealed class DesktopSettingsFileTests : IDisposable
         catch (IOException)
         {
         }
-    }
-
-    private static void SkipWithoutWindow()
-    {
-        string? reason = GameProcess.WindowUnavailable();
-        Skip.If(reason != null, reason);
     }
 
     private GameProcess.Result Run() =>

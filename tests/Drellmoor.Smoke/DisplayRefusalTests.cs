@@ -24,7 +24,7 @@ public sealed class DisplayRefusalTests : IDisposable
     [MemberData(nameof(Displays))]
     public void Executable_RefusesWithOneLineAndExitCode3_WhenTheDisplayCannotGiveAWindow(string variable, string value, string? xvfbServer, string reason)
     {
-        Skip.If(xvfbServer != null && GameProcess.WindowUnavailable() != null, "no xvfb-run to start a display with");
+        Skip.If(xvfbServer != null && !GameProcess.CanStartXvfb, "no xvfb-run to start a display with: install Debian's xvfb and xauth");
         var environment = new Dictionary<string, string>();
         if (variable != "-")
         {

@@ -53,6 +53,16 @@ public static class GameProcess
         return FindOnPath("xvfb-run") != null ? null : "no display and no xvfb-run: install Debian's xvfb and xauth (and libgl1-mesa-dri) to run the window smoke tests";
     }
 
+    /// <summary>True when xvfb-run is there to start a display of a test's own.</summary>
+    public static bool CanStartXvfb => FindOnPath("xvfb-run") != null;
+
+    /// <summary>Skips the calling test, with the reason, where no window can be opened.</summary>
+    public static void SkipWithoutWindow()
+    {
+        string? reason = WindowUnavailable();
+        Skip.If(reason != null, reason);
+    }
+
     /// <summary>Runs the game with a window; the configuration and data folders are fresh temporary ones.</summary>
     public static Result RunWindowed(string workDir, params string[] args) => RunWindowed(workDir, DefaultLimit, args);
 
@@ -60,7 +70,8 @@ public static class GameProcess
     public static Result RunWindowed(string workDir, TimeSpan limit, params string[] args)
     {
         bool noDisplay = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        return Run(Game(workDir, noDisplay ? "-screen 0 1280x720x24" : null, args), limit);
+        string? xvfbServer = noDisplay ? "-screen 0 1280x720x24" : null;
+        return RunGame(() => Game(workDir, xvfbServer, args), xvfbServer != null, limit);
     }
 
     /// <summary>Runs the game with no display at all and no Xvfb wrapper.</summary>
@@ -76,15 +87,21 @@ public static class GameProcess
     /// </summary>
     public static Result RunOnDisplay(string workDir, IReadOnlyDictionary<string, string> environment, string? xvfbServer, TimeSpan limit, params string[] args)
     {
-        ProcessStartInfo start = Game(workDir, xvfbServer, args);
-        start.Environment.Remove("DISPLAY");
-        start.Environment.Remove("WAYLAND_DISPLAY");
-        foreach ((string name, string value) in environment)
-        {
-            start.Environment[name] = value;
-        }
+        return RunGame(
+            () =>
+            {
+                ProcessStartInfo start = Game(workDir, xvfbServer, args);
+                start.Environment.Remove("DISPLAY");
+                start.Environment.Remove("WAYLAND_DISPLAY");
+                foreach ((string name, string value) in environment)
+                {
+                    start.Environment[name] = value;
+                }
 
-        return Run(start, limit);
+                return start;
+            },
+            xvfbServer != null,
+            limit);
     }
 
     /// <summary>The game executable, under a fresh Xvfb when server options are given; configuration and data folders are temporary ones.</summary>
@@ -96,6 +113,20 @@ public static class GameProcess
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(workDir, "config");
         start.Environment["XDG_DATA_HOME"] = Path.Combine(workDir, "data-home");
         return start;
+    }
+
+    // xvfb-run -a picks a free display number, and two runs started at the same moment can pick the same one:
+    // the loser's server fails to start before the game runs at all, so that run is simply made again.
+    private static Result RunGame(Func<ProcessStartInfo> start, bool underXvfb, TimeSpan limit)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            Result result = Run(start(), limit);
+            if (!underXvfb || attempt == 3 || !result.Errors.Any(l => l.Contains("Xvfb failed to start", StringComparison.Ordinal)))
+            {
+                return result;
+            }
+        }
     }
 
     private static ProcessStartInfo Dotnet(string workDir, string assembly, string[] args) => Command(workDir, "dotnet", [assembly, .. args]);

@@ -28,7 +28,7 @@ public sealed partial class WindowSmokeTests : IDisposable
     [MemberData(nameof(Scenes))]
     public void Scene_RunsAndDrawsAPicture_InAWindow(string scene)
     {
-        SkipWithoutWindow();
+        GameProcess.SkipWithoutWindow();
         string shot = Path.Combine(work, scene + ".png");
         GameProcess.Result run = GameProcess.RunWindowed(work, "--scene", scene, "--frames", "60", "--screenshot", shot, "--data-dir", Path.Combine(work, "data"), "--seed", "7");
 
@@ -44,7 +44,7 @@ public sealed partial class WindowSmokeTests : IDisposable
     [InlineData(800, 600)]
     public void Probe_IsDrawnWhereTheCameraProjectsIt_AtWindowSize(int width, int height)
     {
-        SkipWithoutWindow();
+        GameProcess.SkipWithoutWindow();
         string shot = Path.Combine(work, "probe.png");
         GameProcess.Result run = GameProcess.RunWindowed(work, "--scene", "sandbox", "--frames", "20", "--fixed-dt", "0.016666667",
             "--windowed", $"{width}x{height}", "--screenshot", shot, "--data-dir", Path.Combine(work, "data"), "--mute");
@@ -67,7 +67,7 @@ public sealed partial class WindowSmokeTests : IDisposable
     [SkippableFact]
     public void Script_PressesTheButtonsAndDragsTheSlider_InAWindow()
     {
-        SkipWithoutWindow();
+        GameProcess.SkipWithoutWindow();
         string script = Path.Combine(work, "clicks.txt");
         File.WriteAllText(script, """
             # the button sits at (24, H-170) 180x48, the fog slider's track at (24, H-104) 360x28
@@ -101,7 +101,7 @@ public sealed partial class WindowSmokeTests : IDisposable
     [SkippableFact]
     public void WindowKeys_SaveAScreenshotAndRememberFullScreen_WhenPressed()
     {
-        SkipWithoutWindow();
+        GameProcess.SkipWithoutWindow();
         string script = Path.Combine(work, "keys.txt");
         File.WriteAllLines(script,
         [
@@ -150,12 +150,6 @@ public sealed partial class WindowSmokeTests : IDisposable
         catch (IOException)
         {
         }
-    }
-
-    private static void SkipWithoutWindow()
-    {
-        string? reason = GameProcess.WindowUnavailable();
-        Skip.If(reason != null, reason);
     }
 
     private static void AssertClean(GameProcess.Result run)

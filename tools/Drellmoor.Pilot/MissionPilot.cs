@@ -29,6 +29,7 @@ public sealed class MissionPilot
     private readonly List<GameObject> enemies = [];
     private readonly List<TerrainCollider> terrains = [];
     private string enemyTag = "Enemy";
+    private string? defendTag;
     private GameObject? player;
     private WeaponLauncher? rack;
     private HeliController? flight;
@@ -228,7 +229,9 @@ public sealed class MissionPilot
             return false;
         }
 
-        enemyTag = MissionTable.ForScene(engine.Scenes.Active?.Name)?.EnemyTag ?? "Enemy";
+        MissionRecord? mission = MissionTable.ForScene(engine.Scenes.Active?.Name);
+        enemyTag = mission?.EnemyTag ?? "Enemy";
+        defendTag = mission?.DefendTag;
         rack = player.GetComponentInChildren<WeaponLauncher>();
         flight = player.GetComponent<HeliController>();
         hud = engine.World.Find("GUI")?.GetComponent<gui1>();
@@ -237,11 +240,15 @@ public sealed class MissionPilot
         return true;
     }
 
-    /// <summary>Keeps the current target unless another one is much nearer.</summary>
+    /// <summary>
+    /// Keeps the current target unless another one is much nearer. With a base to defend, "near" counts the
+    /// way to the base as well, so the attackers closing on it come first.
+    /// </summary>
     private void Survey(GameEngine engine)
     {
         engine.World.FindAllWithTag(enemyTag, enemies);
         Vector3 me = player!.Transform.Position;
+        Vector3? home = defendTag != null ? engine.World.FindWithTag(defendTag)?.Transform.Position : null;
         GameObject? nearest = null;
         float best = float.MaxValue;
         foreach (GameObject enemy in enemies)
@@ -251,7 +258,7 @@ public sealed class MissionPilot
                 continue;
             }
 
-            float d = Vector3.Distance(me, enemy.Transform.Position);
+            float d = Distance(me, home, enemy);
             if (d < best)
             {
                 best = d;
@@ -260,12 +267,15 @@ public sealed class MissionPilot
         }
 
         bool keep = target is { IsAlive: true, ActiveInHierarchy: true }
-            && Vector3.Distance(me, target.Transform.Position) < best * 1.6f;
+            && Distance(me, home, target) < best * 1.6f;
         if (!keep)
         {
             target = nearest;
         }
     }
+
+    private static float Distance(Vector3 me, Vector3? home, GameObject enemy) =>
+        Vector3.Distance(me, enemy.Transform.Position) + (home is Vector3 h ? Vector3.Distance(h, enemy.Transform.Position) : 0f);
 
     private bool IsAircraft(GameObject enemy) =>
         enemy.Transform.Position.Y - Ground(enemy.Transform.Position) > 20f;

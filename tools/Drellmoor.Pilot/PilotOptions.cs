@@ -27,6 +27,9 @@ public sealed record PilotOptions
     /// <summary>Press Replay after each win (and Try again after a loss) instead of quitting.</summary>
     public bool Replay { get; init; }
 
+    /// <summary>Press Next mission after each win, and quit after the last mission's.</summary>
+    public bool Campaign { get; init; }
+
     public PilotSkill Skill { get; init; } = PilotSkill.Expert;
 
     public SavedSettings? Settings { get; init; }

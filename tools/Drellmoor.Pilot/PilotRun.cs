@@ -161,15 +161,19 @@ public sealed class PilotRun
             return;
         }
 
-        if (!options.Replay || seconds >= options.GameSeconds)
+        bool onwards = options.Campaign && gui1.MComp && MissionTable.ForScene(Engine.Scenes.Active?.Name) is { } won && MissionTable.After(won) != null;
+        if (!(options.Replay || onwards) || seconds >= options.GameSeconds)
         {
             controls.Quit();
             return;
         }
 
+        // Next mission sits above Replay and Menu on the win dialog.
         string? focused = Engine.Ui.Focused?.GameObject.Name;
+        string wanted = onwards ? "Next" : "Replay";
         Key press = !Engine.Ui.FocusVisible ? Key.Down
-            : focused == "Replay" ? Key.Enter
+            : focused == wanted ? Key.Enter
+            : onwards ? Key.Up
             : focused == "Menu" ? Key.Left
             : Key.Down;
         controls.Hold(press, true);

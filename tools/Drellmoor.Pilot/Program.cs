@@ -8,7 +8,7 @@ using Drellmoor.Pilot;
 //   dotnet run --project src/Drellmoor -c Release -- --scene GamePlay1nCut --fixed-dt 0.0166 --seed 1 --host auto --input mission1.txt
 // Before anything hashes, as the game does, so its script plays back the same in the game's own process.
 RepeatableHashing.Apply();
-const string Usage = "usage: Drellmoor.Pilot --out FILE [--scene NAME] [--seed N] [--fixed-dt S] [--minutes M] [--replay] [--novice] [--trace]";
+const string Usage = "usage: Drellmoor.Pilot --out FILE [--scene NAME] [--seed N] [--fixed-dt S] [--minutes M] [--replay] [--campaign] [--novice] [--trace]";
 var options = new PilotOptions();
 string? output = null;
 bool trace = false;
@@ -43,6 +43,9 @@ for (int i = 0; i < args.Length; i++)
             break;
         case "--replay":
             options = options with { Replay = true };
+            break;
+        case "--campaign":
+            options = options with { Campaign = true };
             break;
         case "--trace":
             trace = true;

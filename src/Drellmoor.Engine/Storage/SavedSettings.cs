@@ -39,7 +39,10 @@ public sealed class SavedSettings
     /// <summary>A store that lives only in memory; flushing just marks it clean.</summary>
     public static SavedSettings InMemory() => new(NewTable(), null, null, static (_, _) => { });
 
-    /// <summary>Loads the store from the file at once; a missing file is an empty store, an unreadable one is kept aside and replaced by defaults.</summary>
+    /// <summary>
+    /// Loads the store from the file at once. A missing file is an empty store; a file with unreadable parts is kept
+    /// aside untouched and every entry that reads is kept; a read-only file is read and never written.
+    /// </summary>
     public static SavedSettings OpenFile(string path, Log log) =>
         OpenFile(path, log, static (target, data) => AtomicFile.WriteAllBytes(target, data), static () => DateTime.UtcNow);
 
@@ -183,7 +186,9 @@ public sealed class SavedSettings
             return !IsReadOnly(target, log);
         }
 
-        bool canSave = SetAside(target, "dropped " + string.Join("; ", dropped), log, utcNow, kept: parsed.Count);
+        const int Listed = 5;
+        string listed = string.Join("; ", dropped.Take(Listed)) + (dropped.Count > Listed ? $"; and {dropped.Count - Listed} more" : string.Empty);
+        bool canSave = SetAside(target, "dropped " + listed, log, utcNow, kept: parsed.Count);
         loaded = parsed;
         salvaged = canSave && parsed.Count > 0;
         return canSave;

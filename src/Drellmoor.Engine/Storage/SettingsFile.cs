@@ -104,7 +104,7 @@ internal static class SettingsFile
                     if (twice.Add(key))
                     {
                         read.Remove(key);
-                        dropped.Add($"\"{key}\" appears twice");
+                        dropped.Add($"{Quote(key)} appears twice");
                     }
                 }
                 else if (TryReadValue(entry.Value, out SettingValue value, out string? valueProblem))
@@ -113,7 +113,7 @@ internal static class SettingsFile
                 }
                 else
                 {
-                    dropped.Add($"\"{key}\" {valueProblem}");
+                    dropped.Add($"{Quote(key)} {valueProblem}");
                 }
             }
 
@@ -149,6 +149,14 @@ internal static class SettingsFile
         }
 
         return true;
+    }
+
+    // A key as the log shows it: on one line, and short whatever the file held.
+    private static string Quote(string key)
+    {
+        const int Longest = 60;
+        string shown = JsonEncodedText.Encode(key.Length > Longest ? key[..Longest] : key, JavaScriptEncoder.UnsafeRelaxedJsonEscaping).ToString();
+        return key.Length > Longest ? $"\"{shown}...\"" : $"\"{shown}\"";
     }
 
     // Decoding the name throws for broken text, lone surrogates included, so every key kept is writable again.

@@ -49,7 +49,7 @@ public sealed class FireControllerASM : Component
 
     private bool Allowed => gui1.ActionAllowed && Time.Scale != 0;
 
-    private bool GunAimed => angle >= 0 && angle <= TurretAim.Gate;
+    private bool GunAimed => TurretAim.InGate(angle);
 
     public void Begin(int fingerID, Vector2 q)
     {
@@ -96,14 +96,12 @@ public sealed class FireControllerASM : Component
 
     protected override void OnFrame()
     {
-        if (Crosshair == null)
+        angle = TurretAim.Aim(Transform, Crosshair, crosshairRenderer, angle);
+        if (Crosshair != null)
         {
-            return;
+            Rightlauncher?.LookAt(Crosshair);
+            Leftlauncher?.LookAt(Crosshair);
         }
-
-        angle = TurretAim.Aim(Transform, Crosshair, crosshairRenderer);
-        Rightlauncher?.LookAt(Crosshair);
-        Leftlauncher?.LookAt(Crosshair);
     }
 
     protected override void OnGui(Gui gui)

@@ -28,7 +28,7 @@ public sealed class FireControllerBullet : Component
     private TouchSubscription? touches;
     private ScreenFit fit;
 
-    private bool CanFire => angle >= 0 && angle <= TurretAim.Gate && gui1.ActionAllowed && Time.Scale != 0;
+    private bool CanFire => TurretAim.InGate(angle) && gui1.ActionAllowed && Time.Scale != 0;
 
     public void Begin1(int fingerID, Vector2 q)
     {
@@ -58,15 +58,7 @@ public sealed class FireControllerBullet : Component
         touches.Attach();
     }
 
-    protected override void OnFrame()
-    {
-        if (Crosshair == null)
-        {
-            return;
-        }
-
-        angle = TurretAim.Aim(Transform, Crosshair, crosshairRenderer);
-    }
+    protected override void OnFrame() => angle = TurretAim.Aim(Transform, Crosshair, crosshairRenderer, angle);
 
     protected override void OnGui(Gui gui)
     {

@@ -1,22 +1,34 @@
 using System.Numerics;
 using Drellmoor.Engine.Core;
+using Drellmoor.Engine.Math;
 
 namespace Drellmoor.Game.Combat;
 
-/// <summary>How far a turret points off its parent's nose, in degrees; and the fire controls' aiming step.</summary>
+/// <summary>How far a turret points off its parent's nose, in degrees; and what both fire controls do alike: aim, lay out their areas, fire a round.</summary>
 internal static class TurretAim
 {
     /// <summary>The gun is allowed to fire while the turret is within this many degrees of the nose.</summary>
     public const float Gate = 22f;
 
-    /// <summary>Turns the turret to the aiming cross, shows the cross only inside the gate, and returns the angle off the nose.</summary>
-    public static float Aim(Transform turret, Transform crosshair, Drellmoor.Engine.Rendering.MeshRenderer? crossRenderer)
+    /// <summary>Whether a turret this many degrees off the nose may fire.</summary>
+    public static bool InGate(float angle) => angle >= 0 && angle <= Gate;
+
+    /// <summary>
+    /// The frame's aiming step: turns the turret to the aiming cross, shows the cross only inside the gate, and
+    /// returns the angle off the nose; without a cross the angle stays as it was.
+    /// </summary>
+    public static float Aim(Transform turret, Transform? crosshair, Drellmoor.Engine.Rendering.MeshRenderer? crossRenderer, float angle)
     {
+        if (crosshair == null)
+        {
+            return angle;
+        }
+
         turret.LookAt(crosshair);
-        float angle = From(turret);
+        angle = From(turret);
         if (crossRenderer != null)
         {
-            crossRenderer.IsEnabled = angle >= 0 && angle <= Gate;
+            crossRenderer.IsEnabled = InGate(angle);
         }
 
         return angle;

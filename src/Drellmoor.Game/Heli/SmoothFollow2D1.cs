@@ -1,6 +1,5 @@
 using System.Numerics;
 using Drellmoor.Engine.Core;
-using Drellmoor.Engine.Math;
 
 namespace Drellmoor.Game.Heli;
 
@@ -23,10 +22,7 @@ public sealed class SmoothFollow2D1 : Component
 
         Vector3 p = thisTransform.Position;
         Vector3 goal = target.Position;
-        float vx = velocity.X, vy = velocity.Y;
-        p.X = Interp.SmoothDamp(p.X, goal.X, ref vx, smoothTime, Time.Delta);
-        p.Y = Interp.SmoothDamp(p.Y, goal.Y + 5f, ref vy, smoothTime, Time.Delta);
-        velocity = new Vector2(vx, vy);
-        thisTransform.Position = p;
+        Vector2 xy = FollowSteps.Glide(new Vector2(p.X, p.Y), new Vector2(goal.X, goal.Y + 5f), ref velocity, smoothTime, Time.Delta);
+        thisTransform.Position = new Vector3(xy.X, xy.Y, p.Z);
     }
 }

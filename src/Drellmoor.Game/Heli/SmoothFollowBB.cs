@@ -1,4 +1,3 @@
-using System.Numerics;
 using Drellmoor.Engine.Core;
 
 namespace Drellmoor.Game.Heli;
@@ -18,8 +17,6 @@ public sealed class SmoothFollowBB : Component
             return;
         }
 
-        Vector3 forward = target.Forward;
-        Transform.Position = target.Position - (distance * Vector3.Normalize(forward));
-        Transform.LookAt(target);
+        FollowSteps.StandOnNoseLine(Transform, target, -distance, 0);
     }
 }

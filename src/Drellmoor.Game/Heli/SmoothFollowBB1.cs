@@ -1,4 +1,3 @@
-using System.Numerics;
 using Drellmoor.Engine.Core;
 
 namespace Drellmoor.Game.Heli;
@@ -17,7 +16,6 @@ public sealed class SmoothFollowBB1 : Component
             return;
         }
 
-        Transform.Position = target.Position + (distance * Vector3.Normalize(target.Forward)) + new Vector3(0, -7, 0);
-        Transform.LookAt(target);
+        FollowSteps.StandOnNoseLine(Transform, target, distance, -7);
     }
 }

@@ -4,7 +4,7 @@ using Drellmoor.Engine.Rendering;
 using Drellmoor.Game.Content;
 using Drellmoor.Game.Content.Art;
 using Drellmoor.Game.Content.Art.Meshes;
-using Drellmoor.Game.Heli;
+using Drellmoor.Game.Content.Prefabs;
 
 namespace Drellmoor.Game.Menus;
 
@@ -24,29 +24,7 @@ public static class Showcase
         GameObject shown = definition.Spawn(build.Scene, holder.Transform);
         shown.Transform.LocalScale = new Vector3(scale);
         shown.Transform.LocalPosition = new Vector3(-b.Center.X * scale, -b.Min.Y * scale, -b.Center.Z * scale);
-        SpinRotors(shown.Transform, rotorSpeed);
+        Units.SpinRotors(shown, rotorSpeed, rotorSpeed * 3);
         return holder;
-    }
-
-    private static void SpinRotors(Transform t, int speed)
-    {
-        string n = t.GameObject.Name;
-        if (n == PartNames.MainRotor)
-        {
-            var spin = t.GameObject.AddComponent<TigerRotorRotation>();
-            spin.speed = speed;
-            spin.y = true;
-        }
-        else if (n == PartNames.TailRotor)
-        {
-            var spin = t.GameObject.AddComponent<TigerRotorRotation>();
-            spin.speed = speed * 3;
-            spin.x = true;
-        }
-
-        foreach (Transform child in t.Children)
-        {
-            SpinRotors(child, speed);
-        }
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Engine.Math;
+using Drellmoor.Game.Heli;
 
 namespace Drellmoor.Game.Missions;
 
@@ -41,12 +42,8 @@ public sealed class SmoothFollow2D : Component
         }
 
         Vector3 p = Transform.Position;
-        Vector3 to = target.Position;
-        float vx = velocity.X, vy = velocity.Y;
-        p.X = Interp.SmoothDamp(p.X, to.X, ref vx, smoothTime, Time.Delta);
-        p.Y = Interp.SmoothDamp(p.Y, to.Y, ref vy, smoothTime, Time.Delta);
-        velocity = new Vector2(vx, vy);
-        Transform.Position = p;
+        Vector2 xy = FollowSteps.Glide(new Vector2(p.X, p.Y), new Vector2(target.Position.X, target.Position.Y), ref velocity, smoothTime, Time.Delta);
+        Transform.Position = new Vector3(xy.X, xy.Y, p.Z);
     }
 
     /// <summary>Moves the element's rectangle so its centre approaches the goal's centre, in the element's parent space.</summary>
@@ -56,10 +53,7 @@ public sealed class SmoothFollow2D : Component
         Vector2 here = own.ScreenToLocal(own.ScreenRect.Center);
         Vector2 there = own.ScreenToLocal(goal.ScreenRect.Center);
         Vector2 offset = (there - here) * new Vector2(own.Scale.X, own.Scale.Y);
-        float vx = velocity.X, vy = velocity.Y;
-        float x = Interp.SmoothDamp(rect.X, rect.X + offset.X, ref vx, smoothTime, Time.Delta);
-        float y = Interp.SmoothDamp(rect.Y, rect.Y + offset.Y, ref vy, smoothTime, Time.Delta);
-        velocity = new Vector2(vx, vy);
-        own.Rect = rect with { X = x, Y = y };
+        Vector2 at = FollowSteps.Glide(new Vector2(rect.X, rect.Y), new Vector2(rect.X + offset.X, rect.Y + offset.Y), ref velocity, smoothTime, Time.Delta);
+        own.Rect = rect with { X = at.X, Y = at.Y };
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Math;
+using Drellmoor.Game.Heli;
 
 namespace Drellmoor.Game.Story;
 
@@ -59,12 +60,7 @@ public sealed class SmoothFollow : Component
             wantedRotationAngle = target.EulerAngles.Y;
         }
 
-        float heading = Interp.LerpAngle(Transform.EulerAngles.Y, wantedRotationAngle, rotationDamping * dt);
-        float y = Interp.Lerp(Transform.Position.Y, at.Y + height, heightDamping * dt);
-        Vector3 behind = Rotation.Rotate(Rotation.Euler(0, heading, 0), Vector3.UnitZ) * distance;
-        Vector3 place = at - behind;
-        place.Y = y;
-        Transform.Position = place;
+        FollowSteps.SwingBehind(Transform, at, wantedRotationAngle, distance, height, heightDamping, rotationDamping, dt);
         Transform.LookAt(CutsceneTarget.CentreOf(target) + new Vector3(0, height * targetHeightRatio, 0));
     }
 

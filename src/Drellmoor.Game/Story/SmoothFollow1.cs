@@ -1,6 +1,6 @@
 using System.Numerics;
 using Drellmoor.Engine.Core;
-using Drellmoor.Engine.Math;
+using Drellmoor.Game.Heli;
 
 namespace Drellmoor.Game.Story;
 
@@ -20,13 +20,8 @@ public sealed class SmoothFollow1 : Component
             return;
         }
 
-        float dt = Time.Delta;
         Vector3 at = target.Position;
-        float heading = Interp.LerpAngle(Transform.EulerAngles.Y, target.EulerAngles.Y, rotationDamping * dt);
-        float y = Interp.Lerp(Transform.Position.Y, at.Y + height, heightDamping * dt);
-        Vector3 place = at - (Rotation.Rotate(Rotation.Euler(0, heading, 0), Vector3.UnitZ) * distance);
-        place.Y = y;
-        Transform.Position = place;
+        FollowSteps.SwingBehind(Transform, at, target.EulerAngles.Y, distance, height, heightDamping, rotationDamping, Time.Delta);
         Transform.LookAt(at);
     }
 }

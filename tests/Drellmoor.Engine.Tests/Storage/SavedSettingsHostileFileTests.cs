@@ -27,6 +27,7 @@ public sealed class SavedSettingsHostileFileTests : IDisposable
         { "\"cash\": 5", "\"cash\" is not an object" },
         { "\"cash\": {\"text\": \"five\"}", "\"cash\" is neither" },
         { "\"\\ud800\": {\"int\": 1}", "a key that is not valid text" },
+        { "\"two\\nlines\": {\"float\": null}", "\"two\\nlines\" is not a 32-bit float" },
     };
 
     [Theory]
@@ -46,6 +47,7 @@ public sealed class SavedSettingsHostileFileTests : IDisposable
         Assert.Equal(bytes, File.ReadAllBytes(AsidePath));
         string warning = Assert.Single(log.Lines(LogLevel.Warning));
         Assert.Contains(named, warning, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', warning);
         Assert.Contains(AsidePath, warning, StringComparison.Ordinal);
         Assert.Equal(0, log.ErrorCount);
 

@@ -4,6 +4,7 @@ using Drellmoor.Engine.Hosting;
 using Drellmoor.Engine.Input;
 using Drellmoor.Engine.Interface;
 using Drellmoor.Game.Content.Art;
+using Drellmoor.Game.Content.Art.Terrain;
 using Drellmoor.Game.Content.Dev;
 
 namespace Drellmoor.Game.Tests.Art;
@@ -15,7 +16,7 @@ public class GalleryTests
     {
         var harness = new GameHarness(Gallery.SceneName);
         harness.Step(3);
-        var shown = ArtLibrary.Shared.Models.Values.Where(m => m.Name is not ("SkyDusk" or "SkyNight")).ToList();
+        var shown = ArtLibrary.Shared.Models.Values.Where(m => !SkyDome.Names.Contains(m.Name)).ToList();
         Assert.Equal(shown.Count, harness.World.FindObjectsOfType<Turntable>().Count);
         Assert.Equal(0, harness.Log.ErrorCount);
 

@@ -60,6 +60,8 @@ public class MissionTableTests
         h.Step(2);
         Assert.True(gui1.MComp);
         Assert.Equal(mission.Targets, killed.Count);
+        string[] expected = [.. mission.Units.SelectMany(u => Enumerable.Repeat(u.UnitName, u.Targets)).Order(StringComparer.Ordinal)!];
+        Assert.Equal(expected, killed.Select(k => k.Name).Order(StringComparer.Ordinal));
         Assert.Equal(0f, MissionCompleteControllernew.Renem);
         Assert.Empty(h.Log.Lines(LogLevel.Error));
     }

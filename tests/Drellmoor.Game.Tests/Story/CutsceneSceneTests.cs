@@ -81,6 +81,19 @@ public class CutsceneSceneTests
         Assert.Empty(h.Log.Lines(LogLevel.Error));
     }
 
+    [Theory]
+    [MemberData(nameof(Cutscenes))]
+    public void Cutscene_SkippedWithEnter_LoadsItsMissionAtOnce_AndTellsTheHostAfter(string name)
+    {
+        (GameHarness h, MissionRecord mission) = Open(name);
+        h.Run(2f);
+        h.KeyDown(Engine.Input.Key.Enter);
+        h.Step();
+        Assert.Equal(mission.Scene, h.Engine.Scenes.Active.Name);
+        Assert.Equal(["Load" + mission.Scene], h.HostMessages);
+        Assert.Empty(h.Log.Lines(LogLevel.Error));
+    }
+
     private static (GameHarness H, MissionRecord Mission) Open(string name)
     {
         var h = new GameHarness(frameTime: 1f / 30f);

@@ -76,7 +76,7 @@ public sealed class ArtLibrary
             jobs.Add(new Job(Category.Music, name, 1e9, () => make()));
         }
 
-        foreach (SkyKind kind in new[] { SkyKind.Dusk, SkyKind.Night })
+        foreach (SkyKind kind in Enum.GetValues<SkyKind>())
         {
             jobs.Add(new Job(Category.Model, "sky" + kind, 0, () => SkyDome.Build(kind)));
         }

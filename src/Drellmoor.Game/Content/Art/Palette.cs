@@ -104,6 +104,11 @@ public static class Palette
     public static readonly Color32 DuskZenith = new(22, 26, 68);
     public static readonly Color32 DuskMid = new(120, 62, 110);
     public static readonly Color32 DuskHorizon = new(255, 132, 70);
+    public static readonly Color32 DawnZenith = new(46, 84, 150);
+    public static readonly Color32 DawnMid = new(196, 150, 176);
+    public static readonly Color32 DawnHorizon = new(255, 200, 138);
+    public static readonly Color32 OvercastZenith = new(112, 120, 134);
+    public static readonly Color32 OvercastHorizon = new(176, 181, 188);
     public static readonly Color32 Moon = new(236, 238, 226);
     public static readonly Color32 Star = new(210, 220, 255);
 

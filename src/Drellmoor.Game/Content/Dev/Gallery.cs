@@ -84,7 +84,7 @@ public static class Gallery
         Vector3 right = Vector3.Cross(Vector3.UnitY, forward);
         var start = new Vector3(6000, 0, 6000);
         ModelDefinition plate = art.Model(ModelNames.DisplayPlate);
-        var shown = art.Models.Values.Where(m => m.Name is not (ModelNames.SkyDusk or ModelNames.SkyNight)).ToList();
+        var shown = art.Models.Values.Where(m => !SkyDome.Names.Contains(m.Name)).ToList();
         int pages = (shown.Count + ModelsPerPage - 1) / ModelsPerPage;
         GameObject apron = build.CreateObject("Apron");
         apron.Transform.Position = start + (right * (pages - 1) * PageSpacing * 0.5f);

@@ -19,7 +19,7 @@ public static class GamePlay2nMission
         Start = MapPoint.Fixed(0.46f, 0.36f, 60f),
         StartHeading = 180f,
         DefendTag = "base",
-        Objective = "DEFEND THE BASE: SINK THE HOVERCRAFT, DOWN THE GUNSHIPS. LOSE THE BASE, LOSE THE MISSION",
+        Objective = "HOLD THE BASE: SINK THE HOVERCRAFT AND DOWN THE GUNSHIPS",
         Briefing = "Hovercraft are crossing the bay and gunships are coming over the hills. Hold the base.",
         Reward = 2000,
         Unlocks = 3,
@@ -34,12 +34,13 @@ public static class GamePlay2nMission
             Hovercraft(0.62f, 0.14f, 0.56f),
             Hovercraft(0.3f, 0.03f, 0.46f),
             Hovercraft(0.7f, 0.03f, 0.54f),
+            Hovercraft(0.44f, 0.01f, 0.48f),
 
             // A gunship over the hills from the start, and one more from behind them for each that falls.
             new(UnitKind.Gunship, new MapPoint(0.5f, 0.72f, 110f), 180f) { Attacks = BaseFirst },
             new(UnitKind.GunshipSpawner, new MapPoint(0.5f, 0.85f, 130f))
             {
-                Count = 4,
+                Count = 5,
                 Every = 6f,
                 Cap = 7,
                 Attacks = BaseFirst,

@@ -17,7 +17,7 @@ public static class GamePlay3nMission
         StormEvery = 7f,
         BattleCentre = new MapPoint(0.5f, 0.5f, 120f),
         Start = MapPoint.Fixed(0.5f, 0.18f, 70f),
-        Objective = "STOP THE ARMOURED COLUMN: TANKS, THEIR BATTERIES AND THE GUNSHIPS COVERING THEM",
+        Objective = "STOP THE ARMOURED COLUMN, ITS BATTERIES AND THE GUNSHIPS",
         Briefing = "An armoured column is on the coast road, covered by batteries and gunships. Stop it.",
         Reward = 3000,
         Unlocks = 4,
@@ -36,7 +36,7 @@ public static class GamePlay3nMission
             // Gunships from behind the hills, one after another while the column rolls.
             new(UnitKind.GunshipSpawner, new MapPoint(0.5f, 0.75f, 140f))
             {
-                Count = 4,
+                Count = 6,
                 Every = 10f,
                 Cap = 12,
             },

@@ -12,7 +12,7 @@ public static class GamePlay4nMission
         Cutscene = "GamePlay4nCut",
         Direction = CutsceneDirection.Fleet,
         Ground = new CoastSettings { Seed = 45, HillHeight = 170f, Shoreline = 0.62f },
-        Sky = SkyKind.Dusk,
+        Sky = SkyKind.Dawn,
         BattleCentre = new MapPoint(0.5f, 0.35f, 100f),
         Start = MapPoint.Fixed(0.5f, 0.74f, 80f),
         StartHeading = 180f,
@@ -24,15 +24,20 @@ public static class GamePlay4nMission
         Units =
         [
             // The frigates lie at anchor in the middle of the bay, the boats patrol round them.
-            new(UnitKind.Frigate, MapPoint.Fixed(0.36f, 0.34f, 0.5f), 80f),
-            new(UnitKind.Frigate, MapPoint.Fixed(0.52f, 0.26f, 0.5f), 100f),
-            new(UnitKind.Frigate, MapPoint.Fixed(0.66f, 0.38f, 0.5f), 260f),
+            new(UnitKind.Frigate, MapPoint.Fixed(0.36f, 0.34f, 0.5f), 80f) { Hp = 900 },
+            new(UnitKind.Frigate, MapPoint.Fixed(0.52f, 0.26f, 0.5f), 100f) { Hp = 900 },
+            new(UnitKind.Frigate, MapPoint.Fixed(0.66f, 0.38f, 0.5f), 260f) { Hp = 900 },
+            new(UnitKind.Frigate, MapPoint.Fixed(0.44f, 0.14f, 0.5f), 90f) { Hp = 900 },
             Boat(UnitKind.PatrolBoat, 0.44f, 0.45f, 0.56f, 0.42f),
             Boat(UnitKind.PatrolBoat, 0.3f, 0.22f, 0.4f, 0.16f),
             Boat(UnitKind.PatrolBoat, 0.7f, 0.2f, 0.6f, 0.14f),
             Boat(UnitKind.Hovercraft, 0.32f, 0.52f, 0.42f, 0.56f),
             Boat(UnitKind.Hovercraft, 0.6f, 0.54f, 0.7f, 0.5f),
             Boat(UnitKind.Hovercraft, 0.5f, 0.12f, 0.58f, 0.2f),
+
+            // Batteries on the headlands either side of the bay's mouth.
+            new(UnitKind.MissileTurret, new MapPoint(0.9f, 0.6f), 220f),
+            new(UnitKind.MissileTurret, new MapPoint(0.1f, 0.64f), 140f),
         ],
     };
 

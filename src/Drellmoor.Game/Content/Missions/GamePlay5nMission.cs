@@ -14,10 +14,10 @@ public static class GamePlay5nMission
 
         // Twice the usual square: the carrier's jets come in from as far as two kilometres round it.
         Ground = new CoastSettings { Seed = 58, CellSize = 16f, HillHeight = 300f, Shoreline = 0.6f },
-        Sky = SkyKind.Dusk,
+        Sky = SkyKind.Overcast,
         BattleCentre = new MapPoint(0.5f, 0.5f, 220f),
         Start = MapPoint.Fixed(0.5f, 0.3f, 90f),
-        Objective = "WIN THE SKY: DOWN EVERY FIGHTER, THE CARRIER'S TOO, AND SILENCE THE AIR DEFENCE",
+        Objective = "WIN THE SKY: DOWN EVERY FIGHTER AND SILENCE THE AIR DEFENCE",
         Briefing = "Fighters hold the sky over the bay and a carrier is launching more. Clear the sky.",
         Reward = 5000,
         GuidedMissiles = 20,
@@ -27,6 +27,7 @@ public static class GamePlay5nMission
             new(UnitKind.Jet, MapPoint.Fixed(0.4f, 0.55f, 260f), 180f) { WakeDistance = 1400f },
             new(UnitKind.Jet, MapPoint.Fixed(0.6f, 0.55f, 280f), 180f) { WakeDistance = 1400f },
             new(UnitKind.Jet, MapPoint.Fixed(0.5f, 0.7f, 300f), 180f) { WakeDistance = 1600f },
+            new(UnitKind.Jet, MapPoint.Fixed(0.3f, 0.42f, 240f), 90f) { WakeDistance = 1200f, Hp = 400 },
 
             // Air defence on the far shore.
             new(UnitKind.MissileTurret, new MapPoint(0.42f, 0.63f), 180f),

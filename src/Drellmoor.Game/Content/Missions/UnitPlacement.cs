@@ -1,3 +1,5 @@
+using Drellmoor.Game.Content.Art.Meshes;
+
 namespace Drellmoor.Game.Content.Missions;
 
 /// <summary>One unit of a mission's layout: what it is, where it stands and which way it faces, and its route.</summary>
@@ -29,6 +31,21 @@ public sealed record UnitPlacement(UnitKind Kind, MapPoint At, float Heading = 0
 
     /// <summary>How far away the player wakes a sleeping jet.</summary>
     public float WakeDistance { get; init; } = 900f;
+
+    /// <summary>The object name of the targets this entry puts on the map (kill rewards go by it); none for what is no target.</summary>
+    public string? UnitName => Kind switch
+    {
+        UnitKind.MissileTurret => ModelNames.Turretsmisile,
+        UnitKind.Tank => ModelNames.RussianTank,
+        UnitKind.Gunship => ModelNames.Mi24b,
+        UnitKind.Jet => ModelNames.FighterAI,
+        UnitKind.Frigate => ModelNames.Frigate,
+        UnitKind.PatrolBoat => ModelNames.Mi2Ship,
+        UnitKind.Hovercraft => ModelNames.HoverCraft,
+        UnitKind.GunshipSpawner => ModelNames.Mi24 + "(Clone)",
+        UnitKind.Carrier => ModelNames.FighterAI + "(Clone)",
+        _ => null,
+    };
 
     /// <summary>How many of the mission's targets this entry puts on the map, at once or over time.</summary>
     public int Targets => Kind switch

@@ -254,21 +254,22 @@ public static class Units
         return prop;
     }
 
-    /// <summary>Spins a model's main and tail rotors.</summary>
-    public static void SpinRotors(GameObject unit)
+    /// <summary>Spins every main rotor of a model about its y axis and every tail rotor about its x axis, in degrees a second.</summary>
+    public static void SpinRotors(GameObject unit, int mainSpeed = 900, int tailSpeed = 1600)
     {
-        if (unit.Transform.FindDeep(PartNames.MainRotor) is { } main)
+        string name = unit.Name;
+        if (name == PartNames.MainRotor || name == PartNames.TailRotor)
         {
-            var spin = main.GameObject.AddComponent<TigerRotorRotation>();
-            spin.speed = 900;
-            spin.y = true;
+            var spin = unit.AddComponent<TigerRotorRotation>();
+            bool main = name == PartNames.MainRotor;
+            spin.speed = main ? mainSpeed : tailSpeed;
+            spin.y = main;
+            spin.x = !main;
         }
 
-        if (unit.Transform.FindDeep(PartNames.TailRotor) is { } tail)
+        foreach (Transform child in unit.Transform.Children)
         {
-            var spin = tail.GameObject.AddComponent<TigerRotorRotation>();
-            spin.speed = 1600;
-            spin.x = true;
+            SpinRotors(child.GameObject, mainSpeed, tailSpeed);
         }
     }
 

@@ -49,6 +49,9 @@ public static class ModelNames
     // Sky and land.
     public const string SkyDusk = "SkyDusk";
     public const string SkyNight = "SkyNight";
+    public const string SkyDawn = "SkyDawn";
+    public const string SkyOvercast = "SkyOvercast";
+
     /// <summary>The land; made per coast by the library's Coast, not kept with the other models.</summary>
     public const string Terrain = "Terrain";
 }

@@ -33,7 +33,36 @@ public sealed record Lighting(SkyKind Kind, Color Ambient, Color LightColor, flo
         Palette.NightZenith.ToColor(),
         Palette.NightHorizon.ToColor());
 
-    public static Lighting For(SkyKind kind) => kind == SkyKind.Night ? Night : Dusk;
+    public static Lighting Dawn { get; } = new(
+        SkyKind.Dawn,
+        new Color(0.42f, 0.42f, 0.52f),
+        new Color(1.0f, 0.82f, 0.64f),
+        1.1f,
+        Vector3.Normalize(new Vector3(-0.75f, -0.3f, -0.58f)),
+        new Color(0.62f, 0.56f, 0.6f),
+        0.0009f,
+        Palette.DawnZenith.ToColor(),
+        Palette.DawnHorizon.ToColor());
+
+    /// <summary>Daylight through cloud: soft, nearly from above, with a grey haze.</summary>
+    public static Lighting Overcast { get; } = new(
+        SkyKind.Overcast,
+        new Color(0.56f, 0.58f, 0.63f),
+        new Color(0.86f, 0.88f, 0.92f),
+        0.75f,
+        Vector3.Normalize(new Vector3(0.25f, -0.9f, 0.35f)),
+        new Color(0.62f, 0.64f, 0.68f),
+        0.0012f,
+        Palette.OvercastZenith.ToColor(),
+        Palette.OvercastHorizon.ToColor());
+
+    public static Lighting For(SkyKind kind) => kind switch
+    {
+        SkyKind.Night => Night,
+        SkyKind.Dawn => Dawn,
+        SkyKind.Overcast => Overcast,
+        _ => Dusk,
+    };
 
     /// <summary>Sets the scene's ambient, fog and sky colours, adds the key light and the sky dome; returns the light.</summary>
     public Light Apply(Scene scene, ModelDefinition? sky)

@@ -15,20 +15,45 @@ public static class SkyDome
     /// <summary>Direction the dusk sun sets towards and the night moon hangs in (west, low).</summary>
     public static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(-0.8f, 0.12f, 0.55f));
 
+    /// <summary>The sky models by name, one a time of day.</summary>
+    public static IReadOnlyList<string> Names { get; } = [ModelNames.SkyNight, ModelNames.SkyDusk, ModelNames.SkyDawn, ModelNames.SkyOvercast];
+
+    /// <summary>The name of the sky model of a time of day.</summary>
+    public static string NameOf(SkyKind kind) => Names[(int)kind];
+
     public static ModelDefinition Build(SkyKind kind)
     {
-        string name = kind == SkyKind.Night ? ModelNames.SkyNight : ModelNames.SkyDusk;
+        string name = NameOf(kind);
+        string title = kind.ToString().ToUpperInvariant() + " SKY";
         var root = new ModelPart(name);
         root.Add(new ModelPart("Dome", Dome(name + ".Dome", kind), ArtMaterials.Sky));
         root.Add(new ModelPart("Stars", Stars(name + ".Stars", kind), ArtMaterials.Sky));
-        return new ModelDefinition(name, kind == SkyKind.Night ? "NIGHT SKY" : "DUSK SKY", root, int.MaxValue);
+        return new ModelDefinition(name, title, root, int.MaxValue);
     }
+
+    /// <summary>Where the dawn sun rises: the east, opposite the dusk sun.</summary>
+    public static readonly Vector3 DawnSunDirection = SunDirection with { X = -SunDirection.X };
 
     /// <summary>Sky colour in a direction (unit vector, y up).</summary>
     public static Color32 ColorAt(Vector3 d, SkyKind kind)
     {
         float e = MathF.Max(d.Y, -0.2f);
-        float sun = MathF.Max(0, Vector3.Dot(Vector3.Normalize(new Vector3(d.X, 0, d.Z)), Vector3.Normalize(new Vector3(SunDirection.X, 0, SunDirection.Z))));
+        Vector3 towards = kind == SkyKind.Dawn ? DawnSunDirection : SunDirection;
+        float sun = MathF.Max(0, Vector3.Dot(Vector3.Normalize(new Vector3(d.X, 0, d.Z)), Vector3.Normalize(new Vector3(towards.X, 0, towards.Z))));
+        if (kind == SkyKind.Overcast)
+        {
+            // Low cloud: a flat grey, a shade lighter towards the horizon where the haze gathers.
+            return Palette.Mix(Palette.OvercastHorizon, Palette.OvercastZenith, MathF.Pow(Math.Clamp(e / 0.8f, 0, 1), 0.7f));
+        }
+
+        if (kind == SkyKind.Dawn)
+        {
+            float up = Math.Clamp(e / 0.6f, 0, 1);
+            Color32 rising = Palette.Mix(Palette.Mix(Palette.DawnHorizon, Palette.DawnMid, MathF.Pow(Math.Clamp(e / 0.2f, 0, 1), 0.8f)), Palette.DawnZenith, MathF.Pow(up, 0.7f));
+            Color32 west = Palette.Mix(new Color32(150, 150, 182), Palette.DawnZenith, MathF.Pow(up, 0.6f));
+            return Palette.Mix(west, rising, 0.3f + (0.7f * MathF.Pow(sun, 2) * MathF.Exp(-MathF.Max(e, 0) * 4f)));
+        }
+
         if (kind == SkyKind.Night)
         {
             Color32 c = Palette.Mix(Palette.NightHorizon, Palette.NightZenith, MathF.Pow(Math.Clamp(e / 0.7f, 0, 1), 0.6f));
@@ -107,7 +132,7 @@ public static class SkyDome
     {
         var b = new MeshBuilder(name) { Variation = 0 };
         var rnd = ArtRandom.For(name);
-        int count = kind == SkyKind.Night ? 420 : 60;
+        int count = kind switch { SkyKind.Night => 420, SkyKind.Dusk => 60, _ => 0 };
         float minY = kind == SkyKind.Night ? 0.08f : 0.45f;
         for (int i = 0; i < count; i++)
         {
@@ -123,7 +148,12 @@ public static class SkyDome
             Diamond(b, d * (Radius - 10), d, size);
         }
 
-        // The moon: a pale disc at night, a thin one over the dusk glow.
+        // The moon: a pale disc at night, a thin one over the dusk glow, none by day.
+        if (count == 0)
+        {
+            return b.ToMesh(name);
+        }
+
         Vector3 moonDir = kind == SkyKind.Night ? Vector3.Normalize(new Vector3(0.5f, 0.42f, 0.7f)) : Vector3.Normalize(new Vector3(0.6f, 0.35f, -0.5f));
         b.Color = kind == SkyKind.Night ? Palette.Moon : Palette.Shade(Palette.Moon, 0.8f);
         Disc(b, moonDir * (Radius - 20), moonDir, kind == SkyKind.Night ? 26f : 14f, 16);

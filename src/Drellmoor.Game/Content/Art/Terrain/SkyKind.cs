@@ -1,8 +1,12 @@
 namespace Drellmoor.Game.Content.Art.Terrain;
 
-/// <summary>The two times of day the game is played in.</summary>
+/// <summary>The times of day and weather the game is played in.</summary>
 public enum SkyKind
 {
     Night,
     Dusk,
+    Dawn,
+
+    /// <summary>A grey day under low cloud.</summary>
+    Overcast,
 }

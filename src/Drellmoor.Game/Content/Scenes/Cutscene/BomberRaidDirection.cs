@@ -43,7 +43,7 @@ public sealed class BomberRaidDirection : ICutsceneDirection
         CutsceneStatues.Still(bomber);
         bomber.SetActive(false);
 
-        GameObject cam = stage.Camera("CutCamera", stage.Above(battle, -150f, -170f, 80f), battle);
+        GameObject cam = stage.Camera("CutCamera", stage.Above(battle, -80f, -95f, 45f), battle);
         var look = cam.AddComponent<SmoothLookAt>();
         look.target = watched.Transform;
         look.damping = 2f;

@@ -34,7 +34,7 @@ public sealed class CarrierDirection : ICutsceneDirection
         GameObject fighter = Fighter(stage, start, heading);
         GameObject fighter1 = Fighter(stage, start - (approach * 30f) + (Vector3.Cross(Vector3.UnitY, approach) * 22f) + new Vector3(0, 4f, 0), heading);
 
-        GameObject cam1 = stage.Camera("Cam1", carrier + (Vector3.Cross(approach, Vector3.UnitY) * 70f) + new Vector3(0, 14f, 0), pass, 38f);
+        GameObject cam1 = stage.Camera("Cam1", carrier + (Vector3.Cross(approach, Vector3.UnitY) * 85f) + new Vector3(0, 26f, 0), pass, 40f);
         FleetDirection.Look(cam1, fighter.Transform);
 
         GameObject cam2 = stage.Camera("Cam2", pass, pass + approach);

@@ -34,7 +34,7 @@ public sealed class MissionWorld
         var water = sea.AddComponent<BoxCollider>();
         water.Size = new Vector3(terrain.SeaSize, 2f, terrain.SeaSize);
         water.Center = new Vector3(0, -1f, 0);
-        Lighting.For(sky).Apply(build.Scene, SkyDome.Build(sky));
+        Lighting.For(sky).Apply(build.Scene, build.Art.Model(SkyDome.NameOf(sky)));
         var world = new MissionWorld(terrain);
         world.AddBarriers(build);
         return world;

@@ -169,6 +169,16 @@ public abstract class Component
         Callbacks = CallbackScan.Of(GetType());
     }
 
+    /// <summary>A component of a reused template copy, its fields already as built, starts over as a new one.</summary>
+    internal void Revive(long sequence, bool builtEnabled)
+    {
+        Sequence = sequence;
+        enabled = builtEnabled;
+        IsCreated = false;
+        IsStarted = false;
+        IsDestroyed = false;
+    }
+
     internal void RunCreate()
     {
         IsCreated = true;

@@ -70,7 +70,10 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => components;
 
-    internal long Sequence { get; }
+    internal long Sequence { get; private set; }
+
+    /// <summary>The record of the template copy this root is, when its template is reused.</summary>
+    internal PooledTree? Pool { get; set; }
 
     /// <summary>Callbacks fire only in a live scene, outside a template build.</summary>
     internal bool CallbacksLive => IsAlive && Scene.IsLive && World.CreationDeferred == 0;
@@ -209,6 +212,23 @@ public sealed class GameObject
     }
 
     internal void MarkDead() => IsAlive = false;
+
+    /// <summary>A destroyed object of a reused template copy comes back as built; its hierarchy is set after.</summary>
+    internal void Revive(Scene scene, long sequence, string builtName, string builtTag, int layer, bool activeSelf)
+    {
+        Scene = scene;
+        Sequence = sequence;
+        name = builtName;
+        tag = builtTag;
+        Layer = layer;
+        ActiveSelf = activeSelf;
+        IsDestroying = false;
+        IsAlive = true;
+    }
+
+    /// <summary>Sets whether the object is active in the hierarchy from its parent, without callbacks (nothing of it is created yet).</summary>
+    internal void RefreshActivity() =>
+        ActiveInHierarchy = ActiveSelf && (Transform.Parent == null || Transform.Parent.GameObject.ActiveInHierarchy);
 
     internal void RemoveComponent(Component component) => components.Remove(component);
 

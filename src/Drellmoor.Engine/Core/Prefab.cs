@@ -14,6 +14,12 @@ public sealed class Prefab
 
     public string Name { get; }
 
+    /// <summary>
+    /// Copies are kept when destroyed and built again from the same objects (what a fight makes by the hundred:
+    /// rounds, blasts, splashes): each still starts and is destroyed as a new copy would be.
+    /// </summary>
+    public bool Pooled { get; init; }
+
     internal void Build(GameObject root) => build(root);
 
     public override string ToString() => $"Prefab({Name})";

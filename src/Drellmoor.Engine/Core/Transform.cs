@@ -243,6 +243,17 @@ public sealed class Transform
         return false;
     }
 
+    /// <summary>Puts a revived object back under its parent with its built pose (no scene bookkeeping, no callbacks).</summary>
+    internal void Restore(Transform? parent, Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        Parent = parent;
+        parent?.children.Add(this);
+        localPosition = position;
+        localRotation = rotation;
+        localScale = scale;
+        Touch();
+    }
+
     internal void DetachFromParent()
     {
         Parent?.children.Remove(this);

@@ -15,6 +15,9 @@ public sealed class World
     private readonly List<Component> pendingComponentDestroy = new();
     private readonly List<(GameObject Obj, double Due)> timedDestroy = new();
     private readonly List<(Component Component, double Due)> timedComponentDestroy = new();
+    private readonly Dictionary<Prefab, Stack<GameObject>> pools = new();
+    private readonly List<GameObject> parked = new();
+    private const int MaxSparePerTemplate = 256;
     private long sequence;
     private bool listsDirty;
 
@@ -223,14 +226,13 @@ public sealed class World
         GameObject root;
         try
         {
-            root = CreateIn(scene, prefab.Name + "(Clone)", parent);
-            try
+            if (prefab.Pooled && pools.TryGetValue(prefab, out Stack<GameObject>? spare) && spare.Count > 0)
             {
-                prefab.Build(root);
+                root = spare.Pop().Pool!.Revive(parent?.GameObject.Scene ?? scene, parent);
             }
-            catch (Exception e)
+            else
             {
-                Engine.Log.Error($"template {prefab.Name} failed to build: {e.GetType().Name}: {e.Message}");
+                root = Build(scene, prefab, parent);
             }
 
             root.Transform.Position = position;
@@ -256,6 +258,13 @@ public sealed class World
         for (int i = old.RootObjects.Count - 1; i >= 0; i--)
         {
             DestroyNow(old.RootObjects[i]);
+        }
+
+        // Copies kept for reuse belonged to the old scene's fight.
+        parked.Clear();
+        foreach (Stack<GameObject> spare in pools.Values)
+        {
+            spare.Clear();
         }
 
         old.IsLive = false;
@@ -428,6 +437,43 @@ public sealed class World
         }
 
         Compact();
+
+        // Only now, with the frame's lists clear of them, may destroyed copies be built again.
+        for (int i = 0; i < parked.Count; i++)
+        {
+            GameObject root = parked[i];
+            if (!pools.TryGetValue(root.Pool!.Prefab, out Stack<GameObject>? spare))
+            {
+                spare = new Stack<GameObject>();
+                pools.Add(root.Pool.Prefab, spare);
+            }
+
+            if (spare.Count < MaxSparePerTemplate)
+            {
+                spare.Push(root);
+            }
+        }
+
+        parked.Clear();
+    }
+
+    private GameObject Build(Scene scene, Prefab prefab, Transform? parent)
+    {
+        GameObject root = CreateIn(scene, prefab.Name + "(Clone)", parent);
+        try
+        {
+            prefab.Build(root);
+            if (prefab.Pooled)
+            {
+                root.Pool = PooledTree.Capture(prefab, root);
+            }
+        }
+        catch (Exception e)
+        {
+            Engine.Log.Error($"template {prefab.Name} failed to build: {e.GetType().Name}: {e.Message}");
+        }
+
+        return root;
     }
 
     private void DestroyNow(GameObject obj)
@@ -436,6 +482,8 @@ public sealed class World
         {
             return;
         }
+
+        bool reusable = obj.Pool != null && obj.Pool.Intact();
 
         IReadOnlyList<Component> components = obj.Components;
         for (int i = 0; i < components.Count; i++)
@@ -465,6 +513,12 @@ public sealed class World
 
         obj.MarkDead();
         listsDirty = true;
+
+        // Destruction callbacks may have taken a part of the tree away; then it goes for good.
+        if (reusable && obj.Pool!.AllDead())
+        {
+            parked.Add(obj);
+        }
     }
 
     private void Compact()
@@ -480,6 +534,7 @@ public sealed class World
         guiList.RemoveAll(static c => c.IsDestroyed);
         pendingStart.RemoveAll(static c => c.IsDestroyed);
         timedDestroy.RemoveAll(static t => !t.Obj.IsAlive);
+        timedComponentDestroy.RemoveAll(static t => t.Component.IsDestroyed);
         Index.Compact();
         listsDirty = false;
     }

@@ -33,6 +33,9 @@ public abstract class Collider : Component
     /// <summary>The collider as a shape of a body, once built (not for terrain).</summary>
     internal ColliderPart? Part { get; set; }
 
+    /// <summary>The part this collider last had on a moving body, kept to serve again while its size is the same.</summary>
+    internal ColliderPart? SparePart { get; set; }
+
     /// <summary>The terrain's stand-in in the simulation, once built.</summary>
     internal TerrainProxy? Terrain { get; set; }
 

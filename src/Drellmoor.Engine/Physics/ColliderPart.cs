@@ -19,7 +19,8 @@ internal sealed class ColliderPart : TransformedShape
 
     public Collider Collider { get; }
 
-    public PhysicsBody Body { get; }
+    /// <summary>The body it is a shape of; a spare part kept by its collider may join another.</summary>
+    public PhysicsBody Body { get; set; }
 
     public PartGeometry Geometry { get; }
 

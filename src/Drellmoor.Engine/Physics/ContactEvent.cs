@@ -11,6 +11,6 @@ internal readonly record struct ContactEvent(
     GameObject? BodyObjectA,
     GameObject? BodyObjectB,
     bool Begin,
-    Vector3[] Points,
+    IReadOnlyList<Vector3> Points,
     Vector3 NormalForA,
     Vector3 RelativeVelocityForA);

@@ -28,9 +28,9 @@ internal sealed class PhysicsBody
     public JRigidBody Jitter { get; }
 
     /// <summary>The transform the body's pose follows and writes back.</summary>
-    public Transform Owner { get; }
+    public Transform Owner { get; private set; }
 
-    public Rigidbody? Rigidbody { get; }
+    public Rigidbody? Rigidbody { get; private set; }
 
     /// <summary>The collider of a static or terrain body.</summary>
     public Collider? StaticCollider { get; }
@@ -69,6 +69,27 @@ internal sealed class PhysicsBody
     public Vector3 AngularVelocityBefore { get; set; }
 
     public bool IsDynamic => Rigidbody is { IsKinematic: false };
+
+    /// <summary>A spare body (shapeless, parked in the solver) serves a new rigidbody, as a new one would start.</summary>
+    public PhysicsBody Reuse(Transform owner, Rigidbody rigidbody)
+    {
+        Owner = owner;
+        Rigidbody = rigidbody;
+        Parts.Clear();
+        Terrain = null;
+        Index = -1;
+        SyncedVersion = 0;
+        Moved = false;
+        MovingKinematically = false;
+        MassDirty = false;
+        WasActive = true;
+        HasChildParts = false;
+        Thickness = float.MaxValue;
+        DampingKey = new Vector3(float.NaN);
+        VelocityBefore = Vector3.Zero;
+        AngularVelocityBefore = Vector3.Zero;
+        return this;
+    }
 
     public Collider? ColliderOf(ulong shapeId)
     {

@@ -73,6 +73,7 @@ public sealed partial class PhysicsWorld
             Collider c = body.Parts[i].Collider;
             EndPairsOf(c);
             c.Part = null;
+            c.SparePart = body.Parts[i];
             if (c.Registered)
             {
                 MarkPending(c);
@@ -167,8 +168,8 @@ public sealed partial class PhysicsWorld
 
     private void CreateBody(Rigidbody rb)
     {
-        JRigidBody jb = jitter!.CreateRigidBody();
-        var body = new PhysicsBody(this, jb, rb.Transform, rb, null);
+        PhysicsBody body = spareBodies.Count > 0 ? spareBodies.Pop().Reuse(rb.Transform, rb) : new PhysicsBody(this, jitter!.CreateRigidBody(), rb.Transform, rb, null);
+        JRigidBody jb = body.Jitter;
         jb.Position = rb.Transform.Position;
         jb.Orientation = rb.Transform.Rotation;
         jb.AffectedByGravity = rb.UseGravity;
@@ -191,13 +192,23 @@ public sealed partial class PhysicsWorld
         Transform t = collider.Transform;
         Vector3 scale = t.LossyScale;
         PartGeometry geometry = collider.Describe(scale)!.Value;
-        RigidBodyShape shape = MakeShape(geometry);
         ColliderPart part;
         if (owner != null)
         {
             PhysicsBody body = owner.Body!;
             RelativePose(body.Owner, t, geometry.Center, out Vector3 localPosition, out Quaternion localRotation);
-            part = new ColliderPart(collider, body, shape, geometry, localPosition, localRotation);
+            if (collider.SparePart is { } spare && spare.Geometry == geometry)
+            {
+                collider.SparePart = null;
+                spare.Body = body;
+                spare.Place(localPosition, localRotation);
+                part = spare;
+            }
+            else
+            {
+                part = new ColliderPart(collider, body, MakeShape(geometry), geometry, localPosition, localRotation);
+            }
+
             body.Jitter.AddShape(part, MassInertiaUpdateMode.Preserve);
             body.Parts.Add(part);
             body.HasChildParts |= t != body.Owner;
@@ -208,7 +219,7 @@ public sealed partial class PhysicsWorld
         {
             JRigidBody jb = jitter!.CreateRigidBody();
             var body = new PhysicsBody(this, jb, t, null, collider);
-            part = new ColliderPart(collider, body, shape, geometry, geometry.Center, Quaternion.Identity);
+            part = new ColliderPart(collider, body, MakeShape(geometry), geometry, geometry.Center, Quaternion.Identity);
             jb.AddShape(part, MassInertiaUpdateMode.Preserve);
             jb.MotionType = MotionType.Static;
             jb.Position = t.Position;
@@ -270,6 +281,7 @@ public sealed partial class PhysicsWorld
 
         body.Jitter.RemoveShape(part, MassInertiaUpdateMode.Preserve);
         body.Parts.Remove(part);
+        collider.SparePart = part;
         body.MassDirty = true;
         body.HasChildParts = false;
         for (int i = 0; i < body.Parts.Count; i++)
@@ -297,10 +309,28 @@ public sealed partial class PhysicsWorld
         moved.Index = body.Index;
         bodies.RemoveAt(last);
         body.Index = -1;
-        if (jitter != null && body.Jitter.IsValid)
+        if (jitter == null || !body.Jitter.IsValid)
+        {
+            return;
+        }
+
+        if (body.Rigidbody == null || spareBodies.Count >= MaxSpareBodies)
         {
             jitter.Remove(body.Jitter);
+            return;
         }
+
+        // A moving body is kept, shapeless and still, for the next rigidbody: a fight makes and ends them by the hundred.
+        JRigidBody jb = body.Jitter;
+        for (int i = jb.Shapes.Count - 1; i >= 0; i--)
+        {
+            jb.RemoveShape(jb.Shapes[i], MassInertiaUpdateMode.Preserve);
+        }
+
+        jb.Velocity = JVector.Zero;
+        jb.AngularVelocity = JVector.Zero;
+        jb.MotionType = MotionType.Static;
+        spareBodies.Push(body);
     }
 
     private static RigidBodyShape MakeShape(PartGeometry g) => g.Kind switch

@@ -19,6 +19,10 @@ public sealed partial class PhysicsWorld
     private readonly List<ContactPair> manualPairs = new();
     private readonly Stack<ContactPair> pairPool = new();
     private readonly List<ContactEvent> events = new();
+    private readonly Stack<List<Vector3>> spareLists = new();
+    private readonly List<List<Vector3>> listsInUse = new();
+    private readonly Stack<Contact> spareContacts = new();
+    private readonly List<Contact> contactsInUse = new();
     private readonly List<ContactPair> scratchPairs = new();
     private readonly List<ContactPair> lingering = new();
 
@@ -34,6 +38,20 @@ public sealed partial class PhysicsWorld
         }
 
         events.Clear();
+
+        // A contact is only valid during its callback, so its storage serves the next step's contacts.
+        for (int i = 0; i < listsInUse.Count; i++)
+        {
+            spareLists.Push(listsInUse[i]);
+        }
+
+        listsInUse.Clear();
+        for (int i = 0; i < contactsInUse.Count; i++)
+        {
+            spareContacts.Push(contactsInUse[i]);
+        }
+
+        contactsInUse.Clear();
     }
 
     internal void OnArbiterBegin(Arbiter arbiter)
@@ -443,15 +461,18 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        Vector3[] points;
+        IReadOnlyList<Vector3> points = [];
         if (begin && pair.PointCount > 0)
         {
-            points = new Vector3[pair.PointCount];
-            Array.Copy(pair.Points, points, pair.PointCount);
-        }
-        else
-        {
-            points = [];
+            List<Vector3> list = spareLists.Count > 0 ? spareLists.Pop() : new List<Vector3>(4);
+            list.Clear();
+            for (int i = 0; i < pair.PointCount; i++)
+            {
+                list.Add(pair.Points[i]);
+            }
+
+            listsInUse.Add(list);
+            points = list;
         }
 
         Vector3 normal = begin ? pair.NormalForA : Vector3.Zero;
@@ -516,7 +537,7 @@ public sealed partial class PhysicsWorld
         scratchPairs.Clear();
     }
 
-    private static void Dispatch(Collider self, GameObject? bodyObject, Collider other, in ContactEvent e, bool forA)
+    private void Dispatch(Collider self, GameObject? bodyObject, Collider other, in ContactEvent e, bool forA)
     {
         Callbacks wanted = e.Begin ? Callbacks.ContactBegin : Callbacks.ContactEnd;
         GameObject obj = self.GameObject;
@@ -527,7 +548,9 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        var contact = new Contact(other, other.GameObject, e.Points, forA ? e.NormalForA : -e.NormalForA, forA ? e.RelativeVelocityForA : -e.RelativeVelocityForA);
+        Contact contact = spareContacts.Count > 0 ? spareContacts.Pop() : new Contact(null, other.GameObject, [], Vector3.Zero, Vector3.Zero);
+        contact.Set(other, other.GameObject, e.Points, forA ? e.NormalForA : -e.NormalForA, forA ? e.RelativeVelocityForA : -e.RelativeVelocityForA);
+        contactsInUse.Add(contact);
         if (here)
         {
             Deliver(obj, contact, e.Begin);

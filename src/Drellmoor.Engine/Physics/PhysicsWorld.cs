@@ -20,7 +20,9 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private readonly List<PhysicsBody> bodies = new();
     private readonly List<Collider> pending = new();
+    private const int MaxSpareBodies = 512;
     private readonly List<Rigidbody> pendingBodies = new();
+    private readonly Stack<PhysicsBody> spareBodies = new();
     private readonly List<TerrainCollider> terrains = new();
     private readonly List<IDynamicTreeProxy> hits = new();
     private readonly CollisionFilter filter;

@@ -7,6 +7,7 @@ namespace Drellmoor.Engine.Rendering;
 public sealed class ParticleEmitter : Component
 {
     // Made on the first burst at the size the effect asks for: effects are spawned all through a fight.
+    [KeepOnReuse]
     private Particle[] particles = [];
     private int capacity = 256;
     private int count;

@@ -28,7 +28,7 @@ public sealed class missile : Component
     protected override void OnStart()
     {
         damage = GetComponent<Damage>();
-        cubes = World.FindAllWithTag("cub");
+        World.FindAllWithTag("cub", cubes);
         Invoke(FinalExplosion, 3f);
         World.Destroy(GameObject, 3f);
     }

@@ -203,7 +203,7 @@ public class ContactTests
         world.Step(80);
         Assert.Equal(["begin floor"], root!.Journal);
         Assert.Equal(["begin floor"], child!.Journal);
-        Assert.Same(root.Begins[0], child.Begins[0]);
+        Assert.Same(root.BeginsReceived[0], child.BeginsReceived[0]);
         Assert.InRange(root.Transform.Position.Y, 1.05f, 1.15f);
     }
 

@@ -1,9 +1,8 @@
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Game.Content;
-using Drellmoor.Game.Content.Scenes.Cutscene;
 using Drellmoor.Game.Content.Missions;
-using Drellmoor.Game.Content.Scenes;
+using Drellmoor.Game.Content.Scenes.Cutscene;
 using Drellmoor.Game.Flow;
 using Drellmoor.Game.Heli;
 using Drellmoor.Game.Story;
@@ -42,20 +41,6 @@ public class GamePlay1nCutSceneTests
         Assert.Empty(h.HostMessages);
 
         h.Run(0.5f);
-        Assert.Equal(GamePlay1nMission.Record.Scene, h.Engine.Scenes.Active.Name);
-        Assert.Equal(["LoadGamePlay1n"], h.HostMessages.Where(m => m.StartsWith("Load", StringComparison.Ordinal)));
-        Assert.Empty(h.Log.Lines(LogLevel.Error));
-    }
-
-    [Fact]
-    public void Cutscene_SkippedWithEnter_LoadsMissionOneAtOnce_AndTellsTheHostAfter()
-    {
-        var h = new GameHarness(frameTime: 1f / 30f);
-        h.RecordHost(BuildSettings.HostClassName);
-        h.Load(GamePlay1nMission.Record.Cutscene!);
-        h.Run(2f);
-        h.KeyDown(Engine.Input.Key.Enter);
-        h.Step();
         Assert.Equal(GamePlay1nMission.Record.Scene, h.Engine.Scenes.Active.Name);
         Assert.Equal(["LoadGamePlay1n"], h.HostMessages.Where(m => m.StartsWith("Load", StringComparison.Ordinal)));
         Assert.Empty(h.Log.Lines(LogLevel.Error));

@@ -24,11 +24,12 @@ public static class MissionTable
     /// <summary>The live mission played in that scene, or null.</summary>
     public static MissionRecord? ForScene(string? sceneName)
     {
-        foreach (MissionRecord mission in Live)
+        // By index: the HUD asks every frame, and a foreach over the interface would allocate.
+        for (int i = 0; i < Live.Count; i++)
         {
-            if (mission.Scene == sceneName)
+            if (Live[i].Scene == sceneName)
             {
-                return mission;
+                return Live[i];
             }
         }
 

@@ -22,7 +22,7 @@ public static class Effects
         blast.Radius = 4;
         blast.Sounds = [Sound(SoundNames.ExplosionSmall)];
         root.AddComponent<DeadTime>().LifeTime = 2f;
-    });
+    }) { Pooled = true };
 
     /// <summary>A missile or a unit going up: a fireball, smoke, debris and a heavy blast.</summary>
     public static readonly Prefab LargeExplosion = new("LargeExplosion", root =>
@@ -40,7 +40,7 @@ public static class Effects
         debris.Force = new Vector3(600, 900, 600);
         debris.LifeTimeObject = 3f;
         root.AddComponent<DeadTime>().LifeTime = 4f;
-    });
+    }) { Pooled = true };
 
     /// <summary>One charred piece thrown by a blast.</summary>
     public static readonly Prefab Debris = new("Debris", root =>
@@ -51,7 +51,7 @@ public static class Effects
         root.AddComponent<BoxCollider>().Size = new Vector3(0.05f, 0.03f, 0.07f);
         root.AddComponent<Rigidbody>().Mass = 2f;
         root.Tag = "Particle";
-    });
+    }) { Pooled = true };
 
     /// <summary>The muzzle flash of a gun or a launcher.</summary>
     public static readonly Prefab MuzzleFlash = new("MuzzleFlash", root =>
@@ -59,7 +59,7 @@ public static class Effects
         ParticleEmitter flash = Emitter(root, TextureNames.FxFlash, 1.6f, 0.4f, new Color(1f, 0.85f, 0.5f), 0.12f, 2f, 10);
         flash.Rate = 0;
         flash.BurstOnStart = 6;
-    });
+    }) { Pooled = true };
 
     /// <summary>A white splash where something meets the sea.</summary>
     public static readonly Prefab Splash = new("Splash", root =>
@@ -76,7 +76,7 @@ public static class Effects
         spray.Rate = 0;
         spray.BurstOnStart = 40;
         root.AddComponent<DeadTime>().LifeTime = 2.5f;
-    });
+    }) { Pooled = true };
 
     /// <summary>The trail a missile leaves.</summary>
     public static ParticleEmitter SmokeTrail(GameObject missile)
@@ -107,7 +107,7 @@ public static class Effects
         var body = root.AddComponent<Rigidbody>();
         body.Mass = 800f;
         root.AddComponent<DestroyAfterTime>().LifeTime = lifetime;
-    });
+    }) { Pooled = true };
 
     private static void Burst(GameObject root, float fireSize, float smokeSize, int count, float speed, float life)
     {

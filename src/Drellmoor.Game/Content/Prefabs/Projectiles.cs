@@ -27,7 +27,7 @@ public static class Projectiles
         root.AddComponent<Damage>().Damage = 35;
         root.AddComponent<WaterCollision>().Effect = Effects.Splash;
         root.AddComponent<ammocontroller>().ammoPrice = GunRoundPrice;
-    });
+    }) { Pooled = true };
 
     /// <summary>The player's guided missile: homes on the launcher's lock and blows up on contact or near the end of its life.</summary>
     public static readonly Prefab GuidedMissile = new("GuidedMissile", root =>
@@ -53,7 +53,7 @@ public static class Projectiles
         root.AddComponent<ammocontroller>().ammoPrice = GuidedMissilePrice;
         Effects.SmokeTrail(root);
         Sound(root, SoundNames.MissileFlight, loop: true);
-    });
+    }) { Pooled = true };
 
     /// <summary>The fixed-wing player's cannon round: fast enough to reach a jet that is flying away.</summary>
     public static readonly Prefab JetCannonRound = new("JetCannonRound", root =>
@@ -83,7 +83,7 @@ public static class Projectiles
         damage.Effect = Effects.SmallExplosion;
         damage.LifeTimeEffect = 2f;
         root.AddComponent<WaterCollision>().Effect = Effects.Splash;
-    });
+    }) { Pooled = true };
 
     /// <summary>An enemy rocket: homes loosely on the launcher's lock, slower than the player's missile.</summary>
     public static readonly Prefab EnemyRocket = new("EnemyRocket", root =>
@@ -107,7 +107,7 @@ public static class Projectiles
         damage.Effect = Effects.LargeExplosion;
         damage.LifeTimeEffect = 4f;
         Effects.SmokeTrail(root);
-    });
+    }) { Pooled = true };
 
     private static void Body(GameObject root, Mesh mesh, Material material, float radius, float mass)
     {

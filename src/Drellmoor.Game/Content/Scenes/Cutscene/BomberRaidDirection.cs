@@ -33,7 +33,7 @@ public sealed class BomberRaidDirection : ICutsceneDirection
 
         // The bomber comes in from the far side of the battle, low, heading for it.
         Vector3 from = stage.Above(battle, 380f, 420f, 70f);
-        float heading = MathF.Atan2(battle.X - from.X, battle.Z - from.Z) * (180f / MathF.PI);
+        float heading = CutsceneStage.HeadingOf(battle - from);
         GameObject bomber = Units.Gunship(stage.Build, ModelNames.Mi24, from, heading, watched.Transform);
 
         // Nothing in a cutscene may crash, die or pay: the bomber keeps its flight and guns, not its hit points.
@@ -43,7 +43,7 @@ public sealed class BomberRaidDirection : ICutsceneDirection
         CutsceneStatues.Still(bomber);
         bomber.SetActive(false);
 
-        GameObject cam = stage.Camera("CutCamera", stage.Above(battle, -150f, -170f, 80f), battle);
+        GameObject cam = stage.Camera("CutCamera", stage.Above(battle, -80f, -95f, 45f), battle);
         var look = cam.AddComponent<SmoothLookAt>();
         look.target = watched.Transform;
         look.damping = 2f;

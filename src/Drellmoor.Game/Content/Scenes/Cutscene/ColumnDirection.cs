@@ -8,7 +8,7 @@ namespace Drellmoor.Game.Content.Scenes.Cutscene;
 
 /// <summary>
 /// The player flies in past a still camera; at 12 s an enemy helicopter and the tank column appear and the
-/// camera follows the helicopter over the column; at 27 s it cuts to the player and at 28 s pulls back for six
+/// camera follows the helicopter up the column; at 27 s it cuts to the player and at 28 s pulls back for six
 /// seconds (<see cref="CutScene3"/>).
 /// </summary>
 public sealed class ColumnDirection : ICutsceneDirection
@@ -26,12 +26,11 @@ public sealed class ColumnDirection : ICutsceneDirection
             tank.SetActive(false);
         }
 
-        // The helicopter leads the column towards where the player will come in.
-        Vector3 lead = tanks.Count > 0 ? tanks[0].Transform.Position : stage.Battle;
-        Vector3 towards = stage.World.At(stage.Mission.Start) - lead;
-        float heading = MathF.Atan2(towards.X, towards.Z) * (180f / MathF.PI);
-        Vector3 behind = lead - (Vector3.Normalize(towards with { Y = 0 }) * 60f);
-        GameObject enemy = stage.Statue(ModelNames.Mi24, stage.Above(behind, 0, 0, 28f), heading);
+        // The helicopter comes up the column from its tail, low, the way the tanks drive.
+        Vector3 tail = tanks.Count > 0 ? tanks[^1].Transform.Position : stage.Battle;
+        float heading = tanks.Count > 0 ? tanks[0].Transform.EulerAngles.Y : stage.Heli.Transform.EulerAngles.Y + 180f;
+        Vector3 along = Engine.Math.Rotation.Rotate(Engine.Math.Rotation.Euler(0, heading, 0), Vector3.UnitZ);
+        GameObject enemy = stage.Statue(ModelNames.Mi24, stage.Above(tail - (along * 40f), 0, 0, 18f), heading);
         enemy.AddComponent<hfhhf>();
         enemy.SetActive(false);
 
@@ -45,7 +44,7 @@ public sealed class ColumnDirection : ICutsceneDirection
         chase.targetHeightRatio = 0f;
         var follow = cam.AddComponent<SmoothFollow1>();
         follow.distance = 30;
-        follow.height = 6;
+        follow.height = 10;
         follow.rotationDamping = 2f;
         var manager = cam.AddComponent<CutScene3>();
         manager.EnemyHeli = enemy;

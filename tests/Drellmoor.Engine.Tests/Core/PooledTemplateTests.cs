@@ -1,0 +1,125 @@
+using System.Numerics;
+using Drellmoor.Engine.Core;
+using Drellmoor.Engine.Physics;
+using Drellmoor.Engine.Rendering;
+
+namespace Drellmoor.Engine.Tests.Core;
+
+public class PooledTemplateTests
+{
+    [Fact]
+    public void PooledCopy_IsBuiltAgainFromTheSameObjects_AndLivesAsANewCopy()
+    {
+        // A reused copy starts and is destroyed exactly as a freshly built one, with its built state back.
+        var journal = new List<string>();
+        var prefab = Shell(journal);
+        var world = new TestWorld(_ => { });
+        GameObject first = world.World.Instantiate(prefab, new Vector3(1, 0, 0), Quaternion.Identity);
+        world.Step();
+        Counter counter = first.GetComponent<Counter>()!;
+        counter.Hits = 7;
+        first.Name = "renamed";
+        first.Transform.Find("trail")!.LocalPosition = new Vector3(9, 9, 9);
+        world.World.Destroy(first);
+        world.Step();
+        Assert.False(first.IsAlive);
+        Assert.Null(world.World.Find("renamed"));
+        Assert.Equal(["p.create", "p.enable", "trail.create", "trail.enable", "p.start", "trail.start", "p.disable", "p.destroy", "trail.disable", "trail.destroy"], journal.Where(j => !j.EndsWith(".frame") && !j.EndsWith(".late") && !j.EndsWith(".gui") && !j.EndsWith(".physics")));
+
+        journal.Clear();
+        GameObject second = world.World.Instantiate(prefab, new Vector3(0, 5, 0), Quaternion.Identity);
+        Assert.Same(first, second);
+        Assert.True(second.IsAlive);
+        Assert.Equal("Shell(Clone)", second.Name);
+        Assert.Same(second, world.World.Find("Shell(Clone)"));
+        Assert.Equal(new Vector3(0, 5, 0), second.Transform.Position);
+        Assert.Equal(new Vector3(0, 0, -1), second.Transform.Find("trail")!.LocalPosition);
+        Assert.Equal(0, second.GetComponent<Counter>()!.Hits);
+        Assert.Equal(3, second.GetComponent<Counter>()!.Step);
+        Assert.Equal(["p.create", "p.enable", "trail.create", "trail.enable"], journal);
+        world.Step();
+        Assert.Contains("p.start", journal);
+        Assert.Equal(2, world.World.ObjectCount);
+    }
+
+    [Fact]
+    public void PooledCopy_WhoseTreeChanged_IsNotReused()
+    {
+        var prefab = Shell(new List<string>());
+        var world = new TestWorld(_ => { });
+        GameObject first = world.World.Instantiate(prefab, Vector3.Zero, Quaternion.Identity);
+        first.AddComponent<Counter>();
+        GameObject other = world.World.Instantiate(prefab, Vector3.Zero, Quaternion.Identity);
+        other.Transform.Find("trail")!.SetParent(null);
+        world.World.Destroy(first);
+        world.World.Destroy(other);
+        world.Step();
+        GameObject third = world.World.Instantiate(prefab, Vector3.Zero, Quaternion.Identity);
+        Assert.NotSame(first, third);
+        Assert.NotSame(other, third);
+        Assert.NotNull(world.World.Find("trail"));
+    }
+
+    [Fact]
+    public void TimedDestroyOfAnEarlierLife_DoesNotReachTheReusedCopy()
+    {
+        var prefab = Shell(new List<string>());
+        var world = new TestWorld(_ => { });
+        GameObject first = world.World.Instantiate(prefab, Vector3.Zero, Quaternion.Identity);
+        world.World.Destroy(first, 1f);
+        world.World.Destroy(first);
+        world.Step();
+        GameObject second = world.World.Instantiate(prefab, Vector3.Zero, Quaternion.Identity);
+        Assert.Same(first, second);
+        world.Step(60);
+        Assert.True(second.IsAlive);
+    }
+
+    [Fact]
+    public void PooledCopy_WithABody_FallsAgainFromWhereItIsMade()
+    {
+        var prefab = new Prefab("Debris", root =>
+        {
+            root.AddComponent<SphereCollider>().Radius = 0.5f;
+            root.AddComponent<Rigidbody>();
+            root.AddComponent<ParticleEmitter>().BurstOnStart = 5;
+        })
+        { Pooled = true };
+        var world = new TestWorld(_ => { });
+        GameObject first = world.World.Instantiate(prefab, new Vector3(0, 100, 0), Quaternion.Identity);
+        world.Step(25);
+        Assert.True(first.Transform.Position.Y < 99f);
+        world.World.Destroy(first);
+        world.Step();
+        GameObject second = world.World.Instantiate(prefab, new Vector3(50, 200, 0), Quaternion.Identity);
+        Assert.Same(first, second);
+        Rigidbody body = second.GetComponent<Rigidbody>()!;
+        Assert.Equal(Vector3.Zero, body.Velocity);
+        world.Step();
+        Assert.Equal(5, second.GetComponent<ParticleEmitter>()!.ParticleCount);
+        world.Step(24);
+        Vector3 p = second.Transform.Position;
+        Assert.Equal(50f, p.X, 3);
+        Assert.InRange(p.Y, 195f, 199.9f);
+        Assert.Equal(1, world.Engine.Physics.BodyCount);
+    }
+
+    private static Prefab Shell(List<string> journal) => new("Shell", root =>
+    {
+        root.AddComponent<Probe>().Journal = journal;
+        root.AddComponent<Counter>().Step = 3;
+        GameObject trail = root.World.Create("trail", root.Transform);
+        trail.Transform.LocalPosition = new Vector3(0, 0, -1);
+        Probe p = trail.AddComponent<Probe>();
+        p.Label = "trail";
+        p.Journal = journal;
+    })
+    { Pooled = true };
+
+    private sealed class Counter : Component
+    {
+        public int Hits;
+
+        public int Step { get; set; }
+    }
+}

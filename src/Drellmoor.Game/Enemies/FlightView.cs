@@ -69,7 +69,7 @@ public sealed class FlightView : Component
 
         foreach (GameObject? entry in Cameras)
         {
-            if (Alive(entry) && entry!.GetComponent<Camera>() is { IsActiveAndEnabled: true })
+            if (entry is { IsAlive: true } && entry.GetComponent<Camera>() is { IsActiveAndEnabled: true })
             {
                 return;
             }
@@ -80,12 +80,12 @@ public sealed class FlightView : Component
 
     private static void SetView(GameObject? entry, bool on)
     {
-        if (!Alive(entry))
+        if (entry is not { IsAlive: true })
         {
             return;
         }
 
-        if (entry!.GetComponent<Camera>() is { } camera)
+        if (entry.GetComponent<Camera>() is { } camera)
         {
             camera.IsEnabled = on;
         }

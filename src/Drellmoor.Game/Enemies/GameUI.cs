@@ -68,18 +68,18 @@ public sealed class GameUI : Component
         }
 
         // The aircraft is gone between its death and the game-over screen: nothing of it is drawn.
-        if (!Alive(player))
+        if (player is null || !Alive(player))
         {
             return;
         }
 
-        player!.Active = true;
+        player.Active = true;
         int w = gui.ScreenWidth, h = gui.ScreenHeight;
         gui.Label(new Rect(20, 20, 200, 30), killed.For(manager?.Killed ?? 0), left);
         gui.Label(new Rect(20, 50, 200, 30), score.For(manager?.Score ?? 0), left);
-        if (Alive(playerDamage))
+        if (playerDamage is not null && Alive(playerDamage))
         {
-            gui.Label(new Rect(w - 220, 20, 200, 30), armor.For(playerDamage!.HP), right);
+            gui.Label(new Rect(w - 220, 20, 200, 30), armor.For(playerDamage.HP), right);
         }
 
         if (CurrentWeapon() is { } weapon)
@@ -144,9 +144,9 @@ public sealed class GameUI : Component
     /// <summary>The player lets go of the controls and the cursor is free for the buttons.</summary>
     private void Stop()
     {
-        if (Alive(player))
+        if (player is not null && Alive(player))
         {
-            player!.Active = false;
+            player.Active = false;
         }
 
         Platform.ReleaseCursor();

@@ -73,11 +73,12 @@ public class Indicator : Component
     }
 
     protected override void OnFrame() =>
-        Mode = Alive(CockpitCamera) && CockpitCamera!.GetComponent<Camera>() is { IsEnabled: true } ? IndicatorMode.Cockpit : IndicatorMode.Third;
+        Mode = CockpitCamera is { IsAlive: true } && CockpitCamera.GetComponent<Camera>() is { IsEnabled: true } ? IndicatorMode.Cockpit : IndicatorMode.Third;
 
+    // Nothing is drawn while time stands still: the pause screen sits where the crosshair is.
     protected override void OnGui(Gui gui)
     {
-        if (!Show || Mode == IndicatorMode.None)
+        if (!Show || Mode == IndicatorMode.None || Time.Scale == 0)
         {
             return;
         }

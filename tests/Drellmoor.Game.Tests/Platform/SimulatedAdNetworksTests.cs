@@ -147,13 +147,17 @@ public class SimulatedAdNetworksTests
     }
 
     [Fact]
-    public void Banner_OverTheMission_CoversNoneOfTheHudsButtons()
+    public void Banner_OverTheMission_ShowsOnlyWhileTheTopBarIsAway_AndCoversNoButton()
     {
         var (h, _, _) = Make(AdFill.Fill, width: 1280, height: 720);
         h.Load("NightMenuScene");
         h.Run(3f);
+        Assert.Single(Screen(h).Banners, b => b.IsVisible);
         h.Load(MissionTable.Live[0].Scene);
         h.Step(3);
+        Assert.DoesNotContain(Screen(h).Banners, b => b.IsVisible);
+        h.Tap(Key.Escape);
+        h.Step(2);
         SimulatedBanner banner = Assert.Single(Screen(h).Banners, b => b.IsVisible);
         Assert.True(banner.AtTop);
         Rect area = SimulatedAdScreen.BannerRect(1280, 720, banner.AtTop);
@@ -165,6 +169,10 @@ public class SimulatedAdNetworksTests
             bool overlaps = r.X < area.XMax && area.X < r.XMax && r.Y < area.YMax && area.Y < r.YMax;
             Assert.False(overlaps, $"the banner {area} covers {button.GameObject.Name} at {r}");
         }
+
+        h.World.FindObjectOfType<Drellmoor.Game.Hud.gui1>()!.unpause();
+        h.Step(2);
+        Assert.DoesNotContain(Screen(h).Banners, b => b.IsVisible);
     }
 
     [Fact]

@@ -161,19 +161,25 @@ public class SimulatedAdNetworksTests
         h.Step(2);
         SimulatedBanner banner = Assert.Single(Screen(h).Banners, b => b.IsVisible);
         Assert.True(banner.AtTop);
-        Rect area = SimulatedAdScreen.BannerRect(1280, 720, banner.AtTop);
-        List<UiButton> buttons = h.World.FindObjectsOfType<UiButton>().Where(b => b.IsActiveAndEnabled).ToList();
-        Assert.NotEmpty(buttons);
-        foreach (UiButton button in buttons)
-        {
-            Rect r = button.ScreenRect;
-            bool overlaps = r.X < area.XMax && area.X < r.XMax && r.Y < area.YMax && area.Y < r.YMax;
-            Assert.False(overlaps, $"the banner {area} covers {button.GameObject.Name} at {r}");
-        }
+        AssertCoversNoButton(h, banner);
 
         h.World.FindObjectOfType<Drellmoor.Game.Hud.gui1>()!.unpause();
         h.Step(2);
         Assert.DoesNotContain(Screen(h).Banners, b => b.IsVisible);
+    }
+
+    [Theory]
+    [InlineData("NightMenuScene")]
+    [InlineData("stor2")]
+    [InlineData("MissionsNew")]
+    public void Banner_OverTheMenus_CoversNoButton(string scene)
+    {
+        var (h, _, _) = Make(AdFill.Fill, width: 1280, height: 720);
+        h.Load("NightMenuScene");
+        h.Run(3f);
+        h.Load(scene);
+        h.Step(3);
+        AssertCoversNoButton(h, Assert.Single(Screen(h).Banners, b => b.IsVisible));
     }
 
     [Fact]
@@ -189,5 +195,18 @@ public class SimulatedAdNetworksTests
         Assert.Equal(1, h.Settings.GetInt(SavedKeys.GuidedMissile, 0));
         h.Run(4f);
         Assert.Equal(1, h.Settings.GetInt(SavedKeys.GuidedMissile, 0));
+    }
+
+    private static void AssertCoversNoButton(GameHarness h, SimulatedBanner banner)
+    {
+        Rect area = SimulatedAdScreen.BannerRect(h.Engine.Screen.Width, h.Engine.Screen.Height, banner.AtTop);
+        List<UiButton> buttons = h.World.FindObjectsOfType<UiButton>().Where(b => b.IsActiveAndEnabled).ToList();
+        Assert.NotEmpty(buttons);
+        foreach (UiButton button in buttons)
+        {
+            Rect r = button.ScreenRect;
+            bool overlaps = r.X < area.XMax && area.X < r.XMax && r.Y < area.YMax && area.Y < r.YMax;
+            Assert.False(overlaps, $"the banner {area} covers {button.GameObject.Name} at {r}");
+        }
     }
 }

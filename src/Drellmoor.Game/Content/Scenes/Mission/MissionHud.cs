@@ -42,6 +42,10 @@ public static class MissionHud
 
         UiPanel top = Group(build, "TopBar", gui.Transform, new Rect(0, 0, 1920, 130), UiAnchor.TopStretch);
         hud.TopBar = top.GameObject;
+
+        // The ad banner shares the top edge with this bar: it goes whenever the bar comes back (start, resume,
+        // an offer closed) and shows over the pause and end dialogs, which hide the bar.
+        top.GameObject.AddComponent<CallSelectedAd>().action = PerformThis.HideAdmobBanner;
         booster.topBar = top.GameObject;
         Image(build, "TopBarFace", top.Transform, new Rect(0, 0, 1920, 118), Color.White, art.Texture(TextureNames.PanelTopBar), UiAnchor.TopStretch).RaycastTarget = false;
 
@@ -88,6 +92,10 @@ public static class MissionHud
         hud.PauseMenu = PauseMenu(build, gui.Transform, hud);
         hud.MC = EndDialog(build, gui.Transform, hud, won: true);
         hud.MF = EndDialog(build, gui.Transform, hud, won: false);
+        foreach (GameObject dialog in new[] { hud.PauseMenu, hud.MC, hud.MF })
+        {
+            dialog.AddComponent<CallSelectedAd>().action = PerformThis.CallAdMobBanner;
+        }
 
         // Each offer has a second, smaller video through Heyzap; what it pays is counted in when the offer closes.
         var heyzap = gui.AddComponent<HezapIncentivizedAD>();

@@ -56,11 +56,24 @@ public sealed record Lighting(SkyKind Kind, Color Ambient, Color LightColor, flo
         Palette.OvercastZenith.ToColor(),
         Palette.OvercastHorizon.ToColor());
 
+    /// <summary>Under thunderclouds: dim, cold, and a dark haze close in.</summary>
+    public static Lighting Storm { get; } = new(
+        SkyKind.Storm,
+        new Color(0.3f, 0.32f, 0.4f),
+        new Color(0.62f, 0.68f, 0.8f),
+        0.6f,
+        Vector3.Normalize(new Vector3(0.3f, -0.85f, 0.4f)),
+        new Color(0.22f, 0.24f, 0.3f),
+        0.0019f,
+        Palette.StormZenith.ToColor(),
+        Palette.StormHorizon.ToColor());
+
     public static Lighting For(SkyKind kind) => kind switch
     {
         SkyKind.Night => Night,
         SkyKind.Dawn => Dawn,
         SkyKind.Overcast => Overcast,
+        SkyKind.Storm => Storm,
         _ => Dusk,
     };
 

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Drellmoor.Smoke;
 
 /// <summary>
@@ -62,10 +60,9 @@ public sealed class PilotTests(PilotScript pilot) : IClassFixture<PilotScript>, 
         Assert.Equal("NotifyGameWin", told[^1]);
         Assert.Single(told, "NotifyGameWin");
 
-        using JsonDocument settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "settings.json")));
-        int Saved(string key) => settings.RootElement.GetProperty(key).GetProperty("int").GetInt32();
-        Assert.Equal(CashAfterTheWin, Saved("cash"));
-        Assert.Equal(2, Saved("Unlockedmissions"));
+        SavedFile saved = SavedFile.Read(data);
+        Assert.Equal(CashAfterTheWin, saved.Int("cash"));
+        Assert.Equal(2, saved.Int("Unlockedmissions"));
     }
 
     private static bool IsFrameCyan((byte R, byte G, byte B) p) => p.B > 200 && p.G > 170 && p.R < 140;

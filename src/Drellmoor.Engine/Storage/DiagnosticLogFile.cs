@@ -1,4 +1,5 @@
 using Drellmoor.Engine.Core;
+using Microsoft.Win32.SafeHandles;
 
 namespace Drellmoor.Engine.Storage;
 
@@ -38,11 +39,11 @@ public sealed class DiagnosticLogFile : IDisposable
                 Directory.CreateDirectory(folder);
             }
 
-            file.writer = new StreamWriter(path, append: false) { AutoFlush = true };
+            file.writer = UnixFiles.Describe(path) is { Type: FileType.Pipe } ? OpenPipe(path) : new StreamWriter(path, append: false) { AutoFlush = true };
         }
         catch (Exception e) when (IsFileProblem(e))
         {
-            file.Stop("cannot be opened", e);
+            file.Stop("cannot be opened", e.Message);
         }
 
         return file;
@@ -62,15 +63,22 @@ public sealed class DiagnosticLogFile : IDisposable
         }
         catch (Exception e) when (IsFileProblem(e))
         {
-            Stop("could not be written", e);
+            Stop("could not be written", e.Message);
         }
     }
 
     public void Dispose() => Close();
 
-    private void Stop(string failure, Exception e)
+    // A named pipe nobody reads would hold the game at its first line, so it is taken only while a reader is there.
+    private static StreamWriter OpenPipe(string path)
     {
-        log.Warning($"the {what} {path} {failure} ({e.Message}); the game goes on without it");
+        SafeFileHandle pipe = UnixFiles.OpenPipeForWriting(path) ?? throw new IOException("nothing reads from this named pipe");
+        return new StreamWriter(new FileStream(pipe, FileAccess.Write, 1)) { AutoFlush = true };
+    }
+
+    private void Stop(string failure, string reason)
+    {
+        log.Warning($"the {what} {path} {failure} ({reason}); the game goes on without it");
         Close();
     }
 

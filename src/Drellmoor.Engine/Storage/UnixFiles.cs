@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
 
 namespace Drellmoor.Engine.Storage;
 
@@ -9,6 +10,10 @@ internal static partial class UnixFiles
     private const int AtCurrentFolder = -100;
     private const uint WantTypeModeAndSize = 0x1 | 0x2 | 0x200;
     private const int ReadOnly = 0;
+    private const int WriteOnly = 1;
+    private const int NoWait = 0x800;
+    private const int GetFlags = 3;
+    private const int SetFlags = 4;
     private const int OnlyFolders = 0x10000;
     private const int CloseOnExec = 0x80000;
     private const int TypeMask = 0xF000;
@@ -68,6 +73,33 @@ internal static partial class UnixFiles
         Close(fd);
         return synced;
     }
+
+    /// <summary>Opens a named pipe for writing only if something reads from it (else null), then lets writes wait as usual.</summary>
+    public static SafeFileHandle? OpenPipeForWriting(string path)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return null;
+        }
+
+        int fd = Open(path, WriteOnly | NoWait | CloseOnExec);
+        if (fd < 0)
+        {
+            return null;
+        }
+
+        int flags = Fcntl(fd, GetFlags, 0);
+        if (flags < 0 || Fcntl(fd, SetFlags, flags & ~NoWait) < 0)
+        {
+            Close(fd);
+            return null;
+        }
+
+        return new SafeFileHandle(fd, ownsHandle: true);
+    }
+
+    [LibraryImport("libc", EntryPoint = "fcntl", SetLastError = true)]
+    private static partial int Fcntl(int fd, int command, int argument);
 
     [LibraryImport("libc", EntryPoint = "statx", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Statx(int folder, string path, int flags, uint mask, byte[] result);

@@ -170,8 +170,8 @@ public sealed class FireControllerASM : Component
         }
 
         float w = Screen.Width, h = Screen.Height;
-        TurretAim.Fit(ref RectFire, ref RectFireN, ref RectFireP, ControlLayout.GunNormal(w, h), ControlLayout.GunPressed(w, h));
-        TurretAim.Fit(ref RectFireM, ref RectFireMN, ref RectFireMP, ControlLayout.MissileNormal(w, h), ControlLayout.MissilePressed(w, h));
+        ControlLayout.Refit(ref RectFire, ref RectFireN, ref RectFireP, ControlLayout.GunNormal(w, h), ControlLayout.GunPressed(w, h));
+        ControlLayout.Refit(ref RectFireM, ref RectFireMN, ref RectFireMP, ControlLayout.MissileNormal(w, h), ControlLayout.MissilePressed(w, h));
     }
 
     private void Release()

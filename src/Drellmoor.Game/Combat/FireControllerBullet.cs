@@ -98,7 +98,7 @@ public sealed class FireControllerBullet : Component
         }
 
         float w = Screen.Width, h = Screen.Height;
-        TurretAim.Fit(ref RectFire, ref RectFireN, ref RectFireP, ControlLayout.SingleGunNormal(w, h), ControlLayout.SingleGunPressed(w, h));
+        ControlLayout.Refit(ref RectFire, ref RectFireN, ref RectFireP, ControlLayout.SingleGunNormal(w, h), ControlLayout.SingleGunPressed(w, h));
     }
 
     private void FireBullet() => TurretAim.FireRound(this, bullet, Transform, gunSound);

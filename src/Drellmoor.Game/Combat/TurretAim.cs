@@ -34,15 +34,6 @@ internal static class TurretAim
         return angle;
     }
 
-    /// <summary>Lays one fire area out for the window: its normal and pressed rectangles, and the area shown pressed if it was held.</summary>
-    public static void Fit(ref Rect shown, ref Rect normal, ref Rect pressed, Rect newNormal, Rect newPressed)
-    {
-        bool held = shown == pressed && pressed != normal;
-        normal = newNormal;
-        pressed = newPressed;
-        shown = held ? pressed : normal;
-    }
-
     /// <summary>One gun round from a muzzle, pushed along the turret's forward, with the gun's sound when sounds are on.</summary>
     public static void FireRound(Component owner, Prefab? bullet, Transform muzzle, Drellmoor.Engine.Audio.AudioSource? sound)
     {

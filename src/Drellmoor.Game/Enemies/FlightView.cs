@@ -15,27 +15,6 @@ public sealed class FlightView : Component
     public int indexCamera;
     public Vector3 Offset = new(10f, 0.5f, 10f);
 
-    public void AddCamera(GameObject camera) => Cameras.Add(camera);
-
-    public void SwitchCameras()
-    {
-        indexCamera++;
-        if (indexCamera >= Cameras.Count)
-        {
-            indexCamera = 0;
-        }
-
-        foreach (GameObject? entry in Cameras)
-        {
-            SetView(entry, false);
-        }
-
-        if (indexCamera < Cameras.Count)
-        {
-            SetView(Cameras[indexCamera], true);
-        }
-    }
-
     protected override void OnCreate() => Cameras.Add(GameObject);
 
     protected override void OnStart()
@@ -69,7 +48,7 @@ public sealed class FlightView : Component
 
         foreach (GameObject? entry in Cameras)
         {
-            if (Alive(entry) && entry!.GetComponent<Camera>() is { IsActiveAndEnabled: true })
+            if (entry is { IsAlive: true } && entry.GetComponent<Camera>() is { IsActiveAndEnabled: true })
             {
                 return;
             }
@@ -78,14 +57,35 @@ public sealed class FlightView : Component
         SetView(GameObject, true);
     }
 
+    public void AddCamera(GameObject camera) => Cameras.Add(camera);
+
+    public void SwitchCameras()
+    {
+        indexCamera++;
+        if (indexCamera >= Cameras.Count)
+        {
+            indexCamera = 0;
+        }
+
+        foreach (GameObject? entry in Cameras)
+        {
+            SetView(entry, false);
+        }
+
+        if (indexCamera < Cameras.Count)
+        {
+            SetView(Cameras[indexCamera], true);
+        }
+    }
+
     private static void SetView(GameObject? entry, bool on)
     {
-        if (!Alive(entry))
+        if (entry is not { IsAlive: true })
         {
             return;
         }
 
-        if (entry!.GetComponent<Camera>() is { } camera)
+        if (entry.GetComponent<Camera>() is { } camera)
         {
             camera.IsEnabled = on;
         }

@@ -30,6 +30,9 @@ public sealed class GameUI : Component
     private GuiStyle left = new();
     private GuiStyle right = new();
     private GuiStyle centre = new();
+    private GuiStyle focused = new();
+    private int focus;
+    private int focusedMode = -1;
 
     protected override void OnStart()
     {
@@ -68,18 +71,18 @@ public sealed class GameUI : Component
         }
 
         // The aircraft is gone between its death and the game-over screen: nothing of it is drawn.
-        if (!Alive(player))
+        if (player is null || !Alive(player))
         {
             return;
         }
 
-        player!.Active = true;
+        player.Active = true;
         int w = gui.ScreenWidth, h = gui.ScreenHeight;
         gui.Label(new Rect(20, 20, 200, 30), killed.For(manager?.Killed ?? 0), left);
         gui.Label(new Rect(20, 50, 200, 30), score.For(manager?.Score ?? 0), left);
-        if (Alive(playerDamage))
+        if (playerDamage is not null && Alive(playerDamage))
         {
-            gui.Label(new Rect(w - 220, 20, 200, 30), armor.For(playerDamage!.HP), right);
+            gui.Label(new Rect(w - 220, 20, 200, 30), armor.For(playerDamage.HP), right);
         }
 
         if (CurrentWeapon() is { } weapon)
@@ -106,18 +109,17 @@ public sealed class GameUI : Component
         Stop();
         Time.Scale = 0;
         Title(gui, "Pause");
-        int w = gui.ScreenWidth, h = gui.ScreenHeight;
-        if (gui.Button(new Rect((w / 2) - 150, (h / 2) + 50, 300, 40), "Resume"))
-        {
-            Mode = 0;
-            Time.Scale = 1;
-        }
-
-        if (gui.Button(new Rect((w / 2) - 150, (h / 2) + 100, 300, 40), "Main menu"))
+        bool resume = Choice(gui, 0, "Resume") || Input.BackPressed;
+        if (Choice(gui, 1, "Main menu"))
         {
             Time.Scale = 1;
             Mode = 0;
             Scenes.Load(MenuScene);
+        }
+        else if (resume)
+        {
+            Mode = 0;
+            Time.Scale = 1;
         }
     }
 
@@ -125,28 +127,51 @@ public sealed class GameUI : Component
     {
         Stop();
         Title(gui, "Game Over");
-        int w = gui.ScreenWidth, h = gui.ScreenHeight;
 
         // Both ways out run the next scene's clock at normal speed, whatever stopped it here.
-        if (gui.Button(new Rect((w / 2) - 150, (h / 2) + 50, 300, 40), "Restart"))
+        if (Choice(gui, 0, "Restart"))
         {
             Time.Scale = 1;
             Scenes.Load(Scenes.Active.Name);
         }
 
-        if (gui.Button(new Rect((w / 2) - 150, (h / 2) + 100, 300, 40), "Main menu"))
+        if (Choice(gui, 1, "Main menu"))
         {
             Time.Scale = 1;
             Scenes.Load(MenuScene);
         }
     }
 
+    /// <summary>
+    /// One of a screen's two buttons, pressed by a click or, when it has the focus, by Enter or pad A; the arrows
+    /// or the pad's cross move the focus, so the screen works without a mouse.
+    /// </summary>
+    private bool Choice(Gui gui, int index, string caption)
+    {
+        if (Mode != focusedMode)
+        {
+            focusedMode = Mode;
+            focus = 0;
+        }
+
+        if (index == 0 && (Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.Down) || Input.GetGamepadButtonDown(GamepadButton.DPadUp) || Input.GetGamepadButtonDown(GamepadButton.DPadDown)))
+        {
+            focus = 1 - focus;
+        }
+
+        int w = gui.ScreenWidth, h = gui.ScreenHeight;
+        var rect = new Rect((w / 2) - 150, (h / 2) + 50 + (index * 50), 300, 40);
+        bool clicked = gui.Button(rect, caption, index == focus ? focused : null);
+        bool confirmed = index == focus && (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.KpEnter) || Input.GetGamepadButtonDown(GamepadButton.A));
+        return clicked || confirmed;
+    }
+
     /// <summary>The player lets go of the controls and the cursor is free for the buttons.</summary>
     private void Stop()
     {
-        if (Alive(player))
+        if (player is not null && Alive(player))
         {
-            player!.Active = false;
+            player.Active = false;
         }
 
         Platform.ReleaseCursor();
@@ -186,5 +211,6 @@ public sealed class GameUI : Component
         left = new GuiStyle(current.Label) { Alignment = TextAnchor.UpperLeft, WordWrap = false };
         right = new GuiStyle(current.Label) { Alignment = TextAnchor.UpperRight, WordWrap = false };
         centre = new GuiStyle(current.Label) { Alignment = TextAnchor.MiddleCenter, WordWrap = false, FontSize = 30, FontStyle = FontStyle.Bold };
+        focused = new GuiStyle(current.Button) { Fill = current.Button.HoverFill ?? current.Button.Fill, TextColor = new Color(1f, 0.78f, 0.3f), FontStyle = FontStyle.Bold };
     }
 }

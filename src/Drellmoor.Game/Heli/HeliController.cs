@@ -209,15 +209,9 @@ public sealed class HeliController : Component
             return;
         }
 
-        bool forwardHeld = RectForward == RectForwardP && RectForwardP != RectForwardN;
-        bool backHeld = RectBack == RectBackP && RectBackP != RectBackN;
         float w = Screen.Width, h = Screen.Height;
-        RectForwardN = ControlLayout.ForwardNormal(w, h);
-        RectForwardP = ControlLayout.ForwardPressed(w, h);
-        RectBackN = ControlLayout.BackNormal(w, h);
-        RectBackP = ControlLayout.BackPressed(w, h);
-        RectForward = forwardHeld ? RectForwardP : RectForwardN;
-        RectBack = backHeld ? RectBackP : RectBackN;
+        ControlLayout.Refit(ref RectForward, ref RectForwardN, ref RectForwardP, ControlLayout.ForwardNormal(w, h), ControlLayout.ForwardPressed(w, h));
+        ControlLayout.Refit(ref RectBack, ref RectBackN, ref RectBackP, ControlLayout.BackNormal(w, h), ControlLayout.BackPressed(w, h));
     }
 
     private void Release()

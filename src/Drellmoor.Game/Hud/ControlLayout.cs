@@ -69,6 +69,15 @@ public static class ControlLayout
 
     public static Vector2 MissilePoint(int w, int h) => MissileNormal(w, h).Center;
 
+    /// <summary>Moves a normal-or-pressed control to its new rectangles; one that is held stays held.</summary>
+    public static void Refit(ref Rect current, ref Rect normal, ref Rect pressed, Rect nowNormal, Rect nowPressed)
+    {
+        bool held = current == pressed && pressed != normal;
+        normal = nowNormal;
+        pressed = nowPressed;
+        current = held ? pressed : normal;
+    }
+
     // Kept at their size but moved back in where a narrow or short window would push part of a control off it.
     private static Rect Inside(Rect r, float w, float h) =>
         r with { X = MathF.Max(0, MathF.Min(r.X, w - r.Width)), Y = MathF.Max(0, MathF.Min(r.Y, h - r.Height)) };

@@ -24,6 +24,32 @@ public class Indicator : Component
 
     private readonly List<GameObject> targets = new();
 
+    protected override void OnCreate()
+    {
+        if (CockpitCamera == null && GetComponentInChildren<Camera>(includeInactive: true) is { } camera)
+        {
+            CockpitCamera = camera.GameObject;
+        }
+
+        flight = GetComponent<FlightSystem>();
+    }
+
+    protected override void OnFrame() =>
+        Mode = CockpitCamera is { IsAlive: true } && CockpitCamera.GetComponent<Camera>() is { IsEnabled: true } ? IndicatorMode.Cockpit : IndicatorMode.Third;
+
+    // Nothing is drawn while time stands still: the pause screen sits where the crosshair is.
+    protected override void OnGui(Gui gui)
+    {
+        if (!Show || Mode == IndicatorMode.None || Time.Scale == 0)
+        {
+            return;
+        }
+
+        gui.Color = new Color(1f, 1f, 1f, Alpha);
+        DrawCrosshair(gui, Mode == IndicatorMode.Cockpit ? Crosshair_in : Crosshair);
+        DrawNavEnemy(gui);
+    }
+
     /// <summary>Marks every target of the tags within range and ahead of the aircraft.</summary>
     public void DrawNavEnemy(Gui gui)
     {
@@ -60,31 +86,6 @@ public class Indicator : Component
 
         Vector3 s = camera.WorldToScreen(target.Transform.Position);
         gui.DrawTexture(new Rect(s.X - (texture.Width / 2), gui.ScreenHeight - s.Y - (texture.Height / 2), texture.Width, texture.Height), texture);
-    }
-
-    protected override void OnCreate()
-    {
-        if (CockpitCamera == null && GetComponentInChildren<Camera>(includeInactive: true) is { } camera)
-        {
-            CockpitCamera = camera.GameObject;
-        }
-
-        flight = GetComponent<FlightSystem>();
-    }
-
-    protected override void OnFrame() =>
-        Mode = Alive(CockpitCamera) && CockpitCamera!.GetComponent<Camera>() is { IsEnabled: true } ? IndicatorMode.Cockpit : IndicatorMode.Third;
-
-    protected override void OnGui(Gui gui)
-    {
-        if (!Show || Mode == IndicatorMode.None)
-        {
-            return;
-        }
-
-        gui.Color = new Color(1f, 1f, 1f, Alpha);
-        DrawCrosshair(gui, Mode == IndicatorMode.Cockpit ? Crosshair_in : Crosshair);
-        DrawNavEnemy(gui);
     }
 
     /// <summary>Draws a picture at its own size centred on the screen, moved by the crosshair offset.</summary>

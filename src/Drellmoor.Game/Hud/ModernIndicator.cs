@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Drellmoor.Engine.Interface;
 using Drellmoor.Engine.Math;
@@ -14,13 +13,12 @@ public sealed class ModernIndicator : Indicator
     public Texture? HlineStepTexture;
 
     private static readonly Color Green = new(0f, 1f, 0f, 1f);
+    private readonly CountText speedText = new(string.Empty);
     private Rigidbody? body;
-    private float shownSpeed = float.NaN;
-    private string speedText = string.Empty;
 
     protected override void OnGui(Gui gui)
     {
-        if (!Show || Mode != IndicatorMode.Cockpit)
+        if (!Show || Mode != IndicatorMode.Cockpit || Time.Scale == 0)
         {
             return;
         }
@@ -47,16 +45,10 @@ public sealed class ModernIndicator : Indicator
         gui.Label(new Rect(cx - 170, cy - 150, 400, 30), SpeedText());
     }
 
+    // Whole units a second: every decimal of the raw figure changes each frame and cannot be read in flight.
     private string SpeedText()
     {
         body ??= (flight != null ? flight.GetComponent<Rigidbody>() : null) ?? GetComponent<Rigidbody>();
-        float speed = body?.Velocity.Length() ?? 0f;
-        if (speed != shownSpeed)
-        {
-            shownSpeed = speed;
-            speedText = speed.ToString(CultureInfo.InvariantCulture);
-        }
-
-        return speedText;
+        return speedText.For((int)MathF.Round(body?.Velocity.Length() ?? 0f));
     }
 }

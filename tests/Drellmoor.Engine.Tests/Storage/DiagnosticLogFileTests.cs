@@ -52,6 +52,19 @@ public sealed class DiagnosticLogFileTests : IDisposable
         Assert.Equal("a file, not a folder", File.ReadAllText(temp.File("blocker")));
     }
 
+    [Fact]
+    public async Task Open_WarnsOnceAndGoesOn_WhenANamedPipeHasNoReader()
+    {
+        string pipe = temp.File("host.fifo");
+        await System.Diagnostics.Process.Start("mkfifo", pipe).WaitForExitAsync();
+
+        using DiagnosticLogFile file = await Task.Run(() => DiagnosticLogFile.Open(pipe, "host log", log)).WaitAsync(TimeSpan.FromSeconds(10));
+        file.WriteLine("NotifyMainMenu");
+
+        Assert.False(file.IsWriting);
+        Assert.Contains("nothing reads from this named pipe", Assert.Single(log.Recent).Text, StringComparison.Ordinal);
+    }
+
     private static string[] ReadShared(string path)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);

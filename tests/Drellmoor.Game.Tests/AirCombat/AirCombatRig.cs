@@ -43,9 +43,10 @@ internal sealed class AirCombatRig
 
     public HeadlessDevice Device => (HeadlessDevice)H.Engine.Platform.Device;
 
-    public static AirCombatRig Open(bool modern = false, Action<Scene, GameObject>? more = null)
+    /// <summary>Opens the fixture, in a fresh run or in one already going.</summary>
+    public static AirCombatRig Open(bool modern = false, Action<Scene, GameObject>? more = null, GameHarness? run = null)
     {
-        var h = new GameHarness(frameTime: 0.02f);
+        GameHarness h = run ?? new GameHarness(frameTime: 0.02f);
         var rig = new AirCombatRig(h);
         h.Engine.Scenes.Register(BuildContext.Define(Scene, build =>
         {

@@ -175,6 +175,42 @@ public class GameUITests
     }
 
     [Fact]
+    public void PauseAndGameOver_WorkWithoutAMouse()
+    {
+        // Pad A presses the focused button, the cross moves the focus, the back key resumes a pause.
+        var r = AirCombatRig.Open();
+        r.H.Raw.GamepadConnected = true;
+        r.H.Tap(Key.Escape);
+        r.H.Step();
+        Assert.Equal(2, r.Ui.Mode);
+        Pad(r, GamepadButton.A);
+        Assert.Equal(0, r.Ui.Mode);
+        Assert.Equal(1, r.H.Engine.Time.Scale);
+
+        r.H.Tap(Key.Escape);
+        r.H.Step();
+        Assert.Equal(2, r.Ui.Mode);
+        Pad(r, GamepadButton.B);
+        Assert.Equal(0, r.Ui.Mode);
+
+        r.Kill();
+        r.H.Step(2);
+        Assert.Equal(1, r.Ui.Mode);
+        Pad(r, GamepadButton.DPadDown);
+        Assert.Contains(r.H.GuiCommands, c => c.Text == "Main menu" && c.FontStyle == FontStyle.Bold);
+        r.H.Tap(Key.Enter);
+        Assert.Equal(MainmenuScene.Name, r.H.Engine.Scenes.Active.Name);
+    }
+
+    private static void Pad(AirCombatRig r, GamepadButton button)
+    {
+        r.H.Raw.SetGamepadButton(button, true);
+        r.H.Step();
+        r.H.Raw.SetGamepadButton(button, false);
+        r.H.Step();
+    }
+
+    [Fact]
     public void LeavingTheSceneAnyOtherWay_FreesTheCursor()
     {
         var r = AirCombatRig.Open();

@@ -37,6 +37,12 @@ public class IndicatorTests
         Assert.Equal(IndicatorMode.Cockpit, indicator.Mode);
         Assert.Single(Drawn(r, indicator.Crosshair_in));
         Assert.Empty(Drawn(r, indicator.Crosshair));
+
+        // Paused, the overlay's screen has the middle to itself.
+        r.H.Tap(Key.Escape);
+        r.H.Step();
+        Assert.Equal(0, r.H.Engine.Time.Scale);
+        Assert.Empty(Drawn(r, indicator.Crosshair_in));
     }
 
     [Fact]
@@ -85,6 +91,11 @@ public class IndicatorTests
         // The speed sits upright, after the transform is put back.
         GuiCommand speed = r.H.GuiCommands.Single(c => c.Kind == GuiCommandKind.Label && c.Rect.X == 960 - 170);
         Assert.Equal(Matrix3x2.Identity, speed.Matrix);
-        Assert.True(float.Parse(speed.Text!, System.Globalization.CultureInfo.InvariantCulture) > 50f);
+        Assert.Equal(((int)MathF.Round(r.Jet.GetComponent<Engine.Physics.Rigidbody>()!.Velocity.Length())).ToString(System.Globalization.CultureInfo.InvariantCulture), speed.Text);
+        Assert.True(int.Parse(speed.Text!, System.Globalization.CultureInfo.InvariantCulture) > 50);
+
+        r.H.Engine.Time.Scale = 0;
+        r.H.Step();
+        Assert.Empty(Drawn(r, hud.HlineTexture));
     }
 }

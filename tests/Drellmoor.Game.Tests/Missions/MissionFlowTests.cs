@@ -1,9 +1,9 @@
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Input;
-using Drellmoor.Game.Content.Missions;
 using Drellmoor.Game.Content;
-using Drellmoor.Game.Content.Scenes.Cutscene;
+using Drellmoor.Game.Content.Missions;
 using Drellmoor.Game.Content.Scenes;
+using Drellmoor.Game.Content.Scenes.Cutscene;
 using Drellmoor.Game.Missions;
 
 namespace Drellmoor.Game.Tests.Missions;

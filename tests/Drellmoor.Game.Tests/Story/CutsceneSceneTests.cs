@@ -5,7 +5,9 @@ using Drellmoor.Game.Combat;
 using Drellmoor.Game.Content;
 using Drellmoor.Game.Content.Missions;
 using Drellmoor.Game.Content.Scenes.Cutscene;
+using Drellmoor.Game.Enemies;
 using Drellmoor.Game.Flow;
+using Drellmoor.Game.Menus;
 using Drellmoor.Game.Story;
 
 namespace Drellmoor.Game.Tests.Story;
@@ -79,6 +81,43 @@ public class CutsceneSceneTests
         Assert.True(System.Numerics.Vector3.Distance(arrived, player.Transform.Position) < 12f, $"cutscene ends at {arrived}, mission starts at {player.Transform.Position}");
         Assert.Equal(cash, h.Settings.GetInt(SavedKeys.Cash, 0));
         Assert.Empty(h.Log.Lines(LogLevel.Error));
+    }
+
+    [Theory]
+    [MemberData(nameof(Cutscenes))]
+    public void Cutscene_HandsItsManagerWhatItDirects_HiddenUntilItsTurn(string name)
+    {
+        // A field left unset would make a step do nothing without a word; each must point at the stage's own objects.
+        (GameHarness h, MissionRecord mission) = Open(name);
+        GameObject heli = h.World.Find("PlayerHeli")!;
+        switch (h.World.FindObjectsOfType<Component>().Single(c => c.GetType() == Managers[mission.Direction]))
+        {
+            case Cut1Manager one:
+                Assert.Same(heli, one.Target);
+                break;
+            case Cutscene2 two:
+                Assert.Same(heli, two.player);
+                Assert.False(two.BomberHeli!.ActiveSelf);
+                Assert.NotNull(two.BomberHeli.GetComponent<AIController>());
+                break;
+            case CutScene3 three:
+                Assert.False(three.EnemyHeli!.ActiveSelf);
+                Assert.Equal(mission.Units.Count(u => u.Kind == UnitKind.Tank), three.RussianTanks.Count);
+                Assert.NotEmpty(three.RussianTanks);
+                Assert.All(three.RussianTanks, t => Assert.False(t.ActiveSelf));
+                break;
+            case FourCameraCutscene four:
+                GameObject?[] cams = [four.Cam1, four.Cam2, four.Cam3, four.Cam4];
+                Assert.Equal([true, false, false, false], cams.Select(c => c!.ActiveSelf));
+                Assert.Equal(4, cams.Distinct().Count());
+                Assert.Equal(four is CutScene5, four.Plan!.GetComponent<FadeInOut_new>()!.IsEnabled);
+                if (four is CutScene5 five)
+                {
+                    Assert.True(five.Fighter!.ActiveSelf && five.Fighter1!.ActiveSelf);
+                }
+
+                break;
+        }
     }
 
     [Theory]

@@ -1,9 +1,8 @@
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Game.Content;
-using Drellmoor.Game.Content.Scenes.Cutscene;
 using Drellmoor.Game.Content.Missions;
-using Drellmoor.Game.Content.Scenes;
+using Drellmoor.Game.Content.Scenes.Cutscene;
 using Drellmoor.Game.Flow;
 using Drellmoor.Game.Heli;
 using Drellmoor.Game.Story;

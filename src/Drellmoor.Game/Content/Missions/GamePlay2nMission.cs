@@ -1,3 +1,4 @@
+using Drellmoor.Game.Content.Art.Sounds;
 using Drellmoor.Game.Content.Art.Terrain;
 
 namespace Drellmoor.Game.Content.Missions;
@@ -5,8 +6,6 @@ namespace Drellmoor.Game.Content.Missions;
 /// <summary>Mission 2: hold the forward base on the shore at dusk against hovercraft from the sea and gunships from the hills.</summary>
 public static class GamePlay2nMission
 {
-    private static readonly IReadOnlyList<string> BaseFirst = ["base", "Player"];
-
     public static MissionRecord Record { get; } = new()
     {
         Number = 2,
@@ -15,6 +14,7 @@ public static class GamePlay2nMission
         Direction = CutsceneDirection.BomberRaid,
         Ground = new CoastSettings { Seed = 21, HillHeight = 190f },
         Sky = SkyKind.Dusk,
+        Music = SoundNames.MusicDefence,
         BattleCentre = new MapPoint(0.5f, 0.4f, 90f),
         Start = MapPoint.Fixed(0.46f, 0.36f, 60f),
         StartHeading = 180f,
@@ -26,7 +26,7 @@ public static class GamePlay2nMission
         GuidedMissiles = 16,
         Units =
         [
-            new(UnitKind.Base, new MapPoint(0.5f, 0.365f), 180f) { Hp = 2600 },
+            new(UnitKind.Base, new MapPoint(0.5f, 0.365f), 180f) { Hp = 4000 },
 
             // The first wave of hovercraft is close in; the second is still far out in the bay.
             Hovercraft(0.38f, 0.14f, 0.44f),
@@ -36,14 +36,14 @@ public static class GamePlay2nMission
             Hovercraft(0.7f, 0.03f, 0.54f),
             Hovercraft(0.44f, 0.01f, 0.48f),
 
-            // A gunship over the hills from the start, and one more from behind them for each that falls.
-            new(UnitKind.Gunship, new MapPoint(0.5f, 0.72f, 110f), 180f) { Attacks = BaseFirst },
+            // A gunship over the hills from the start goes for the base; those that follow from behind the hills,
+            // one for each that falls, hunt the helicopter.
+            new(UnitKind.Gunship, new MapPoint(0.5f, 0.72f, 110f), 180f) { Attacks = ["base", "Player"] },
             new(UnitKind.GunshipSpawner, new MapPoint(0.5f, 0.85f, 130f))
             {
                 Count = 5,
                 Every = 6f,
                 Cap = 7,
-                Attacks = BaseFirst,
             },
         ],
     };

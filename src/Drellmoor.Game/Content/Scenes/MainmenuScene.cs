@@ -1,5 +1,6 @@
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Rendering;
+using Drellmoor.Game.Content.Art.Meshes;
 using Drellmoor.Game.Content.Art.Terrain;
 using Drellmoor.Game.Flow;
 using Drellmoor.Game.Menus;
@@ -20,7 +21,7 @@ public static class MainmenuScene
         cameraObject.Transform.Rotation = Engine.Math.Rotation.Euler(-12f, 30f, 0);
         var camera = cameraObject.AddComponent<Camera>();
         camera.Far = 3000f;
-        Lighting.Dusk.Apply(build.Scene, SkyDome.Build(SkyKind.Dusk));
+        Lighting.Dusk.Apply(build.Scene, build.Art.Model(ModelNames.SkyDusk));
 
         GameObject menu = build.CreateObject("Mainmeu");
         menu.AddComponent<Mainmeu>().Logo = build.Art.Texture(Art.Textures.TextureNames.LogoGame);

@@ -7,6 +7,7 @@ internal sealed class SimulatedHeyzap(AdSimulation simulation) : IHeyzap
 {
     private const string Tag = "default";
     private bool started;
+    private bool automatic;
     private bool interstitialReady;
     private bool videoReady;
 
@@ -18,6 +19,13 @@ internal sealed class SimulatedHeyzap(AdSimulation simulation) : IHeyzap
     {
         simulation.Trace($"call heyzap start {publisherId}{(automaticFetching ? string.Empty : " no automatic fetching")}");
         started = true;
+
+        // Started with its default options, Heyzap keeps an interstitial ready by itself, so a screen may show one directly.
+        if (automaticFetching && !automatic)
+        {
+            automatic = true;
+            FetchInterstitial();
+        }
     }
 
     public void FetchInterstitial()
@@ -38,7 +46,14 @@ internal sealed class SimulatedHeyzap(AdSimulation simulation) : IHeyzap
 
         interstitialReady = false;
         Interstitial("show");
-        simulation.Screen.ShowInterstitial("heyzap", () => Interstitial("hide"));
+        simulation.Screen.ShowInterstitial("heyzap", () =>
+        {
+            Interstitial("hide");
+            if (automatic)
+            {
+                FetchInterstitial();
+            }
+        });
     }
 
     public void FetchIncentivized()

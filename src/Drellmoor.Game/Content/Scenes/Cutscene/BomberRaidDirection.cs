@@ -33,7 +33,7 @@ public sealed class BomberRaidDirection : ICutsceneDirection
 
         // The bomber comes in from the far side of the battle, low, heading for it.
         Vector3 from = stage.Above(battle, 380f, 420f, 70f);
-        float heading = MathF.Atan2(battle.X - from.X, battle.Z - from.Z) * (180f / MathF.PI);
+        float heading = CutsceneStage.HeadingOf(battle - from);
         GameObject bomber = Units.Gunship(stage.Build, ModelNames.Mi24, from, heading, watched.Transform);
 
         // Nothing in a cutscene may crash, die or pay: the bomber keeps its flight and guns, not its hit points.

@@ -29,7 +29,7 @@ public sealed class CarrierDirection : ICutsceneDirection
         // The pair is abreast of the ships about eight seconds in.
         Vector3 pass = stage.Above(carrier, 0, 0, 45f);
         Vector3 approach = Vector3.Normalize(new Vector3(1f, 0, 0.35f));
-        float heading = MathF.Atan2(approach.X, approach.Z) * (180f / MathF.PI);
+        float heading = CutsceneStage.HeadingOf(approach);
         Vector3 start = pass - (approach * (FighterSpeed * 8f));
         GameObject fighter = Fighter(stage, start, heading);
         GameObject fighter1 = Fighter(stage, start - (approach * 30f) + (Vector3.Cross(Vector3.UnitY, approach) * 22f) + new Vector3(0, 4f, 0), heading);

@@ -66,6 +66,7 @@ public sealed class CutsceneStage
         GameObject plan = Build.CreateObject("Plan");
         var fade = plan.AddComponent<FadeInOut_new>();
         fade.fadeOutTexture = Art.Texture(TextureNames.Fade);
+        // Held dark while on, so each cut goes through a second of black.
         fade.alpha = FadeInOut.MaxAlpha;
         fade.IsEnabled = startsOn;
         return plan;
@@ -84,6 +85,9 @@ public sealed class CutsceneStage
     /// <summary>A point above the ground (or the sea) at a horizontal offset from another.</summary>
     public Vector3 Above(Vector3 from, float x, float z, float height) =>
         World.OnGround(from.X + x, from.Z + z) + new Vector3(0, height, 0);
+
+    /// <summary>The heading, in degrees, of a direction over the ground.</summary>
+    public static float HeadingOf(Vector3 direction) => MathF.Atan2(direction.X, direction.Z) * (180f / MathF.PI);
 
     /// <summary>Where an object will be after flying straight ahead for some seconds at a speed.</summary>
     public static Vector3 Ahead(GameObject obj, float speed, float seconds) => obj.Transform.Position + (obj.Transform.Forward * (speed * seconds));

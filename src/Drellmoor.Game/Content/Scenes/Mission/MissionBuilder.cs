@@ -53,7 +53,7 @@ public static class MissionBuilder
 
         // Music on the camera, the weather over the coast; the level's sound settings scale both.
         var music = camera.GameObject.AddComponent<AudioSource>();
-        music.Clip = build.Art.FindSound(mission.Music);
+        music.Clip = build.Art.Sound(mission.Music);
         music.Loop = true;
         music.PlayOnAwake = true;
         music.Volume = 0.7f;

@@ -42,6 +42,10 @@ public static class MissionHud
 
         UiPanel top = Group(build, "TopBar", gui.Transform, new Rect(0, 0, 1920, 130), UiAnchor.TopStretch);
         hud.TopBar = top.GameObject;
+
+        // The ad banner shares the top edge with this bar: it goes whenever the bar comes back (start, resume,
+        // an offer closed) and shows over the pause and end dialogs, which hide the bar.
+        top.GameObject.AddComponent<CallSelectedAd>().action = PerformThis.HideAdmobBanner;
         booster.topBar = top.GameObject;
         Image(build, "TopBarFace", top.Transform, new Rect(0, 0, 1920, 118), Color.White, art.Texture(TextureNames.PanelTopBar), UiAnchor.TopStretch).RaycastTarget = false;
 
@@ -83,11 +87,15 @@ public static class MissionHud
         booster.BoosterImage = gauge;
         GameObject whoosh = build.CreateObject("Crosshair camera");
         var whooshSound = whoosh.AddComponent<AudioSource>();
-        whooshSound.Clip = art.FindSound(SoundNames.JetPass);
+        whooshSound.Clip = art.Sound(SoundNames.JetPass);
 
         hud.PauseMenu = PauseMenu(build, gui.Transform, hud);
         hud.MC = EndDialog(build, gui.Transform, hud, won: true);
         hud.MF = EndDialog(build, gui.Transform, hud, won: false);
+        foreach (GameObject dialog in new[] { hud.PauseMenu, hud.MC, hud.MF })
+        {
+            dialog.AddComponent<CallSelectedAd>().action = PerformThis.CallAdMobBanner;
+        }
 
         // Each offer has a second, smaller video through Heyzap; what it pays is counted in when the offer closes.
         var heyzap = gui.AddComponent<HezapIncentivizedAD>();
@@ -158,7 +166,7 @@ public static class MissionHud
         stats.AmmoUsed = Row(build, plate.Transform, 290, "AMMUNITION USED");
         stats.TotalCashText = Row(build, plate.Transform, 380, "TOTAL");
         var tick = shade.GameObject.AddComponent<AudioSource>();
-        tick.Clip = build.Art.FindSound(SoundNames.CashTick);
+        tick.Clip = build.Art.Sound(SoundNames.CashTick);
         tick.Loop = true;
         tick.PlayOnAwake = true;
         tick.Volume = 0.35f;

@@ -48,6 +48,7 @@ public static class MissionBuilder
         activation.Havoc = roster[4];
         build.CreateObject("AccelerometerCalibrator").AddComponent<AccelerometerCalibrator>();
         build.CreateObject("KeyTouches").AddComponent<Drellmoor.Game.Platform.KeyTouches>();
+        build.CreateObject("FightReserve").AddComponent<FightReserve>();
         Camera camera = CameraRig.Build(build);
 
         // Music on the camera, the weather over the coast; the level's sound settings scale both.

@@ -141,7 +141,8 @@ public static class MissionHud
             image.Texture = arrow;
             image.Rect = new Rect(0, 0, 64, 64);
             image.RaycastTarget = false;
-        });
+        })
+        { Pooled = true };
         return p;
     }
 

@@ -8,10 +8,13 @@ namespace Drellmoor.Desktop.Rendering;
 /// <summary>Draws every live particle as a camera-facing square, batched by raylib, fogged on the processor.</summary>
 internal sealed class ParticlePass : IDisposable
 {
-    // Tangent of half the largest angle one particle covers: about 14 degrees across, a sixth of a 60-degree view.
-    private const float LargestHalfAngle = 0.12f;
-    private const float NearFadeFrom = 1.5f;
-    private const float NearFadeOver = 6f;
+    // Tangent of half the largest angle one particle covers: about 10 degrees across, a sixth of a 60-degree view.
+    private const float LargestHalfAngle = 0.09f;
+
+    // Particles thin out from this far in, so a blast at the helicopter (the chase camera sits about 12 m
+    // behind it) shows as a flash with the helicopter still seen through it.
+    private const float NearFadeFrom = 3f;
+    private const float NearFadeOver = 14f;
 
     private readonly Texture2D dot;
 

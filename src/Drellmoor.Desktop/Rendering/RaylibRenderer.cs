@@ -672,7 +672,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             }
         }
 
-        // Far emitters first, so nearer smoke lies over farther fire.
+        // Far emitters first, so nearer smoke lies over farther smoke.
         for (int i = 1; i < emitters.Count; i++)
         {
             ParticleEmitter e = emitters[i];
@@ -687,17 +687,27 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             emitters[j + 1] = e;
         }
 
+        // Smoke and spray first, then every glow: a wreck's smoke rising in a fireball's middle would
+        // otherwise lie over the fire as a dark disc. Additive light does not depend on its order.
         Vector3 right = camera.Transform.Right, up = camera.Transform.Up;
-        foreach (ParticleEmitter e in emitters)
+        for (int pass = 0; pass < 2; pass++)
         {
-            Bounds box = ParticleBounds(e);
-            if (DistanceToBox(eye, box) > fogFar || !frustum.Intersects(box))
+            foreach (ParticleEmitter e in emitters)
             {
-                continue;
-            }
+                if (e.Additive != (pass == 1))
+                {
+                    continue;
+                }
 
-            Texture2D? texture = e.Texture != null ? resources.Texture(e.Texture) : null;
-            particles.Draw(e, texture, eye, right, up, fogOn, settings.FogColor, settings.FogDensity);
+                Bounds box = ParticleBounds(e);
+                if (DistanceToBox(eye, box) > fogFar || !frustum.Intersects(box))
+                {
+                    continue;
+                }
+
+                Texture2D? texture = e.Texture != null ? resources.Texture(e.Texture) : null;
+                particles.Draw(e, texture, eye, right, up, fogOn, settings.FogColor, settings.FogDensity);
+            }
         }
     }
 

@@ -16,7 +16,7 @@ internal static class ChildRun
         Console.WriteLine($"{Marker}{key} {value.ToString("R", CultureInfo.InvariantCulture)}");
 
     /// <summary>The figures the child reported, or null (with its output on standard error) when it failed.</summary>
-    public static Dictionary<string, double>? Run(string command)
+    public static Dictionary<string, double>? Run(string command, params string[] arguments)
     {
         string? self = Environment.ProcessPath;
         if (self == null)
@@ -31,6 +31,11 @@ internal static class ChildRun
         }
 
         start.ArgumentList.Add(command);
+        foreach (string argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
         using Process? p = Process.Start(start);
         if (p == null)
         {

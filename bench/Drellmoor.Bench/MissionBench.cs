@@ -1,5 +1,6 @@
 using System.Globalization;
 using Drellmoor.Desktop.Window;
+using Drellmoor.Game.Content.Missions;
 
 namespace Drellmoor.Bench;
 
@@ -109,6 +110,7 @@ internal static class MissionBench
 
         MemoryRow(table, "peak memory, windowed mission", window, WindowedMemoryBudgetMb, noDisplay == null ? "the measuring run failed" : needsDisplay);
         MemoryRow(table, "peak memory, headless mission", frames, HeadlessMemoryBudgetMb, "the measuring run failed");
+        List<(string Run, Dictionary<string, double>? Figures)> later = LaterMissionRows(table, noDisplay == null ? null : needsDisplay);
         table.Print(Console.Out);
         Console.WriteLine("every figure from a fresh process; allocations counted on the frame's thread; memory is the peak resident set (VmHWM)");
         Console.WriteLine($"load average {LoadAverage()} at the end; other work on the machine slows every figure");
@@ -121,8 +123,47 @@ internal static class MissionBench
         ReportErrors("windowed mission", window);
         ReportErrors("mission loads", loads);
         ReportErrors("opening view", view);
+        foreach ((string run, Dictionary<string, double>? figures) in later)
+        {
+            ReportErrors(run, figures);
+        }
+
         Console.WriteLine($"budgets: {table.Met} of {table.Judgements} met");
         return table.AllMet ? 0 : 1;
+    }
+
+    /// <summary>The later missions against mission 1's budgets: simulation per frame, and frames a second in a window.</summary>
+    private static List<(string Run, Dictionary<string, double>? Figures)> LaterMissionRows(BenchTable table, string? noWindow)
+    {
+        var runs = new List<(string, Dictionary<string, double>?)>();
+        foreach (MissionRecord mission in MissionTable.Live.Skip(1))
+        {
+            string name = $"mission {mission.Number} ({mission.Scene})";
+            Dictionary<string, double>? frames = ChildRun.Run("mission-frames", mission.Scene);
+            if (frames != null)
+            {
+                table.Judged($"{name} simulation per frame, median (headless)", Ms(frames["median-ms"], "0.000"), $"<= {FrameBudgetMs} ms", frames["median-ms"] <= FrameBudgetMs);
+            }
+            else
+            {
+                table.NotMeasured($"{name} simulation per frame, median (headless)", $"<= {FrameBudgetMs} ms", "the measuring run failed");
+            }
+
+            Dictionary<string, double>? window = noWindow == null ? ChildRun.Run("mission-window", mission.Scene) : null;
+            if (window != null)
+            {
+                table.Judged($"{name} frames a second, window {MissionWindow.Width}x{MissionWindow.Height}, no cap", $"{window["fps"]:0.0} fps (99th percentile frame {Ms(window["p99-frame-ms"], "0.0")})", $">= {FpsBudget} fps", window["fps"] >= FpsBudget);
+            }
+            else
+            {
+                table.NotMeasured($"{name} frames a second, window {MissionWindow.Width}x{MissionWindow.Height}, no cap", $">= {FpsBudget} fps", noWindow ?? "the measuring run failed");
+            }
+
+            runs.Add(($"{name}, headless", frames));
+            runs.Add(($"{name}, window", window));
+        }
+
+        return runs;
     }
 
     private static void StartRow(BenchTable table, string measure, double? ms, string missing)

@@ -34,15 +34,16 @@ internal sealed class MissionFlight
     public Action BeforeFrame { get; }
 
     /// <summary>A fresh engine with the game installed and the mission loaded; <paramref name="prepare"/> runs before the load.</summary>
-    public static MissionFlight Start(int width, int height, Action<GameEngine>? prepare = null)
+    public static MissionFlight Start(int width, int height, Action<GameEngine>? prepare = null, string? scene = null)
     {
         var engine = new GameEngine(new EngineOptions { Seed = 11, ScreenWidth = width, ScreenHeight = height });
         engine.MakeCurrent();
         GameSetup.Install(engine, new GameOptions { InstallHostApplication = false });
         prepare?.Invoke(engine);
-        if (!engine.Scenes.LoadImmediately(SceneName))
+        scene ??= SceneName;
+        if (!engine.Scenes.LoadImmediately(scene))
         {
-            throw new InvalidOperationException($"the game has no scene {SceneName}");
+            throw new InvalidOperationException($"the game has no scene {scene}");
         }
 
         return new MissionFlight(engine, Fight(engine));

@@ -12,9 +12,10 @@ internal static class MissionFrames
     public const int WarmupFrames = 300;
     public const int MeasuredFrames = 3600;
 
-    public static int Run()
+    /// <summary>Measures the first mission, or the mission of the scene named.</summary>
+    public static int Run(string? scene = null)
     {
-        MissionFlight flight = MissionFlight.Start(1920, 1080);
+        MissionFlight flight = MissionFlight.Start(1920, 1080, scene: scene);
         for (int i = 0; i < WarmupFrames; i++)
         {
             flight.Step(MissionFlight.FrameTime);

@@ -19,7 +19,8 @@ internal static class MissionWindow
     private const int MostFrames = 3600;
     private static readonly TimeSpan LongestMeasure = TimeSpan.FromSeconds(60);
 
-    public static int Run()
+    /// <summary>Measures the first mission, or the mission of the scene named.</summary>
+    public static int Run(string? scene = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(Width, Height, "Drellmoor mission bench");
@@ -39,7 +40,7 @@ internal static class MissionWindow
             {
                 engine.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
                 engine.Gui.TextMeasurer = fonts;
-            });
+            }, scene);
             flight.Loop.Renderer = renderer;
             for (int i = 0; i < WarmupFrames; i++)
             {

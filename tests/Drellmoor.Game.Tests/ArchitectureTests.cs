@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Reflection.Metadata;
 using System.Reflection.Metadata.Ecma335;
 using System.Reflection.PortableExecutable;
+using System.Runtime.CompilerServices;
 using System.Text.RegularExpressions;
 using Drellmoor.Engine;
 using Drellmoor.Engine.Core;
@@ -69,6 +70,21 @@ public partial class ArchitectureTests
             .SelectMany(name => texts.Where(text => Mentions(text, name)).Select(text => $"{name} in \"{text}\""))
             .ToArray();
         Assert.Empty(found);
+    }
+
+    [Fact]
+    public void EveryClassWithAClassWideVariable_OffersResetRunState()
+    {
+        // Each test and each run starts fresh only if every class-wide variable is put back by its class.
+        // Generated content is the same in every run, so its buffers and tuning are shared by the process.
+        string[] unreset = GameAssembly.GetTypes()
+            .Where(t => !t.IsDefined(typeof(CompilerGeneratedAttribute)) && t.Namespace?.StartsWith("Drellmoor.Game.Content.Art", StringComparison.Ordinal) != true)
+            .Where(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly).Any(f => !f.IsLiteral && !f.IsInitOnly))
+            .Where(t => t.GetMethod("ResetRunState", BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) == null)
+            .Select(t => t.FullName!)
+            .ToArray();
+        Assert.True(unreset.Length == 0, "give these an internal static void ResetRunState() that puts their class-wide variables back: " + string.Join(", ", unreset));
+        Assert.Superset(new HashSet<Type> { typeof(Drellmoor.Game.Heli.Booster), typeof(Drellmoor.Game.Hud.gui1), typeof(Drellmoor.Game.Combat.WeaponLauncher) }, RunState.Holders.ToHashSet());
     }
 
     private static bool IsRuntime(string name) =>

@@ -34,5 +34,27 @@ public sealed class AdRoadTests : IDisposable
         Assert.Equal("call admob banner show", lines[^1]);
     }
 
+    [Theory]
+    [InlineData("fill", 2, 1)]
+    [InlineData("nofill", 0, 0)]
+    [InlineData("silent", 0, 0)]
+    public void BoostOfferHeyzapVideo_PaysTwoBoostsOnce_OnlyWhenTheNetworkHasAVideo(string ads, int boosts, int videos)
+    {
+        string script = Path.Combine(AppContext.BaseDirectory, "boost-offer-video.txt");
+        string data = Path.Combine(work, "data-" + ads);
+        string adLog = Path.Combine(work, "ads-" + ads + ".txt");
+        GameProcess.Result run = GameProcess.RunWithoutDisplay(
+            work, "--headless", "--scene", "NightMenuScene", "--input", script, "--fixed-dt", "0.0166", "--seed", "3", "--data-dir", data, "--host", "auto",
+            "--ads", ads, "--ad-log", adLog);
+
+        Assert.True(run.ExitCode == 0, run.Transcript);
+        Assert.Empty(GameProcess.Problems(run.Output));
+        string[] lines = File.ReadAllLines(adLog);
+        Assert.Equal(videos, lines.Count(l => l == "callback heyzap incentivized incentivized_result_complete"));
+        Assert.Equal(videos, lines.Count(l => l == "call heyzap show incentivized"));
+        string settings = File.ReadAllText(Path.Combine(data, "settings.json")).Replace(" ", string.Empty, StringComparison.Ordinal).Replace("\n", string.Empty, StringComparison.Ordinal);
+        Assert.Contains($"\"boosts\":{{\"int\":{boosts}}}", settings, StringComparison.Ordinal);
+    }
+
     public void Dispose() => Directory.Delete(work, recursive: true);
 }

@@ -56,6 +56,35 @@ public static class GameProcess
     /// <summary>True when xvfb-run is there to start a display of a test's own.</summary>
     public static bool CanStartXvfb => FindOnPath("xvfb-run") != null;
 
+    /// <summary>True when xdotool is there to send the X server's own input events.</summary>
+    public static bool CanSendXEvents => FindOnPath("xdotool") != null;
+
+    /// <summary>
+    /// Runs the game in a window on a fresh Xvfb of its own and, once its first frame is shown, the given shell lines
+    /// against that display (xdotool, say; "$log" names the game's log). The result's output is the game's log.
+    /// </summary>
+    public static Result RunWithXEvents(string workDir, TimeSpan limit, string shellLines, params string[] args)
+    {
+        string log = Path.Combine(workDir, "game.log");
+        string game = string.Join(' ', new[] { "dotnet", Executable }.Concat(args).Select(ShellQuoted));
+        string script = $"log={ShellQuoted(log)}\n{game} > \"$log\" 2>&1 &\ngame=$!\n"
+            + "for i in $(seq 1 600); do grep -q '^\\[info\\] first frame' \"$log\" && break; sleep 0.1; done\n"
+            + shellLines + "\nwait $game\n";
+        Result shell = RunGame(
+            () =>
+            {
+                ProcessStartInfo start = Command(workDir, FindOnPath("xvfb-run")!, ["-a", "-s", "-screen 0 1280x720x24", "bash", "-c", script]);
+                start.Environment["XDG_CONFIG_HOME"] = Path.Combine(workDir, "config");
+                start.Environment["XDG_DATA_HOME"] = Path.Combine(workDir, "data-home");
+                return start;
+            },
+            underXvfb: true,
+            limit);
+        return shell with { Output = File.Exists(log) ? [.. File.ReadAllLines(log), .. shell.Output] : shell.Output };
+    }
+
+    private static string ShellQuoted(string s) => "'" + s.Replace("'", "'\\''", StringComparison.Ordinal) + "'";
+
     /// <summary>Skips the calling test, with the reason, where no window can be opened.</summary>
     public static void SkipWithoutWindow()
     {

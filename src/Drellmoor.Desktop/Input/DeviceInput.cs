@@ -8,7 +8,7 @@ using RlGamepadButton = Raylib_cs.GamepadButton;
 namespace Drellmoor.Desktop.Input;
 
 /// <summary>Reads the keyboard, mouse and first gamepad into the frame's device state, with our own stick dead zones.</summary>
-public sealed class DeviceInput
+public sealed class DeviceInput : IDisposable
 {
     /// <summary>Stick deflection treated as centred; the rest is rescaled to start from zero.</summary>
     public const float StickDeadZone = 0.15f;
@@ -37,6 +37,8 @@ public sealed class DeviceInput
     ];
 
     private bool triggerRestSeen;
+    private RawButtonPresses? rawPresses;
+    private bool rawPressesTried;
 
     /// <summary>Fills the device state for this frame; call after <see cref="RawInput.BeginFrame"/>.</summary>
     public void Poll(RawInput raw)
@@ -59,9 +61,7 @@ public sealed class DeviceInput
 
         raw.MousePosition = Raylib.GetMousePosition();
 
-        raw.SetMouseButton(EngineMouseButton.Left, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left) || Raylib.IsMouseButtonPressed(Raylib_cs.MouseButton.Left));
-        raw.SetMouseButton(EngineMouseButton.Right, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right) || Raylib.IsMouseButtonPressed(Raylib_cs.MouseButton.Right));
-        raw.SetMouseButton(EngineMouseButton.Middle, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle) || Raylib.IsMouseButtonPressed(Raylib_cs.MouseButton.Middle));
+        PollMouseButtons(raw);
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0)
         {
@@ -70,6 +70,8 @@ public sealed class DeviceInput
 
         PollGamepad(raw);
     }
+
+    public void Dispose() => rawPresses?.Dispose();
 
     /// <summary>A stick reading with a round dead zone, rescaled so movement starts at zero past it.</summary>
     public static Vector2 ApplyDeadZone(Vector2 stick, float deadZone)
@@ -89,6 +91,27 @@ public sealed class DeviceInput
     {
         float v = System.Math.Clamp((axis + 1f) * 0.5f, 0f, 1f);
         return v <= deadZone ? 0 : (v - deadZone) / (1f - deadZone);
+    }
+
+    private void PollMouseButtons(RawInput raw)
+    {
+        if (!rawPressesTried)
+        {
+            rawPressesTried = true;
+            rawPresses = RawButtonPresses.TryOpen();
+        }
+
+        // A press the server saw counts for this frame even when the button was up again by the poll; the
+        // next frame then reads it up, so a tap is a whole click. Presses over other windows are not ours.
+        int pressed = rawPresses?.Drain() ?? 0;
+        if (!Raylib.IsCursorOnScreen())
+        {
+            pressed = 0;
+        }
+
+        raw.SetMouseButton(EngineMouseButton.Left, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left) || (pressed & 1) != 0);
+        raw.SetMouseButton(EngineMouseButton.Right, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right) || (pressed & 2) != 0);
+        raw.SetMouseButton(EngineMouseButton.Middle, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle) || (pressed & 4) != 0);
     }
 
     private void PollGamepad(RawInput raw)

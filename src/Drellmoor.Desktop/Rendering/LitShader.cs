@@ -40,15 +40,15 @@ internal sealed class LitShader : IDisposable
     public int InstanceAttribute => instanced.ModelAttribute;
 
     /// <summary>Values shared by everything one camera draws.</summary>
-    public void SetScene(Vector3 eye, Vector3 toLight, Vector3 light, Vector3 ambientColor, Vector4 fogColorDensity)
+    public void SetScene(Vector3 eye, Vector3 toLight, Vector3 light, Vector3 ambientColor, Vector3 rimLight, Vector4 fogColorDensity)
     {
-        plain.SetScene(eye, toLight, light, ambientColor, fogColorDensity);
-        instanced.SetScene(eye, toLight, light, ambientColor, fogColorDensity);
+        plain.SetScene(eye, toLight, light, ambientColor, rimLight, fogColorDensity);
+        instanced.SetScene(eye, toLight, light, ambientColor, rimLight, fogColorDensity);
     }
 
-    /// <summary>Per-surface values: emission and the unlit / no-fog / additive switches.</summary>
-    public void SetSurface(bool forInstances, Vector3 emissionColor, Vector3 surfaceFlags) =>
-        (forInstances ? instanced : plain).SetSurface(emissionColor, surfaceFlags);
+    /// <summary>Per-surface values: emission, the unlit / no-fog / additive switches, the rim share and the glint.</summary>
+    public void SetSurface(bool forInstances, Vector3 emissionColor, Vector3 surfaceFlags, Vector2 rimAndGloss) =>
+        (forInstances ? instanced : plain).SetSurface(emissionColor, surfaceFlags, rimAndGloss);
 
     public void Dispose()
     {
@@ -58,9 +58,10 @@ internal sealed class LitShader : IDisposable
 
     private sealed class Program
     {
-        private readonly int viewPos, lightDir, lightColor, ambient, emission, fog, flags;
+        private readonly int viewPos, lightDir, lightColor, ambient, rimColor, emission, fog, flags, surface;
         private Vector3 lastEmission = new(-1);
         private Vector3 lastFlags = new(-1);
+        private Vector2 lastSurface = new(-1);
 
         public Program(Shader shader)
         {
@@ -69,9 +70,11 @@ internal sealed class LitShader : IDisposable
             lightDir = Raylib.GetShaderLocation(shader, "lightDir");
             lightColor = Raylib.GetShaderLocation(shader, "lightColor");
             ambient = Raylib.GetShaderLocation(shader, "ambient");
+            rimColor = Raylib.GetShaderLocation(shader, "rimColor");
             emission = Raylib.GetShaderLocation(shader, "emission");
             fog = Raylib.GetShaderLocation(shader, "fog");
             flags = Raylib.GetShaderLocation(shader, "flags");
+            surface = Raylib.GetShaderLocation(shader, "surface");
             unsafe
             {
                 ModelAttribute = shader.Locs != null ? shader.Locs[(int)ShaderLocationIndex.MatrixModel] : -1;
@@ -84,8 +87,9 @@ internal sealed class LitShader : IDisposable
 
         public bool IsValid => Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
 
-        public void SetScene(Vector3 eye, Vector3 toLight, Vector3 light, Vector3 ambientColor, Vector4 fogColorDensity)
+        public void SetScene(Vector3 eye, Vector3 toLight, Vector3 light, Vector3 ambientColor, Vector3 rimLight, Vector4 fogColorDensity)
         {
+            Raylib.SetShaderValue(Shader, rimColor, rimLight, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(Shader, viewPos, eye, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(Shader, lightDir, toLight, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(Shader, lightColor, light, ShaderUniformDataType.Vec3);
@@ -93,8 +97,14 @@ internal sealed class LitShader : IDisposable
             Raylib.SetShaderValue(Shader, fog, fogColorDensity, ShaderUniformDataType.Vec4);
         }
 
-        public void SetSurface(Vector3 emissionColor, Vector3 surfaceFlags)
+        public void SetSurface(Vector3 emissionColor, Vector3 surfaceFlags, Vector2 rimAndGloss)
         {
+            if (rimAndGloss != lastSurface)
+            {
+                Raylib.SetShaderValue(Shader, surface, rimAndGloss, ShaderUniformDataType.Vec2);
+                lastSurface = rimAndGloss;
+            }
+
             if (emissionColor != lastEmission)
             {
                 Raylib.SetShaderValue(Shader, emission, emissionColor, ShaderUniformDataType.Vec3);

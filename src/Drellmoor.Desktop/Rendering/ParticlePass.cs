@@ -8,6 +8,14 @@ namespace Drellmoor.Desktop.Rendering;
 /// <summary>Draws every live particle as a camera-facing square, batched by raylib, fogged on the processor.</summary>
 internal sealed class ParticlePass : IDisposable
 {
+    // Tangent of half the largest angle one particle covers: about 10 degrees across, a sixth of a 60-degree view.
+    private const float LargestHalfAngle = 0.09f;
+
+    // Particles thin out from this far in, so a blast at the helicopter (the chase camera sits about 12 m
+    // behind it) shows as a flash with the helicopter still seen through it.
+    private const float NearFadeFrom = 3f;
+    private const float NearFadeOver = 14f;
+
     private readonly Texture2D dot;
 
     public ParticlePass()
@@ -45,14 +53,19 @@ internal sealed class ParticlePass : IDisposable
         {
             float t = p.Progress;
             EngineColor c = EngineColor.Lerp(start, end, t);
+            float distance = Vector3.Distance(eye, p.Position);
             if (fogOn)
             {
-                float d = Vector3.Distance(eye, p.Position) * fogDensity;
+                float d = distance * fogDensity;
                 float keep = MathF.Exp(-d * d);
                 c = emitter.Additive ? c * keep : EngineColor.Lerp(fogColor.WithAlpha(c.A), c, keep);
             }
 
-            float half = (sizeA + ((sizeB - sizeA) * t)) * 0.5f;
+            // A blast beside the camera flashes rather than filling the view: a particle never looks bigger
+            // than a fixed angle, and it thins out as it comes to the lens.
+            float half = MathF.Min((sizeA + ((sizeB - sizeA) * t)) * 0.5f, distance * LargestHalfAngle);
+            float near = Math.Clamp((distance - NearFadeFrom) / NearFadeOver, 0f, 1f);
+            c = emitter.Additive ? c * near : c.WithAlpha(c.A * near);
             Vector3 at = WorldMapping.ToRaylib(p.Position);
             Vector3 a = at - (r * half) - (u * half);
             Vector3 b = at + (r * half) - (u * half);

@@ -380,7 +380,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         var frustum = Frustum.Of(camera, far);
         Collect(camera, frustum, eye, fogFar);
         var fog = new Vector4(WorldMapping.Rgb(settings.FogColor), fogOn ? settings.FogDensity : 0f);
-        lit.SetScene(WorldMapping.ToRaylib(eye), lightDir, lightColor, WorldMapping.Rgb(settings.Ambient), fog);
+        lit.SetScene(WorldMapping.ToRaylib(eye), lightDir, lightColor, WorldMapping.Rgb(settings.Ambient), WorldMapping.Rgb(settings.RimLight), fog);
 
         opaque.AsSpan(0, opaqueCount).Sort(DrawItemOrder.Comparison);
         Rlgl.DisableColorBlend();
@@ -604,7 +604,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         ref DrawItem first = ref opaque[from];
         instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = first.Texture;
         instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = WorldMapping.ToRaylib(m.Color);
-        lit.SetSurface(true, WorldMapping.Rgb(m.Emission), new Vector3(m.Unlit ? 1 : 0, m.IgnoreFog ? 1 : 0, 0));
+        lit.SetSurface(true, WorldMapping.Rgb(m.Emission), new Vector3(m.Unlit ? 1 : 0, m.IgnoreFog ? 1 : 0, 0), new Vector2(m.Rim, m.Gloss));
         Raylib_cs.Mesh piece = first.Mesh.Pieces[first.Piece];
         Raylib.DrawMeshInstanced(piece, instancedMaterial, instances, count);
         for (int k = 0; k < count && Recording != null; k++)
@@ -631,7 +631,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         EngineMaterial m = d.Item.Renderer.Material!;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = d.Texture;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = WorldMapping.ToRaylib(m.Color);
-        lit.SetSurface(false, WorldMapping.Rgb(m.Emission), new Vector3(m.Unlit ? 1 : 0, m.IgnoreFog ? 1 : 0, m.Additive ? 1 : 0));
+        lit.SetSurface(false, WorldMapping.Rgb(m.Emission), new Vector3(m.Unlit ? 1 : 0, m.IgnoreFog ? 1 : 0, m.Additive ? 1 : 0), new Vector2(m.Rim, m.Gloss));
         if (m.DoubleSided)
         {
             Rlgl.DisableBackfaceCulling();
@@ -672,7 +672,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             }
         }
 
-        // Far emitters first, so nearer smoke lies over farther fire.
+        // Far emitters first, so nearer smoke lies over farther smoke.
         for (int i = 1; i < emitters.Count; i++)
         {
             ParticleEmitter e = emitters[i];
@@ -687,17 +687,27 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             emitters[j + 1] = e;
         }
 
+        // Smoke and spray first, then every glow: a wreck's smoke rising in a fireball's middle would
+        // otherwise lie over the fire as a dark disc. Additive light does not depend on its order.
         Vector3 right = camera.Transform.Right, up = camera.Transform.Up;
-        foreach (ParticleEmitter e in emitters)
+        for (int pass = 0; pass < 2; pass++)
         {
-            Bounds box = ParticleBounds(e);
-            if (DistanceToBox(eye, box) > fogFar || !frustum.Intersects(box))
+            foreach (ParticleEmitter e in emitters)
             {
-                continue;
-            }
+                if (e.Additive != (pass == 1))
+                {
+                    continue;
+                }
 
-            Texture2D? texture = e.Texture != null ? resources.Texture(e.Texture) : null;
-            particles.Draw(e, texture, eye, right, up, fogOn, settings.FogColor, settings.FogDensity);
+                Bounds box = ParticleBounds(e);
+                if (DistanceToBox(eye, box) > fogFar || !frustum.Intersects(box))
+                {
+                    continue;
+                }
+
+                Texture2D? texture = e.Texture != null ? resources.Texture(e.Texture) : null;
+                particles.Draw(e, texture, eye, right, up, fogOn, settings.FogColor, settings.FogDensity);
+            }
         }
     }
 

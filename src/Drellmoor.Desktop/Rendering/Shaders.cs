@@ -49,7 +49,8 @@ internal static class Shaders
         }
         """;
 
-    // One directional light, ambient, exponential-squared fog; flags: x unlit, y no fog, z additive.
+    // One directional light, ambient, a rim light on edges seen side-on, exponential-squared fog;
+    // flags: x unlit, y no fog, z additive; surface: x share of the rim light, y mirror glint.
     // The game's front faces reach the screen clockwise, which OpenGL calls back faces: so a face seen
     // from behind is the one OpenGL reports as front facing.
     public const string LitFragment = """
@@ -64,9 +65,11 @@ internal static class Shaders
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
+        uniform vec3 rimColor;
         uniform vec3 emission;
         uniform vec4 fog;
         uniform vec3 flags;
+        uniform vec2 surface;
         out vec4 finalColor;
         void main()
         {
@@ -78,8 +81,13 @@ internal static class Shaders
                 if (gl_FrontFacing) n = -n;
                 float diffuse = max(dot(n, -lightDir), 0.0);
                 vec3 toEye = normalize(viewPos - fragPosition);
-                float shine = pow(max(dot(n, normalize(toEye - lightDir)), 0.0), 32.0) * 0.25;
-                color = albedo.rgb * (ambient + lightColor * diffuse) + lightColor * shine * diffuse;
+                float halfway = max(dot(n, normalize(toEye - lightDir)), 0.0);
+                float shine = pow(halfway, 32.0) * 0.25;
+                float edge = 1.0 - max(dot(n, toEye), 0.0);
+                edge *= edge;
+                color = albedo.rgb * (ambient + lightColor * diffuse) + lightColor * shine * diffuse
+                      + rimColor * (edge * edge * surface.x)
+                      + lightColor * (pow(halfway, 240.0) * surface.y);
             }
             color += emission;
             if (flags.y < 0.5)

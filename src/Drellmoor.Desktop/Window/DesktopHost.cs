@@ -202,6 +202,7 @@ public sealed class DesktopHost : IDisposable
 
         renderer?.Dispose();
         fonts?.Dispose();
+        devices.Dispose();
         if (audioOpen)
         {
             engine.Audio.Device = new NullAudioDevice();

@@ -16,6 +16,7 @@ namespace Drellmoor.Engine.Core;
 /// </summary>
 public abstract class Component
 {
+
     private GameObject? owner;
     private bool enabled = true;
 
@@ -167,6 +168,14 @@ public abstract class Component
         owner = gameObject;
         Sequence = sequence;
         Callbacks = CallbackScan.Of(GetType());
+    }
+
+    /// <summary>
+    /// The component's copy is kept in reserve before it is ever used: make now what its first life would
+    /// make mid-fight (buffers, simulation parts), without starting.
+    /// </summary>
+    internal virtual void PrepareReserve()
+    {
     }
 
     /// <summary>A component of a reused template copy, its fields already as built, starts over as a new one.</summary>

@@ -75,6 +75,15 @@ internal sealed class PooledTree
         return true;
     }
 
+    /// <summary>Lets every component make ahead what its first life would make.</summary>
+    public void PrepareReserve()
+    {
+        for (int i = 0; i < components.Length; i++)
+        {
+            components[i].PrepareReserve();
+        }
+    }
+
     /// <summary>Whether every object of the tree has been removed (none was carried off alive).</summary>
     public bool AllDead()
     {

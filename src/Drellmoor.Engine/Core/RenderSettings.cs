@@ -7,6 +7,9 @@ public sealed class RenderSettings
 {
     public Color Ambient { get; set; } = new(0.25f, 0.27f, 0.32f);
 
+    /// <summary>A cool light on the edges of shapes seen against the ground, so they read at night (black: none).</summary>
+    public Color RimLight { get; set; } = Color.Black;
+
     public bool Fog { get; set; }
 
     public Color FogColor { get; set; } = new(0.1f, 0.12f, 0.18f);

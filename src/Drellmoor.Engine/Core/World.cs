@@ -15,7 +15,8 @@ public sealed class World
     private readonly List<Component> pendingComponentDestroy = new();
     private readonly List<(GameObject Obj, double Due)> timedDestroy = new();
     private readonly List<(Component Component, double Due)> timedComponentDestroy = new();
-    private readonly Dictionary<Prefab, Stack<GameObject>> pools = new();
+    // First in, first out: every spare copy serves in turn, so each has made its buffers before a fight's peak.
+    private readonly Dictionary<Prefab, Queue<GameObject>> pools = new();
     private readonly List<GameObject> parked = new();
     private const int MaxSparePerTemplate = 256;
     private long sequence;
@@ -53,6 +54,54 @@ public sealed class World
         InstantiateIn(parent?.GameObject.Scene ?? Active, prefab, position, rotation, parent);
 
     public GameObject Instantiate(Prefab prefab) => Instantiate(prefab, Vector3.Zero, Quaternion.Identity);
+
+    /// <summary>
+    /// Builds copies of a pooled template ahead of the fight until at least <paramref name="count"/> wait in
+    /// its pool, so the first shots of a fight do not build them. The copies never start: they are kept as
+    /// destroyed ones are.
+    /// </summary>
+    public void Reserve(Prefab prefab, int count)
+    {
+        ArgumentNullException.ThrowIfNull(prefab);
+        if (!prefab.Pooled)
+        {
+            return;
+        }
+
+        Queue<GameObject> spare = Pool(prefab);
+        while (spare.Count < System.Math.Min(count, MaxSparePerTemplate))
+        {
+            CreationDeferred++;
+            GameObject root;
+            try
+            {
+                root = Build(Active, prefab, null);
+            }
+            finally
+            {
+                CreationDeferred--;
+            }
+
+            if (root.Pool == null)
+            {
+                DestroyNow(root);
+                return;
+            }
+
+            root.Pool.PrepareReserve();
+
+            DestroyNow(root);
+            if (!parked.Remove(root))
+            {
+                return;
+            }
+
+            spare.Enqueue(root);
+        }
+
+        // Their index entries go now, before any of them is built again this frame.
+        Index.Compact();
+    }
 
     /// <summary>Removes an object and its children at the end of the frame, or after a delay of game time.</summary>
     public void Destroy(GameObject? obj, float delay = 0)
@@ -226,9 +275,9 @@ public sealed class World
         GameObject root;
         try
         {
-            if (prefab.Pooled && pools.TryGetValue(prefab, out Stack<GameObject>? spare) && spare.Count > 0)
+            if (prefab.Pooled && pools.TryGetValue(prefab, out Queue<GameObject>? spare) && spare.Count > 0)
             {
-                root = spare.Pop().Pool!.Revive(parent?.GameObject.Scene ?? scene, parent);
+                root = spare.Dequeue().Pool!.Revive(parent?.GameObject.Scene ?? scene, parent);
             }
             else
             {
@@ -262,10 +311,7 @@ public sealed class World
 
         // Copies kept for reuse belonged to the old scene's fight.
         parked.Clear();
-        foreach (Stack<GameObject> spare in pools.Values)
-        {
-            spare.Clear();
-        }
+        pools.Clear();
 
         old.IsLive = false;
         Active = scene;
@@ -442,19 +488,25 @@ public sealed class World
         for (int i = 0; i < parked.Count; i++)
         {
             GameObject root = parked[i];
-            if (!pools.TryGetValue(root.Pool!.Prefab, out Stack<GameObject>? spare))
-            {
-                spare = new Stack<GameObject>();
-                pools.Add(root.Pool.Prefab, spare);
-            }
-
+            Queue<GameObject> spare = Pool(root.Pool!.Prefab);
             if (spare.Count < MaxSparePerTemplate)
             {
-                spare.Push(root);
+                spare.Enqueue(root);
             }
         }
 
         parked.Clear();
+    }
+
+    private Queue<GameObject> Pool(Prefab prefab)
+    {
+        if (!pools.TryGetValue(prefab, out Queue<GameObject>? spare))
+        {
+            spare = new Queue<GameObject>();
+            pools.Add(prefab, spare);
+        }
+
+        return spare;
     }
 
     private GameObject Build(Scene scene, Prefab prefab, Transform? parent)

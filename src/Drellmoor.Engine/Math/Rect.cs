@@ -16,5 +16,8 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
 
     public bool Contains(float x, float y) => Contains(new Vector2(x, y));
 
+    /// <summary>True when the two rectangles share some area.</summary>
+    public bool Overlaps(Rect other) => X < other.XMax && other.X < XMax && Y < other.YMax && other.Y < YMax;
+
     public Rect Scaled(float factor) => new(X * factor, Y * factor, Width * factor, Height * factor);
 }

@@ -33,7 +33,8 @@ public abstract class Collider : Component
     /// <summary>The collider as a shape of a body, once built (not for terrain).</summary>
     internal ColliderPart? Part { get; set; }
 
-    /// <summary>The part this collider last had on a moving body, kept to serve again while its size is the same.</summary>
+    /// <summary>The part this collider last had on a moving body, kept to serve it again (also in its next life as a reused copy).</summary>
+    [field: KeepOnReuse]
     internal ColliderPart? SparePart { get; set; }
 
     /// <summary>The terrain's stand-in in the simulation, once built.</summary>
@@ -71,6 +72,8 @@ public abstract class Collider : Component
 
         return null;
     }
+
+    internal override void PrepareReserve() => Physics.PrepareSpare(this);
 
     protected sealed override void OnEnabled() => Physics.Register(this);
 

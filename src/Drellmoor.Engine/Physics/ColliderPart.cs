@@ -22,7 +22,7 @@ internal sealed class ColliderPart : TransformedShape
     /// <summary>The body it is a shape of; a spare part kept by its collider may join another.</summary>
     public PhysicsBody Body { get; set; }
 
-    public PartGeometry Geometry { get; }
+    public PartGeometry Geometry { get; private set; }
 
     /// <summary>Centre of the primitive in the body's frame.</summary>
     public Vector3 LocalPosition { get; private set; }
@@ -34,6 +34,29 @@ internal sealed class ColliderPart : TransformedShape
 
     /// <summary>The collider's lossy scale the part was built with.</summary>
     public Vector3 BuiltScale { get; set; }
+
+    /// <summary>Takes a new size of the same primitive (a spare part serving a copy scaled otherwise); false when the primitive differs.</summary>
+    public bool Resize(PartGeometry geometry)
+    {
+        switch (OriginalShape)
+        {
+            case BoxShape box when geometry.Kind == PartKind.Box:
+                box.Size = geometry.HalfExtents * 2;
+                break;
+            case SphereShape sphere when geometry.Kind is PartKind.Sphere or PartKind.Capsule && geometry.HalfLength <= 0:
+                sphere.Radius = geometry.Radius;
+                break;
+            case CapsuleShape capsule when geometry.Kind == PartKind.Capsule && geometry.HalfLength > 0:
+                capsule.Radius = geometry.Radius;
+                capsule.Length = geometry.HalfLength * 2;
+                break;
+            default:
+                return false;
+        }
+
+        Geometry = geometry;
+        return true;
+    }
 
     public void Place(Vector3 localPosition, Quaternion localRotation)
     {

@@ -84,6 +84,26 @@ public sealed partial class PhysicsWorld
         RemoveBody(body);
     }
 
+    /// <summary>A collider kept in reserve gets the part it will be attached by, built now.</summary>
+    internal void PrepareSpare(Collider collider)
+    {
+        if (collider.SparePart == null && collider is not TerrainCollider && collider.Describe(collider.Transform.LossyScale) is { } geometry)
+        {
+            collider.SparePart = new ColliderPart(collider, null!, MakeShape(geometry), geometry, geometry.Center, Quaternion.Identity);
+        }
+    }
+
+    /// <summary>One more spare moving body for a rigidbody kept in reserve.</summary>
+    internal void ReserveBody()
+    {
+        if (!disposed && spareBodies.Count < MaxSpareBodies)
+        {
+            JRigidBody jb = Simulation().CreateRigidBody();
+            jb.MotionType = MotionType.Static;
+            spareBodies.Push(new PhysicsBody(this, jb, null!, null, null));
+        }
+    }
+
     /// <summary>Sets the solver's motion type and velocities from the component.</summary>
     internal static void ApplyMotion(PhysicsBody body)
     {
@@ -197,7 +217,7 @@ public sealed partial class PhysicsWorld
         {
             PhysicsBody body = owner.Body!;
             RelativePose(body.Owner, t, geometry.Center, out Vector3 localPosition, out Quaternion localRotation);
-            if (collider.SparePart is { } spare && spare.Geometry == geometry)
+            if (collider.SparePart is { } spare && (spare.Geometry == geometry || spare.Resize(geometry)))
             {
                 collider.SparePart = null;
                 spare.Body = body;

@@ -9,6 +9,7 @@ namespace Drellmoor.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly Dictionary<long, (Collider A, Collider B)> ignored = new();
+    private readonly List<long> forgottenKeys = new();
     private readonly List<Collider> overlapScratch = new();
     private readonly List<Arbiter> arbiterScratch = new();
     private int queryStamp;
@@ -157,7 +158,8 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        List<long> keys = [];
+        List<long> keys = forgottenKeys;
+        keys.Clear();
         foreach (KeyValuePair<long, (Collider A, Collider B)> entry in ignored)
         {
             if (entry.Value.A == collider || entry.Value.B == collider)

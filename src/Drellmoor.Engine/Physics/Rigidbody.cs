@@ -289,6 +289,8 @@ public sealed class Rigidbody : Component
 
     internal Vector3 StoredAngularVelocity => angularVelocity;
 
+    internal override void PrepareReserve() => Physics.ReserveBody();
+
     protected override void OnEnabled() => Physics.Register(this);
 
     protected override void OnDisabled() => Physics.Unregister(this);

@@ -28,6 +28,12 @@ public sealed class Material
     /// <summary>Not fogged (the sky, screen-facing effects).</summary>
     public bool IgnoreFog { get; set; }
 
+    /// <summary>How much the scene's rim light catches this surface's edges (0 for the ground, which would glow at a glancing view).</summary>
+    public float Rim { get; set; } = 1f;
+
+    /// <summary>Strength of a sharp mirror glint of the key light (the moon's path on the sea).</summary>
+    public float Gloss { get; set; }
+
     public Material Clone(string name) => new(name)
     {
         Color = Color,
@@ -38,5 +44,7 @@ public sealed class Material
         DoubleSided = DoubleSided,
         Additive = Additive,
         IgnoreFog = IgnoreFog,
+        Rim = Rim,
+        Gloss = Gloss,
     };
 }

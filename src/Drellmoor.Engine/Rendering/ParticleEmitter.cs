@@ -106,6 +106,14 @@ public sealed class ParticleEmitter : Component
         }
     }
 
+    internal override void PrepareReserve()
+    {
+        if (particles.Length == 0)
+        {
+            particles = new Particle[capacity];
+        }
+    }
+
     protected override void OnEnabled() => ParticleEmitters.Of(Engine).Add(this);
 
     protected override void OnStart() => Emit(BurstOnStart);

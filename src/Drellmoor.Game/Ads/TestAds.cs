@@ -44,6 +44,39 @@ public sealed class TestAds : Component
     public event Action<string>? onTestAdHide;
 #pragma warning restore CS0067
 
+    protected override void OnFrame()
+    {
+        if (Arrived(ref showSATestAd, SATestAdRequestTime, StartAppName))
+        {
+            ShowStartAppTestAdOnScreen();
+        }
+
+        if (Arrived(ref showAMTestAd, AMTestAdRequestTime, AdmobName))
+        {
+            ShowAdmobTestAdOnScreen();
+        }
+
+        if (Arrived(ref showABTestAd, ABTestAdRequestTime, AdBuddizName))
+        {
+            ShowAdBuddizTestAdOnScreen();
+        }
+
+        if (Arrived(ref showCBTestAd, CBTestAdRequestTime, ChartboostName))
+        {
+            ShowChartboostTestAdOnScreen();
+        }
+
+        if (Arrived(ref showHZTestAd, HZTestAdRequestTime, HeyzapName))
+        {
+            ShowHeyzapTestAdOnScreen();
+        }
+
+        if (Arrived(ref showLBTestAd, LBTestAdRequestTime, LeadboltName))
+        {
+            ShowLeadboltTestAdOnScreen();
+        }
+    }
+
     public static TestAds SharedObject()
     {
         if (testInstance != null && Alive(testInstance))
@@ -97,39 +130,6 @@ public sealed class TestAds : Component
     public void ShowHeyzapTestAdOnScreen() => PutOnScreen<HeyzapTestAd>(HeyzapName, "hz");
 
     public void ShowLeadboltTestAdOnScreen() => PutOnScreen<LeadboltTestAd>(LeadboltName, "lb");
-
-    protected override void OnFrame()
-    {
-        if (Arrived(ref showSATestAd, SATestAdRequestTime, StartAppName))
-        {
-            ShowStartAppTestAdOnScreen();
-        }
-
-        if (Arrived(ref showAMTestAd, AMTestAdRequestTime, AdmobName))
-        {
-            ShowAdmobTestAdOnScreen();
-        }
-
-        if (Arrived(ref showABTestAd, ABTestAdRequestTime, AdBuddizName))
-        {
-            ShowAdBuddizTestAdOnScreen();
-        }
-
-        if (Arrived(ref showCBTestAd, CBTestAdRequestTime, ChartboostName))
-        {
-            ShowChartboostTestAdOnScreen();
-        }
-
-        if (Arrived(ref showHZTestAd, HZTestAdRequestTime, HeyzapName))
-        {
-            ShowHeyzapTestAdOnScreen();
-        }
-
-        if (Arrived(ref showLBTestAd, LBTestAdRequestTime, LeadboltName))
-        {
-            ShowLeadboltTestAdOnScreen();
-        }
-    }
 
     internal static void ResetRunState() => testInstance = null;
 

@@ -58,7 +58,7 @@ public sealed class WeaponLauncher : WeaponBase
 
     private static readonly GuiStyle LockLabel = new() { FontSize = 18, TextColor = new Color(1f, 0.35f, 0.3f), FontStyle = FontStyle.Bold };
     private const int LabelledMetres = 1024;
-    private static readonly Dictionary<string, string?[]> LockLabels = new();
+    private static readonly Dictionary<string, string[]> LockLabels = new();
     private string lockText = string.Empty;
     private GameObject? lockTextTarget;
     private int lockTextDistance = -1;
@@ -169,6 +169,16 @@ public sealed class WeaponLauncher : WeaponBase
         if (audio == null)
         {
             audio = GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
+        }
+
+        // The labels of everything it may lock are made before the fight, not in its frames.
+        for (int t = 0; Seeker && t < TargetTag.Count; t++)
+        {
+            World.FindAllWithTag(TargetTag[t], candidates);
+            for (int i = 0; i < candidates.Count; i++)
+            {
+                LabelsOf(candidates[i].Name);
+            }
         }
     }
 
@@ -356,23 +366,32 @@ public sealed class WeaponLauncher : WeaponBase
 
     private string LockText(GameObject obj, int distance)
     {
-        // Each label is made once per name and whole metre and kept, so a closing target costs nothing per frame.
+        // A name's labels are made once for every whole metre and kept, so a target closing in or drawing
+        // away costs nothing per frame.
         if (obj != lockTextTarget || distance != lockTextDistance)
         {
             lockTextTarget = obj;
             lockTextDistance = distance;
-            if (!LockLabels.TryGetValue(obj.Name, out string?[]? byMetre))
-            {
-                byMetre = new string?[LabelledMetres];
-                LockLabels[obj.Name] = byMetre;
-            }
-
-            lockText = (uint)distance < LabelledMetres
-                ? byMetre[distance] ??= Label(obj.Name, distance)
-                : Label(obj.Name, distance);
+            lockText = (uint)distance < LabelledMetres ? LabelsOf(obj.Name)[distance] : Label(obj.Name, distance);
         }
 
         return lockText;
+    }
+
+    private static string[] LabelsOf(string name)
+    {
+        if (!LockLabels.TryGetValue(name, out string[]? byMetre))
+        {
+            byMetre = new string[LabelledMetres];
+            for (int m = 0; m < LabelledMetres; m++)
+            {
+                byMetre[m] = Label(name, m);
+            }
+
+            LockLabels[name] = byMetre;
+        }
+
+        return byMetre;
     }
 
     private static string Label(string name, int distance) => name + " " + distance.ToString(CultureInfo.InvariantCulture) + "m.";

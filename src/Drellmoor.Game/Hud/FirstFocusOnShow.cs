@@ -4,8 +4,9 @@ using Drellmoor.Engine.Interface.Retained;
 namespace Drellmoor.Game.Hud;
 
 /// <summary>
-/// Gives the keyboard and pad focus to a dialog's main button each time the dialog appears, and back to
-/// where it was when the dialog closes. The dialog covers the screen, so nothing behind it takes the focus.
+/// Gives the keyboard and pad focus to a dialog's first widget each time the dialog appears, and back to
+/// where it was when the dialog closes. The dialog covers the screen, or hides what it opens from, so
+/// nothing behind it takes the focus meanwhile.
 /// </summary>
 public sealed class FirstFocusOnShow : Component
 {
@@ -17,11 +18,11 @@ public sealed class FirstFocusOnShow : Component
         before = focused != null && !Inside(focused.Transform) ? focused : null;
 
         // The children hear that they are shown only after this object does, so go by each one's own switch.
-        foreach (UiButton button in GameObject.GetComponentsInChildren<UiButton>(includeInactive: true))
+        foreach (UiSelectable widget in GameObject.GetComponentsInChildren<UiSelectable>(includeInactive: true))
         {
-            if (ShownWith(button.Transform))
+            if (widget.Focusable && ShownWith(widget.Transform))
             {
-                Engine.Ui.SetFocus(button);
+                Engine.Ui.SetFocus(widget);
                 return;
             }
         }
@@ -29,8 +30,7 @@ public sealed class FirstFocusOnShow : Component
 
     protected override void OnDisabled()
     {
-        UiSelectable? focused = Engine.Ui.Focused;
-        if (before != null && Alive(before) && (focused == null || !Alive(focused) || Inside(focused.Transform)))
+        if (before != null && Alive(before))
         {
             Engine.Ui.SetFocus(before);
         }

@@ -18,9 +18,17 @@ public sealed class pointer : Component
     public Vector3 indicatrPos;
     public Texture? IndicatorTex;
 
+    /// <summary>Squares drawn over enemies in view at most, the nearest first.</summary>
+    public const int MostMarkers = 4;
+
+    // Half a helicopter's rotor span, metres.
+    private const float OwnHalfSpan = 7f;
+
     private static readonly Color Red = new(0.95f, 0.2f, 0.15f);
     private static readonly Color Green = new(0.3f, 0.9f, 0.35f);
+    private static readonly Comparison<(float Depth, Rect Square)> Nearer = (a, b) => a.Depth.CompareTo(b.Depth);
     private readonly List<GameObject> enemies = new();
+    private readonly List<(float Depth, Rect Square)> markers = new();
 
     protected override void OnLateFrame()
     {
@@ -43,6 +51,8 @@ public sealed class pointer : Component
         float w = gui.ScreenWidth, h = gui.ScreenHeight;
         World.FindAllWithTag(EnemyTag, enemies);
         bool hidden = !gui1.PlayAllowed || Time.Scale == 0;
+        Rect own = OwnHelicopter(camera, h);
+        markers.Clear();
         for (int i = 0; i < enemies.Count; i++)
         {
             if (enemies[i].Tag == PlayerTag)
@@ -54,11 +64,19 @@ public sealed class pointer : Component
             if (s.Z > 0 && s.X > 0 && s.X < w && s.Y > 0 && s.Y < h)
             {
                 indicatrPos = s;
-                if (!hidden)
+                var square = new Rect(s.X - (0.05f * h), h - s.Y - (0.05f * h), 0.1f * h, 0.1f * h);
+                if (!hidden && !HudSafeArea.Covers(square, w, h) && !square.Overlaps(own))
                 {
-                    gui.DrawTexture(new Rect(s.X - (0.05f * h), h - s.Y - (0.05f * h), 0.1f * h, 0.1f * h), IndicatorTex);
+                    markers.Add((s.Z, square));
                 }
             }
+        }
+
+        // The nearest few are the ones to act on; a square over every unit on the coast hides the fight.
+        markers.Sort(Nearer);
+        for (int i = 0; i < markers.Count && i < MostMarkers; i++)
+        {
+            gui.DrawTexture(markers[i].Square, IndicatorTex);
         }
     }
 
@@ -126,6 +144,24 @@ public sealed class pointer : Component
             // The screen turns the other way round to the world's z bank, so the picture turns by the negative.
             arrow.Rotation = -((angle * 57.29578f) + 180f);
         }
+    }
+
+    // The player's own helicopter on screen, from its span across the camera, so no marker covers it.
+    private Rect OwnHelicopter(Camera camera, float h)
+    {
+        if (World.FindWithTag(PlayerTag) is not { } player)
+        {
+            return default;
+        }
+
+        Vector3 at = camera.WorldToScreen(player.Transform.Position);
+        if (at.Z <= 0)
+        {
+            return default;
+        }
+
+        float half = MathF.Abs(camera.WorldToScreen(player.Transform.Position + (camera.Transform.Right * OwnHalfSpan)).X - at.X);
+        return new Rect(at.X - half, h - at.Y - (half * 0.7f), half * 2, half * 1.4f);
     }
 
     private UiImage? TakeArrow()

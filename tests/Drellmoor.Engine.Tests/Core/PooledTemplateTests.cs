@@ -104,6 +104,41 @@ public class PooledTemplateTests
         Assert.Equal(1, world.Engine.Physics.BodyCount);
     }
 
+    [Fact]
+    public void ReservedCopies_AreBuiltAhead_WithoutCallbacks_AndServeTheFirstShots()
+    {
+        var journal = new List<string>();
+        int builds = 0;
+        var prefab = new Prefab("Round", root =>
+        {
+            builds++;
+            root.AddComponent<Probe>().Journal = journal;
+            root.AddComponent<SphereCollider>().Radius = 0.2f;
+            root.AddComponent<Rigidbody>().UseGravity = false;
+        })
+        { Pooled = true };
+        var world = new TestWorld(_ => { });
+        world.World.Reserve(prefab, 3);
+        Assert.Equal(3, builds);
+        Assert.Empty(journal);
+        Assert.Null(world.World.Find("Round(Clone)"));
+        Assert.Equal(0, world.Engine.Physics.BodyCount);
+
+        var shots = new List<GameObject>();
+        for (int i = 0; i < 3; i++)
+        {
+            shots.Add(world.World.Instantiate(prefab, new Vector3(i * 5, 0, 0), Quaternion.Identity));
+        }
+
+        Assert.Equal(3, builds);
+        Assert.Equal(3, shots.Distinct().Count());
+        Assert.Equal(["p.create", "p.enable", "p.create", "p.enable", "p.create", "p.enable"], journal);
+        world.Step();
+        Assert.Equal(3, world.Engine.Physics.BodyCount);
+        world.World.Instantiate(prefab, Vector3.Zero, Quaternion.Identity);
+        Assert.Equal(4, builds);
+    }
+
     private static Prefab Shell(List<string> journal) => new("Shell", root =>
     {
         root.AddComponent<Probe>().Journal = journal;

@@ -35,6 +35,12 @@ internal sealed class AdRig
     {
         AdsManager m = Manager;
         m.testMode = testMode;
+        return ConfigureEvery(m);
+    }
+
+    /// <summary>Gives every network an identifier long enough to switch it on, then initialises.</summary>
+    public static AdsManager ConfigureEvery(AdsManager m)
+    {
         m.admobBannerID = "banner-unit";
         m.admobIntertitialID = "interstitial-unit";
         m.ChartboostAppID = "chartboost-id";

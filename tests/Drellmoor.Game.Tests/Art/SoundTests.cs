@@ -75,6 +75,10 @@ public class SoundTests
     [Theory]
     [InlineData(SoundNames.MusicMenu)]
     [InlineData(SoundNames.MusicMission)]
+    [InlineData(SoundNames.MusicDefence)]
+    [InlineData(SoundNames.MusicStorm)]
+    [InlineData(SoundNames.MusicFleet)]
+    [InlineData(SoundNames.MusicSky)]
     [InlineData(SoundNames.MusicCutscene)]
     public void MusicLoop_PlaysAtLeastThirtySecondsBeforeRepeating(string name)
     {

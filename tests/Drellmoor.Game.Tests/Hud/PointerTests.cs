@@ -113,6 +113,41 @@ public class PointerTests
         Assert.Equal(new Rect(640 - 36, 360 - 36, 72, 72), Assert.Single(Markers(r)).Rect);
     }
 
+    [Fact]
+    public void Markers_AreTheNearestFew_WhenManyEnemiesAreInView()
+    {
+        Vector3[] foes = [.. Enumerable.Range(0, 7).Select(i => new Vector3((i - 3) * 9f, 0, 60f + (i * 10f)))];
+        (HudRig r, _) = Open(foes);
+
+        // Each drawn square is centred over one of the nearest foes; the farther ones go unmarked.
+        Camera camera = r.H.World.FindObjectOfType<Camera>()!;
+        List<Vector2> nearest = [.. foes.Take(pointer.MostMarkers).Select(f => Centre(camera.WorldToScreen(f)))];
+        List<GuiCommand> marks = Markers(r);
+        Assert.Equal(pointer.MostMarkers, marks.Count);
+        Assert.All(marks, m => Assert.Contains(nearest, c => Vector2.Distance(c, m.Rect.Center) < 0.5f));
+    }
+
+    public static TheoryData<string, Vector3> HiddenPlaces => new()
+    {
+        { "under the top bar", new Vector3(0, 27f, 50f) },
+        { "over the forward button", new Vector3(-44f, -22f, 50f) },
+        { "behind the player's own helicopter", new Vector3(0, 0, 200f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(HiddenPlaces))]
+    public void Marker_IsLeftOff_WhereItWouldCoverTheHud_OrThePlayer(string place, Vector3 foe)
+    {
+        (HudRig r, _) = Open(foe, new Vector3(40f, 10f, 60f));
+        r.Player.Transform.Position = new Vector3(0, 0, 12f);
+        r.H.Step();
+
+        // The other foe, clear of everything, keeps its square: only the one in the way goes.
+        Assert.True(Markers(r).Count == 1, place);
+    }
+
+    private static Vector2 Centre(Vector3 screen) => new(screen.X, 1080 - screen.Y);
+
     public static TheoryData<string> Hiders => ["paused", "complete", "failed", "time stopped"];
 
     [Theory]

@@ -26,9 +26,12 @@ public class DialogFocusTests
         s.PurchaseBundle!.SetActive(true);
         s.TopBar!.SetActive(false);
         h.Step();
+        Assert.Equal("Watch", h.Engine.Ui.Focused?.GameObject.Name);
+        h.Tap(Key.Down);
+        Assert.Equal("Close", h.Engine.Ui.Focused?.GameObject.Name);
         for (int i = 0; i < 4; i++)
         {
-            h.Tap(Key.Down);
+            h.Tap(i % 2 == 0 ? Key.Down : Key.Right);
             Assert.True(IsUnder(h.Engine.Ui.Focused, s.PurchaseBundle), $"the focus left the offer for {h.Engine.Ui.Focused?.GameObject.Name}");
         }
 

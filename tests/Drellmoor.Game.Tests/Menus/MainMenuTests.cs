@@ -257,7 +257,7 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void Keyboard_ReachesHelpAndBackToPlay_WithArrowsAndEnterOnly()
+    public void Keyboard_ReachesHelpAndBack_WithArrowsAndEnterOnly_TheFocusReturningToTheHelpButton()
     {
         GameHarness h = Menu();
         var m = MenuRig.Get<MainMenuControllern>(h);
@@ -271,7 +271,7 @@ public class MainMenuTests
 
         h.Tap(Key.Enter);
         Assert.True(m.Menu!.ActiveSelf);
-        Assert.Same(MenuRig.Widget<UiButton>(h, "Play"), h.Engine.Ui.Focused);
+        Assert.Same(MenuRig.Widget<UiButton>(h, "OpenHelp"), h.Engine.Ui.Focused);
     }
 
     [Fact]

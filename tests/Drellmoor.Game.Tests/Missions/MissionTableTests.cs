@@ -1,6 +1,7 @@
 using Drellmoor.Engine.Core;
 using Drellmoor.Game.Combat;
 using Drellmoor.Game.Content;
+using Drellmoor.Game.Content.Art;
 using Drellmoor.Game.Content.Missions;
 using Drellmoor.Game.Enemies;
 using Drellmoor.Game.Hud;
@@ -26,6 +27,16 @@ public class MissionTableTests
 
         Assert.Null(MissionTable.ForScene(MissionTable.Live[0].Cutscene));
         Assert.Null(MissionTable.After(MissionTable.Live[^1]));
+    }
+
+    [Fact]
+    public void LiveMissions_EachHaveTheirOwnGroundLightWeatherAndMusic()
+    {
+        IReadOnlyList<MissionRecord> live = MissionTable.Live;
+        Assert.Equal(live.Count, live.Select(m => m.Ground).Distinct().Count());
+        Assert.Equal(live.Count, live.Select(m => (m.Sky, m.Weather)).Distinct().Count());
+        Assert.Equal(live.Count, live.Select(m => m.Music).Distinct().Count());
+        Assert.All(live, m => Assert.NotNull(ArtLibrary.Shared.FindSound(m.Music)));
     }
 
     [Theory]

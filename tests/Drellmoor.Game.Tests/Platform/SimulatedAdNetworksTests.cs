@@ -7,12 +7,13 @@ using Drellmoor.Game.Content.Missions;
 using Drellmoor.Game.Flow;
 using Drellmoor.Game.Platform;
 using Drellmoor.Game.Platform.AdNetworks;
+using Drellmoor.Game.Tests.Ads;
 
 namespace Drellmoor.Game.Tests.Platform;
 
 public class SimulatedAdNetworksTests
 {
-    private static (GameHarness Harness, SimulatedAdNetworks Networks, List<string> Log) Make(AdFill fill, float delay = 1f, HostMode videos = HostMode.Auto, int width = 1920, int height = 1080)
+    private static (GameHarness Harness, SimulatedAdNetworks Networks, List<string> Log) Make(AdFill fill, float delay = 1f, HostMode videos = HostMode.Auto, int width = 1920, int height = 1080, IReadOnlyDictionary<string, AdFill>? perNetwork = null)
     {
         var h = new GameHarness("tm");
         if (width != 1920)
@@ -21,26 +22,12 @@ public class SimulatedAdNetworksTests
         }
 
         var log = new List<string>();
-        var networks = new SimulatedAdNetworks(h.Engine, new AdSimulationSettings { Fill = fill, Delay = delay, Videos = videos }, log.Add);
+        var networks = new SimulatedAdNetworks(h.Engine, new AdSimulationSettings { Fill = fill, Delay = delay, Videos = videos, PerNetwork = perNetwork ?? new Dictionary<string, AdFill>() }, log.Add);
         AdNetworks.Install(h.Engine, networks, log.Add);
         return (h, networks, log);
     }
 
-    private static AdsManager Configure()
-    {
-        AdsManager m = AdsManager.SharedObject();
-        m.admobBannerID = "banner-unit";
-        m.admobIntertitialID = "interstitial-unit";
-        m.ChartboostAppID = "chartboost-id";
-        m.ChartboostAppSignature = "chartboost-signature";
-        m.HeyzapPublisherID = "heyzap-id";
-        m.LeadboltApiKey = "leadbolt-key";
-        m.AdBuddizPublisherKey = "adbuddiz-key";
-        m.StartAppID = "startapp-id";
-        m.VantorAdsId = "12345";
-        m.Initialize();
-        return m;
-    }
+    private static AdsManager Configure() => AdRig.ConfigureEvery(AdsManager.SharedObject());
 
     private static SimulatedAdScreen Screen(GameHarness h) => h.World.Find("SimulatedAds")!.GetComponent<SimulatedAdScreen>()!;
 
@@ -117,6 +104,20 @@ public class SimulatedAdNetworksTests
         Assert.Null(screen.ShowingInterstitial);
     }
 
+    [Fact]
+    public void PerNetwork_OneNetworkFailsToShow_WhileTheOthersFill()
+    {
+        var (h, _, log) = Make(AdFill.Fill, delay: 0.5f, perNetwork: new Dictionary<string, AdFill> { ["adbuddiz"] = AdFill.FailToShow });
+        AdsManager m = Configure();
+        h.Run(1f);
+        m.ShowAdBuddizInterstitial();
+        h.Run(1f);
+        Assert.Contains(log, l => l.StartsWith("log Adbuddiz Failed: SHOW_FAILED ", StringComparison.Ordinal));
+        Assert.Null(Screen(h).ShowingInterstitial);
+        m.ShowAdmobInterstitial();
+        Assert.Equal("admob", Screen(h).ShowingInterstitial);
+    }
+
     [Theory]
     [InlineData(AdFill.FailToShow, "Failed")]
     [InlineData(AdFill.Unsupported, "VantorAD Failed to Fetch")]
@@ -160,19 +161,25 @@ public class SimulatedAdNetworksTests
         h.Step(2);
         SimulatedBanner banner = Assert.Single(Screen(h).Banners, b => b.IsVisible);
         Assert.True(banner.AtTop);
-        Rect area = SimulatedAdScreen.BannerRect(1280, 720, banner.AtTop);
-        List<UiButton> buttons = h.World.FindObjectsOfType<UiButton>().Where(b => b.IsActiveAndEnabled).ToList();
-        Assert.NotEmpty(buttons);
-        foreach (UiButton button in buttons)
-        {
-            Rect r = button.ScreenRect;
-            bool overlaps = r.X < area.XMax && area.X < r.XMax && r.Y < area.YMax && area.Y < r.YMax;
-            Assert.False(overlaps, $"the banner {area} covers {button.GameObject.Name} at {r}");
-        }
+        AssertCoversNoButton(h, banner);
 
         h.World.FindObjectOfType<Drellmoor.Game.Hud.gui1>()!.unpause();
         h.Step(2);
         Assert.DoesNotContain(Screen(h).Banners, b => b.IsVisible);
+    }
+
+    [Theory]
+    [InlineData("NightMenuScene")]
+    [InlineData("stor2")]
+    [InlineData("MissionsNew")]
+    public void Banner_OverTheMenus_CoversNoButton(string scene)
+    {
+        var (h, _, _) = Make(AdFill.Fill, width: 1280, height: 720);
+        h.Load("NightMenuScene");
+        h.Run(3f);
+        h.Load(scene);
+        h.Step(3);
+        AssertCoversNoButton(h, Assert.Single(Screen(h).Banners, b => b.IsVisible));
     }
 
     [Fact]
@@ -188,5 +195,18 @@ public class SimulatedAdNetworksTests
         Assert.Equal(1, h.Settings.GetInt(SavedKeys.GuidedMissile, 0));
         h.Run(4f);
         Assert.Equal(1, h.Settings.GetInt(SavedKeys.GuidedMissile, 0));
+    }
+
+    private static void AssertCoversNoButton(GameHarness h, SimulatedBanner banner)
+    {
+        Rect area = SimulatedAdScreen.BannerRect(h.Engine.Screen.Width, h.Engine.Screen.Height, banner.AtTop);
+        List<UiButton> buttons = h.World.FindObjectsOfType<UiButton>().Where(b => b.IsActiveAndEnabled).ToList();
+        Assert.NotEmpty(buttons);
+        foreach (UiButton button in buttons)
+        {
+            Rect r = button.ScreenRect;
+            bool overlaps = r.X < area.XMax && area.X < r.XMax && r.Y < area.YMax && area.Y < r.YMax;
+            Assert.False(overlaps, $"the banner {area} covers {button.GameObject.Name} at {r}");
+        }
     }
 }

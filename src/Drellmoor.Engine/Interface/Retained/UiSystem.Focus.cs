@@ -13,6 +13,7 @@ public sealed partial class UiSystem
     private NavigationDirection repeatDirection;
     private float repeatTimer;
     private bool padSubmitBefore;
+    private long focusSetInPass = -1;
 
     private void UpdateKeys()
     {
@@ -178,7 +179,10 @@ public sealed partial class UiSystem
     private void ValidateFocus()
     {
         EnsureFresh();
-        if (focused != null && !IsFocusable(focused))
+
+        // A focus given during this pass to a widget its own click just showed is judged in the next pass, once the widget is laid out.
+        bool justShown = focused != null && focusSetInPass == updates && focused.IsActiveAndEnabled && focused.LastSeenUpdate != updates;
+        if (focused != null && !justShown && !IsFocusable(focused))
         {
             focused = null;
         }

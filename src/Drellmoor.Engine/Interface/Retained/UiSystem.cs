@@ -60,7 +60,11 @@ public sealed partial class UiSystem
     public IReadOnlyList<Canvas> Canvases => ordered;
 
     /// <summary>Gives the focus to a widget (null clears it); one that cannot hold it loses it in the next pass.</summary>
-    public void SetFocus(UiSelectable? widget) => focused = widget;
+    public void SetFocus(UiSelectable? widget)
+    {
+        focused = widget;
+        focusSetInPass = updates;
+    }
 
     /// <summary>True while a pointer that went down on the widget is held over it, or Enter or A holds it.</summary>
     public bool IsPressing(UiSelectable widget)

@@ -8,8 +8,11 @@ namespace Drellmoor.Game.Content.Art;
 /// </summary>
 public static class ArtMaterials
 {
-    /// <summary>Lit, opaque, coloured by its vertices: bodies, land, props.</summary>
+    /// <summary>Lit, opaque, coloured by its vertices: bodies, props; their edges catch the rim light.</summary>
     public static readonly Material Lit = new("Lit");
+
+    /// <summary>The land: lit like <see cref="Lit"/> but without the rim light, so what stands on it stands out.</summary>
+    public static readonly Material Ground = new("Ground") { Rim = 0f };
 
     /// <summary>Shown as is: lamps, glowing cockpit panels, exhaust, embers.</summary>
     public static readonly Material Glow = new("Glow") { Unlit = true };
@@ -20,8 +23,8 @@ public static class ArtMaterials
     /// <summary>The blur of a spinning rotor, seen through.</summary>
     public static readonly Material RotorDisc = new("RotorDisc") { Transparent = true, DoubleSided = true, Color = new Color(1, 1, 1, 0.12f) };
 
-    /// <summary>The sea: lit, slightly see-through.</summary>
-    public static readonly Material Water = new("Water") { Transparent = true, Color = new Color(1, 1, 1, 0.86f) };
+    /// <summary>The sea: lit, slightly see-through, glinting where its facets mirror the moon or sun.</summary>
+    public static readonly Material Water = new("Water") { Transparent = true, Color = new Color(1, 1, 1, 0.86f), Rim = 0f, Gloss = 1.6f };
 
     /// <summary>The sky dome: not lit, not fogged.</summary>
     public static readonly Material Sky = new("Sky") { Unlit = true, IgnoreFog = true };

@@ -112,6 +112,8 @@ public static class Palette
     public static readonly Color32 DawnHorizon = new(255, 200, 138);
     public static readonly Color32 OvercastZenith = new(112, 120, 134);
     public static readonly Color32 OvercastHorizon = new(176, 181, 188);
+    public static readonly Color32 StormZenith = new(30, 34, 44);
+    public static readonly Color32 StormHorizon = new(74, 80, 94);
     public static readonly Color32 Moon = new(236, 238, 226);
     public static readonly Color32 Star = new(210, 220, 255);
 

@@ -1,3 +1,4 @@
+using Drellmoor.Game.Content.Art.Sounds;
 using Drellmoor.Game.Content.Art.Terrain;
 
 namespace Drellmoor.Game.Content.Missions;
@@ -13,6 +14,7 @@ public static class GamePlay2nMission
         Direction = CutsceneDirection.BomberRaid,
         Ground = new CoastSettings { Seed = 21, HillHeight = 190f },
         Sky = SkyKind.Dusk,
+        Music = SoundNames.MusicDefence,
         BattleCentre = new MapPoint(0.5f, 0.4f, 90f),
         Start = MapPoint.Fixed(0.46f, 0.36f, 60f),
         StartHeading = 180f,

@@ -1,3 +1,4 @@
+using Drellmoor.Game.Content.Art.Sounds;
 using Drellmoor.Game.Content.Art.Terrain;
 
 namespace Drellmoor.Game.Content.Missions;
@@ -12,9 +13,10 @@ public static class GamePlay3nMission
         Cutscene = "GamePlay3nCut",
         Direction = CutsceneDirection.Column,
         Ground = new CoastSettings { Seed = 33, HillHeight = 260f, Shoreline = 0.26f },
-        Sky = SkyKind.Night,
+        Sky = SkyKind.Storm,
         Weather = Weather.Storm,
         StormEvery = 7f,
+        Music = SoundNames.MusicStorm,
         BattleCentre = new MapPoint(0.5f, 0.5f, 120f),
         Start = MapPoint.Fixed(0.5f, 0.18f, 70f),
         Objective = "STOP THE ARMOURED COLUMN, ITS BATTERIES AND THE GUNSHIPS",

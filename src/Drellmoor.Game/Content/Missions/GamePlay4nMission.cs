@@ -1,3 +1,4 @@
+using Drellmoor.Game.Content.Art.Sounds;
 using Drellmoor.Game.Content.Art.Terrain;
 
 namespace Drellmoor.Game.Content.Missions;
@@ -13,6 +14,7 @@ public static class GamePlay4nMission
         Direction = CutsceneDirection.Fleet,
         Ground = new CoastSettings { Seed = 45, HillHeight = 170f, Shoreline = 0.62f },
         Sky = SkyKind.Dawn,
+        Music = SoundNames.MusicFleet,
         BattleCentre = new MapPoint(0.5f, 0.35f, 100f),
         Start = MapPoint.Fixed(0.5f, 0.74f, 80f),
         StartHeading = 180f,

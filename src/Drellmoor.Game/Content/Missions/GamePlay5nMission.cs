@@ -1,3 +1,4 @@
+using Drellmoor.Game.Content.Art.Sounds;
 using Drellmoor.Game.Content.Art.Terrain;
 
 namespace Drellmoor.Game.Content.Missions;
@@ -15,6 +16,7 @@ public static class GamePlay5nMission
         // Twice the usual square: the carrier's jets come in from as far as two kilometres round it.
         Ground = new CoastSettings { Seed = 58, CellSize = 16f, HillHeight = 300f, Shoreline = 0.6f },
         Sky = SkyKind.Overcast,
+        Music = SoundNames.MusicSky,
         BattleCentre = new MapPoint(0.5f, 0.5f, 220f),
         Start = MapPoint.Fixed(0.5f, 0.3f, 90f),
         Objective = "WIN THE SKY: DOWN EVERY FIGHTER AND SILENCE THE AIR DEFENCE",

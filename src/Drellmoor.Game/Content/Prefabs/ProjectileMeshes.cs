@@ -9,14 +9,15 @@ internal static class ProjectileMeshes
 {
     public static readonly Mesh Tracer = Build("tracer", b =>
     {
-        b.Color = new Color32(255, 214, 120);
-        b.Box(Vector3.Zero, new Vector3(0.12f, 0.12f, 2.4f));
+        // Thick and long enough to stay a streak of a few pixels at the range the gun is fired at.
+        b.Color = new Color32(255, 224, 140);
+        b.Box(Vector3.Zero, new Vector3(0.26f, 0.26f, 6f));
     });
 
     public static readonly Mesh EnemyTracer = Build("tracer_enemy", b =>
     {
         b.Color = new Color32(255, 90, 70);
-        b.Box(Vector3.Zero, new Vector3(0.16f, 0.16f, 2.8f));
+        b.Box(Vector3.Zero, new Vector3(0.3f, 0.3f, 6f));
     });
 
     public static readonly Mesh Missile = Build("missile", b =>

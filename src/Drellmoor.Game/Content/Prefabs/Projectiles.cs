@@ -124,7 +124,7 @@ public static class Projectiles
     private static void Sound(GameObject root, string clip, bool loop)
     {
         var source = root.AddComponent<AudioSource>();
-        source.Clip = ArtLibrary.Shared.FindSound(clip);
+        source.Clip = ArtLibrary.Shared.Sound(clip);
         source.Loop = loop;
         source.PlayOnAwake = true;
         source.SpatialBlend = 1f;

@@ -11,6 +11,7 @@ using Drellmoor.Game.Content.Art.Meshes;
 using Drellmoor.Game.Content.Art.Sounds;
 using Drellmoor.Game.Content.Art.Terrain;
 using Drellmoor.Game.Content.Art.Textures;
+using Drellmoor.Game.Hud;
 using Drellmoor.Game.Menus;
 using W = Drellmoor.Game.Menus.MenuWidgets;
 
@@ -60,8 +61,11 @@ public static class NightMenuScene
         BuildHelp(build, root, m);
         m.quitdialog = BuildQuitDialog(build, root, m);
 
+        m.Setting.AddComponent<FirstFocusOnShow>();
+        m.Help!.AddComponent<FirstFocusOnShow>();
+        m.quitdialog.AddComponent<FirstFocusOnShow>();
         m.Setting.SetActive(false);
-        m.Help!.SetActive(false);
+        m.Help.SetActive(false);
         m.HelpButton!.SetActive(false);
         m.quitdialog.SetActive(false);
 

@@ -89,15 +89,20 @@ internal sealed class AdSimulation
     {
         double now = engine.Time.UnscaledNow;
         List<Action>? due = null;
+        int kept = 0;
         for (int i = 0; i < waiting.Count; i++)
         {
             if (waiting[i].Due <= now)
             {
                 (due ??= new List<Action>()).Add(waiting[i].Work);
             }
+            else
+            {
+                waiting[kept++] = waiting[i];
+            }
         }
 
-        waiting.RemoveAll(w => w.Due <= now);
+        waiting.RemoveRange(kept, waiting.Count - kept);
         if (waiting.Count > 0)
         {
             engine.Post(pump);

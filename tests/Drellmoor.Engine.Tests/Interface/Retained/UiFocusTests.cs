@@ -72,6 +72,42 @@ public class UiFocusTests
     }
 
     [Fact]
+    public void FocusGivenByAClick_ToAWidgetThatClickShowed_IsKept()
+    {
+        // A help panel's close button hides the panel, hands the focus back to the menu's help button and shows the menu again.
+        UiButton help = null!, close = null!;
+        UiPanel menu = null!, panel = null!;
+        var rig = new UiRig(r =>
+        {
+            menu = r.Add<UiPanel>("menu", new Rect(0, 0, 1920, 1080));
+            // Play comes first, so a focus dropped and picked afresh would land there, not on help.
+            r.AddButton("play", new Rect(100, 100, 200, 80), menu.Transform);
+            help = r.AddButton("help", new Rect(100, 300, 200, 80), menu.Transform).Button;
+            panel = r.Add<UiPanel>("panel", new Rect(0, 0, 1920, 1080));
+            close = r.AddButton("close", new Rect(1500, 100, 200, 80), panel.Transform).Button;
+            close.OnClick.Add(() =>
+            {
+                panel.GameObject.SetActive(false);
+                r.Ui.SetFocus(help);
+                menu.GameObject.SetActive(true);
+            });
+        });
+        menu.GameObject.SetActive(false);
+        rig.Step();
+        rig.Tap(Key.Down);
+        Assert.Same(close, rig.Ui.Focused);
+
+        rig.Tap(Key.Enter);
+        rig.Step();
+        Assert.Same(help, rig.Ui.Focused);
+
+        // A focus on something that cannot hold it still goes in the next pass.
+        rig.Ui.SetFocus(close);
+        rig.Step(2);
+        Assert.NotSame(close, rig.Ui.Focused);
+    }
+
+    [Fact]
     public void Enter_OnFocusedButton_PressesUntilReleased()
     {
         UiButton button = null!;

@@ -54,6 +54,7 @@ public static class ModelNames
     public const string SkyNight = "SkyNight";
     public const string SkyDawn = "SkyDawn";
     public const string SkyOvercast = "SkyOvercast";
+    public const string SkyStorm = "SkyStorm";
 
     /// <summary>The land; made per coast by the library's Coast, not kept with the other models.</summary>
     public const string Terrain = "Terrain";

@@ -4,8 +4,9 @@ using Drellmoor.Game.Content.Art.Sounds;
 namespace Drellmoor.Game.Content.Art.Music;
 
 /// <summary>
-/// The three loops: a moody night theme for the menus, a driving track for missions, a slow cinematic one for
-/// cutscenes. Each is written out bar by bar and runs over thirty seconds before it repeats.
+/// The loops: a moody night theme for the menus, a driving track for each mission (one tune in its own key,
+/// tempo and harmony), a slow cinematic one for cutscenes. Each is written out bar by bar and runs about
+/// thirty seconds or more before it repeats.
 /// </summary>
 public static class MusicLoops
 {
@@ -13,6 +14,10 @@ public static class MusicLoops
     [
         (SoundNames.MusicMenu, Menu),
         (SoundNames.MusicMission, Mission),
+        (SoundNames.MusicDefence, Defence),
+        (SoundNames.MusicStorm, Storm),
+        (SoundNames.MusicFleet, Fleet),
+        (SoundNames.MusicSky, Sky),
         (SoundNames.MusicCutscene, Cutscene),
     ];
 
@@ -88,19 +93,35 @@ public static class MusicLoops
         return s.ToClip();
     }
 
+    /// <summary>Mission 1's track: 124 bpm in D minor.</summary>
+    public static AudioClip Mission() => Battle(SoundNames.MusicMission, 124, 0, [(Dm, 38), (Bb, 34), (F, 41), (C, 36)], [(Gm, 43), (Bb, 34), (Dm, 38), (A, 45)]);
+
+    /// <summary>Holding the base: steadier, 116 bpm, in E minor.</summary>
+    public static AudioClip Defence() => Battle(SoundNames.MusicDefence, 116, 2, [(Dm, 38), (F, 41), (C, 36), (Bb, 34)], [(Gm, 43), (Dm, 38), (Bb, 34), (A, 45)]);
+
+    /// <summary>The storm: darker and a touch faster, 126 bpm, in C minor.</summary>
+    public static AudioClip Storm() => Battle(SoundNames.MusicStorm, 126, -2, [(Dm, 38), (Gm, 43), (Bb, 34), (A, 45)], [(Dm, 38), (Bb, 34), (Gm, 43), (A, 45)]);
+
+    /// <summary>The fleet at dawn: broad, 108 bpm, in G minor.</summary>
+    public static AudioClip Fleet() => Battle(SoundNames.MusicFleet, 108, 5, [(Dm, 38), (C, 36), (Bb, 34), (C, 36)], [(F, 41), (C, 36), (Gm, 43), (A, 45)]);
+
+    /// <summary>The sky battle: the fastest, 128 bpm, in F minor.</summary>
+    public static AudioClip Sky() => Battle(SoundNames.MusicSky, 128, 3, [(Dm, 38), (Bb, 34), (C, 36), (A, 45)], [(Gm, 43), (F, 41), (Bb, 34), (A, 45)]);
+
     /// <summary>
-    /// 124 bpm, 16 bars (31 s) in D minor: four bars of bass and kick, then stabs and snare, then pads and
-    /// arpeggios over a new progression, then everything with the riff on top.
+    /// A battle track, 16 bars: bass and kick, then stabs and a snare, then pads, hats and a plucked run, the riff
+    /// over the last four. Written in D minor and moved by <paramref name="key"/> semitones.
     /// </summary>
-    public static AudioClip Mission()
+    private static AudioClip Battle(string name, float bpm, int key, (int[] Chord, int Root)[] a, (int[] Chord, int Root)[] b)
     {
-        var s = new Song(SoundNames.MusicMission, 124, 16);
-        (int[] Chord, int Root)[] a = [(Dm, 38), (Bb, 34), (F, 41), (C, 36)];
-        (int[] Chord, int Root)[] b = [(Gm, 43), (Bb, 34), (Dm, 38), (A, 45)];
+        var s = new Song(name, bpm, 16);
+        a = Transposed(a, key);
+        b = Transposed(b, key);
+        int[] turn = [.. A.Select(n => n + key)];
         for (int bar = 0; bar < 16; bar++)
         {
             var section = bar is >= 8 and < 12 ? b : a;
-            var (chord, root) = bar >= 12 ? (bar == 15 ? (A, 45) : a[bar % 4]) : section[bar % 4];
+            var (chord, root) = bar >= 12 ? (bar == 15 ? (turn, 45 + key) : a[bar % 4]) : section[bar % 4];
             float at = bar * 4;
             for (int k = 0; k < 8; k++)
             {
@@ -173,7 +194,7 @@ public static class MusicLoops
         ];
         foreach (var (beat, len, note) in riff)
         {
-            s.Note(Instrument.Lead, 48 + beat, len * 0.9f, note, 0.22f);
+            s.Note(Instrument.Lead, 48 + beat, len * 0.9f, note + key, 0.22f);
         }
 
         s.Pump(0.22f);
@@ -219,4 +240,7 @@ public static class MusicLoops
         s.Reverb(0.45f, 1.2f);
         return s.ToClip();
     }
+
+    private static (int[] Chord, int Root)[] Transposed((int[] Chord, int Root)[] progression, int key) =>
+        [.. progression.Select(p => (p.Chord.Select(n => n + key).ToArray(), p.Root + key))];
 }

@@ -26,5 +26,9 @@ public static class SoundNames
     /// <summary>Music loops.</summary>
     public const string MusicMenu = "music_menu";
     public const string MusicMission = "music_mission";
+    public const string MusicDefence = "music_defence";
+    public const string MusicStorm = "music_storm";
+    public const string MusicFleet = "music_fleet";
+    public const string MusicSky = "music_sky";
     public const string MusicCutscene = "music_cutscene";
 }

@@ -16,7 +16,7 @@ public static class SkyDome
     public static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(-0.8f, 0.12f, 0.55f));
 
     /// <summary>The sky models by name, one a time of day.</summary>
-    public static IReadOnlyList<string> Names { get; } = [ModelNames.SkyNight, ModelNames.SkyDusk, ModelNames.SkyDawn, ModelNames.SkyOvercast];
+    public static IReadOnlyList<string> Names { get; } = [ModelNames.SkyNight, ModelNames.SkyDusk, ModelNames.SkyDawn, ModelNames.SkyOvercast, ModelNames.SkyStorm];
 
     /// <summary>The name of the sky model of a time of day.</summary>
     public static string NameOf(SkyKind kind) => Names[(int)kind];
@@ -40,10 +40,11 @@ public static class SkyDome
         float e = MathF.Max(d.Y, -0.2f);
         Vector3 towards = kind == SkyKind.Dawn ? DawnSunDirection : SunDirection;
         float sun = MathF.Max(0, Vector3.Dot(Vector3.Normalize(new Vector3(d.X, 0, d.Z)), Vector3.Normalize(new Vector3(towards.X, 0, towards.Z))));
-        if (kind == SkyKind.Overcast)
+        if (kind is SkyKind.Overcast or SkyKind.Storm)
         {
             // Low cloud: a flat grey, a shade lighter towards the horizon where the haze gathers.
-            return Palette.Mix(Palette.OvercastHorizon, Palette.OvercastZenith, MathF.Pow(Math.Clamp(e / 0.8f, 0, 1), 0.7f));
+            (Color32 horizon, Color32 zenith) = kind == SkyKind.Storm ? (Palette.StormHorizon, Palette.StormZenith) : (Palette.OvercastHorizon, Palette.OvercastZenith);
+            return Palette.Mix(horizon, zenith, MathF.Pow(Math.Clamp(e / 0.8f, 0, 1), 0.7f));
         }
 
         if (kind == SkyKind.Dawn)

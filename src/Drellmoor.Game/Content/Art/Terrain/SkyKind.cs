@@ -9,4 +9,7 @@ public enum SkyKind
 
     /// <summary>A grey day under low cloud.</summary>
     Overcast,
+
+    /// <summary>Dark thunderclouds.</summary>
+    Storm,
 }

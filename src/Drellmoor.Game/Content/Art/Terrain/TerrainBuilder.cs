@@ -29,7 +29,7 @@ public static class TerrainBuilder
             string name = $"{ChunkPrefix}_{cx}_{cz}";
             Mesh fine = ChunkMesh(field, name + ".0", x0, z0, x1, z1, 1, seed);
             Mesh coarse = ChunkMesh(field, name + ".1", x0, z0, x1, z1, 2, seed);
-            parts[i] = new ModelPart(name, fine, ArtMaterials.Lit)
+            parts[i] = new ModelPart(name, fine, ArtMaterials.Ground)
             {
                 DetailLevels = [(fine, 0f), (coarse, settings.CoarseFrom)],
                 Tag = "Scene",

@@ -55,7 +55,7 @@ public static class AirCombatScene
         cameraObject.AddComponent<FlightView>().Offset = new Vector3(50f, 0.3f, 14f);
 
         var source = cameraObject.AddComponent<AudioSource>();
-        source.Clip = build.Art.FindSound(music);
+        source.Clip = build.Art.Sound(music);
         source.Loop = true;
         source.PlayOnAwake = true;
         source.Volume = 0.6f;

@@ -48,11 +48,12 @@ public static class MissionBuilder
         activation.Havoc = roster[4];
         build.CreateObject("AccelerometerCalibrator").AddComponent<AccelerometerCalibrator>();
         build.CreateObject("KeyTouches").AddComponent<Drellmoor.Game.Platform.KeyTouches>();
+        build.CreateObject("FightReserve").AddComponent<FightReserve>();
         Camera camera = CameraRig.Build(build);
 
         // Music on the camera, the weather over the coast; the level's sound settings scale both.
         var music = camera.GameObject.AddComponent<AudioSource>();
-        music.Clip = build.Art.FindSound(mission.Music);
+        music.Clip = build.Art.Sound(mission.Music);
         music.Loop = true;
         music.PlayOnAwake = true;
         music.Volume = 0.7f;

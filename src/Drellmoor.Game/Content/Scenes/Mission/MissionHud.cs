@@ -87,7 +87,7 @@ public static class MissionHud
         booster.BoosterImage = gauge;
         GameObject whoosh = build.CreateObject("Crosshair camera");
         var whooshSound = whoosh.AddComponent<AudioSource>();
-        whooshSound.Clip = art.FindSound(SoundNames.JetPass);
+        whooshSound.Clip = art.Sound(SoundNames.JetPass);
 
         hud.PauseMenu = PauseMenu(build, gui.Transform, hud);
         hud.MC = EndDialog(build, gui.Transform, hud, won: true);
@@ -128,7 +128,8 @@ public static class MissionHud
             image.Texture = arrow;
             image.Rect = new Rect(0, 0, 64, 64);
             image.RaycastTarget = false;
-        });
+        })
+        { Pooled = true };
         return p;
     }
 
@@ -165,7 +166,7 @@ public static class MissionHud
         stats.AmmoUsed = Row(build, plate.Transform, 290, "AMMUNITION USED");
         stats.TotalCashText = Row(build, plate.Transform, 380, "TOTAL");
         var tick = shade.GameObject.AddComponent<AudioSource>();
-        tick.Clip = build.Art.FindSound(SoundNames.CashTick);
+        tick.Clip = build.Art.Sound(SoundNames.CashTick);
         tick.Loop = true;
         tick.PlayOnAwake = true;
         tick.Volume = 0.35f;

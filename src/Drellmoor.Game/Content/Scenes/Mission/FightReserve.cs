@@ -1,0 +1,33 @@
+using Drellmoor.Engine.Core;
+using Drellmoor.Game.Content.Prefabs;
+
+namespace Drellmoor.Game.Content.Scenes.Mission;
+
+/// <summary>
+/// Builds the copies a fight keeps in the air at once before its first frame, so that rounds, blasts,
+/// debris and splashes come from their pools from the first shot instead of being built mid-fight.
+/// </summary>
+public sealed class FightReserve : Component
+{
+    // About the most of each a busy fight has alive at once; beyond these the pools grow as they must.
+    private static readonly (Prefab Template, int Count)[] Reserved =
+    [
+        (Projectiles.GunBullet, 24),
+        (Projectiles.GuidedMissile, 4),
+        (Projectiles.EnemyShell, 24),
+        (Projectiles.EnemyRocket, 8),
+        (Effects.SmallExplosion, 24),
+        (Effects.LargeExplosion, 12),
+        (Effects.Debris, 120),
+        (Effects.MuzzleFlash, 8),
+        (Effects.Splash, 16),
+    ];
+
+    protected override void OnStart()
+    {
+        foreach ((Prefab template, int count) in Reserved)
+        {
+            World.Reserve(template, count);
+        }
+    }
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+using Drellmoor.Engine.Math;
+
+namespace Drellmoor.Game.Hud;
+
+/// <summary>
+/// Where the fight may be marked on the mission screen: clear of the top bar, the radar and the on-screen
+/// controls, wherever <see cref="ControlLayout"/> puts them for the window, so a marker never sits over the HUD.
+/// </summary>
+public static class HudSafeArea
+{
+    /// <summary>The top bar's height on the HUD canvas (health, targets, objective, pause).</summary>
+    public const float TopBarHeight = 130f;
+
+    /// <summary>True when a rectangle (interface pixels, top-left origin) would lie over part of the HUD.</summary>
+    public static bool Covers(Rect r, float w, float h)
+    {
+        float scale = MathF.Min(w / ControlLayout.CanvasWidth, h / ControlLayout.CanvasHeight);
+        if (r.Y < TopBarHeight * scale)
+        {
+            return true;
+        }
+
+        (Vector2 radarAt, float radarSize) = ControlLayout.Radar(w, h);
+        float boost = ControlLayout.BoostButton.Width * scale;
+        Vector2 boostAt = ControlLayout.BoostPoint((int)w, (int)h) - new Vector2(boost / 2);
+        return r.Overlaps(new Rect(radarAt.X, radarAt.Y, radarSize, radarSize))
+            || r.Overlaps(new Rect(boostAt.X, boostAt.Y, boost, boost))
+            || r.Overlaps(ControlLayout.ForwardPressed(w, h))
+            || r.Overlaps(ControlLayout.BackPressed(w, h))
+            || r.Overlaps(ControlLayout.GunPressed(w, h))
+            || r.Overlaps(ControlLayout.MissilePressed(w, h));
+    }
+}

@@ -17,7 +17,7 @@ public class FirstEditionMissionListTests
     public void LockedMission_IsRefused_AndAnOpenOneStillLoads_WithItsProgressShown()
     {
         GameHarness h = MenuRig.Open(MissionsScene.Name, s => s.SetInt(SavedKeys.UnlockedMissions, 2));
-        var m = MenuRig.Get<Drellmoor.Game.Missions.Missions>(h);
+        var m = MenuRig.Get<Drellmoor.Game.Menus.Missions>(h);
         Assert.False(m.Lock2!.ActiveSelf);
         Assert.True(m.Lock3!.ActiveSelf);
 
@@ -51,11 +51,11 @@ public class FirstEditionMissionListTests
     public void Locks_ShowOnTheMissionsNotYetOpen(int unlocked, bool[] locked)
     {
         GameHarness h = MenuRig.Open(MissionsScene.Name, s => s.SetInt(SavedKeys.UnlockedMissions, unlocked));
-        var m = MenuRig.Get<Drellmoor.Game.Missions.Missions>(h);
+        var m = MenuRig.Get<Drellmoor.Game.Menus.Missions>(h);
         Assert.Equal(locked, new[] { m.Lock2!.ActiveSelf, m.Lock3!.ActiveSelf, m.Lock4!.ActiveSelf });
         for (int k = 1; k <= 4; k++)
         {
-            Assert.Equal(k == 1 || k <= unlocked, Drellmoor.Game.Missions.Missions.IsOpen(MissionTable.FirstEdition[k - 1].Scene, unlocked));
+            Assert.Equal(k == 1 || k <= unlocked, Drellmoor.Game.Menus.Missions.IsOpen(MissionTable.FirstEdition[k - 1].Scene, unlocked));
         }
     }
 

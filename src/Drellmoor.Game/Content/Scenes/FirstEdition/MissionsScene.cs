@@ -37,7 +37,7 @@ public static class MissionsScene
         cameraObject.AddComponent<AudioListener>();
         W.Music(build, "Music", build.Art.Sound(SoundNames.MusicMenu), 0.6f);
 
-        var m = build.CreateObject("Missions").AddComponent<Game.Missions.Missions>();
+        var m = build.CreateObject("Missions").AddComponent<Menus.Missions>();
         m.click = build.Art.Sound(SoundNames.ButtonClick);
         Transform root = W.Canvas(build, "Canvas").Transform;
         UiImage top = W.Image(build, "TopBar", root, new Rect(0, 0, 1920, 112), Color.White, build.Art.Texture(TextureNames.PanelTopBar), UiAnchor.TopStretch);

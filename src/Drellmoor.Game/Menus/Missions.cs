@@ -5,9 +5,8 @@ using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Interface;
 using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Game.Content.Missions;
-using Drellmoor.Game.Menus;
 
-namespace Drellmoor.Game.Missions;
+namespace Drellmoor.Game.Menus;
 
 /// <summary>
 /// The first-edition mission list ("Missions"): four mission buttons behind locks; an open mission loads in

@@ -12,15 +12,15 @@ public sealed class FightReserve : Component
     // About the most of each a busy fight has alive at once; beyond these the pools grow as they must.
     private static readonly (Prefab Template, int Count)[] Reserved =
     [
-        (Projectiles.GunBullet, 24),
+        (Projectiles.GunBullet, 32),
         (Projectiles.GuidedMissile, 4),
-        (Projectiles.EnemyShell, 24),
+        (Projectiles.EnemyShell, 32),
         (Projectiles.EnemyRocket, 8),
-        (Effects.SmallExplosion, 24),
+        (Effects.SmallExplosion, 48),
         (Effects.LargeExplosion, 12),
         (Effects.Debris, 120),
         (Effects.MuzzleFlash, 8),
-        (Effects.Splash, 16),
+        (Effects.Splash, 24),
     ];
 
     protected override void OnStart()

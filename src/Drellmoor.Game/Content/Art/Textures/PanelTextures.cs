@@ -150,6 +150,24 @@ internal static class PanelTextures
         return c.ToTexture(name);
     }
 
+    /// <summary>Red that thickens towards the edges and corners and leaves the middle clear: stretched over the screen when hit.</summary>
+    public static Texture DamageEdge(string name)
+    {
+        const int w = 128, h = 72;
+        var pixels = new Color32[w * h];
+        for (int y = 0; y < h; y++)
+        {
+            for (int x = 0; x < w; x++)
+            {
+                float dx = Math.Abs((x + 0.5f) / w * 2f - 1f), dy = Math.Abs((y + 0.5f) / h * 2f - 1f);
+                float edge = Math.Clamp((MathF.Max(dx, dy) - 0.62f) / 0.38f, 0f, 1f);
+                pixels[(y * w) + x] = Palette.WithAlpha(new Color32(220, 24, 18), (byte)(edge * edge * 230));
+            }
+        }
+
+        return new Texture(name, w, h, pixels);
+    }
+
     public static Texture Fade(string name)
     {
         var pixels = new Color32[16 * 16];

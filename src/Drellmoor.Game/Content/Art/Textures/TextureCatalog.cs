@@ -60,6 +60,7 @@ public static class TextureCatalog
 
         // Panels, warnings, locks, logo.
         Add(TextureNames.BarrierWarning, PanelTextures.BarrierWarning);
+        Add(TextureNames.DamageEdge, PanelTextures.DamageEdge);
         Add(TextureNames.Fade, PanelTextures.Fade);
         Add(TextureNames.PanelDialog, n => PanelTextures.Dialog(n, 1024, 640));
         Add(TextureNames.PanelSmall, n => PanelTextures.Dialog(n, 640, 400));

@@ -64,6 +64,7 @@ public static class TextureNames
     public const string BarFrame = "bar_frame";
 
     public const string BarrierWarning = "barrier_warning";
+    public const string DamageEdge = "damage_edge";
     public const string Fade = "fade";
     public const string PanelDialog = "panel_dialog";
     public const string PanelSmall = "panel_small";

@@ -36,14 +36,15 @@ public static class GamePlay2nMission
             Hovercraft(0.7f, 0.03f, 0.54f),
             Hovercraft(0.44f, 0.01f, 0.48f),
 
-            // A gunship over the hills from the start goes for the base; those that follow from behind the hills,
-            // one for each that falls, hunt the helicopter.
+            // A gunship over the hills from the start goes for the base; those that follow from behind the hills
+            // hunt the helicopter. They all take off in the first half minute, so the last target is never still
+            // to come when the others are down (the mission ends when none is left).
             new(UnitKind.Gunship, new MapPoint(0.5f, 0.72f, 110f), 180f) { Attacks = ["base", "Player"] },
             new(UnitKind.GunshipSpawner, new MapPoint(0.5f, 0.85f, 130f))
             {
                 Count = 5,
-                Every = 6f,
-                Cap = 7,
+                Every = 5f,
+                Cap = 12,
             },
         ],
     };

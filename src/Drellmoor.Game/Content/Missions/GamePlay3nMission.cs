@@ -35,12 +35,12 @@ public static class GamePlay3nMission
             new(UnitKind.MissileTurret, new MapPoint(0.65f, 0.42f), 180f),
             new(UnitKind.MissileTurret, new MapPoint(0.5f, 0.47f), 180f),
 
-            // Gunships from behind the hills, one after another while the column rolls.
+            // Gunships from behind the hills, one after another while the column rolls, all up in the first half minute.
             new(UnitKind.GunshipSpawner, new MapPoint(0.5f, 0.75f, 140f))
             {
                 Count = 6,
-                Every = 10f,
-                Cap = 12,
+                Every = 5f,
+                Cap = 16,
             },
         ],
     };

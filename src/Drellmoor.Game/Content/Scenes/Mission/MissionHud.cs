@@ -33,6 +33,7 @@ public static class MissionHud
         canvas.SortOrder = 10;
         var hud = gui.AddComponent<gui1>();
         var booster = gui.AddComponent<Booster>();
+        gui.AddComponent<DamageWarning>().Edge = art.Texture(TextureNames.DamageEdge);
         gui.AddComponent<AmmoUsedCost>();
         var end = gui.AddComponent<MissionCompleteControllernew>();
         end.EnemyTag = mission.EnemyTag;
@@ -66,7 +67,20 @@ public static class MissionHud
         targetsBar.RaycastTarget = false;
         end.EnemyHealth = targetsBar;
         end.EnemyHealthTex = Text(build, "EnemyHealthTex", top.Transform, new Rect(1100, 30, 200, 56), "0/0", 40, TextAnchor.MiddleLeft, Amber, bold: true, anchor: UiAnchor.TopCenter);
-        Text(build, "Objective", top.Transform, new Rect(560, 84, 800, 34), mission.Objective, 22, TextAnchor.MiddleCenter, TextDim, anchor: UiAnchor.TopCenter);
+        Text(build, "Objective", top.Transform, new Rect(360, 82, 1200, 40), mission.Objective, 28, TextAnchor.MiddleCenter, TextDim, anchor: UiAnchor.TopCenter);
+
+        // What the mission has the player defend, if anything: its gauge on the right of the bar.
+        if (mission.DefendTag is { } defend)
+        {
+            var defended = gui.AddComponent<DefendedHealth>();
+            defended.DefendTag = defend;
+            Text(build, "DefendedLabel", top.Transform, new Rect(1330, 30, 120, 56), defend.ToUpperInvariant(), 32, TextAnchor.MiddleRight, TextDim, bold: true, anchor: UiAnchor.TopRight);
+            Image(build, "DefendedFrame", top.Transform, new Rect(1462, 40, 204, 32), Color.White, art.Texture(TextureNames.BarFrame), UiAnchor.TopRight).RaycastTarget = false;
+            defended.Bar = Image(build, "DefendedHealth", top.Transform, new Rect(1466, 44, 196, 24), Color.White, art.Texture(TextureNames.HudHealthFill), UiAnchor.TopRight);
+            defended.Bar.Pivot = new Vector2(0, 0.5f);
+            defended.Bar.RaycastTarget = false;
+            defended.Percent = Text(build, "DefendedHealthTex", top.Transform, new Rect(1672, 30, 130, 56), "100%", 36, TextAnchor.MiddleLeft, bold: true, anchor: UiAnchor.TopRight);
+        }
 
         // Pause: the on-screen button (Escape does the same).
         UiImage pauseFace = Image(build, "Pause", top.Transform, new Rect(1812, 22, 80, 80), Color.White, art.Texture(TextureNames.ButtonPause), UiAnchor.TopRight);

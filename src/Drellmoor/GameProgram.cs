@@ -85,7 +85,7 @@ internal static class GameProgram
             engine.Scenes.LoadImmediately(startScene);
         }
 
-        var host = new HeadlessHost(engine, options.FixedDelta ?? (1f / 60f), script) { TouchBindings = TouchBindingTable.Create() };
+        var host = new HeadlessHost(engine, options.FixedDelta ?? (1f / 60f), script) { TouchBindings = TouchBindingTable.Create(engine.Input.Controls) };
         Action frameDone = FirstFrameReporter(engine);
         long started = Stopwatch.GetTimestamp();
         long frames = 0;
@@ -115,7 +115,7 @@ internal static class GameProgram
             FixedDelta = options.FixedDelta,
             Mute = options.Mute,
             Script = script,
-            TouchBindings = TouchBindingTable.Create(),
+            TouchBindings = TouchBindingTable.Create(engine.Input.Controls),
             DataDirectory = dataDir,
             ConfigDirectory = DataFolders.ConfigDirectory(GameSetup.ApplicationName),
         };

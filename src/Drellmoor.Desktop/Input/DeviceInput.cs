@@ -7,12 +7,9 @@ using RlGamepadButton = Raylib_cs.GamepadButton;
 
 namespace Drellmoor.Desktop.Input;
 
-/// <summary>Reads the keyboard, mouse and first gamepad into the frame's device state, with our own stick dead zones.</summary>
+/// <summary>Reads the keyboard, mouse and first gamepad into the frame's device state.</summary>
 public sealed class DeviceInput : IDisposable
 {
-    /// <summary>Stick deflection treated as centred; the rest is rescaled to start from zero.</summary>
-    public const float StickDeadZone = 0.15f;
-
     /// <summary>Trigger travel treated as released.</summary>
     public const float TriggerDeadZone = 0.05f;
 
@@ -73,19 +70,6 @@ public sealed class DeviceInput : IDisposable
 
     public void Dispose() => rawPresses?.Dispose();
 
-    /// <summary>A stick reading with a round dead zone, rescaled so movement starts at zero past it.</summary>
-    public static Vector2 ApplyDeadZone(Vector2 stick, float deadZone)
-    {
-        float length = stick.Length();
-        if (length <= deadZone || length == 0)
-        {
-            return Vector2.Zero;
-        }
-
-        float scaled = System.Math.Min(1f, (length - deadZone) / (1f - deadZone));
-        return stick / length * scaled;
-    }
-
     /// <summary>A trigger axis (-1 at rest, 1 pulled) as 0..1 past its dead zone.</summary>
     public static float TriggerValue(float axis, float deadZone)
     {
@@ -132,7 +116,8 @@ public sealed class DeviceInput : IDisposable
         }
 
         var stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
-        raw.LeftStick = ApplyDeadZone(stick, StickDeadZone);
+        // The player's dead zone and sensitivity are applied once, when the frame is sampled.
+        raw.LeftStick = stick;
 
         // Some pads report 0 for a trigger until it is first touched; trust it once it has rested at -1.
         float trigger = Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger);

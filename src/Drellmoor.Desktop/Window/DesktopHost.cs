@@ -38,6 +38,7 @@ public sealed class DesktopHost : IDisposable
     private bool shotRequested;
     private int openedWidth, openedHeight;
     private int frameCap;
+    private int controlsSaved;
 
     public DesktopHost(GameEngine engine, DesktopRunOptions options)
     {
@@ -73,7 +74,8 @@ public sealed class DesktopHost : IDisposable
             return false;
         }
 
-        settings = DesktopSettings.Load(settingsPath, log);
+        settings = DesktopSettings.Load(settingsPath, log, engine.Input.Controls);
+        controlsSaved = engine.Input.Controls.Version;
         RaylibLog.Install(log);
         (int width, int height) = options.WindowSize ?? FitScreen(settings.WindowWidth, settings.WindowHeight, display);
         bool fullscreen = options.Fullscreen || (options.WindowSize == null && settings.Fullscreen);
@@ -187,6 +189,7 @@ public sealed class DesktopHost : IDisposable
             FramesRun++;
 
             quit = raw.Quit || device!.QuitRequested || (options.Frames is long n && FramesRun >= n);
+            SaveChangedControls();
             TakeScreenshots(quit);
             renderer.EndFrame();
             FrameShown?.Invoke();
@@ -214,6 +217,16 @@ public sealed class DesktopHost : IDisposable
         {
             Raylib.CloseWindow();
             windowOpen = false;
+        }
+    }
+
+    // A rebinding is the player's work: it is written as soon as it is made, not only when the game ends.
+    private void SaveChangedControls()
+    {
+        if (engine.Input.Controls.Version != controlsSaved)
+        {
+            controlsSaved = engine.Input.Controls.Version;
+            settings.Save(settingsPath, log);
         }
     }
 

@@ -4,13 +4,15 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Drellmoor.Engine.Core;
+using Drellmoor.Engine.Input;
 using Drellmoor.Engine.Storage;
 
 namespace Drellmoor.Desktop.Window;
 
 /// <summary>
 /// The player's desktop choices kept in desktop.json beside the game's own settings: window size and mode,
-/// vsync, frame cap, multisampling, motion blur, master volume. Keys it does not know are kept as they were.
+/// vsync, frame cap, multisampling, motion blur, master volume, and the player's control bindings. Keys it does not
+/// know are kept as they were.
 /// </summary>
 public sealed class DesktopSettings
 {
@@ -22,6 +24,7 @@ public sealed class DesktopSettings
 
     private JsonObject others = new();
     private bool keepFile;
+    private ControlMap? controls;
 
     public int WindowWidth { get; set; } = 1280;
 
@@ -47,10 +50,10 @@ public sealed class DesktopSettings
     /// file, too big) is kept aside as desktop.json.corrupt-(time) with one warning, and the defaults are used;
     /// values out of their range are brought into it, with one warning that lists them.
     /// </summary>
-    public static DesktopSettings Load(string path, Log log)
+    public static DesktopSettings Load(string path, Log log, ControlMap? controls = null)
     {
         ArgumentNullException.ThrowIfNull(log);
-        var s = new DesktopSettings();
+        var s = new DesktopSettings { controls = controls };
         string? problem;
         switch (BoundedFile.Read(path, BoundedFile.SettingsLimit, out byte[] bytes, out string? refusal))
         {
@@ -104,6 +107,11 @@ public sealed class DesktopSettings
             ["motionBlur"] = MotionBlur,
             ["masterVolume"] = MasterVolume,
         };
+        if (controls != null)
+        {
+            o["controls"] = controls.ToJson();
+        }
+
         foreach (KeyValuePair<string, JsonNode?> pair in others)
         {
             if (!o.ContainsKey(pair.Key))
@@ -128,7 +136,7 @@ public sealed class DesktopSettings
         }
     }
 
-    private static readonly string[] KnownKeys = ["windowWidth", "windowHeight", "fullscreen", "vsync", "frameCap", "multisampling", "motionBlur", "masterVolume"];
+    private static readonly string[] KnownKeys = ["windowWidth", "windowHeight", "fullscreen", "vsync", "frameCap", "multisampling", "motionBlur", "masterVolume", "controls"];
 
     private static bool TryParse(byte[] bytes, [NotNullWhen(true)] out JsonObject? o, out string? problem)
     {
@@ -170,6 +178,17 @@ public sealed class DesktopSettings
         Multisampling = Bool(o, "multisampling", Multisampling, mended);
         MotionBlur = Bool(o, "motionBlur", MotionBlur, mended);
         MasterVolume = (float)Number(o, "masterVolume", MasterVolume, 0, 1, mended);
+        if (controls != null && o.ContainsKey("controls"))
+        {
+            if (o["controls"] is JsonObject bindings)
+            {
+                controls.ReadJson(bindings, mended);
+            }
+            else
+            {
+                mended.Add("controls is not an object, using the default controls");
+            }
+        }
         if (mended.Count > 0)
         {
             log.Warning($"{path}: {string.Join("; ", mended)}");

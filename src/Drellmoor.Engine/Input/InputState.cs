@@ -13,9 +13,6 @@ public sealed class InputState
     /// <summary>Units a second at which key-driven axes move towards their target and fall back to rest.</summary>
     public const float KeyAxisRate = 3f;
 
-    /// <summary>Stick deflection below which the stick reads as centred.</summary>
-    public const float StickDeadZone = 0.2f;
-
     private const float MouseAxisScale = 0.1f;
     private const float WheelAxisScale = 0.1f;
     private const float TriggerThreshold = 0.5f;
@@ -44,7 +41,22 @@ public sealed class InputState
     private bool fireBefore;
     private bool fireDown;
 
-    public InputState() => touchesView = touches.AsReadOnly();
+    private readonly ControlAction steerLeft;
+    private readonly ControlAction steerRight;
+    private readonly ControlAction stickUp;
+    private readonly ControlAction stickDown;
+
+    public InputState()
+    {
+        touchesView = touches.AsReadOnly();
+        steerLeft = Controls.Find(ControlMap.SteerLeft)!;
+        steerRight = Controls.Find(ControlMap.SteerRight)!;
+        stickUp = Controls.Find(ControlMap.StickUp)!;
+        stickDown = Controls.Find(ControlMap.StickDown)!;
+    }
+
+    /// <summary>The player's bindings, stick settings and inverted pitch, which the axes and key touches follow.</summary>
+    public ControlMap Controls { get; } = new();
 
     public int ScreenWidth { get; private set; }
 
@@ -88,6 +100,13 @@ public sealed class InputState
 
     /// <summary>Held on the first gamepad; false with none connected.</summary>
     public bool GetGamepadButton(GamepadButton button) => RawInput.Read(padNow, (int)button);
+
+    /// <summary>True while one of the action's keys or its button is held (the pad's only while one is connected).</summary>
+    public bool GetAction(ControlAction action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        return Held(action);
+    }
 
     public Touch GetTouch(int index) => touches[index];
 
@@ -165,18 +184,6 @@ public sealed class InputState
         return Interp.MoveTowards(value, target, KeyAxisRate * delta);
     }
 
-    /// <summary>Zero inside the dead zone, then rescaled so the output rises from 0 at its edge to 1 at full tilt.</summary>
-    private static float DeadZone(float v)
-    {
-        float magnitude = MathF.Abs(v);
-        if (magnitude <= StickDeadZone)
-        {
-            return 0;
-        }
-
-        return MathF.Sign(v) * MathF.Min(1f, (magnitude - StickDeadZone) / (1f - StickDeadZone));
-    }
-
     private static float Larger(float keys, float stick) => MathF.Abs(stick) > MathF.Abs(keys) ? stick : keys;
 
     private void SampleMouse(RawInput raw, int screenHeight)
@@ -191,12 +198,18 @@ public sealed class InputState
 
     private void SampleAxes(RawInput raw, float delta)
     {
-        float h = KeyAxisTarget(keysNow[(int)Key.D] || keysNow[(int)Key.Right], keysNow[(int)Key.A] || keysNow[(int)Key.Left]);
-        float v = KeyAxisTarget(keysNow[(int)Key.W] || keysNow[(int)Key.Up], keysNow[(int)Key.S] || keysNow[(int)Key.Down]);
+        float h = KeyAxisTarget(Held(steerRight), Held(steerLeft));
+        float v = KeyAxisTarget(Held(stickUp), Held(stickDown));
+        Vector2 stick = raw.GamepadConnected ? new Vector2(Controls.Stick(raw.LeftStick.X), Controls.Stick(raw.LeftStick.Y)) : Vector2.Zero;
+        LeftStick = stick;
+        if (Controls.InvertPitch)
+        {
+            v = -v;
+            stick.Y = -stick.Y;
+        }
+
         horizontalKeys = Ramp(horizontalKeys, h, delta);
         verticalKeys = Ramp(verticalKeys, v, delta);
-        Vector2 stick = raw.GamepadConnected ? new Vector2(DeadZone(raw.LeftStick.X), DeadZone(raw.LeftStick.Y)) : Vector2.Zero;
-        LeftStick = stick;
         bool trigger = raw.GamepadConnected && raw.RightTrigger > TriggerThreshold;
 
         SetAxis(InputAxes.HorizontalIndex, Larger(horizontalKeys, stick.X), Larger(h, stick.X));
@@ -228,6 +241,19 @@ public sealed class InputState
                 axisRawValues[i] = raw.AxisOverrides[i];
             }
         }
+    }
+
+    private bool Held(ControlAction action)
+    {
+        for (int s = 0; s < ControlAction.KeySlots; s++)
+        {
+            if (action.KeyAt(s) is Key k && keysNow[(int)k])
+            {
+                return true;
+            }
+        }
+
+        return action.Button is GamepadButton b && padNow[(int)b];
     }
 
     private void SetAxis(int index, float value) => SetAxis(index, value, value);

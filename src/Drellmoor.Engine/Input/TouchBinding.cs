@@ -9,6 +9,14 @@ public readonly record struct TouchBinding(Key? Key, GamepadButton? Button, int 
     public TouchBinding(Key? key, GamepadButton? button, int fingerId, Func<int, int, Vector2> place)
         : this(key, button, fingerId, Vector2.Zero) => Place = place;
 
+
+    /// <summary>A binding that follows an action of the player's bindings: its keys and button, held or toggled as set there.</summary>
+    public TouchBinding(ControlAction action, int fingerId, Func<int, int, Vector2> place)
+        : this(null, null, fingerId, place) => Action = action;
+
+    /// <summary>The action whose keys and button hold the finger, in place of a fixed key and button.</summary>
+    public ControlAction? Action { get; }
+
     /// <summary>Where the finger lands for a window size, when the game places it; the fixed <see cref="Point"/> otherwise.</summary>
     public Func<int, int, Vector2>? Place { get; }
 

@@ -9,6 +9,7 @@ public sealed class TouchBindings
     private readonly int[] fingers;
     private readonly TouchBinding[] placing;
     private readonly bool[] holding;
+    private readonly bool[] latched;
 
     /// <summary>Several bindings may share a finger (a key and a button for the same control) if they share its point.</summary>
     public TouchBindings(IEnumerable<TouchBinding> table)
@@ -19,9 +20,9 @@ public sealed class TouchBindings
         var fingerPoints = new List<TouchBinding>();
         foreach (TouchBinding b in bindings)
         {
-            if (b.Key is null && b.Button is null)
+            if (b.Key is null && b.Button is null && b.Action is null)
             {
-                throw new ArgumentException($"the binding of finger {b.FingerId} has neither a key nor a button", nameof(table));
+                throw new ArgumentException($"the binding of finger {b.FingerId} has neither a key, a button nor an action", nameof(table));
             }
 
             if (!(b.Point.X is >= 0 and <= 1 && b.Point.Y is >= 0 and <= 1))
@@ -44,11 +45,15 @@ public sealed class TouchBindings
         fingers = [.. fingerIds];
         placing = [.. fingerPoints];
         holding = new bool[fingers.Length];
+        latched = new bool[bindings.Length];
     }
 
     public IReadOnlyList<TouchBinding> Bindings => bindings;
 
-    /// <summary>Holds a finger for every binding whose key or button is down (a press this frame counts), and lifts the fingers it held before whose controls are all up.</summary>
+    /// <summary>
+    /// Holds a finger for every binding whose key or button is down (a press this frame counts), or whose toggled
+    /// action was switched on, and lifts the fingers it held before whose controls are all up.
+    /// </summary>
     public void Apply(RawInput raw, int screenWidth, int screenHeight)
     {
         ArgumentNullException.ThrowIfNull(raw);
@@ -69,6 +74,11 @@ public sealed class TouchBindings
 
     private static bool Held(RawInput raw, TouchBinding b)
     {
+        if (b.Action is ControlAction action)
+        {
+            return action.HeldIn(raw);
+        }
+
         if (b.Key is Key key && (raw.IsKeyHeld(key) || raw.WasKeyPressed(key)))
         {
             return true;
@@ -80,14 +90,28 @@ public sealed class TouchBindings
 
     private bool AnyHeld(RawInput raw, int fingerId)
     {
-        foreach (TouchBinding b in bindings)
+        bool any = false;
+        for (int i = 0; i < bindings.Length; i++)
         {
-            if (b.FingerId == fingerId && Held(raw, b))
+            TouchBinding b = bindings[i];
+            if (b.FingerId != fingerId)
             {
-                return true;
+                continue;
+            }
+
+            // Every binding of the finger is looked at, so a toggle sees each of its presses.
+            if (b.Action is { Toggle: true } toggled)
+            {
+                latched[i] ^= toggled.PressedIn(raw);
+                any |= latched[i];
+            }
+            else
+            {
+                latched[i] = false;
+                any |= Held(raw, b);
             }
         }
 
-        return false;
+        return any;
     }
 }

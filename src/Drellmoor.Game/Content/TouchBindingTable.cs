@@ -4,26 +4,46 @@ using Drellmoor.Game.Hud;
 namespace Drellmoor.Game.Content;
 
 /// <summary>
-/// Keys and gamepad buttons a desktop player holds to press the mission screen's on-screen controls, as
-/// fingers on those controls wherever the window's size puts them. Finger ids start at 100 so they never
-/// meet the mouse's own simulated touches.
+/// The mission's actions a desktop player binds, and the on-screen control each one presses: a finger on that
+/// control, wherever the window's size puts it, while the action's keys or button are held (or toggled on).
+/// Finger ids start at 100 so they never meet the mouse's own simulated touches.
 /// </summary>
 public static class TouchBindingTable
 {
+    public const string Forward = "forward";
+    public const string Back = "back";
+    public const string Gun = "gun";
+    public const string Missile = "missile";
+    public const string Boost = "boost";
+
     public const int ForwardFinger = 100;
     public const int BackFinger = 101;
     public const int GunFinger = 102;
     public const int MissileFinger = 103;
     public const int BoostFinger = 104;
 
-    public static IReadOnlyList<TouchBinding> Default { get; } =
-    [
-        new(Key.E, GamepadButton.RightBumper, ForwardFinger, ControlLayout.ForwardPoint),
-        new(Key.Q, GamepadButton.LeftBumper, BackFinger, ControlLayout.BackPoint),
-        new(Key.Space, GamepadButton.A, GunFinger, ControlLayout.GunPoint),
-        new(Key.F, GamepadButton.X, MissileFinger, ControlLayout.MissilePoint),
-        new(Key.LeftShift, GamepadButton.Y, BoostFinger, ControlLayout.BoostPoint),
-    ];
+    /// <summary>Adds the mission's actions, with their default keys and buttons, to the player's bindings.</summary>
+    public static void DefineActions(ControlMap controls)
+    {
+        ArgumentNullException.ThrowIfNull(controls);
+        controls.Define(Forward, "Fly forward", Key.E, null, GamepadButton.RightBumper, holdable: true);
+        controls.Define(Back, "Fly back", Key.Q, null, GamepadButton.LeftBumper, holdable: true);
+        controls.Define(Gun, "Gun", Key.Space, null, GamepadButton.A);
+        controls.Define(Missile, "Guided missile", Key.F, null, GamepadButton.X);
+        controls.Define(Boost, "Boost", Key.LeftShift, null, GamepadButton.Y, holdable: true);
+    }
 
-    public static TouchBindings Create() => new(Default);
+    /// <summary>The key touches of the mission screen, following the given bindings as they change.</summary>
+    public static TouchBindings Create(ControlMap controls)
+    {
+        DefineActions(controls);
+        return new(
+        [
+            new(controls.Find(Forward)!, ForwardFinger, ControlLayout.ForwardPoint),
+            new(controls.Find(Back)!, BackFinger, ControlLayout.BackPoint),
+            new(controls.Find(Gun)!, GunFinger, ControlLayout.GunPoint),
+            new(controls.Find(Missile)!, MissileFinger, ControlLayout.MissilePoint),
+            new(controls.Find(Boost)!, BoostFinger, ControlLayout.BoostPoint),
+        ]);
+    }
 }

@@ -4,6 +4,7 @@ using Drellmoor.Engine.Input;
 using Drellmoor.Engine.Interface;
 using Drellmoor.Engine.Math;
 using Drellmoor.Engine.Rendering;
+using Drellmoor.Game.Content;
 
 namespace Drellmoor.Game.Platform;
 
@@ -24,10 +25,10 @@ public sealed class OnScreenJoystick : Component
     /// <summary>Radius of the stick's travel as a fraction of the window height.</summary>
     public float Radius { get; set; } = 0.11f;
 
-    /// <summary>Keys that push the stick fully forward or back (the desktop's drive keys).</summary>
-    public Key ForwardKey { get; set; } = Key.E;
+    /// <summary>The bound actions that push the stick fully forward or back (the desktop's drive keys).</summary>
+    public string ForwardAction { get; set; } = TouchBindingTable.Forward;
 
-    public Key BackKey { get; set; } = Key.Q;
+    public string BackAction { get; set; } = TouchBindingTable.Back;
 
     public float Horizontal { get; private set; }
 
@@ -76,7 +77,7 @@ public sealed class OnScreenJoystick : Component
             dragFinger = int.MinValue;
         }
 
-        float keys = (Input.GetKey(ForwardKey) ? 1f : 0f) - (Input.GetKey(BackKey) ? 1f : 0f);
+        float keys = (Held(ForwardAction) ? 1f : 0f) - (Held(BackAction) ? 1f : 0f);
         if (!held && keys != 0)
         {
             offset = new Vector2(0, -keys * radius);
@@ -110,4 +111,6 @@ public sealed class OnScreenJoystick : Component
         float k = radius * 0.45f;
         gui.Box(new Rect(centre.X + knob.X - k, centre.Y + knob.Y - k, k * 2, k * 2), null, Knob);
     }
+
+    private bool Held(string action) => Input.Controls.Find(action) is ControlAction a && Input.GetAction(a);
 }

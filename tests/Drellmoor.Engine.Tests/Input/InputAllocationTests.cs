@@ -10,7 +10,14 @@ public class InputAllocationTests
     {
         var raw = new RawInput { GamepadConnected = true };
         var input = new InputState();
-        var bindings = new TouchBindings([new TouchBinding(Key.W, GamepadButton.A, 20, new Vector2(0.5f, 0.5f))]);
+        ControlAction boost = input.Controls.Define("boost", "Boost", Key.LeftShift, Key.W, GamepadButton.Y, holdable: true);
+        input.Controls.SetToggle("boost", true);
+        var bindings = new TouchBindings(
+        [
+            new TouchBinding(Key.W, GamepadButton.A, 20, new Vector2(0.5f, 0.5f)),
+            new TouchBinding(boost, 21, (w, h) => new Vector2(w, h)),
+            new TouchBinding(input.Controls.Find(ControlMap.SteerLeft)!, 22, (w, h) => new Vector2(0, h)),
+        ]);
         var script = new InputScriptPlayer(InputScript.Parse("at 1 touch down 3 10 10\nat 2 touch up 3\nat 5 axis Vertical 0.5\nat 5.5 key down D\nat 6 touch down 3 10 10\nat 6.5 touch up 3"));
         float sum = 0;
 

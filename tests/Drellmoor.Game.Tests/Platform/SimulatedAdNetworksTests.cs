@@ -105,6 +105,23 @@ public class SimulatedAdNetworksTests
     }
 
     [Fact]
+    public void Heyzap_StartedWithItsDefaultOptions_KeepsAnInterstitialReady_ForAScreenThatShowsItDirectly()
+    {
+        var (h, networks, log) = Make(AdFill.Fill, delay: 0.5f);
+        var states = new List<string>();
+        networks.Heyzap.InterstitialListener = (state, _) => states.Add(state);
+        networks.Heyzap.Start("publisher", automaticFetching: true);
+        h.Run(1f);
+        Assert.Equal(["available"], states);
+        networks.Heyzap.ShowInterstitial();
+        Assert.Equal("heyzap", Screen(h).ShowingInterstitial);
+        Screen(h).CloseInterstitial();
+        h.Run(1f);
+        Assert.Equal(["available", "show", "hide", "available"], states);
+        Assert.Equal(2, log.Count(l => l == "call heyzap fetch interstitial"));
+    }
+
+    [Fact]
     public void PerNetwork_OneNetworkFailsToShow_WhileTheOthersFill()
     {
         var (h, _, log) = Make(AdFill.Fill, delay: 0.5f, perNetwork: new Dictionary<string, AdFill> { ["adbuddiz"] = AdFill.FailToShow });

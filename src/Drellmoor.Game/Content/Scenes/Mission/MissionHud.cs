@@ -67,7 +67,7 @@ public static class MissionHud
         targetsBar.RaycastTarget = false;
         end.EnemyHealth = targetsBar;
         end.EnemyHealthTex = Text(build, "EnemyHealthTex", top.Transform, new Rect(1100, 30, 200, 56), "0/0", 40, TextAnchor.MiddleLeft, Amber, bold: true, anchor: UiAnchor.TopCenter);
-        Text(build, "Objective", top.Transform, new Rect(360, 82, 1200, 40), mission.Objective, 28, TextAnchor.MiddleCenter, TextDim, anchor: UiAnchor.TopCenter);
+        Text(build, "Objective", top.Transform, new Rect(360, 120, 1200, 38), mission.Objective, 28, TextAnchor.MiddleCenter, TextDim, anchor: UiAnchor.TopCenter);
 
         // What the mission has the player defend, if anything: its gauge on the right of the bar.
         if (mission.DefendTag is { } defend)

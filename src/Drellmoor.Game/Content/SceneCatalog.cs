@@ -4,6 +4,7 @@ using Drellmoor.Game.Content.Missions;
 using Drellmoor.Game.Content.Scenes;
 using Drellmoor.Game.Content.Scenes.AirCombat;
 using Drellmoor.Game.Content.Scenes.Cutscene;
+using Drellmoor.Game.Content.Scenes.FirstEdition;
 using Drellmoor.Game.Content.Scenes.Mission;
 
 namespace Drellmoor.Game.Content;
@@ -22,6 +23,11 @@ public static class SceneCatalog
         .. MissionTable.Live.Where(m => m.Cutscene != null).Select(CutsceneBuilder.Definition),
         .. MissionTable.Live.Select(MissionBuilder.Definition),
         MainmenuScene.Definition,
+        FirstEditionMenuScene.Definition,
+        StoreScene2.Definition,
+        UpgradeScene.Definition,
+        MissionsScene.Definition,
+        .. MissionTable.FirstEdition.Select(MissionBuilder.Definition),
         .. MissionTable.FixedWing.Select(AirCombatScene.Definition),
     ];
 

@@ -85,7 +85,6 @@ public class AdCallSiteTests
     public void ADSinitializer2_LoadsTheFirstEditionMenu_TwoSecondsIn()
     {
         var rig = new AdRig();
-        rig.Harness.Engine.Scenes.RegisterOutsideBuild(new SceneDefinition(ADSinitializer2.MenuScene, scene => scene.CreateObject("first edition menu")));
         rig.Harness.World.Create("Start").AddComponent<ADSinitializer2>();
         rig.Harness.Run(1.9f);
         Assert.Equal("tm", rig.Harness.Engine.Scenes.Active.Name);

@@ -44,6 +44,9 @@ public static class Palette
     public static readonly Color32 Mi17Belly = new(120, 140, 150);
     public static readonly Color32 ApacheGreen = new(62, 74, 58);
     public static readonly Color32 ApacheBlack = new(38, 42, 40);
+    public static readonly Color32 TigerOlive = new(104, 110, 84);
+    public static readonly Color32 TigerBrown = new(86, 66, 48);
+    public static readonly Color32 TigerBelly = new(132, 138, 126);
     public static readonly Color32 HavocSlate = new(84, 96, 112);
     public static readonly Color32 HavocCamo = new(56, 66, 82);
 

@@ -21,6 +21,29 @@ public static class MissionTable
         InvasionMission.Record,
     ];
 
+    /// <summary>The first edition's missions, in the order its mission list offers them and its Next button plays them.</summary>
+    public static IReadOnlyList<MissionRecord> FirstEdition { get; } =
+    [
+        FirstEditionMissions.GamePlay1,
+        FirstEditionMissions.Scene2,
+        FirstEditionMissions.Scene3,
+        FirstEditionMissions.GamePlay3,
+    ];
+
+    /// <summary>The first-edition mission played in that scene, or null.</summary>
+    public static MissionRecord? FirstEditionScene(string? sceneName)
+    {
+        for (int i = 0; i < FirstEdition.Count; i++)
+        {
+            if (FirstEdition[i].Scene == sceneName)
+            {
+                return FirstEdition[i];
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>The live mission played in that scene, or null.</summary>
     public static MissionRecord? ForScene(string? sceneName)
     {

@@ -83,13 +83,13 @@ public static class Effects
     {
         GameObject trail = missile.World.Create("Trail", missile.Transform);
         trail.Transform.LocalPosition = new Vector3(0, 0, -1.2f);
-        ParticleEmitter smoke = Emitter(trail, TextureNames.FxSmoke, 1.1f, 4.5f, new Color(0.86f, 0.86f, 0.9f, 0.7f), 2f, 0.6f, 200);
+        ParticleEmitter smoke = Emitter(trail, TextureNames.FxSmoke, 1.1f, 4.5f, new Color(0.86f, 0.86f, 0.9f, 0.7f), 2f, 0.6f, 160);
         smoke.Rate = 80;
         smoke.Direction = -Vector3.UnitZ;
         smoke.Additive = false;
 
         // The motor's flame over the smoke, so a missile in flight is a bright point with a tail.
-        ParticleEmitter flame = Emitter(trail, TextureNames.FxFire, 1.6f, 0.4f, new Color(1f, 0.78f, 0.45f), 0.18f, 2f, 24);
+        ParticleEmitter flame = Emitter(trail, TextureNames.FxFire, 1.6f, 0.4f, new Color(1f, 0.78f, 0.45f), 0.18f, 2f, 16);
         flame.Rate = 90;
         flame.Direction = -Vector3.UnitZ;
         return smoke;

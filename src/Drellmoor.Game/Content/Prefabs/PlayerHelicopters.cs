@@ -30,8 +30,8 @@ public static class PlayerHelicopters
         new(ModelNames.Havoc, SpeedMin: 44f, SpeedMax: 68f, LowerY: 20f, UpperY: 300f, HitPoints: 2600, BarrelSpread: 0),
     ];
 
-    /// <summary>Builds one inactive player helicopter with its controls, weapons, hit points and radar.</summary>
-    public static GameObject Build(BuildContext build, HeliTuning tuning, Vector3 at, float heading, (int MinX, int MaxX, int MinZ, int MaxZ) playArea, GameObject joystick, GameObject joystickRest)
+    /// <summary>Builds one inactive player helicopter with its controls, weapons, hit points and radar; its missiles and radar look for the mission's targets.</summary>
+    public static GameObject Build(BuildContext build, HeliTuning tuning, Vector3 at, float heading, (int MinX, int MaxX, int MinZ, int MaxZ) playArea, GameObject joystick, GameObject joystickRest, string enemyTag)
     {
         ModelDefinition model = build.Art.Model(tuning.Model);
         GameObject heli = model.Spawn(build.Scene);
@@ -42,7 +42,7 @@ public static class PlayerHelicopters
         ArtLibrary art = build.Art;
 
         // The guided-missile rack comes first, so it is the first launcher found on the helicopter.
-        WeaponLauncher rack = MissileRack(build, heli, art);
+        WeaponLauncher rack = MissileRack(build, heli, art, enemyTag);
 
         var body = heli.AddComponent<Rigidbody>();
         body.IsKinematic = true;
@@ -74,7 +74,7 @@ public static class PlayerHelicopters
         crash.Damage = 150;
         crash.SoundOnHit = [art.Sound(SoundNames.ExplosionSmall)];
 
-        Radar(heli, art);
+        Radar(heli, art, enemyTag);
         GunTurret(build, heli, rack, art);
         SpeedLines(heli, art);
         CameraAnchor(heli);
@@ -92,7 +92,7 @@ public static class PlayerHelicopters
         return heli;
     }
 
-    private static WeaponLauncher MissileRack(BuildContext build, GameObject heli, ArtLibrary art)
+    private static WeaponLauncher MissileRack(BuildContext build, GameObject heli, ArtLibrary art, string enemyTag)
     {
         GameObject rackObject = build.CreateObject("MissileRack", heli.Transform);
         rackObject.Transform.LocalPosition = new Vector3(0, -0.5f, 2f);
@@ -101,7 +101,7 @@ public static class PlayerHelicopters
         rack.Icon = art.Texture(TextureNames.IconMissile);
         rack.Missile = Projectiles.GuidedMissile;
         rack.Seeker = true;
-        rack.TargetTag = ["Enemy"];
+        rack.TargetTag = [enemyTag];
         rack.FiniteAmmo = true;
         rack.Ammo = 0;
         rack.AmmoMax = 0;
@@ -204,10 +204,10 @@ public static class PlayerHelicopters
         }
     }
 
-    private static void Radar(GameObject heli, ArtLibrary art)
+    private static void Radar(GameObject heli, ArtLibrary art, string enemyTag)
     {
         var radar = heli.AddComponent<RadarSystem1>();
-        radar.EnemyTag = ["Enemy"];
+        radar.EnemyTag = [enemyTag];
         radar.Navtexture = [art.Texture(TextureNames.BlipGround)];
         radar.NavBG = art.Texture(TextureNames.RadarFace);
         radar.NavCompass = art.Texture(TextureNames.RadarCompass);

@@ -17,6 +17,9 @@ namespace Drellmoor.Game.Content.Prefabs;
 /// <summary>The enemy units a mission places, each named as the reward table knows it.</summary>
 public static class Units
 {
+    /// <summary>The tag every unit is built with; a mission may give its targets its own.</summary>
+    public const string EnemyTag = "Enemy";
+
     private static readonly Vector3 GunshipSize = new(4f, 3f, 14f);
     private static readonly Vector3 JetSize = new(9f, 2.5f, 14f);
 
@@ -305,7 +308,7 @@ public static class Units
     private static void Dress(BuildContext build, GameObject unit, string model)
     {
         build.Art.Model(model).BuildInto(unit);
-        unit.Tag = "Enemy";
+        unit.Tag = EnemyTag;
 
         // Only the player's helicopter carries the chase camera's anchor.
         if (unit.Transform.FindDeep(PartNames.CamAnchor) is { } anchor)

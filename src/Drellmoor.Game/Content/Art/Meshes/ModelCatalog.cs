@@ -38,6 +38,7 @@ public static class ModelCatalog
         Mi17Model.Build,
         AppacheModel.Build,
         HavocModel.Build,
+        TigerModel.Build,
         () => Mi24Model.Build(false),
         () => Mi24Model.Build(true),
         FighterAIModel.Build,

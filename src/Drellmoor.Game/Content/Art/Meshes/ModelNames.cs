@@ -10,6 +10,9 @@ public static class ModelNames
     public const string Appache = "Appache";
     public const string Havoc = "Havoc";
 
+    /// <summary>The first edition's hangar has a helicopter the live roster does not.</summary>
+    public const string Tiger = "Tiger";
+
     /// <summary>The fixed-wing mode's aircraft.</summary>
     public const string PlayerJet = "PlayerJet";
 

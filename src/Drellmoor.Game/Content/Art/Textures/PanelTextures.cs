@@ -84,6 +84,39 @@ internal static class PanelTextures
         return c.ToTexture(name);
     }
 
+    /// <summary>The first-edition hangar's purchase face: amber, a cash sign and "BUY".</summary>
+    public static Texture Buy(string name)
+    {
+        var c = new PixelCanvas(320, 120);
+        Ui.Frame(c, Palette.HudAmber);
+        c.Text("$", new Vector2(72, 60), 56, 8f, Palette.HudAmber, 3f);
+        c.Text("BUY", new Vector2(190, 60), 42, 8f, Palette.HudWhite, 3f);
+        return c.ToTexture(name);
+    }
+
+    /// <summary>A switch's two faces: a lit "ON" and a grey "OFF".</summary>
+    public static Texture Switch(string name, bool on)
+    {
+        var c = new PixelCanvas(240, 120);
+        Ui.Frame(c, on ? Palette.HudCyan : new Color32(120, 128, 140), -1, on);
+        c.Text(on ? "ON" : "OFF", c.Center, 46, 8f, on ? Palette.HudWhite : new Color32(170, 176, 186), 3f);
+        return c.ToTexture(name);
+    }
+
+    /// <summary>An upgrade track's level: three pips, the first <paramref name="level"/> of them lit.</summary>
+    public static Texture UpgradeLevel(string name, int level)
+    {
+        var c = new PixelCanvas(360, 72);
+        for (int i = 0; i < 3; i++)
+        {
+            Shape pip = Shape.ChamferBox(new Vector2(60 + (i * 120), 36), new Vector2(50, 22), 10);
+            c.Fill(pip, i < level ? Palette.HudAmber : Palette.WithAlpha(Palette.HudInk, 220));
+            c.Line(pip, i < level ? Palette.HudWhite : new Color32(120, 128, 140), 2.5f);
+        }
+
+        return c.ToTexture(name);
+    }
+
     public static Texture Lock(string name, bool open)
     {
         var c = new PixelCanvas(128, 128);
@@ -115,6 +148,24 @@ internal static class PanelTextures
         c.Fill(Shape.RoundBox(o + new Vector2(0, -40), new Vector2(13, 58), 8).Union(Shape.Circle(o + new Vector2(0, 46), 15)), Palette.HudWhite);
         c.Text("TURN BACK", o + new Vector2(0, 170), 54, 10f, Palette.HudAmber, 4f);
         return c.ToTexture(name);
+    }
+
+    /// <summary>Red that thickens towards the edges and corners and leaves the middle clear: stretched over the screen when hit.</summary>
+    public static Texture DamageEdge(string name)
+    {
+        const int w = 128, h = 72;
+        var pixels = new Color32[w * h];
+        for (int y = 0; y < h; y++)
+        {
+            for (int x = 0; x < w; x++)
+            {
+                float dx = Math.Abs((x + 0.5f) / w * 2f - 1f), dy = Math.Abs((y + 0.5f) / h * 2f - 1f);
+                float edge = Math.Clamp((MathF.Max(dx, dy) - 0.62f) / 0.38f, 0f, 1f);
+                pixels[(y * w) + x] = Palette.WithAlpha(new Color32(220, 24, 18), (byte)(edge * edge * 230));
+            }
+        }
+
+        return new Texture(name, w, h, pixels);
     }
 
     public static Texture Fade(string name)

@@ -60,6 +60,7 @@ public static class TextureCatalog
 
         // Panels, warnings, locks, logo.
         Add(TextureNames.BarrierWarning, PanelTextures.BarrierWarning);
+        Add(TextureNames.DamageEdge, PanelTextures.DamageEdge);
         Add(TextureNames.Fade, PanelTextures.Fade);
         Add(TextureNames.PanelDialog, n => PanelTextures.Dialog(n, 1024, 640));
         Add(TextureNames.PanelSmall, n => PanelTextures.Dialog(n, 640, 400));
@@ -69,6 +70,13 @@ public static class TextureCatalog
         Add(TextureNames.ButtonWidePressed, n => PanelTextures.WideButton(n, true));
         Add(TextureNames.ButtonPlay, n => PanelTextures.Play(n, false));
         Add(TextureNames.ButtonPlayLocked, n => PanelTextures.Play(n, true));
+        Add(TextureNames.ButtonBuy, PanelTextures.Buy);
+        Add(TextureNames.SwitchOn, n => PanelTextures.Switch(n, true));
+        Add(TextureNames.SwitchOff, n => PanelTextures.Switch(n, false));
+        Add(TextureNames.UpgradeLevel0, n => PanelTextures.UpgradeLevel(n, 0));
+        Add(TextureNames.UpgradeLevel1, n => PanelTextures.UpgradeLevel(n, 1));
+        Add(TextureNames.UpgradeLevel2, n => PanelTextures.UpgradeLevel(n, 2));
+        Add(TextureNames.UpgradeLevel3, n => PanelTextures.UpgradeLevel(n, 3));
         Add(TextureNames.LockClosed, n => PanelTextures.Lock(n, false));
         Add(TextureNames.LockOpen, n => PanelTextures.Lock(n, true));
         Add(TextureNames.LogoGame, PanelTextures.GameLogo);

@@ -64,6 +64,7 @@ public static class TextureNames
     public const string BarFrame = "bar_frame";
 
     public const string BarrierWarning = "barrier_warning";
+    public const string DamageEdge = "damage_edge";
     public const string Fade = "fade";
     public const string PanelDialog = "panel_dialog";
     public const string PanelSmall = "panel_small";
@@ -73,6 +74,13 @@ public static class TextureNames
     public const string ButtonWidePressed = "button_wide_pressed";
     public const string ButtonPlay = "button_play";
     public const string ButtonPlayLocked = "button_play_locked";
+    public const string ButtonBuy = "button_buy";
+    public const string SwitchOn = "switch_on";
+    public const string SwitchOff = "switch_off";
+    public const string UpgradeLevel0 = "upgrade_level0";
+    public const string UpgradeLevel1 = "upgrade_level1";
+    public const string UpgradeLevel2 = "upgrade_level2";
+    public const string UpgradeLevel3 = "upgrade_level3";
     public const string LockClosed = "lock_closed";
     public const string LockOpen = "lock_open";
     public const string LogoGame = "logo_game";

@@ -35,7 +35,7 @@ public static class AirCombatScene
         Cockpit(build, world.At(mission.Start), mission.StartHeading, mission.Hud == HudKind.FixedWingModern, mission.Music);
         GameObject centre = build.CreateObject("CenterOfBattle");
         centre.Transform.Position = world.At(mission.BattleCentre);
-        MissionLayout.Build(build, world, mission.Units, centre.Transform);
+        MissionLayout.Build(build, world, mission.Units, centre.Transform, mission.EnemyTag);
         yield return 1f;
     }
 

@@ -10,8 +10,8 @@ using Drellmoor.Game.Heli;
 namespace Drellmoor.Game.Content.Scenes.Mission;
 
 /// <summary>
-/// Builds a live mission scene from its record: the coast and its sky, the layout's units, the five
-/// helicopters of the roster at the start, the chase camera, music and weather, and the HUD.
+/// Builds a mission scene from its record: the coast and its sky, the layout's units, the five
+/// helicopters of the roster at the start, the chase camera, music and weather, and the HUD of its kind.
 /// </summary>
 public static class MissionBuilder
 {
@@ -27,7 +27,7 @@ public static class MissionBuilder
 
         GameObject centre = build.CreateObject("CenterOfBattle");
         centre.Transform.Position = world.At(mission.BattleCentre);
-        MissionLayout.Build(build, world, mission.Units, centre.Transform);
+        MissionLayout.Build(build, world, mission.Units, centre.Transform, mission.EnemyTag);
         yield return 0.7f;
 
         (GameObject joystick, GameObject resting) = MissionHud.Joystick(build);
@@ -37,7 +37,7 @@ public static class MissionBuilder
         var roster = new GameObject[PlayerHelicopters.Roster.Length];
         for (int i = 0; i < roster.Length; i++)
         {
-            roster[i] = PlayerHelicopters.Build(build, PlayerHelicopters.Roster[i], start, mission.StartHeading, playArea, joystick, resting);
+            roster[i] = PlayerHelicopters.Build(build, PlayerHelicopters.Roster[i], start, mission.StartHeading, playArea, joystick, resting, mission.EnemyTag);
         }
 
         var activation = build.CreateObject("HeliActivation").AddComponent<CurrentHeliActivation>();
@@ -63,7 +63,26 @@ public static class MissionBuilder
         }
 
         build.CreateObject("LevelSound").AddComponent<Story.LevelSoundmanger>();
-        MissionHud.Build(build, mission);
+        if (mission.Hud == HudKind.FirstEdition)
+        {
+            // The first edition's end dialog reads the ammunition spent off the helicopter itself, and
+            // with no live HUD to load the rack, the mission's guided missiles are racked here.
+            foreach (GameObject heli in roster)
+            {
+                heli.AddComponent<Game.Missions.AmmoUsedCost>();
+                if (heli.GetComponentInChildren<Combat.WeaponLauncher>() is { } rack)
+                {
+                    rack.Ammo = mission.GuidedMissiles;
+                }
+            }
+
+            FirstEditionHud.Build(build, mission);
+        }
+        else
+        {
+            MissionHud.Build(build, mission);
+        }
+
         MissionHud.Pointer(build, mission.EnemyTag);
         yield return 1f;
     }

@@ -34,6 +34,7 @@ public static class MissionHud
         canvas.SortOrder = 10;
         var hud = gui.AddComponent<gui1>();
         var booster = gui.AddComponent<Booster>();
+        gui.AddComponent<DamageWarning>().Edge = art.Texture(TextureNames.DamageEdge);
         gui.AddComponent<AmmoUsedCost>();
         var end = gui.AddComponent<MissionCompleteControllernew>();
         end.EnemyTag = mission.EnemyTag;
@@ -67,7 +68,7 @@ public static class MissionHud
         targetsBar.RaycastTarget = false;
         end.EnemyHealth = targetsBar;
         end.EnemyHealthTex = Text(build, "EnemyHealthTex", top.Transform, new Rect(1100, 30, 200, 56), "0/0", 40, TextAnchor.MiddleLeft, Amber, bold: true, anchor: UiAnchor.TopCenter);
-        Text(build, "Objective", top.Transform, new Rect(560, 84, 800, 34), mission.Objective, 22, TextAnchor.MiddleCenter, TextDim, anchor: UiAnchor.TopCenter);
+        Text(build, "Objective", top.Transform, new Rect(360, 120, 1200, 38), mission.Objective, 28, TextAnchor.MiddleCenter, TextDim, anchor: UiAnchor.TopCenter);
 
         // What the mission has the player defend, if anything: its gauge on the right of the bar.
         if (mission.DefendTag is { } defend)

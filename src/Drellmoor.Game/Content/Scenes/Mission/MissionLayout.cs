@@ -9,12 +9,16 @@ namespace Drellmoor.Game.Content.Scenes.Mission;
 /// <summary>Puts a mission's units on its map, each built as its kind is.</summary>
 public static class MissionLayout
 {
-    /// <summary>Builds every unit of the layout, in order; the enemy aircraft return to the battle centre.</summary>
-    public static void Build(BuildContext build, MissionWorld world, IReadOnlyList<UnitPlacement> units, Transform battleCentre)
+    /// <summary>Builds every unit of the layout, in order; the enemy aircraft return to the battle centre, and the targets carry the mission's tag.</summary>
+    public static void Build(BuildContext build, MissionWorld world, IReadOnlyList<UnitPlacement> units, Transform battleCentre, string enemyTag)
     {
         foreach (UnitPlacement unit in units)
         {
-            Place(build, world, unit, battleCentre);
+            GameObject placed = Place(build, world, unit, battleCentre);
+            if (placed.Tag == Units.EnemyTag)
+            {
+                placed.Tag = enemyTag;
+            }
         }
     }
 

@@ -1,0 +1,93 @@
+using Drellmoor.Engine.Core;
+using Drellmoor.Engine.Interface;
+using Drellmoor.Engine.Interface.Retained;
+using Drellmoor.Engine.Math;
+using Drellmoor.Engine.Rendering;
+using Drellmoor.Game.Content.Art.Sounds;
+using Drellmoor.Game.Content.Art.Textures;
+using Drellmoor.Game.Hud;
+using Drellmoor.Game.Menus;
+using W = Drellmoor.Game.Menus.MenuWidgets;
+
+namespace Drellmoor.Game.Content.Scenes.FirstEdition;
+
+/// <summary>"storeScene2": the first edition's hangar, a button for each helicopter, its price and statistics, buy or fly.</summary>
+public static class StoreScene2
+{
+    public const string Name = StoreController2.SceneName;
+
+    /// <summary>The price label's own text, which the store keeps and writes each price after.</summary>
+    public const string PricePrefix = "PRICE : ";
+
+    /// <summary>The roster buttons' captions, in the order of the first edition's helicopters.</summary>
+    private static readonly string[] Captions = ["GUNSHIP", "TIGER", "COBRA", "HAVOC", "MI 17"];
+
+    public static SceneDefinition Definition { get; } = BuildContext.Define(Name, Build);
+
+    private static void Build(BuildContext build)
+    {
+        ShowcaseStage stage = ShowcaseStage.Build(build, -6f);
+        W.Music(build, "Music", build.Art.Sound(SoundNames.MusicMenu), 0.6f);
+        var s = build.CreateObject("StoreController").AddComponent<StoreController2>();
+        s.click = build.Art.Sound(SoundNames.ButtonClick);
+        (s.Appache, s.Tiger, s.Cobra, s.Havoc, s.Mi17) = (stage.Gunship, stage.Tiger, stage.Cobra, stage.Havoc, stage.Mi17);
+        s.play = build.Art.Texture(TextureNames.ButtonPlay);
+        s.Purchs = build.Art.Texture(TextureNames.ButtonBuy);
+
+        Transform root = W.Canvas(build, "Canvas").Transform;
+        UiImage top = W.Image(build, "TopBar", root, new Rect(0, 0, 1920, 112), Color.White, build.Art.Texture(TextureNames.PanelTopBar), UiAnchor.TopStretch);
+        W.Button(build, "Back", top.Transform, new Rect(40, 18, 240, 76), "BACK", s.back, fontSize: 36, anchor: UiAnchor.MiddleLeft);
+        W.Text(build, "Heading", top.Transform, new Rect(660, 0, 600, 112), "STORE", 58, TextAnchor.MiddleCenter, W.Amber, bold: true);
+        W.Button(build, "FreeVideo", top.Transform, new Rect(300, 18, 260, 76), "FREE VIDEO", s.ShowVideoDialog, fontSize: 30, anchor: UiAnchor.MiddleLeft);
+        UiPanel cash = W.Group(build, "Cash", top.Transform, new Rect(1400, 0, 480, 112), UiAnchor.MiddleRight);
+        W.Decal(build, "CashIcon", cash.Transform, new Rect(40, 28, 56, 56), TextureNames.IconCash);
+        s.DollarText = W.Text(build, "DollarText", cash.Transform, new Rect(110, 0, 330, 112), "0", 50, TextAnchor.MiddleRight, bold: true);
+
+        // The roster down the left edge; each button puts its helicopter on the plate.
+        UiPanel roster = W.Group(build, "Roster", root, new Rect(50, 170, 330, 560), UiAnchor.MiddleLeft);
+        UiButton? first = null;
+        for (int i = 0; i < stage.Helis.Length; i++)
+        {
+            GameObject heli = stage.Helis[i];
+            UiButton button = W.Button(build, "Roster" + heli.Name, roster.Transform, new Rect(0, i * 108, 330, 92), Captions[i], () => s.ChangeHeli(heli), fontSize: 36);
+            first ??= button;
+        }
+
+        UiImage info = W.Plate(build, "Info", root, new Rect(50, 760, 700, 290), UiAnchor.BottomLeft, small: true);
+        Transform ip = info.Transform;
+        UiPanel priceTag = W.Group(build, "PriceTag", ip, new Rect(40, 24, 620, 60));
+        s.PriceTag = priceTag.GameObject;
+        s.Price = W.Text(build, "Price", priceTag.Transform, new Rect(0, 0, 620, 60), PricePrefix, 40, TextAnchor.MiddleLeft, W.Amber, bold: true);
+        s.Life = W.Text(build, "Life", ip, new Rect(40, 94, 620, 52), string.Empty, 34);
+        s.Speed = W.Text(build, "Speed", ip, new Rect(40, 150, 620, 52), string.Empty, 34);
+        s.MissileCpacity = W.Text(build, "MissileCpacity", ip, new Rect(40, 206, 620, 52), string.Empty, 34);
+        s.CommingSoon = W.Text(build, "CommingSoon", ip, new Rect(360, 94, 300, 52), "COMING SOON", 34, TextAnchor.MiddleRight, W.Cyan, bold: true).GameObject;
+        s.CommingSoon.SetActive(false);
+
+        s.text = W.Text(build, "text", root, new Rect(760, 150, 1100, 70), string.Empty, 44, TextAnchor.MiddleCenter, W.Amber, bold: true, anchor: UiAnchor.TopCenter);
+
+        UiImage buyFace = W.Image(build, "purchse", root, new Rect(1040, 890, 400, 150), Color.White, s.play, UiAnchor.BottomCenter);
+        UiButton enter = buyFace.GameObject.AddComponent<UiButton>();
+        enter.OnClick.Add(s.enter);
+        s.purchse = buyFace.GameObject;
+        s.Upgrade = W.Button(build, "Upgrade", root, new Rect(1480, 910, 380, 110), "UPGRADE", s.Upgrde, fontSize: 40, anchor: UiAnchor.BottomRight).GameObject;
+
+        s.RateUs = Dialog(build, root, "RateUs", "ENJOYING KORVANE?", "Rate it on the store.", ("RATE", s.rate), ("NOT NOW", s.DissmisRate));
+        s.Videodialog = Dialog(build, root, "Videodialog", "FREE VIDEO", "Watch a short video from our sponsor.", ("WATCH", s.ShowVideoAd), ("CLOSE", s.CloseVideoDialog));
+        W.Opening(build, enter, first!);
+    }
+
+    private static GameObject Dialog(BuildContext build, Transform root, string name, string heading, string body, (string Caption, Action Press) main, (string Caption, Action Press) close)
+    {
+        UiImage shade = W.Image(build, name, root, new Rect(0, 0, 1920, 1080), new Color(0, 0, 0, 0.55f), null, UiAnchor.Stretch);
+        UiImage panel = W.Plate(build, "Plate", shade.Transform, new Rect(560, 300, 800, 460), small: true);
+        Transform p = panel.Transform;
+        W.Text(build, "Heading", p, new Rect(0, 50, 800, 90), heading, 54, TextAnchor.MiddleCenter, W.Amber, bold: true);
+        W.Text(build, "Body", p, new Rect(60, 150, 680, 70), body, 34, TextAnchor.MiddleCenter);
+        W.Button(build, "Main", p, new Rect(70, 280, 300, 100), main.Caption, main.Press, main: true, fontSize: 40);
+        W.Button(build, "Close", p, new Rect(430, 280, 300, 100), close.Caption, close.Press, fontSize: 40);
+        shade.GameObject.AddComponent<FirstFocusOnShow>();
+        shade.GameObject.SetActive(false);
+        return shade.GameObject;
+    }
+}

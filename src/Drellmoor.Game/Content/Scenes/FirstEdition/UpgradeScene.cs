@@ -1,0 +1,59 @@
+using Drellmoor.Engine.Core;
+using Drellmoor.Engine.Interface;
+using Drellmoor.Engine.Interface.Retained;
+using Drellmoor.Engine.Math;
+using Drellmoor.Engine.Rendering;
+using Drellmoor.Game.Content.Art.Sounds;
+using Drellmoor.Game.Content.Art.Textures;
+using Drellmoor.Game.Menus;
+using W = Drellmoor.Game.Menus.MenuWidgets;
+
+namespace Drellmoor.Game.Content.Scenes.FirstEdition;
+
+/// <summary>"upgradescene": the helicopter chosen before on the plate, and its three upgrade tracks with their levels and prices.</summary>
+public static class UpgradeScene
+{
+    public const string Name = MainMenuController.UpgradeScene;
+
+    public static SceneDefinition Definition { get; } = BuildContext.Define(Name, Build);
+
+    private static void Build(BuildContext build)
+    {
+        ShowcaseStage stage = ShowcaseStage.Build(build, -7f);
+        W.Music(build, "Music", build.Art.Sound(SoundNames.MusicMenu), 0.6f);
+        var u = build.CreateObject("UpgradeController").AddComponent<upgradecontroller>();
+        u.click = build.Art.Sound(SoundNames.ButtonClick);
+        (u.Appache, u.Tiger, u.Cobra, u.Havoc, u.Mi17) = (stage.Gunship, stage.Tiger, stage.Cobra, stage.Havoc, stage.Mi17);
+        u.onepoint = build.Art.Texture(TextureNames.UpgradeLevel1);
+        u.twopoint = build.Art.Texture(TextureNames.UpgradeLevel2);
+        u.threepoint = build.Art.Texture(TextureNames.UpgradeLevel3);
+
+        Transform root = W.Canvas(build, "Canvas").Transform;
+        UiImage top = W.Image(build, "TopBar", root, new Rect(0, 0, 1920, 112), Color.White, build.Art.Texture(TextureNames.PanelTopBar), UiAnchor.TopStretch);
+        W.Button(build, "Back", top.Transform, new Rect(40, 18, 240, 76), "BACK", u.back, fontSize: 36, anchor: UiAnchor.MiddleLeft);
+        W.Text(build, "Heading", top.Transform, new Rect(660, 0, 600, 112), "UPGRADES", 58, TextAnchor.MiddleCenter, W.Amber, bold: true);
+        UiPanel cash = W.Group(build, "Cash", top.Transform, new Rect(1400, 0, 480, 112), UiAnchor.MiddleRight);
+        W.Decal(build, "CashIcon", cash.Transform, new Rect(40, 28, 56, 56), TextureNames.IconCash);
+        u.dollars = W.Text(build, "dollars", cash.Transform, new Rect(110, 0, 330, 112), "0", 50, TextAnchor.MiddleRight, bold: true);
+
+        UiImage panel = W.Plate(build, "Tracks", root, new Rect(50, 220, 840, 640), UiAnchor.MiddleLeft);
+        Transform p = panel.Transform;
+        UiButton first = Track(build, p, 40, "SPEED", TextureNames.IconSpeed, u.speedUgrade, out u.Speed, out u.speeddollarText);
+        Track(build, p, 230, "HEALTH", TextureNames.IconShield, u.healthUpgrade, out u.health, out u.healthdollarText);
+        Track(build, p, 420, "MISSILES", TextureNames.IconMissile, u.MissileUpgrade, out u.Missilecapacity, out u.missiledollarText);
+        u.Info = W.Text(build, "Info", root, new Rect(50, 880, 840, 80), string.Empty, 44, TextAnchor.MiddleCenter, W.Amber, bold: true, anchor: UiAnchor.MiddleLeft);
+        W.Opening(build, first);
+    }
+
+    /// <summary>One track: its name, its level pips, the next level's price and the button that buys it.</summary>
+    private static UiButton Track(BuildContext build, Transform parent, float y, string label, string icon, Action buy, out UiImage? level, out UiText? price)
+    {
+        W.Decal(build, label + "Icon", parent, new Rect(50, y + 20, 56, 56), icon);
+        W.Text(build, label + "Label", parent, new Rect(124, y, 300, 96), label, 44, bold: true);
+        level = W.Image(build, label + "Level", parent, new Rect(60, y + 104, 360, 72), Color.White, build.Art.Texture(TextureNames.UpgradeLevel0));
+        level.RaycastTarget = false;
+        W.Decal(build, label + "PriceIcon", parent, new Rect(440, y + 120, 40, 40), TextureNames.IconCash);
+        price = W.Text(build, label + "Price", parent, new Rect(490, y + 104, 300, 72), "5000$", 40, TextAnchor.MiddleLeft, W.Amber, bold: true);
+        return W.Button(build, label + "Upgrade", parent, new Rect(480, y + 10, 320, 88), "UPGRADE", buy, main: true, fontSize: 38);
+    }
+}

@@ -15,16 +15,11 @@ public sealed class CampaignTests : IDisposable
     {
         MissionRecord first = MissionTable.Live[0];
         string script = Path.Combine(work, "campaign.txt"), data = Path.Combine(work, "data"), hostLog = Path.Combine(work, "host.txt");
-        GameProcess.Result flight = GameProcess.RunPilot(
-            work, TimeSpan.FromMinutes(8), "--campaign", "--scene", first.Cutscene!, "--seed", PilotScript.Seed, "--fixed-dt", PilotScript.FrameTime, "--minutes", "45", "--out", script);
+        GameProcess.Result flight = GameProcess.RunPilot(work, TimeSpan.FromMinutes(8), ["--campaign", .. PilotScript.FlightArguments(first.Cutscene!, 45, script)]);
         Assert.True(flight.ExitCode == 0, flight.Transcript);
         Assert.Contains(flight.Output, l => l.StartsWith($"{MissionTable.Live.Count} won, 0 lost", StringComparison.Ordinal));
 
-        GameProcess.Result run = GameProcess.RunWithoutDisplay(
-            work,
-            TimeSpan.FromMinutes(8),
-            "--headless", "--scene", first.Cutscene!, "--fixed-dt", PilotScript.FrameTime, "--seed", PilotScript.Seed, "--input", script,
-            "--data-dir", data, "--host", "auto", "--host-log", hostLog);
+        GameProcess.Result run = GameProcess.RunWithoutDisplay(work, TimeSpan.FromMinutes(8), PilotScript.HeadlessPlayback(first.Cutscene!, script, data, hostLog));
         Assert.True(run.ExitCode == 0 && !run.TimedOut, run.Transcript);
         Assert.Empty(GameProcess.Problems(run.Output));
 

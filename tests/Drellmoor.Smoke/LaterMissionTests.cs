@@ -16,16 +16,11 @@ public abstract class LaterMissionTests(int number) : IDisposable
     {
         MissionRecord mission = MissionTable.Number(number)!;
         string script = Path.Combine(work, "script.txt"), data = Path.Combine(work, "data"), hostLog = Path.Combine(work, "host.txt");
-        GameProcess.Result flight = GameProcess.RunPilot(
-            work, TimeSpan.FromMinutes(5), "--scene", mission.Cutscene!, "--seed", PilotScript.Seed, "--fixed-dt", PilotScript.FrameTime, "--minutes", "12", "--out", script);
+        GameProcess.Result flight = GameProcess.RunPilot(work, TimeSpan.FromMinutes(5), PilotScript.FlightArguments(mission.Cutscene!, 12, script));
         Assert.True(flight.ExitCode == 0, flight.Transcript);
         Assert.Contains(flight.Output, l => l.StartsWith("1 won, 0 lost", StringComparison.Ordinal));
 
-        GameProcess.Result run = GameProcess.RunWithoutDisplay(
-            work,
-            TimeSpan.FromMinutes(5),
-            "--headless", "--scene", mission.Cutscene!, "--fixed-dt", PilotScript.FrameTime, "--seed", PilotScript.Seed, "--input", script,
-            "--data-dir", data, "--host", "auto", "--host-log", hostLog);
+        GameProcess.Result run = GameProcess.RunWithoutDisplay(work, TimeSpan.FromMinutes(5), PilotScript.HeadlessPlayback(mission.Cutscene!, script, data, hostLog));
         Assert.True(run.ExitCode == 0 && !run.TimedOut, run.Transcript);
         Assert.Empty(GameProcess.Problems(run.Output));
 

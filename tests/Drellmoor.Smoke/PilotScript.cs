@@ -12,7 +12,7 @@ public sealed class PilotScript : IDisposable
     {
         Directory = System.IO.Directory.CreateTempSubdirectory("drellmoor-pilot-").FullName;
         Path = System.IO.Path.Combine(Directory, "mission-1.txt");
-        Flight = GameProcess.RunPilot(Directory, TimeSpan.FromMinutes(5), "--seed", Seed, "--fixed-dt", FrameTime, "--minutes", "12", "--out", Path);
+        Flight = GameProcess.RunPilot(Directory, TimeSpan.FromMinutes(5), FlightArguments(Options.StartScene, 12, Path));
     }
 
     public GameProcess.Result Flight { get; }
@@ -24,6 +24,14 @@ public sealed class PilotScript : IDisposable
     /// <summary>The command line that plays the script back from the mission's cutscene.</summary>
     public string[] Arguments(string dataDir, string hostLog) =>
         [.. Options.PlaybackArguments(Path), "--data-dir", dataDir, "--host-log", hostLog];
+
+    /// <summary>The pilot's command line for a flight from a scene, its script written to the file given.</summary>
+    public static string[] FlightArguments(string scene, int minutes, string script) =>
+        ["--scene", scene, "--seed", Seed, "--fixed-dt", FrameTime, "--minutes", Number(minutes), "--out", script];
+
+    /// <summary>The game's command line that plays a pilot's script back headless from the scene it started in.</summary>
+    public static string[] HeadlessPlayback(string scene, string script, string dataDir, string hostLog) =>
+        ["--headless", .. (Options with { StartScene = scene }).PlaybackArguments(script), "--data-dir", dataDir, "--host-log", hostLog];
 
     /// <summary>The pilot's own options for this flight.</summary>
     public static Drellmoor.Pilot.PilotOptions Options => new() { Seed = int.Parse(Seed, CultureInfo.InvariantCulture), FrameTimeText = FrameTime };

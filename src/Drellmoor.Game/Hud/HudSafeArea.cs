@@ -9,8 +9,8 @@ namespace Drellmoor.Game.Hud;
 /// </summary>
 public static class HudSafeArea
 {
-    /// <summary>The top bar's height on the HUD canvas (health, targets, objective, pause).</summary>
-    public const float TopBarHeight = 130f;
+    /// <summary>The top bar's height on the HUD canvas with the objective line under it (health, targets, pause).</summary>
+    public const float TopBarHeight = 160f;
 
     /// <summary>True when a rectangle (interface pixels, top-left origin) would lie over part of the HUD.</summary>
     public static bool Covers(Rect r, float w, float h)

@@ -126,6 +126,34 @@ public class CameraTests
         Near(Vector3.UnitX, cam.Transform.Forward);
     }
 
+    // Ground 10 m high west of x = 0, flat at 0 (the sea's rest level) east of it.
+    [Theory]
+    [InlineData(-30f, 10f, 5f, 12f)]
+    [InlineData(30f, 0f, 1f, 2.5f)]
+    [InlineData(30f, 0f, 20f, 20f)]
+    public void SmoothFollowBB_IsLiftedClearOfTheGroundAndTheSea(float x, float groundAt, float helperY, float cameraY)
+    {
+        var h = new GameHarness();
+        var heights = new float[11 * 11];
+        for (int i = 0; i < heights.Length; i++)
+        {
+            heights[i] = i % 11 < 5 ? 10f : 0f;
+        }
+
+        GameObject land = h.World.Create("land");
+        land.AddComponent<TerrainCollider>().HeightField = new HeightField(11, 11, 10f, new Vector3(-50, 0, -50), heights);
+        GameObject helper = h.World.Create("Camhelper");
+        helper.Tag = "Camhelper";
+        helper.Transform.Position = new Vector3(x, helperY, 20);
+        GameObject cam = h.World.Create("cam");
+        cam.AddComponent<SmoothFollowBB>().distance = 12;
+        h.Step();
+
+        Assert.Equal(groundAt, land.GetComponent<TerrainCollider>()!.SampleHeight(x, 8), 0.01f);
+        Near(new Vector3(x, cameraY, 8), cam.Transform.Position);
+        Near(Vector3.Normalize(new Vector3(x, helperY, 20) - cam.Transform.Position), cam.Transform.Forward);
+    }
+
     [Fact]
     public void SmoothFollowBB1_StaysAheadAndBelow_LookingBack_AndGoesWithItsTarget()
     {

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Drellmoor;
 using Drellmoor.Engine.Hosting;
 using Drellmoor.Game;
@@ -21,7 +20,7 @@ if (options.Help)
 
 if (options.Version)
 {
-    Console.WriteLine($"Drellmoor {Assembly.GetExecutingAssembly().GetName().Version?.ToString(3)}");
+    Console.WriteLine($"Drellmoor {GameVersion.Text}");
     return 0;
 }
 

@@ -108,7 +108,7 @@ public sealed class DesktopHost : IDisposable
 
         fonts = FontLibrary.Create();
         engine.Gui.TextMeasurer = fonts;
-        renderer = new RaylibRenderer(fonts) { MotionBlurAllowed = settings.MotionBlur };
+        renderer = new RaylibRenderer(fonts) { MotionBlurAllowed = settings.MotionBlur, EdgeSmoothing = !multisampling };
         if (!renderer.ShadersReady)
         {
             log.Error("the renderer's shaders did not compile on this OpenGL");

@@ -36,6 +36,11 @@ internal static class ChildRun
             start.ArgumentList.Add(argument);
         }
 
+        foreach (string argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
         using Process? p = Process.Start(start);
         if (p == null)
         {

@@ -6,7 +6,7 @@ using Drellmoor.Engine.Physics;
 
 namespace Drellmoor.Bench;
 
-/// <summary>Physics step cost: 500 dynamic bodies dropped onto a 128 x 128 height-field terrain, from the drop until they rest.</summary>
+/// <summary>Physics step cost: dynamic bodies (500 unless a growth table asks otherwise) dropped onto a 128 x 128 height-field terrain, from the drop until they rest.</summary>
 internal static class PhysicsStep
 {
     private const int Bodies = 500;
@@ -20,8 +20,8 @@ internal static class PhysicsStep
     public static int Run()
     {
         // A first run lets the JIT settle; the figures come from a fresh world.
-        Simulate(WarmupSteps, out _, out _, out _);
-        double[] times = Simulate(MeasuredSteps, out long restingBytes, out int awake, out int bodyCount);
+        Simulate(Bodies, WarmupSteps, out _, out _, out _);
+        double[] times = Simulate(Bodies, MeasuredSteps, out long restingBytes, out int awake, out int bodyCount);
 
         double[] sorted = (double[])times.Clone();
         Array.Sort(sorted);
@@ -40,11 +40,20 @@ internal static class PhysicsStep
         return ok ? 0 : 1;
     }
 
-    private static double[] Simulate(int steps, out long restingBytes, out int awake, out int bodyCount)
+    /// <summary>Median milliseconds of a step with the given number of bodies dropped on the terrain, over the drop and the settling.</summary>
+    public static double MedianStep(int bodies)
+    {
+        Simulate(bodies, WarmupSteps, out _, out _, out _);
+        double[] times = Simulate(bodies, MeasuredSteps, out _, out _, out _);
+        Array.Sort(times);
+        return times[times.Length / 2];
+    }
+
+    private static double[] Simulate(int count, int steps, out long restingBytes, out int awake, out int bodyCount)
     {
         var engine = new GameEngine(new EngineOptions { Seed = 1 });
         var rigidbodies = new List<Rigidbody>();
-        engine.Scenes.Register(new SceneDefinition("bench", s => Build(s, rigidbodies)));
+        engine.Scenes.Register(new SceneDefinition("bench", s => Build(s, count, rigidbodies)));
         engine.Scenes.LoadImmediately("bench");
         PhysicsWorld physics = engine.Physics;
         var times = new double[steps];
@@ -73,16 +82,19 @@ internal static class PhysicsStep
     private static float Ground(float x, float z) =>
         (2.5f * MathF.Sin(x * 0.045f) * MathF.Cos(z * 0.05f)) + (0.6f * MathF.Sin((x + z) * 0.21f));
 
-    private static void Build(Scene scene, List<Rigidbody> rigidbodies)
+    private static void Build(Scene scene, int count, List<Rigidbody> rigidbodies)
     {
         GameObject ground = scene.CreateObject("terrain");
         ground.AddComponent<TerrainCollider>().HeightField = HeightField.FromFunction(Samples, Samples, 2f, Vector3.Zero, Ground);
 
+        // A square grid over the terrain, as dense as the count asks.
         var rng = new Random(7);
-        for (int i = 0; i < Bodies; i++)
+        int side = (int)MathF.Ceiling(MathF.Sqrt(count));
+        float spacing = 226f / side;
+        for (int i = 0; i < count; i++)
         {
-            float x = 14 + ((i % 25) * 9f) + ((float)rng.NextDouble() * 2);
-            float z = 14 + ((i / 25) * 11f) + ((float)rng.NextDouble() * 2);
+            float x = 14 + ((i % side) * spacing) + ((float)rng.NextDouble() * 2);
+            float z = 14 + ((i / side) * spacing) + ((float)rng.NextDouble() * 2);
             GameObject o = scene.CreateObject($"body{i}");
             o.Transform.Position = new Vector3(x, Ground(x, z) + 2 + ((float)rng.NextDouble() * 10), z);
             o.Transform.Rotation = Quaternion.CreateFromYawPitchRoll((float)rng.NextDouble() * 6, (float)rng.NextDouble(), 0);

@@ -17,6 +17,9 @@ return which switch
     "mission-frames" => MissionFrames.Run(args.Length > 1 ? args[1] : null),
     "mission-window" => MissionWindow.Run(args.Length > 1 ? args[1] : null),
     "mission-view" => MissionView.Run(),
+    "growth" => GrowthBench.Run(),
+    "growth-fight" => GrowthFight.Run(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture)),
+    "growth-draw" => GrowthDraw.Run(),
     "mission-loads" => MissionLoads.Run(),
     "mission-allocations" => MissionAllocations.Run(),
     _ => Unknown(which),
@@ -24,6 +27,6 @@ return which switch
 
 static int Unknown(string name)
 {
-    Console.Error.WriteLine($"bench: unknown benchmark '{name}'; try: engine, content, physics, render, soak, mission");
+    Console.Error.WriteLine($"bench: unknown benchmark '{name}'; try: engine, content, physics, render, soak, mission, growth");
     return 2;
 }

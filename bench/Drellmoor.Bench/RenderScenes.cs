@@ -14,12 +14,15 @@ internal static class RenderScenes
     public const int Boxes = 2000;
 
     /// <summary>2,000 lit, fogged boxes, all in view, against a plain background.</summary>
-    public static void BoxField(Scene scene)
+    public static void BoxField(Scene scene) => BoxField(scene, Boxes);
+
+    /// <summary>A number of lit, fogged boxes in rows of 50, all in view, against a plain background.</summary>
+    public static void BoxField(Scene scene, int boxes)
     {
         scene.RenderSettings.Fog = true;
         scene.RenderSettings.FogDensity = 0.004f;
         AddLight(scene);
-        AddBoxes(scene, new Vector3(0, 0, 40), 50, 2.5f);
+        AddBoxes(scene, new Vector3(0, 0, 40), 50, 2.5f, boxes);
         GameObject eye = scene.CreateObject("Camera");
         eye.Tag = Camera.MainCameraTag;
         Camera camera = eye.AddComponent<Camera>();
@@ -33,7 +36,7 @@ internal static class RenderScenes
     {
         Sandbox.Build(new BuildContext(scene, ArtLibrary.Shared));
         var yard = new Vector3(SandboxArt.Harbour.X - 5, SandboxArt.HarbourLevel, SandboxArt.Harbour.Y - 30);
-        AddBoxes(scene, yard, 50, 1.3f);
+        AddBoxes(scene, yard, 50, 1.3f, Boxes);
     }
 
     private static void AddLight(Scene scene)
@@ -43,7 +46,7 @@ internal static class RenderScenes
         sun.AddComponent<Light>();
     }
 
-    private static void AddBoxes(Scene scene, Vector3 centre, int perRow, float spacing)
+    private static void AddBoxes(Scene scene, Vector3 centre, int perRow, float spacing, int boxes)
     {
         Mesh box = SandboxArt.Box("bench box", new Color32(255, 255, 255));
         var materials = new Material[8];
@@ -52,8 +55,8 @@ internal static class RenderScenes
             materials[i] = new Material("bench " + i) { Color = new Color(0.3f + (0.09f * i), 0.8f - (0.07f * i), 0.4f + (0.05f * (i % 3))) };
         }
 
-        int rows = Boxes / perRow;
-        for (int i = 0; i < Boxes; i++)
+        int rows = System.Math.Max(1, boxes / perRow);
+        for (int i = 0; i < boxes; i++)
         {
             int x = i % perRow, z = i / perRow;
             GameObject go = scene.CreateObject("Box " + i);

@@ -26,7 +26,7 @@ public class TerrainTests
     }
 
     [Fact]
-    public void Chunks_HaveAFineAndACoarseMesh_TaggedForCrashes()
+    public void Chunks_HaveAFineACoarseAndAFarMesh_TaggedForCrashes()
     {
         var chunks = Coast.Land.Root.Children;
         Assert.Equal(64, chunks.Count);
@@ -34,8 +34,13 @@ public class TerrainTests
         {
             Assert.Equal("Scene", chunk.Tag);
             Assert.NotNull(chunk.DetailLevels);
-            Assert.Equal(2, chunk.DetailLevels!.Count);
-            Assert.True(chunk.DetailLevels[1].Mesh.TriangleCount * 3 < chunk.DetailLevels[0].Mesh.TriangleCount);
+            Assert.Equal(3, chunk.DetailLevels!.Count);
+            for (int level = 1; level < 3; level++)
+            {
+                Assert.True(chunk.DetailLevels[level].Mesh.TriangleCount * 3 < chunk.DetailLevels[level - 1].Mesh.TriangleCount);
+                Assert.True(chunk.DetailLevels[level].FromDistance > chunk.DetailLevels[level - 1].FromDistance);
+            }
+
             Assert.True(chunk.DetailLevels[0].Mesh.Vertices.Length < 65536);
         }
     }

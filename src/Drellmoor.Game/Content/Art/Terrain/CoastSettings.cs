@@ -22,4 +22,7 @@ public sealed record CoastSettings
 
     /// <summary>Distance from which chunks switch to their coarse mesh.</summary>
     public float CoarseFrom { get; init; } = 420f;
+
+    /// <summary>Distance from which chunks switch to their far mesh (a quarter of the fine one's cells a side).</summary>
+    public float FarFrom { get; init; } = 1100f;
 }

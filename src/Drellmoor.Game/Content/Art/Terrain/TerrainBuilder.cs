@@ -6,7 +6,8 @@ namespace Drellmoor.Game.Content.Art.Terrain;
 
 /// <summary>
 /// Turns a height field into a "Terrain" model of square chunks (tagged "Scene" for crash damage), each with
-/// a fine mesh and a coarse one for far away; skirts hang from every chunk edge so the two never show a gap.
+/// a fine mesh, a coarse one for further away and a far one beyond; skirts hang from every chunk edge so
+/// neighbours of different levels never show a gap.
 /// Faces are coloured by height and slope: sea bed, wet and dry sand, grass, forest, rock, bare peaks.
 /// </summary>
 public static class TerrainBuilder
@@ -29,9 +30,10 @@ public static class TerrainBuilder
             string name = $"{ChunkPrefix}_{cx}_{cz}";
             Mesh fine = ChunkMesh(field, name + ".0", x0, z0, x1, z1, 1, seed);
             Mesh coarse = ChunkMesh(field, name + ".1", x0, z0, x1, z1, 2, seed);
+            Mesh far = ChunkMesh(field, name + ".2", x0, z0, x1, z1, 4, seed);
             parts[i] = new ModelPart(name, fine, ArtMaterials.Ground)
             {
-                DetailLevels = [(fine, 0f), (coarse, settings.CoarseFrom)],
+                DetailLevels = [(fine, 0f), (coarse, settings.CoarseFrom), (far, settings.FarFrom)],
                 Tag = "Scene",
             };
         });
@@ -115,7 +117,8 @@ public static class TerrainBuilder
         // Skirts along the four edges.
         b.Paint = null;
         b.Color = Palette.RockDark;
-        const float drop = 12f;
+        // Deeper under coarser levels: their edges stray further from a finer neighbour's.
+        float drop = 12f * step;
         for (int x = x0; x < x1; x += step)
         {
             int xn = Math.Min(x + step, x1);

@@ -24,7 +24,7 @@ public sealed class TerrainSet
 
     public HeightGrid Field { get; }
 
-    /// <summary>The "Terrain" model: chunks tagged "Scene", each with a fine and a coarse mesh.</summary>
+    /// <summary>The "Terrain" model: chunks tagged "Scene", each with a fine, a coarse and a far mesh.</summary>
     public ModelDefinition Land { get; }
 
     /// <summary>The sea mesh, shared: spawn it once per scene (its waves move its vertices).</summary>

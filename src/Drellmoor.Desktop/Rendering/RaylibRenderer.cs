@@ -81,8 +81,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>The player's switch for motion blur; off draws no blur whatever the game asks.</summary>
     public bool MotionBlurAllowed { get; set; } = true;
 
-    /// <summary>Smooths the world's edges after drawing it; for windows that have no multisampling.</summary>
-    public bool EdgeSmoothing { get; set; } = true;
+    /// <summary>Smooths the world's edges after drawing it; for a graphics card's window that has no multisampling.</summary>
+    public bool EdgeSmoothing { get; set; }
 
     /// <summary>Pieces of meshes drawn in the last frame.</summary>
     public int DrawCalls { get; private set; }

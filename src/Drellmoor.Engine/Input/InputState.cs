@@ -40,6 +40,7 @@ public sealed class InputState
     private bool fireNow;
     private bool fireBefore;
     private bool fireDown;
+    private InputClaims releaseAtSample;
 
     private readonly ControlAction steerLeft;
     private readonly ControlAction steerRight;
@@ -76,8 +77,14 @@ public sealed class InputState
     /// <summary>This frame's touches: held fingers in the order they went down, then the ones just lifted.</summary>
     public IReadOnlyList<Touch> Touches => touchesView;
 
-    /// <summary>True in the frame Escape, the back key, or the gamepad's Back or B went down.</summary>
-    public bool BackPressed { get; private set; }
+    /// <summary>True in the frame Escape, the back key, or the gamepad's Back or B went down, unless a screen claimed it.</summary>
+    public bool BackPressed => BackKeyDown && (Claims & InputClaims.BackKey) == 0;
+
+    /// <summary>The back key went down this frame, claimed or not: for the screen that claimed it.</summary>
+    public bool BackKeyDown { get; private set; }
+
+    /// <summary>What an open screen has taken for itself.</summary>
+    public InputClaims Claims { get; private set; }
 
     /// <summary>True in the frame any key, mouse button or gamepad button went down.</summary>
     public bool AnyKeyDown { get; private set; }
@@ -133,6 +140,19 @@ public sealed class InputState
 
     public bool GetButtonUp(string buttonName) => buttonName == InputAxes.Fire1 && fireBefore && !fireNow;
 
+    /// <summary>Takes parts of the input for a screen, from now on.</summary>
+    public void Claim(InputClaims claims)
+    {
+        Claims |= claims;
+        releaseAtSample &= ~claims;
+    }
+
+    /// <summary>
+    /// Gives claimed parts back from the next frame: the press that closed the screen has done its work and must
+    /// not reach the components that run after the screen in this frame.
+    /// </summary>
+    public void Release(InputClaims claims) => releaseAtSample |= claims & Claims;
+
     /// <summary>Takes this frame's input from the devices' state, then clears the state's one-off events.</summary>
     public void Sample(RawInput raw, float unscaledDelta, int screenWidth, int screenHeight)
     {
@@ -146,7 +166,9 @@ public sealed class InputState
         bool pad = raw.GamepadConnected;
         any |= Edges(pad ? raw.PadHeld : null, pad ? raw.PadPressed : null, padNow, padBefore, padDown);
         AnyKeyDown = any;
-        BackPressed = keysDown[(int)Key.Escape] || keysDown[(int)Key.Back]
+        Claims &= ~releaseAtSample;
+        releaseAtSample = InputClaims.None;
+        BackKeyDown = keysDown[(int)Key.Escape] || keysDown[(int)Key.Back]
             || padDown[(int)GamepadButton.Back] || padDown[(int)GamepadButton.B];
 
         SampleMouse(raw, screenHeight);

@@ -19,6 +19,13 @@ public sealed partial class UiSystem
     {
         InputState input = engine.Input;
         RawInput raw = engine.RawInput;
+        if ((input.Claims & InputClaims.Navigation) != 0)
+        {
+            padSubmitBefore = raw.GamepadConnected && raw.IsGamepadButtonHeld(GamepadButton.A);
+            repeatDirection = NavigationDirection.None;
+            return;
+        }
+
         NavigationDirection move = NextMove(input, raw, engine.Time.UnscaledDelta);
         if (move != NavigationDirection.None)
         {

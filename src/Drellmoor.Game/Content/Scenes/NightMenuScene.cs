@@ -105,7 +105,13 @@ public static class NightMenuScene
             }
         }, fontSize: 36);
 
-        W.Button(build, "Back", p, new Rect(330, 556, 340, 90), "BACK", m.back, fontSize: 40);
+        ControlsScreen controls = ControlsPanel.Build(build, root, panel.GameObject);
+        W.Button(build, "OpenControls", p, new Rect(80, 556, 410, 90), "CONTROLS", () =>
+        {
+            panel.GameObject.SetActive(false);
+            controls.GameObject.SetActive(true);
+        }, fontSize: 40);
+        W.Button(build, "Back", p, new Rect(510, 556, 410, 90), "BACK", m.back, fontSize: 40);
         return panel.GameObject;
     }
 

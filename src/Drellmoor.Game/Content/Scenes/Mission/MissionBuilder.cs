@@ -70,7 +70,8 @@ public static class MissionBuilder
             foreach (GameObject heli in roster)
             {
                 heli.AddComponent<Game.Missions.AmmoUsedCost>();
-                if (heli.GetComponentInChildren<Combat.WeaponLauncher>() is { } rack)
+                // The rack is the helicopter's first launcher; the helicopter is still switched off.
+                if (heli.GetComponentsInChildren<Combat.WeaponLauncher>(includeInactive: true) is [{ } rack, ..])
                 {
                     rack.Ammo = mission.GuidedMissiles;
                 }

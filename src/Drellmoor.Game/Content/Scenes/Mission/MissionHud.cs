@@ -12,6 +12,7 @@ using Drellmoor.Game.Content.Art.Textures;
 using Drellmoor.Game.Content.Missions;
 using Drellmoor.Game.Heli;
 using Drellmoor.Game.Hud;
+using Drellmoor.Game.Menus;
 using Drellmoor.Game.Missions;
 using Drellmoor.Game.Platform;
 using static Drellmoor.Game.Menus.MenuWidgets;
@@ -159,11 +160,17 @@ public static class MissionHud
     private static GameObject PauseMenu(BuildContext build, Transform parent, gui1 hud)
     {
         UiImage shade = Image(build, "PauseMenu", parent, new Rect(0, 0, 1920, 1080), new Color(0, 0, 0, 0.55f), null, UiAnchor.Stretch);
-        UiImage plate = Plate(build, "PausePlate", shade.Transform, new Rect(660, 300, 600, 480));
+        UiImage plate = Plate(build, "PausePlate", shade.Transform, new Rect(660, 230, 600, 620));
         Text(build, "Title", plate.Transform, new Rect(0, 30, 600, 80), "PAUSED", 64, TextAnchor.MiddleCenter, Amber, bold: true);
         Button(build, "Resume", plate.Transform, new Rect(100, 150, 400, 84), "RESUME", hud.unpause, main: true);
         Button(build, "Replay", plate.Transform, new Rect(100, 254, 400, 84), "REPLAY", hud.replay);
         Button(build, "Menu", plate.Transform, new Rect(100, 358, 400, 84), "MISSIONS", hud.Menu);
+        ControlsScreen controls = ControlsPanel.Build(build, parent, shade.GameObject);
+        Button(build, "OpenControls", plate.Transform, new Rect(100, 462, 400, 84), "CONTROLS", () =>
+        {
+            shade.GameObject.SetActive(false);
+            controls.GameObject.SetActive(true);
+        });
         shade.GameObject.AddComponent<FirstFocusOnShow>();
         shade.GameObject.SetActive(false);
         return shade.GameObject;

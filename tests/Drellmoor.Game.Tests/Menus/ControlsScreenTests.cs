@@ -1,0 +1,106 @@
+using Drellmoor.Engine.Core;
+using Drellmoor.Engine.Input;
+using Drellmoor.Engine.Interface.Retained;
+using Drellmoor.Game.Content;
+using Drellmoor.Game.Content.Missions;
+using Drellmoor.Game.Content.Scenes;
+using Drellmoor.Game.Hud;
+using Drellmoor.Game.Menus;
+
+namespace Drellmoor.Game.Tests.Menus;
+
+public class ControlsScreenTests
+{
+    private static GameObject Screen(GameHarness h) => MenuRig.Widget<ControlsScreen>(h, ControlsPanel.Name).GameObject;
+
+    private static ControlAction Action(GameHarness h, string id) => h.Engine.Input.Controls.Find(id)!;
+
+    private static string Caption(GameHarness h, string button) =>
+        MenuRig.Widget<UiButton>(h, button).GameObject.GetComponentInChildren<UiText>()!.Text;
+
+    private static GameHarness OpenFromMainMenu()
+    {
+        GameHarness h = MenuRig.Open(NightMenuScene.Name);
+        MenuRig.Click(h, "OpenSettings");
+        MenuRig.Click(h, "OpenControls");
+        Assert.True(Screen(h).ActiveSelf);
+        return h;
+    }
+
+    [Fact]
+    public void Rebinding_ByClickingASlotAndPressingAKey_TakesTheKeyFromItsOldAction_AndSaysSo()
+    {
+        GameHarness h = OpenFromMainMenu();
+        MenuRig.Click(h, "gun-0");
+        h.Tap(Key.G);
+        Assert.Equal(Key.G, Action(h, TouchBindingTable.Gun).KeyAt(0));
+
+        MenuRig.Click(h, "boost-1");
+        h.Tap(Key.G);
+        Assert.Null(Action(h, TouchBindingTable.Gun).KeyAt(0));
+        Assert.Equal((Key.LeftShift, Key.G), (Action(h, TouchBindingTable.Boost).KeyAt(0)!.Value, Action(h, TouchBindingTable.Boost).KeyAt(1)!.Value));
+        ControlsScreen screen = Screen(h).GetComponent<ControlsScreen>()!;
+        Assert.Contains("taken from Gun", screen.Status!.Text, StringComparison.Ordinal);
+        Assert.Equal("none", Caption(h, "gun-0"));
+
+        MenuRig.Click(h, "Reset");
+        Assert.Equal(Key.Space, Action(h, TouchBindingTable.Gun).KeyAt(0));
+    }
+
+    [Fact]
+    public void KeyboardOnly_EnterChoosesTheSlot_TheNextKeyBindsIt_BackCancelsThenCloses()
+    {
+        // Enter chooses the slot and is not itself taken as the new key; back while waiting changes nothing and
+        // leaves the screen open; back again returns to the settings, not to the quit dialog.
+        GameHarness h = OpenFromMainMenu();
+        h.Step(2);
+        h.Tap(Key.Enter);
+        Assert.True(Screen(h).GetComponent<ControlsScreen>()!.Listening);
+        h.Tap(Key.J);
+        Assert.Equal(Key.J, Action(h, ControlMap.SteerLeft).KeyAt(0));
+
+        h.Tap(Key.Enter);
+        h.Tap(Key.Escape);
+        Assert.Equal(Key.J, Action(h, ControlMap.SteerLeft).KeyAt(0));
+        Assert.True(Screen(h).ActiveSelf);
+
+        h.Tap(Key.Escape);
+        var menu = MenuRig.Get<MainMenuControllern>(h);
+        Assert.False(Screen(h).ActiveSelf);
+        Assert.True(menu.Setting!.ActiveSelf);
+        Assert.False(menu.quitdialog!.ActiveSelf);
+    }
+
+    [Fact]
+    public void PadSlot_TakesTheNextGamepadButton_AndTheModeButtonTurnsBoostToToggle()
+    {
+        GameHarness h = OpenFromMainMenu();
+        h.Raw.GamepadConnected = true;
+        MenuRig.Click(h, "missile-2");
+        MenuRig.PadTap(h, GamepadButton.Y);
+        Assert.Equal(GamepadButton.Y, Action(h, TouchBindingTable.Missile).Button);
+        Assert.Null(Action(h, TouchBindingTable.Boost).Button);
+
+        MenuRig.Click(h, "boost-mode");
+        Assert.True(Action(h, TouchBindingTable.Boost).Toggle);
+        Assert.Equal("TOGGLE", Caption(h, "boost-mode"));
+    }
+
+    [Fact]
+    public void FromThePauseMenu_BackClosesTheControls_AndTheGameStaysPaused()
+    {
+        var h = new GameHarness(GamePlay1nMission.Record.Scene);
+        h.Step(2);
+        h.Tap(Key.Escape);
+        h.Run(0.5f);
+        Assert.True(gui1.p);
+        MenuRig.Click(h, "OpenControls");
+        Assert.True(Screen(h).ActiveSelf);
+
+        h.Tap(Key.Escape);
+        Assert.False(Screen(h).ActiveSelf);
+        Assert.True(MenuRig.Widget<UiImage>(h, "PauseMenu").GameObject.ActiveSelf);
+        Assert.True(gui1.p);
+        Assert.Empty(h.Log.Lines(LogLevel.Error));
+    }
+}

@@ -98,3 +98,26 @@ public class UpgradeTests
         Assert.Empty(h.Log.Lines(LogLevel.Error));
     }
 }
+
+public class FirstEditionPadTests
+{
+    [Fact]
+    public void Pad_BuysAnUpgrade_WithA_AndLeavesWithB()
+    {
+        // The upgrade screen opens on its first track's button: A buys, the cross moves down to the next track, B leaves.
+        GameHarness h = MenuRig.Open(UpgradeScene.Name, s => s.SetInt(SavedKeys.Cash, 20000));
+        MainMenuController.PreviousScene = MainMenuController.FromStore;
+        h.Raw.GamepadConnected = true;
+        h.Step();
+        MenuRig.PadTap(h, Drellmoor.Engine.Input.GamepadButton.A);
+        Assert.Equal(1, h.Settings.GetInt("Appachespeedupgrade"));
+        MenuRig.PadTap(h, Drellmoor.Engine.Input.GamepadButton.DPadDown);
+        Assert.Equal("HEALTHUpgrade", h.Engine.Ui.Focused?.GameObject.Name);
+        MenuRig.PadTap(h, Drellmoor.Engine.Input.GamepadButton.A);
+        Assert.Equal(1, h.Settings.GetInt("Appachehealthupgrade"));
+        Assert.Equal(20000 - 5000 - 5000, h.Settings.GetInt(SavedKeys.Cash));
+        MenuRig.PadTap(h, Drellmoor.Engine.Input.GamepadButton.B);
+        h.Step();
+        Assert.Equal(StoreScene2.Name, h.Engine.Scenes.Active.Name);
+    }
+}

@@ -46,7 +46,7 @@ public sealed class PilotRun
         Engine.Scenes.LoadImmediately(options.StartScene);
         pilot = new MissionPilot(controls, options.Skill);
         host = new HeadlessHost(Engine, options.FrameTime) { TouchBindings = TouchBindingTable.Create(Engine.Input.Controls), BeforeFrame = BeforeFrame };
-        controls.Comment($"Mission 1 flown by the pilot: --scene {options.StartScene} --fixed-dt {options.FrameTimeText} --seed {options.Seed} --host auto");
+        controls.Comment($"{(options.Campaign ? "The campaign" : "The mission")} flown by the pilot: --scene {options.StartScene} --fixed-dt {options.FrameTimeText} --seed {options.Seed} --host auto");
     }
 
     public GameEngine Engine { get; }

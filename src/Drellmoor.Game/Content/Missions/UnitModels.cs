@@ -1,6 +1,5 @@
 using System.Numerics;
 using Drellmoor.Game.Content.Art.Meshes;
-using Drellmoor.Game.Content.Prefabs;
 
 namespace Drellmoor.Game.Content.Missions;
 
@@ -18,7 +17,7 @@ public static class UnitModels
         UnitKind.Hovercraft => (ModelNames.HoverCraft, Vector3.One),
         UnitKind.Prop => (unit.Model ?? throw new ArgumentException("a prop needs its model", nameof(unit)), Vector3.One),
         UnitKind.Base => (ModelNames.PlayerBase, Vector3.One),
-        UnitKind.Carrier => (ModelNames.Frigate, Units.CarrierScale),
+        UnitKind.Carrier => (ModelNames.Carrier, Vector3.One),
 
         // A spawner is a point in the sky: what it makes appears later.
         UnitKind.GunshipSpawner => null,

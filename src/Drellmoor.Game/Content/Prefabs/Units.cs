@@ -224,18 +224,16 @@ public static class Units
     }
 
     /// <summary>How much bigger than a frigate the carrier is built.</summary>
-    public static readonly Vector3 CarrierScale = new(2.2f, 1.6f, 2.4f);
-
     /// <summary>A carrier at sea launching jets round and above it; the ship itself is no target.</summary>
     public static jetsInstantiation Carrier(BuildContext build, Vector3 at, float heading, Prefab jet, int quantity)
     {
-        GameObject ship = build.Art.Model(ModelNames.Frigate).Spawn(build.Scene, name: "Carrier");
+        ModelDefinition model = build.Art.Model(ModelNames.Carrier);
+        GameObject ship = model.Spawn(build.Scene);
         ship.Transform.Position = at;
         ship.Transform.Rotation = Rotation.Euler(0, heading, 0);
-        ship.Transform.LocalScale = CarrierScale;
         var box = ship.AddComponent<BoxCollider>();
-        box.Size = new Vector3(10f, 6f, 40f);
-        box.Center = new Vector3(0, 3f, 0);
+        box.Size = model.Bounds.Size;
+        box.Center = model.Bounds.Center;
         var launcher = ship.AddComponent<jetsInstantiation>();
         launcher.F16 = jet;
         launcher.carrier = ship;

@@ -44,6 +44,7 @@ public static class ModelCatalog
         FighterAIModel.Build,
         PlayerJetModel.Build,
         FrigateModel.Build,
+        CarrierModel.Build,
         Mi2ShipModel.Build,
         HoverCraftModel.Build,
         RussianTankModel.Build,

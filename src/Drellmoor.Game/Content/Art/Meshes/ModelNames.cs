@@ -23,6 +23,7 @@ public static class ModelNames
     public const string Mi24b = "Mi24b";
     public const string FighterAI = "FighterAI";
     public const string Frigate = "Frigate";
+    public const string Carrier = "Carrier";
 
     /// <summary>The patrol boat.</summary>
     public const string Mi2Ship = "Mi2Ship";

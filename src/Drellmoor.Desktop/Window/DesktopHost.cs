@@ -87,6 +87,10 @@ public sealed class DesktopHost : IDisposable
             log.Info($"software renderer ({display.SoftwareRenderer}): multisampling off");
         }
 
+        // The edge filter costs a software renderer about 5 ms a frame at 1280x720 (a fifth of the mission's
+        // frame rate), so it smooths only a graphics card's window that has no multisampling.
+        bool edgeSmoothing = !multisampling && display.SoftwareRenderer == null;
+
         if (!OpenWindow(width, height, multisampling))
         {
             error = "could not open a window with OpenGL 3.3 on this display; run with --headless to play without a window";
@@ -97,6 +101,11 @@ public sealed class DesktopHost : IDisposable
         openedWidth = Raylib.GetScreenWidth();
         openedHeight = Raylib.GetScreenHeight();
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Icon != null)
+        {
+            AppIcon.SetOnWindow(options.Icon);
+        }
+
         Raylib.SetWindowMinSize(320, 200);
         int monitorRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         frameCap = settings.FrameCap > 0 ? settings.FrameCap : monitorRate > 0 ? monitorRate : 60;
@@ -108,7 +117,7 @@ public sealed class DesktopHost : IDisposable
 
         fonts = FontLibrary.Create();
         engine.Gui.TextMeasurer = fonts;
-        renderer = new RaylibRenderer(fonts) { MotionBlurAllowed = settings.MotionBlur };
+        renderer = new RaylibRenderer(fonts) { MotionBlurAllowed = settings.MotionBlur, EdgeSmoothing = edgeSmoothing };
         if (!renderer.ShadersReady)
         {
             log.Error("the renderer's shaders did not compile on this OpenGL");

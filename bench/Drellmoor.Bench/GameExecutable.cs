@@ -41,6 +41,7 @@ internal static partial class GameExecutable
         {
             var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = work };
             start.ArgumentList.Add(DllPath);
+            start.ArgumentList.Add("--verbose");
             foreach (string a in args)
             {
                 start.ArgumentList.Add(a);

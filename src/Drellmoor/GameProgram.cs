@@ -14,6 +14,8 @@ namespace Drellmoor;
 /// <summary>The composition root: builds the engine and the game from the command line and runs it.</summary>
 internal static class GameProgram
 {
+    public const string LogFileName = "drellmoor.log";
+
     public static int Run(CommandLine options, GameOptions gameOptions)
     {
         // Say so before anything else is printed: the whole answer is one line.
@@ -24,7 +26,15 @@ internal static class GameProgram
         }
 
         var log = new Log();
-        log.Written += WriteLogLine;
+        bool verbose = options.Verbose;
+        log.Written += entry =>
+        {
+            // The terminal is the player's: warnings and errors only, unless asked for more.
+            if (verbose || entry.Level != LogLevel.Info)
+            {
+                Console.Out.WriteLine(LogLine(entry));
+            }
+        };
 
         // The game's pictures, models and sounds are made while the window opens.
         _ = Drellmoor.Game.Content.Art.ArtLibrary.StartGenerating();
@@ -54,6 +64,7 @@ internal static class GameProgram
         }
 
         string dataDir = DataFolders.DataDirectory(GameSetup.ApplicationName, options.DataDirectory);
+        using DiagnosticLogFile logFile = OpenLogFile(log, dataDir);
         SavedSettings settings = SavedSettings.OpenFile(Path.Combine(dataDir, "settings.json"), log);
         var engine = new GameEngine(new EngineOptions
         {
@@ -165,7 +176,7 @@ internal static class GameProgram
         };
     }
 
-    private static void WriteLogLine(LogEntry entry)
+    private static string LogLine(LogEntry entry)
     {
         string prefix = entry.Level switch
         {
@@ -173,6 +184,19 @@ internal static class GameProgram
             LogLevel.Warning => "[warning] ",
             _ => "[info] ",
         };
-        Console.Out.WriteLine(prefix + entry.Text);
+        return prefix + entry.Text;
+    }
+
+    /// <summary>Every line of this run, the diagnostics too, in the data folder's log (the last run's is replaced).</summary>
+    private static DiagnosticLogFile OpenLogFile(Log log, string dataDir)
+    {
+        var file = DiagnosticLogFile.Open(Path.Combine(dataDir, LogFileName), "game log", log);
+        foreach (LogEntry earlier in log.Recent)
+        {
+            file.WriteLine(LogLine(earlier));
+        }
+
+        log.Written += entry => file.WriteLine(LogLine(entry));
+        return file;
     }
 }

@@ -56,6 +56,16 @@ public static class GameProcess
     /// <summary>True when xvfb-run is there to start a display of a test's own.</summary>
     public static bool CanStartXvfb => FindOnPath("xvfb-run") != null;
 
+    /// <summary>Runs the game as a player starts it, without asking for the diagnostics on the terminal.</summary>
+    public static Result RunAsPlayer(string workDir, params string[] args)
+    {
+        ProcessStartInfo start = Dotnet(workDir, Executable, args);
+        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(workDir, "config");
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(workDir, "data-home");
+        start.Environment.Remove("DISPLAY");
+        return Run(start, DefaultLimit);
+    }
+
     /// <summary>True when xdotool is there to send the X server's own input events.</summary>
     public static bool CanSendXEvents => FindOnPath("xdotool") != null;
 
@@ -66,7 +76,7 @@ public static class GameProcess
     public static Result RunWithXEvents(string workDir, TimeSpan limit, string shellLines, params string[] args)
     {
         string log = Path.Combine(workDir, "game.log");
-        string game = string.Join(' ', new[] { "dotnet", Executable }.Concat(args).Select(ShellQuoted));
+        string game = string.Join(' ', new[] { "dotnet", Executable, "--verbose" }.Concat(args).Select(ShellQuoted));
         string script = $"log={ShellQuoted(log)}\n{game} > \"$log\" 2>&1 &\ngame=$!\n"
             + "for i in $(seq 1 600); do grep -q '^\\[info\\] first frame' \"$log\" && break; sleep 0.1; done\n"
             + shellLines + "\nwait $game\n";
@@ -133,9 +143,13 @@ public static class GameProcess
             limit);
     }
 
-    /// <summary>The game executable, under a fresh Xvfb when server options are given; configuration and data folders are temporary ones.</summary>
+    /// <summary>
+    /// The game executable, under a fresh Xvfb when server options are given; configuration and data folders are
+    /// temporary ones. The tests read the game's diagnostics from its output, so it is asked to print them.
+    /// </summary>
     private static ProcessStartInfo Game(string workDir, string? xvfbServer, string[] args)
     {
+        args = ["--verbose", .. args];
         ProcessStartInfo start = xvfbServer == null
             ? Dotnet(workDir, Executable, args)
             : Command(workDir, FindOnPath("xvfb-run")!, ["-a", "-s", xvfbServer, "dotnet", Executable, .. args]);

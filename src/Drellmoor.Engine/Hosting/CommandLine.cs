@@ -16,9 +16,10 @@ public sealed class CommandLine
           --headless               no window: simulation only
           --fixed-dt S             every frame advances S seconds
           --seed N                 seed of the random generator
-          --data-dir DIR           where settings.json lives
+          --data-dir DIR           the data folder: settings.json and the log file
           --input FILE             scripted input
           --mute                   no sound
+          --verbose                print the diagnostics on the terminal too, not only in the log file
           --help                   this text
           --version                the game's version
         """;
@@ -56,6 +57,9 @@ public sealed class CommandLine
     public string? InputFile { get; private set; }
 
     public bool Mute { get; private set; }
+
+    /// <summary>Diagnostics (info lines) go to the terminal as well as to the log file.</summary>
+    public bool Verbose { get; private set; }
 
     public bool Help { get; private set; }
 
@@ -130,6 +134,7 @@ public sealed class CommandLine
                 case "--data-dir": DataDirectory = Next(); break;
                 case "--input": InputFile = Next(); break;
                 case "--mute": Mute = true; break;
+                case "--verbose": Verbose = true; break;
                 case "--help" or "-h": Help = true; break;
                 case "--version": Version = true; break;
                 default:

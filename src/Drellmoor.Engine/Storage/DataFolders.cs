@@ -1,30 +1,49 @@
 namespace Drellmoor.Engine.Storage;
 
-/// <summary>Where a game keeps its saved settings and its desktop configuration, following the XDG base directory rules.</summary>
+/// <summary>
+/// Where a game keeps its saved settings and its desktop configuration: the XDG base directories on Linux, the
+/// application data folders on Windows; the player can name the data folder on the command line or in
+/// (APPLICATION)_DATA_DIR.
+/// </summary>
 public static class DataFolders
 {
-    /// <summary>The override if given, else $XDG_DATA_HOME/<paramref name="application"/>, else ~/.local/share/<paramref name="application"/>.</summary>
+    /// <summary>
+    /// The override if given, else $(APPLICATION)_DATA_DIR, else $XDG_DATA_HOME/<paramref name="application"/>, else
+    /// ~/.local/share/<paramref name="application"/> (on Windows, the local application data folder).
+    /// </summary>
     /// <param name="application">The folder the game names itself by: one plain name, no separators.</param>
     public static string DataDirectory(string application, string? overrideDir) => DataDirectory(application, overrideDir, Environment.GetEnvironmentVariable);
 
     /// <summary>$XDG_CONFIG_HOME/<paramref name="application"/>, else ~/.config/<paramref name="application"/>.</summary>
     public static string ConfigDirectory(string application) => ConfigDirectory(application, Environment.GetEnvironmentVariable);
 
+    /// <summary>The environment variable that names the data folder, such as DRELLMOOR_DATA_DIR.</summary>
+    public static string DataDirectoryVariable(string application)
+    {
+        RequirePlainName(application);
+        return application.ToUpperInvariant() + "_DATA_DIR";
+    }
+
     internal static string DataDirectory(string application, string? overrideDir, Func<string, string?> environment)
     {
         RequirePlainName(application);
-        if (!string.IsNullOrEmpty(overrideDir))
+        string? chosen = !string.IsNullOrEmpty(overrideDir) ? overrideDir : environment(DataDirectoryVariable(application));
+        if (!string.IsNullOrEmpty(chosen))
         {
-            return Path.GetFullPath(overrideDir);
+            return Path.GetFullPath(chosen);
         }
 
-        return Resolve(environment, "XDG_DATA_HOME", Path.Combine(".local", "share"), application);
+        return OperatingSystem.IsWindows()
+            ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), application)
+            : Resolve(environment, "XDG_DATA_HOME", Path.Combine(".local", "share"), application);
     }
 
     internal static string ConfigDirectory(string application, Func<string, string?> environment)
     {
         RequirePlainName(application);
-        return Resolve(environment, "XDG_CONFIG_HOME", ".config", application);
+        return OperatingSystem.IsWindows()
+            ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), application)
+            : Resolve(environment, "XDG_CONFIG_HOME", ".config", application);
     }
 
     private static void RequirePlainName(string application)

@@ -32,6 +32,24 @@ public sealed class DataFoldersTests
     }
 
     [Theory]
+    [InlineData(null, "/srv/player", "/srv/player")]
+    [InlineData("/tmp/run1", "/srv/player", "/tmp/run1")]
+    [InlineData(null, "", "/srv/data/skyward")]
+    public void DataDirectory_FollowsTheGamesOwnVariable_AfterTheOverrideAndBeforeXdg(string? overrideDir, string? variable, string expected)
+    {
+        Assert.Equal("SKYWARD_DATA_DIR", DataFolders.DataDirectoryVariable(App));
+        string actual = DataFolders.DataDirectory(App, overrideDir, name => name switch
+        {
+            "HOME" => Home,
+            "XDG_DATA_HOME" => "/srv/data",
+            "SKYWARD_DATA_DIR" => variable,
+            _ => null,
+        });
+
+        Assert.Equal(expected, actual);
+    }
+
+    [Theory]
     [InlineData(null, "/home/pilot/.config/skyward")]
     [InlineData("", "/home/pilot/.config/skyward")]
     [InlineData("./conf", "/home/pilot/.config/skyward")]

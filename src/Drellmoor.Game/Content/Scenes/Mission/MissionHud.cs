@@ -160,7 +160,7 @@ public static class MissionHud
     private static GameObject PauseMenu(BuildContext build, Transform parent, gui1 hud)
     {
         UiImage shade = Image(build, "PauseMenu", parent, new Rect(0, 0, 1920, 1080), new Color(0, 0, 0, 0.55f), null, UiAnchor.Stretch);
-        UiImage plate = Plate(build, "PausePlate", shade.Transform, new Rect(660, 250, 600, 584));
+        UiImage plate = Plate(build, "PausePlate", shade.Transform, new Rect(660, 230, 600, 620));
         Text(build, "Title", plate.Transform, new Rect(0, 30, 600, 80), "PAUSED", 64, TextAnchor.MiddleCenter, Amber, bold: true);
         Button(build, "Resume", plate.Transform, new Rect(100, 150, 400, 84), "RESUME", hud.unpause, main: true);
         Button(build, "Replay", plate.Transform, new Rect(100, 254, 400, 84), "REPLAY", hud.replay);

@@ -3,12 +3,13 @@ using System.IO.Compression;
 
 namespace Drellmoor.Smoke;
 
-/// <summary>A small PNG reader for 8-bit RGB and RGBA pictures without interlacing, as screenshots are written.</summary>
+/// <summary>A small PNG reader for 8-bit RGB and RGBA pictures without interlacing, as screenshots are written, and an RGBA writer.</summary>
 public sealed class PngImage
 {
     private static readonly byte[] Signature = [137, 80, 78, 71, 13, 10, 26, 10];
+    private static readonly uint[] CrcTable = MakeCrcTable();
 
-    private PngImage(int width, int height, byte[] rgba)
+    public PngImage(int width, int height, byte[] rgba)
     {
         Width = width;
         Height = height;
@@ -120,5 +121,63 @@ public sealed class PngImage
         int p = a + b - c;
         int pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
         return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
+    }
+    /// <summary>Writes the picture as an 8-bit RGBA PNG, rows unfiltered.</summary>
+    public void Write(string path)
+    {
+        using var packed = new MemoryStream();
+        using (var deflater = new ZLibStream(packed, CompressionLevel.SmallestSize, leaveOpen: true))
+        {
+            for (int y = 0; y < Height; y++)
+            {
+                deflater.WriteByte(0);
+                deflater.Write(Rgba, y * Width * 4, Width * 4);
+            }
+        }
+
+        var header = new byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(header, Width);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), Height);
+        header[8] = 8;
+        header[9] = 6;
+        using var file = File.Create(path);
+        file.Write(Signature);
+        Chunk(file, "IHDR", header);
+        Chunk(file, "IDAT", packed.ToArray());
+        Chunk(file, "IEND", []);
+    }
+
+    private static void Chunk(Stream to, string type, byte[] data)
+    {
+        Span<byte> number = stackalloc byte[4];
+        BinaryPrimitives.WriteInt32BigEndian(number, data.Length);
+        to.Write(number);
+        byte[] typed = [.. System.Text.Encoding.ASCII.GetBytes(type), .. data];
+        to.Write(typed);
+        uint crc = 0xFFFFFFFFu;
+        foreach (byte b in typed)
+        {
+            crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
+        }
+
+        BinaryPrimitives.WriteUInt32BigEndian(number, crc ^ 0xFFFFFFFFu);
+        to.Write(number);
+    }
+
+    private static uint[] MakeCrcTable()
+    {
+        var table = new uint[256];
+        for (uint n = 0; n < 256; n++)
+        {
+            uint c = n;
+            for (int k = 0; k < 8; k++)
+            {
+                c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
+            }
+
+            table[n] = c;
+        }
+
+        return table;
     }
 }

@@ -38,6 +38,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly SkyPass sky;
     private readonly ParticlePass particles;
     private readonly MotionBlurPass blur;
+    private readonly EdgeSmoothingPass smoothing;
     private readonly GuiPainter gui;
     private readonly RetainedPainter retained;
     private RlMaterial material;
@@ -58,6 +59,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         sky = new SkyPass();
         particles = new ParticlePass();
         blur = new MotionBlurPass();
+        smoothing = new EdgeSmoothingPass();
         gui = new GuiPainter(fonts, resources);
         retained = new RetainedPainter(resources, gui.Text);
         material = Raylib.LoadMaterialDefault();
@@ -78,6 +80,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
     /// <summary>The player's switch for motion blur; off draws no blur whatever the game asks.</summary>
     public bool MotionBlurAllowed { get; set; } = true;
+
+    /// <summary>Smooths the world's edges after drawing it; for a graphics card's window that has no multisampling.</summary>
+    public bool EdgeSmoothing { get; set; }
 
     /// <summary>Pieces of meshes drawn in the last frame.</summary>
     public int DrawCalls { get; private set; }
@@ -131,6 +136,12 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         else
         {
             blur.Reset();
+
+            // A blurred frame is soft already; only a sharp one is smoothed.
+            if (EdgeSmoothing && smoothing.IsValid && cameras.Count > 0)
+            {
+                smoothing.Begin(width, height);
+            }
         }
 
         // The first camera clears its own view; the rest of the window still needs a clear.
@@ -153,6 +164,10 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         if (blur.IsActive)
         {
             blur.End(blurAmount, projection2D, modelView2D);
+        }
+        else if (smoothing.IsActive)
+        {
+            smoothing.End(projection2D, modelView2D);
         }
 
         FinishVisibility(engine);
@@ -186,6 +201,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
         disposed = true;
         blur.Dispose();
+        smoothing.Dispose();
         particles.Dispose();
         sky.Dispose();
         material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault() };

@@ -87,6 +87,10 @@ public sealed class DesktopHost : IDisposable
             log.Info($"software renderer ({display.SoftwareRenderer}): multisampling off");
         }
 
+        // The edge filter costs a software renderer about 5 ms a frame at 1280x720 (a fifth of the mission's
+        // frame rate), so it smooths only a graphics card's window that has no multisampling.
+        bool edgeSmoothing = !multisampling && display.SoftwareRenderer == null;
+
         if (!OpenWindow(width, height, multisampling))
         {
             error = "could not open a window with OpenGL 3.3 on this display; run with --headless to play without a window";
@@ -108,7 +112,7 @@ public sealed class DesktopHost : IDisposable
 
         fonts = FontLibrary.Create();
         engine.Gui.TextMeasurer = fonts;
-        renderer = new RaylibRenderer(fonts) { MotionBlurAllowed = settings.MotionBlur };
+        renderer = new RaylibRenderer(fonts) { MotionBlurAllowed = settings.MotionBlur, EdgeSmoothing = edgeSmoothing };
         if (!renderer.ShadersReady)
         {
             log.Error("the renderer's shaders did not compile on this OpenGL");

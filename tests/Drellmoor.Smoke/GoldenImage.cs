@@ -1,0 +1,81 @@
+namespace Drellmoor.Smoke;
+
+/// <summary>
+/// A screenshot reduced to a coarse grid of block averages, and its comparison with a stored reference: the
+/// grid keeps layout, colour and light while the renderer's pixel noise (Mesa's rasteriser is not bit-exact
+/// from run to run) averages out.
+/// </summary>
+public static class GoldenImage
+{
+    public const int Columns = 64;
+    public const int Rows = 36;
+
+    /// <summary>Mean difference over all blocks and channels (0..255) above which a picture has changed.</summary>
+    public const double MostMeanDifference = 1.5;
+
+    /// <summary>A block differs when a channel moved by more than this.</summary>
+    public const int BlockTolerance = 12;
+
+    /// <summary>Share of the blocks that may differ (a shifted edge, a particle).</summary>
+    public const double MostDifferentBlocks = 0.01;
+
+    public static PngImage Reduce(PngImage shot)
+    {
+        var rgba = new byte[Columns * Rows * 4];
+        for (int by = 0; by < Rows; by++)
+        {
+            for (int bx = 0; bx < Columns; bx++)
+            {
+                int x0 = bx * shot.Width / Columns, x1 = (bx + 1) * shot.Width / Columns;
+                int y0 = by * shot.Height / Rows, y1 = (by + 1) * shot.Height / Rows;
+                long r = 0, g = 0, b = 0;
+                for (int y = y0; y < y1; y++)
+                {
+                    for (int x = x0; x < x1; x++)
+                    {
+                        (byte pr, byte pg, byte pb) = shot.Pixel(x, y);
+                        r += pr;
+                        g += pg;
+                        b += pb;
+                    }
+                }
+
+                long n = Math.Max(1, (x1 - x0) * (y1 - y0));
+                int at = ((by * Columns) + bx) * 4;
+                (rgba[at], rgba[at + 1], rgba[at + 2], rgba[at + 3]) = ((byte)(r / n), (byte)(g / n), (byte)(b / n), 255);
+            }
+        }
+
+        return new PngImage(Columns, Rows, rgba);
+    }
+
+    /// <summary>How far a reduced capture is from its reference, and the difference as a picture (bright where it changed).</summary>
+    public static (double Mean, double DifferentShare, PngImage Difference) Compare(PngImage capture, PngImage reference)
+    {
+        if ((capture.Width, capture.Height) != (reference.Width, reference.Height))
+        {
+            return (255, 1, capture);
+        }
+
+        var diff = new byte[capture.Rgba.Length];
+        long total = 0;
+        int different = 0;
+        for (int p = 0; p < capture.Width * capture.Height; p++)
+        {
+            int worst = 0;
+            for (int c = 0; c < 3; c++)
+            {
+                int d = Math.Abs(capture.Rgba[(p * 4) + c] - reference.Rgba[(p * 4) + c]);
+                total += d;
+                worst = Math.Max(worst, d);
+                diff[(p * 4) + c] = (byte)Math.Min(255, d * 4);
+            }
+
+            diff[(p * 4) + 3] = 255;
+            different += worst > BlockTolerance ? 1 : 0;
+        }
+
+        int pixels = capture.Width * capture.Height;
+        return (total / (pixels * 3.0), different / (double)pixels, new PngImage(capture.Width, capture.Height, diff));
+    }
+}

@@ -19,6 +19,7 @@ public sealed class CommandLine
           --data-dir DIR           the data folder: settings.json and the log file
           --input FILE             scripted input
           --mute                   no sound
+          --install-desktop-entry  add the game to the desktop's application menu (Linux), then end
           --verbose                print the diagnostics on the terminal too, not only in the log file
           --help                   this text
           --version                the game's version
@@ -57,6 +58,9 @@ public sealed class CommandLine
     public string? InputFile { get; private set; }
 
     public bool Mute { get; private set; }
+
+    /// <summary>Install the desktop entry and icon, and do nothing else.</summary>
+    public bool InstallDesktopEntry { get; private set; }
 
     /// <summary>Diagnostics (info lines) go to the terminal as well as to the log file.</summary>
     public bool Verbose { get; private set; }
@@ -135,6 +139,7 @@ public sealed class CommandLine
                 case "--input": InputFile = Next(); break;
                 case "--mute": Mute = true; break;
                 case "--verbose": Verbose = true; break;
+                case "--install-desktop-entry": InstallDesktopEntry = true; break;
                 case "--help" or "-h": Help = true; break;
                 case "--version": Version = true; break;
                 default:

@@ -52,6 +52,24 @@ public class UpgradeTests
         Assert.Equal(cashAfter.ToString(System.Globalization.CultureInfo.InvariantCulture), u.dollars!.Text);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(6)]
+    public void SavedNumberOutsideTheRoster_ShowsTheGunship_AndUpgradesIt(int heliNum)
+    {
+        GameHarness h = Upgrades(s =>
+        {
+            s.SetInt(SavedKeys.FirstEditionHeli, heliNum);
+            s.SetInt(SavedKeys.Cash, 5000);
+        });
+        var u = MenuRig.Get<upgradecontroller>(h);
+        Assert.Equal("Gunship", u.CurrentHeli!.Name);
+        Assert.True(u.CurrentHeli.ActiveSelf);
+        u.MissileUpgrade();
+        Assert.Equal(12, h.Settings.GetInt("AppcheMissleCapacity"));
+        Assert.Equal(0, h.Settings.GetInt(SavedKeys.Cash));
+    }
+
     [Fact]
     public void Messages_ClearAfterThreeSeconds_AndANewOneGetsItsOwnThree()
     {

@@ -31,6 +31,9 @@ public class FirstEditionMissionListTests
         Assert.NotNull(m.asyncvar);
         Assert.True(m.check);
         m.LoadLevel("GamePlay1");
+
+        // Neither another mission nor the back key interrupts a load under way.
+        MenuRig.Back(h);
         List<string> shown = [];
         while (h.Engine.Scenes.Active.Name == MissionsScene.Name && shown.Count < 600)
         {

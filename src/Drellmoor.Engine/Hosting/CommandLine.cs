@@ -19,6 +19,7 @@ public sealed class CommandLine
           --data-dir DIR           the data folder: settings.json and the log file
           --input FILE             scripted input
           --mute                   no sound
+          --record-audio FILE.wav  write the run's sound mix to a WAV file
           --verbose                print the diagnostics on the terminal too, not only in the log file
           --help                   this text
           --version                the game's version
@@ -57,6 +58,9 @@ public sealed class CommandLine
     public string? InputFile { get; private set; }
 
     public bool Mute { get; private set; }
+
+    /// <summary>Where the run's sound mix is written as a WAV file, if anywhere.</summary>
+    public string? RecordAudio { get; private set; }
 
     /// <summary>Diagnostics (info lines) go to the terminal as well as to the log file.</summary>
     public bool Verbose { get; private set; }
@@ -134,6 +138,7 @@ public sealed class CommandLine
                 case "--data-dir": DataDirectory = Next(); break;
                 case "--input": InputFile = Next(); break;
                 case "--mute": Mute = true; break;
+                case "--record-audio": RecordAudio = Next(); break;
                 case "--verbose": Verbose = true; break;
                 case "--help" or "-h": Help = true; break;
                 case "--version": Version = true; break;

@@ -8,6 +8,7 @@ using Drellmoor.Engine.Input;
 using Drellmoor.Engine.Storage;
 using Drellmoor.Game;
 using Drellmoor.Game.Content;
+using Drellmoor.Game.Content.Art.Textures;
 
 namespace Drellmoor;
 
@@ -119,6 +120,8 @@ internal static class GameProgram
     {
         var run = new DesktopRunOptions
         {
+            Title = $"Drellmoor {GameVersion.Text}",
+            Icon = PanelTextures.AppIcon(TextureNames.AppIcon),
             Frames = options.Frames,
             Screenshot = options.Screenshot,
             ScreenshotEvery = options.ScreenshotEvery,

@@ -101,6 +101,11 @@ public sealed class DesktopHost : IDisposable
         openedWidth = Raylib.GetScreenWidth();
         openedHeight = Raylib.GetScreenHeight();
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Icon != null)
+        {
+            AppIcon.SetOnWindow(options.Icon);
+        }
+
         Raylib.SetWindowMinSize(320, 200);
         int monitorRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         frameCap = settings.FrameCap > 0 ? settings.FrameCap : monitorRate > 0 ? monitorRate : 60;

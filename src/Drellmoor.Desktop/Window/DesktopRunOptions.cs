@@ -36,4 +36,7 @@ public sealed class DesktopRunOptions
     public required string ConfigDirectory { get; init; }
 
     public string Title { get; init; } = "Drellmoor";
+
+    /// <summary>The window's icon, when the game has one.</summary>
+    public Drellmoor.Engine.Rendering.Texture? Icon { get; init; }
 }

@@ -20,6 +20,7 @@ public sealed class CommandLine
           --input FILE             scripted input
           --mute                   no sound
           --record-audio FILE.wav  write the run's sound mix to a WAV file
+          --install-desktop-entry  add the game to the desktop's application menu (Linux), then end
           --verbose                print the diagnostics on the terminal too, not only in the log file
           --help                   this text
           --version                the game's version
@@ -61,6 +62,9 @@ public sealed class CommandLine
 
     /// <summary>Where the run's sound mix is written as a WAV file, if anywhere.</summary>
     public string? RecordAudio { get; private set; }
+
+    /// <summary>Install the desktop entry and icon, and do nothing else.</summary>
+    public bool InstallDesktopEntry { get; private set; }
 
     /// <summary>Diagnostics (info lines) go to the terminal as well as to the log file.</summary>
     public bool Verbose { get; private set; }
@@ -140,6 +144,7 @@ public sealed class CommandLine
                 case "--mute": Mute = true; break;
                 case "--record-audio": RecordAudio = Next(); break;
                 case "--verbose": Verbose = true; break;
+                case "--install-desktop-entry": InstallDesktopEntry = true; break;
                 case "--help" or "-h": Help = true; break;
                 case "--version": Version = true; break;
                 default:

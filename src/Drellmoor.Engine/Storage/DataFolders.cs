@@ -55,16 +55,17 @@ public static class DataFolders
         }
     }
 
+    /// <summary>$XDG_DATA_HOME, else ~/.local/share: where a desktop looks for the player's applications and icons.</summary>
+    public static string DataHome() => Base(Environment.GetEnvironmentVariable, "XDG_DATA_HOME", Path.Combine(".local", "share"));
+
+    private static string Resolve(Func<string, string?> environment, string variable, string underHome, string application) =>
+        Path.Combine(Base(environment, variable, underHome), application);
+
     // XDG variables count only when they hold an absolute path; empty or relative ones are ignored.
-    private static string Resolve(Func<string, string?> environment, string variable, string underHome, string application)
+    private static string Base(Func<string, string?> environment, string variable, string underHome)
     {
         string? fromEnvironment = environment(variable);
-        if (IsAbsolute(fromEnvironment))
-        {
-            return Path.Combine(fromEnvironment!, application);
-        }
-
-        return Path.Combine(Home(environment), underHome, application);
+        return IsAbsolute(fromEnvironment) ? fromEnvironment! : Path.Combine(Home(environment), underHome);
     }
 
     private static string Home(Func<string, string?> environment)

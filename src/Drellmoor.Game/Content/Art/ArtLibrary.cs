@@ -24,7 +24,7 @@ public sealed class ArtLibrary
     private readonly Dictionary<string, ModelDefinition> models;
     private readonly Dictionary<string, Texture> textures;
     private readonly Dictionary<string, AudioClip> sounds;
-    private readonly ConcurrentDictionary<CoastSettings, Lazy<TerrainSet>> coasts = new();
+    private readonly CoastCache coasts = new();
 
     private ArtLibrary(Dictionary<string, ModelDefinition> models, Dictionary<string, Texture> textures, Dictionary<string, AudioClip> sounds, GenerationReport report)
     {
@@ -133,12 +133,8 @@ public sealed class ArtLibrary
 
     public AudioClip? FindSound(string name) => sounds.GetValueOrDefault(name);
 
-    /// <summary>The land, sea and height field of a coast, made the first time a scene asks for it and kept.</summary>
-    public TerrainSet Coast(CoastSettings settings)
-    {
-        ArgumentNullException.ThrowIfNull(settings);
-        return coasts.GetOrAdd(settings, s => new Lazy<TerrainSet>(() => TerrainSet.Build(s))).Value;
-    }
+    /// <summary>The land, sea and height field of a coast, made when a scene asks for it and kept while it is among the last few asked for.</summary>
+    public TerrainSet Coast(CoastSettings settings) => coasts.Get(settings);
 
     private static T Get<T>(Dictionary<string, T> map, string name, string what)
     {

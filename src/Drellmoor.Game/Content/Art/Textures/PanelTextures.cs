@@ -178,21 +178,19 @@ internal static class PanelTextures
     public static Texture GameLogo(string name)
     {
         var c = new PixelCanvas(768, 256);
-        var e = new Vector2(128, 128);
-        c.Fill(Shape.Circle(e, 100), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Palette.Mix(Palette.PanelNavyLight, Palette.PanelNavy, Vector2.Distance(new Vector2(x, y), e) / 100f));
-        c.Line(Shape.Ring(e, 100, 8), Palette.HudCyan, 4);
-        for (int i = 0; i < 4; i++)
-        {
-            float a = (MathF.Tau * i / 4) + 0.35f;
-            var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
-            c.Fill(Shape.Polygon(e + (d * 12) + (new Vector2(-d.Y, d.X) * 9), e + (d * 84) + (new Vector2(-d.Y, d.X) * 6), e + (d * 84) - (new Vector2(-d.Y, d.X) * 4), e + (d * 12) - (new Vector2(-d.Y, d.X) * 7)), Palette.HudWhite);
-        }
-
-        c.Fill(Shape.Circle(e, 16), Palette.HudAmber);
+        Rotor(c, new Vector2(128, 128));
         float title = AdTextures.Fit("DRELLMOOR", 470, 92, 0.16f);
         c.Text("DRELLMOOR", new Vector2(494, 112), title, title * 0.16f, Palette.HudWhite, 5f);
         c.Fill(Shape.Segment(new Vector2(262, 180), new Vector2(700, 180), 4f), Palette.HudCyan);
         c.Text("COASTAL STRIKE", new Vector2(494, 214), 30, 5.5f, Palette.HudCyan, 3f);
+        return c.ToTexture(name);
+    }
+
+    /// <summary>The window's and the application menu's icon: the logo's rotor on its own.</summary>
+    public static Texture AppIcon(string name)
+    {
+        var c = new PixelCanvas(256, 256);
+        Rotor(c, new Vector2(128, 128));
         return c.ToTexture(name);
     }
 
@@ -213,5 +211,20 @@ internal static class PanelTextures
         c.Fill(Shape.Segment(new Vector2(132, 92), new Vector2(408, 92), 3f), Palette.HudCyan);
         c.Text("AIR COMBAT", new Vector2(270, 116), 24, 4f, Palette.HudCyan, 2f);
         return c.ToTexture(name);
+    }
+
+    // The rotor in its ring that stands for the game, 100 pixels across the ring's radius.
+    private static void Rotor(PixelCanvas c, Vector2 e)
+    {
+        c.Fill(Shape.Circle(e, 100), [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => Palette.Mix(Palette.PanelNavyLight, Palette.PanelNavy, Vector2.Distance(new Vector2(x, y), e) / 100f));
+        c.Line(Shape.Ring(e, 100, 8), Palette.HudCyan, 4);
+        for (int i = 0; i < 4; i++)
+        {
+            float a = (MathF.Tau * i / 4) + 0.35f;
+            var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            c.Fill(Shape.Polygon(e + (d * 12) + (new Vector2(-d.Y, d.X) * 9), e + (d * 84) + (new Vector2(-d.Y, d.X) * 6), e + (d * 84) - (new Vector2(-d.Y, d.X) * 4), e + (d * 12) - (new Vector2(-d.Y, d.X) * 7)), Palette.HudWhite);
+        }
+
+        c.Fill(Shape.Circle(e, 16), Palette.HudAmber);
     }
 }

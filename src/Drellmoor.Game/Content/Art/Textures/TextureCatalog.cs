@@ -80,6 +80,7 @@ public static class TextureCatalog
         Add(TextureNames.LockClosed, n => PanelTextures.Lock(n, false));
         Add(TextureNames.LockOpen, n => PanelTextures.Lock(n, true));
         Add(TextureNames.LogoGame, PanelTextures.GameLogo);
+        Add(TextureNames.AppIcon, PanelTextures.AppIcon);
         Add(TextureNames.LogoAirCombat, PanelTextures.AirCombatLogo);
 
         // Icons and effect particles.

@@ -84,6 +84,7 @@ public static class TextureNames
     public const string LockClosed = "lock_closed";
     public const string LockOpen = "lock_open";
     public const string LogoGame = "logo_game";
+    public const string AppIcon = "app_icon";
     public const string LogoAirCombat = "logo_aircombat";
 
     public const string IconGun = "icon_gun";

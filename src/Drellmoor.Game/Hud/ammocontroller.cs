@@ -10,7 +10,9 @@ public sealed class ammocontroller : Component
 
     protected override void OnStart()
     {
-        if (World.Find("GUI")?.GetComponent<AmmoUsedCost>() is { } tracker)
+        // The live HUD keeps the tracker on "GUI"; a first-edition mission has no "GUI" and keeps it on the helicopter.
+        AmmoUsedCost? tracker = World.Find("GUI")?.GetComponent<AmmoUsedCost>() ?? World.FindWithTag("Player")?.GetComponent<AmmoUsedCost>();
+        if (tracker != null)
         {
             tracker.AmmoUsedPrice += ammoPrice;
         }

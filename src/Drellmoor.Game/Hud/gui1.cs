@@ -6,6 +6,7 @@ using Drellmoor.Game.Combat;
 using Drellmoor.Game.Content.Missions;
 using Drellmoor.Game.Flow;
 using Drellmoor.Game.Heli;
+using Drellmoor.Game.Missions;
 
 namespace Drellmoor.Game.Hud;
 
@@ -39,11 +40,11 @@ public sealed class gui1 : Component
     private Booster? booster;
     private int shownPercent = int.MinValue;
 
-    /// <summary>True while play may go on: not paused and the mission not over.</summary>
-    public static bool PlayAllowed => !p && !MComp && !MFail;
+    /// <summary>True while play may go on: not paused and the mission not over, in the live or the first-edition display.</summary>
+    public static bool PlayAllowed => !p && !MComp && !MFail && Pause.Playing;
 
     /// <summary>True while not paused and the mission not complete (a failed mission still lets weapons act).</summary>
-    public static bool ActionAllowed => !p && !MComp;
+    public static bool ActionAllowed => !p && !MComp && !Pause.p && !Pause.MissionComplete;
 
     /// <summary>The helicopter is gone, or what the mission has it defend (the base of mission 2).</summary>
     public bool MissionLost =>

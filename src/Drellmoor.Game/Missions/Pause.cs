@@ -60,6 +60,9 @@ public sealed class Pause : Component
     public static bool Gameover;
     public static bool MissionComplete;
 
+    /// <summary>No first-edition pause menu or end dialog is up: the controls, markers and radar may show and act.</summary>
+    public static bool Playing => !p && !Gameover && !MissionComplete;
+
     protected override void OnCreate()
     {
         PreviousCash = SavedSettings.GetInt(SavedKeys.Cash, 0);

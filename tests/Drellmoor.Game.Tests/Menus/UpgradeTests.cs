@@ -52,6 +52,24 @@ public class UpgradeTests
         Assert.Equal(cashAfter.ToString(System.Globalization.CultureInfo.InvariantCulture), u.dollars!.Text);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(6)]
+    public void SavedNumberOutsideTheRoster_ShowsTheGunship_AndUpgradesIt(int heliNum)
+    {
+        GameHarness h = Upgrades(s =>
+        {
+            s.SetInt(SavedKeys.FirstEditionHeli, heliNum);
+            s.SetInt(SavedKeys.Cash, 5000);
+        });
+        var u = MenuRig.Get<upgradecontroller>(h);
+        Assert.Equal("Gunship", u.CurrentHeli!.Name);
+        Assert.True(u.CurrentHeli.ActiveSelf);
+        u.MissileUpgrade();
+        Assert.Equal(12, h.Settings.GetInt("AppcheMissleCapacity"));
+        Assert.Equal(0, h.Settings.GetInt(SavedKeys.Cash));
+    }
+
     [Fact]
     public void Messages_ClearAfterThreeSeconds_AndANewOneGetsItsOwnThree()
     {
@@ -96,5 +114,28 @@ public class UpgradeTests
         h.Step();
         Assert.Equal(target, h.Engine.Scenes.Active.Name);
         Assert.Empty(h.Log.Lines(LogLevel.Error));
+    }
+}
+
+public class FirstEditionPadTests
+{
+    [Fact]
+    public void Pad_BuysAnUpgrade_WithA_AndLeavesWithB()
+    {
+        // The upgrade screen opens on its first track's button: A buys, the cross moves down to the next track, B leaves.
+        GameHarness h = MenuRig.Open(UpgradeScene.Name, s => s.SetInt(SavedKeys.Cash, 20000));
+        MainMenuController.PreviousScene = MainMenuController.FromStore;
+        h.Raw.GamepadConnected = true;
+        h.Step();
+        MenuRig.PadTap(h, Drellmoor.Engine.Input.GamepadButton.A);
+        Assert.Equal(1, h.Settings.GetInt("Appachespeedupgrade"));
+        MenuRig.PadTap(h, Drellmoor.Engine.Input.GamepadButton.DPadDown);
+        Assert.Equal("HEALTHUpgrade", h.Engine.Ui.Focused?.GameObject.Name);
+        MenuRig.PadTap(h, Drellmoor.Engine.Input.GamepadButton.A);
+        Assert.Equal(1, h.Settings.GetInt("Appachehealthupgrade"));
+        Assert.Equal(20000 - 5000 - 5000, h.Settings.GetInt(SavedKeys.Cash));
+        MenuRig.PadTap(h, Drellmoor.Engine.Input.GamepadButton.B);
+        h.Step();
+        Assert.Equal(StoreScene2.Name, h.Engine.Scenes.Active.Name);
     }
 }

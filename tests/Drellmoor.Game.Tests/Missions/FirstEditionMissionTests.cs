@@ -31,6 +31,9 @@ public class FirstEditionMissionListTests
         Assert.NotNull(m.asyncvar);
         Assert.True(m.check);
         m.LoadLevel("GamePlay1");
+
+        // Neither another mission nor the back key interrupts a load under way.
+        MenuRig.Back(h);
         List<string> shown = [];
         while (h.Engine.Scenes.Active.Name == MissionsScene.Name && shown.Count < 600)
         {
@@ -88,8 +91,10 @@ public class FirstEditionPauseTests
         Assert.Equal(Pause.AllTips, p.Tips);
         Assert.Equal("TIP : Destroy turrets from safe distance", Pause.AllTips[5]);
 
+        Assert.True(Drellmoor.Game.Hud.gui1.PlayAllowed);
         MenuRig.Back(h);
         Assert.True(Pause.p);
+        Assert.False(Drellmoor.Game.Hud.gui1.PlayAllowed);
         Assert.True(p.PauseMenu!.ActiveSelf);
         Assert.False(p.TopBar!.ActiveSelf);
         Assert.Contains(p.PauseTip!.Text, Pause.AllTips);
@@ -106,6 +111,7 @@ public class FirstEditionPauseTests
         Assert.False(p.PauseMenu.ActiveSelf);
         Assert.True(p.TopBar.ActiveSelf);
         Assert.False(h.Engine.Audio.ListenerPaused);
+        Assert.True(Drellmoor.Game.Hud.gui1.PlayAllowed);
     }
 
     [Fact]
@@ -142,7 +148,9 @@ public class FirstEditionPauseTests
         Assert.Equal("800000 $", p.AmmoUsedText!.Text);
         Assert.True(Pause.p);
 
-        // Neither pause nor resume works over the dialog.
+        // The controls, markers and radar stand down behind the dialog, and neither pause nor resume works over it.
+        Assert.False(Drellmoor.Game.Hud.gui1.PlayAllowed);
+        Assert.False(Drellmoor.Game.Hud.gui1.ActionAllowed);
         MenuRig.Back(h);
         h.Run(0.5f);
         Assert.False(p.PauseMenu!.ActiveSelf);
@@ -175,6 +183,7 @@ public class FirstEditionPauseTests
         heli.GetComponent<DamageManager>()!.ApplyDamage(1000000, null);
         h.Run(3f);
         Assert.True(Pause.Gameover);
+        Assert.False(Drellmoor.Game.Hud.gui1.PlayAllowed);
         Assert.True(p.GameOverDialog!.ActiveSelf);
         Assert.Contains(p.gameOverTip!.Text, Pause.AllTips);
         p.Restart();

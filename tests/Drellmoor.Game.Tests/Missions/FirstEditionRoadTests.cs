@@ -98,6 +98,8 @@ public class FirstEditionRoadTests
         Assert.Equal("0/" + mission.Targets, end.Targetcounter!.Text);
         Assert.Equal(startCash, pause.PreviousCash);
         Assert.True(pause.DestructionCash > 0);
+        Assert.True(pause.AmmoUsedCash > 0, "the missiles fired were not charged");
+        Assert.Equal(pause.AmmoUsedCash + " $", pause.AmmoUsedText!.Text);
         Assert.Equal(pause.PreviousCash + pause.DestructionCash + pause.MissionRewardCash - pause.AmmoUsedCash, h.Settings.GetInt(SavedKeys.Cash));
         Assert.Equal(4, h.Settings.GetInt(SavedKeys.UnlockedMissions));
         Assert.Empty(h.Log.Lines(LogLevel.Error));

@@ -155,6 +155,10 @@ public static class GameProcess
             : Command(workDir, FindOnPath("xvfb-run")!, ["-a", "-s", xvfbServer, "dotnet", Executable, .. args]);
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(workDir, "config");
         start.Environment["XDG_DATA_HOME"] = Path.Combine(workDir, "data-home");
+        // xvfb-run keeps its authority file in a folder under TMPDIR and fails the run when it cannot remove it;
+        // a folder of the test's own keeps other processes' clean-ups of /tmp out of the result.
+        string tmp = Directory.CreateDirectory(Path.Combine(workDir, "tmp")).FullName;
+        start.Environment["TMPDIR"] = tmp;
         return start;
     }
 

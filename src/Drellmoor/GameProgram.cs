@@ -98,6 +98,7 @@ internal static class GameProgram
         }
 
         var host = new HeadlessHost(engine, options.FixedDelta ?? (1f / 60f), script) { TouchBindings = TouchBindingTable.Create(engine.Input.Controls) };
+        AudioRecording? recording = AudioRecording.Start(engine, options.RecordAudio);
         Action frameDone = FirstFrameReporter(engine);
         long started = Stopwatch.GetTimestamp();
         long frames = 0;
@@ -111,6 +112,7 @@ internal static class GameProgram
         TimeSpan took = Stopwatch.GetElapsedTime(started);
         engine.Settings.Flush();
         engine.Log.Info(RanLine(frames, took));
+        recording?.Finish();
         return 0;
     }
 
@@ -148,11 +150,13 @@ internal static class GameProgram
         }
 
         host.FrameShown += FirstFrameReporter(engine);
+        AudioRecording? recording = AudioRecording.Start(engine, options.RecordAudio);
         long started = Stopwatch.GetTimestamp();
         host.Run();
         TimeSpan took = Stopwatch.GetElapsedTime(started);
         engine.Settings.Flush();
         engine.Log.Info(RanLine(host.FramesRun, took));
+        recording?.Finish();
         return engine.Log.ErrorCount > 0 && host.FramesRun == 0 ? 1 : 0;
     }
 

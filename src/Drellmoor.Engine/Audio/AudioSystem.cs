@@ -6,6 +6,12 @@ namespace Drellmoor.Engine.Audio;
 /// <summary>The engine's sound state: listener volume and pause, the voices of sources, one-shots at points.</summary>
 public sealed class AudioSystem
 {
+    /// <summary>
+    /// The share of full scale the mix bus passes: about 7 dB of headroom, measured so that a full fight (rotor,
+    /// gun, missiles, blasts and music at once) peaks under full scale instead of clipping.
+    /// </summary>
+    public const float MixHeadroom = 0.45f;
+
     private readonly List<OneShot> oneShots = new();
     private readonly Time time;
     private float listenerVolume = 1f;
@@ -26,7 +32,7 @@ public sealed class AudioSystem
         set
         {
             listenerVolume = System.Math.Clamp(float.IsNaN(value) ? 0 : value, 0f, 1f);
-            Device.SetMasterVolume(listenerVolume * masterVolume);
+            Device.SetMasterVolume(listenerVolume * masterVolume * MixHeadroom);
         }
     }
 
@@ -37,7 +43,7 @@ public sealed class AudioSystem
         set
         {
             masterVolume = System.Math.Clamp(value, 0f, 1f);
-            Device.SetMasterVolume(listenerVolume * masterVolume);
+            Device.SetMasterVolume(listenerVolume * masterVolume * MixHeadroom);
         }
     }
 

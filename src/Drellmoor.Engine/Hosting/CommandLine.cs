@@ -19,6 +19,7 @@ public sealed class CommandLine
           --data-dir DIR           the data folder: settings.json and the log file
           --input FILE             scripted input
           --mute                   no sound
+          --record-audio FILE.wav  write the run's sound mix to a WAV file
           --install-desktop-entry  add the game to the desktop's application menu (Linux), then end
           --verbose                print the diagnostics on the terminal too, not only in the log file
           --help                   this text
@@ -58,6 +59,9 @@ public sealed class CommandLine
     public string? InputFile { get; private set; }
 
     public bool Mute { get; private set; }
+
+    /// <summary>Where the run's sound mix is written as a WAV file, if anywhere.</summary>
+    public string? RecordAudio { get; private set; }
 
     /// <summary>Install the desktop entry and icon, and do nothing else.</summary>
     public bool InstallDesktopEntry { get; private set; }
@@ -138,6 +142,7 @@ public sealed class CommandLine
                 case "--data-dir": DataDirectory = Next(); break;
                 case "--input": InputFile = Next(); break;
                 case "--mute": Mute = true; break;
+                case "--record-audio": RecordAudio = Next(); break;
                 case "--verbose": Verbose = true; break;
                 case "--install-desktop-entry": InstallDesktopEntry = true; break;
                 case "--help" or "-h": Help = true; break;

@@ -50,6 +50,9 @@ public sealed class GameEngine
 
     public InputState Input { get; }
 
+    /// <summary>The player's own switches (a guide seen, a palette); the desktop keeps them with its settings.</summary>
+    public Preferences Preferences { get; } = new();
+
     /// <summary>What the devices (or a script) report this frame; sampled into <see cref="Input"/> at the frame's start.</summary>
     public RawInput RawInput { get; } = new();
 

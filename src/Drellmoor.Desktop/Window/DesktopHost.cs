@@ -39,6 +39,7 @@ public sealed class DesktopHost : IDisposable
     private int openedWidth, openedHeight;
     private int frameCap;
     private int controlsSaved;
+    private int preferencesSaved;
 
     public DesktopHost(GameEngine engine, DesktopRunOptions options)
     {
@@ -74,8 +75,9 @@ public sealed class DesktopHost : IDisposable
             return false;
         }
 
-        settings = DesktopSettings.Load(settingsPath, log, engine.Input.Controls);
+        settings = DesktopSettings.Load(settingsPath, log, engine.Input.Controls, engine.Preferences);
         controlsSaved = engine.Input.Controls.Version;
+        preferencesSaved = engine.Preferences.Version;
         RaylibLog.Install(log);
         (int width, int height) = options.WindowSize ?? FitScreen(settings.WindowWidth, settings.WindowHeight, display);
         bool fullscreen = options.Fullscreen || (options.WindowSize == null && settings.Fullscreen);
@@ -229,12 +231,13 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    // A rebinding is the player's work: it is written as soon as it is made, not only when the game ends.
+    // A rebinding or a choice is the player's work: it is written as soon as it is made, not only when the game ends.
     private void SaveChangedControls()
     {
-        if (engine.Input.Controls.Version != controlsSaved)
+        if (engine.Input.Controls.Version != controlsSaved || engine.Preferences.Version != preferencesSaved)
         {
             controlsSaved = engine.Input.Controls.Version;
+            preferencesSaved = engine.Preferences.Version;
             settings.Save(settingsPath, log);
         }
     }

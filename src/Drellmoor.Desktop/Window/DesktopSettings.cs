@@ -25,6 +25,7 @@ public sealed class DesktopSettings
     private JsonObject others = new();
     private bool keepFile;
     private ControlMap? controls;
+    private Preferences? preferences;
 
     public int WindowWidth { get; set; } = 1280;
 
@@ -50,10 +51,10 @@ public sealed class DesktopSettings
     /// file, too big) is kept aside as desktop.json.corrupt-(time) with one warning, and the defaults are used;
     /// values out of their range are brought into it, with one warning that lists them.
     /// </summary>
-    public static DesktopSettings Load(string path, Log log, ControlMap? controls = null)
+    public static DesktopSettings Load(string path, Log log, ControlMap? controls = null, Preferences? preferences = null)
     {
         ArgumentNullException.ThrowIfNull(log);
-        var s = new DesktopSettings { controls = controls };
+        var s = new DesktopSettings { controls = controls, preferences = preferences };
         string? problem;
         switch (BoundedFile.Read(path, BoundedFile.SettingsLimit, out byte[] bytes, out string? refusal))
         {
@@ -112,6 +113,11 @@ public sealed class DesktopSettings
             o["controls"] = controls.ToJson();
         }
 
+        if (preferences != null)
+        {
+            o["preferences"] = preferences.ToJson();
+        }
+
         foreach (KeyValuePair<string, JsonNode?> pair in others)
         {
             if (!o.ContainsKey(pair.Key))
@@ -136,7 +142,7 @@ public sealed class DesktopSettings
         }
     }
 
-    private static readonly string[] KnownKeys = ["windowWidth", "windowHeight", "fullscreen", "vsync", "frameCap", "multisampling", "motionBlur", "masterVolume", "controls"];
+    private static readonly string[] KnownKeys = ["windowWidth", "windowHeight", "fullscreen", "vsync", "frameCap", "multisampling", "motionBlur", "masterVolume", "controls", "preferences"];
 
     private static bool TryParse(byte[] bytes, [NotNullWhen(true)] out JsonObject? o, out string? problem)
     {
@@ -187,6 +193,18 @@ public sealed class DesktopSettings
             else
             {
                 mended.Add("controls is not an object, using the default controls");
+            }
+        }
+
+        if (preferences != null && o["preferences"] is JsonNode chosen)
+        {
+            if (chosen is JsonObject switches)
+            {
+                preferences.ReadJson(switches, mended);
+            }
+            else
+            {
+                mended.Add("preferences is not an object, left out");
             }
         }
         if (mended.Count > 0)

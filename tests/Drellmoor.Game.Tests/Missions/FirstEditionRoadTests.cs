@@ -112,3 +112,45 @@ public class FirstEditionRoadTests
         Assert.False(Pause.p);
     }
 }
+
+public class FirstEditionMissionEndTests
+{
+    public static TheoryData<int> Missions => new() { 0, 1, 2, 3 };
+
+    [Theory]
+    [MemberData(nameof(Missions))]
+    public void EachMission_EndsWhenItsTanksAreGone_OpensTheNextAndNextLeadsOn(int index)
+    {
+        // Every first-edition mission is its record: its targets all carry "EnemyTank", their loss ends it, and
+        // the win opens the following mission, to which Next leads; the last one has no Next.
+        MissionRecord mission = MissionTable.FirstEdition[index];
+        var h = new GameHarness(mission.Scene);
+        h.Settings.SetInt(SavedKeys.UnlockedMissions, 1);
+        h.Step(2);
+        Assert.Equal(mission.Targets, h.World.CountWithTag(FirstEditionMissions.TargetTag));
+        Assert.Equal(0, h.World.CountWithTag("Enemy"));
+        var end = MenuRig.Get<MissionCompleteController>(h);
+        Assert.Equal(mission.Targets + "/" + mission.Targets, end.Targetcounter!.Text);
+
+        foreach (GameObject target in h.World.FindAllWithTag(FirstEditionMissions.TargetTag))
+        {
+            target.GetComponent<Drellmoor.Game.Combat.DamageManager>()!.ApplyDamage(1000000, null);
+        }
+
+        h.Step(3);
+        Assert.True(Pause.MissionComplete);
+        Assert.True(end.chk);
+        Assert.Equal(index < 3 ? index + 2 : 1, h.Settings.GetInt(SavedKeys.UnlockedMissions));
+        Transform? next = h.World.Find("HUD")!.Transform.FindDeep("Next");
+        if (index == 3)
+        {
+            Assert.Null(next);
+            return;
+        }
+
+        next!.GameObject.GetComponent<UiButton>()!.OnClick.Invoke();
+        h.Step();
+        Assert.Equal(MissionTable.FirstEdition[index + 1].Scene, h.Engine.Scenes.Active.Name);
+        Assert.Empty(h.Log.Lines(LogLevel.Error));
+    }
+}

@@ -36,6 +36,10 @@ public static class MissionHud
         var booster = gui.AddComponent<Booster>();
         gui.AddComponent<DamageWarning>().Edge = art.Texture(TextureNames.DamageEdge);
         gui.AddComponent<AmmoUsedCost>();
+        if (mission.Number == 1)
+        {
+            gui.AddComponent<FirstRunGuide>();
+        }
         var end = gui.AddComponent<MissionCompleteControllernew>();
         end.EnemyTag = mission.EnemyTag;
         end.TEnem = mission.Targets;

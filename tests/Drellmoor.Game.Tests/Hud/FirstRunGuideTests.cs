@@ -1,0 +1,58 @@
+using Drellmoor.Engine.Input;
+using Drellmoor.Engine.Interface;
+using Drellmoor.Game.Content;
+using Drellmoor.Game.Content.Missions;
+using Drellmoor.Game.Hud;
+
+namespace Drellmoor.Game.Tests.Hud;
+
+public class FirstRunGuideTests
+{
+    private static FirstRunGuide Guide(GameHarness h) => h.World.FindObjectOfType<FirstRunGuide>()!;
+
+    private static bool Shows(GameHarness h, string text) =>
+        h.GuiCommands.Any(c => c.Kind == GuiCommandKind.Label && c.Text == text);
+
+    [Fact]
+    public void FirstMission_ShowsThreeSteps_EachGoneOnByAnAction_ThenNeverAgain()
+    {
+        var h = new GameHarness(GamePlay1nMission.Record.Scene);
+        h.Step(2);
+        Assert.True(Shows(h, "CONTROLS"));
+
+        // A key pressed at once does not skip a step nobody could have read.
+        h.Tap(Key.W);
+        Assert.Equal(0, Guide(h).Step);
+        h.Run(FirstRunGuide.LeastShown);
+        h.Tap(Key.W);
+        Assert.True(Shows(h, "RADAR"));
+
+        h.Run(FirstRunGuide.LeastShown);
+        h.MouseButton(MouseButton.Left, true);
+        h.Step();
+        h.MouseButton(MouseButton.Left, false);
+        h.Step();
+        Assert.True(Shows(h, "LOCK"));
+
+        h.Run(FirstRunGuide.LeastShown);
+        h.Raw.GamepadConnected = true;
+        h.Raw.SetGamepadButton(GamepadButton.X, true);
+        h.Step();
+        Assert.False(Shows(h, "LOCK"));
+        Assert.True(h.Engine.Preferences.Get(FirstRunGuide.SeenKey));
+
+        h.Load(GamePlay1nMission.Record.Scene);
+        h.Step(2);
+        Assert.Equal(FirstRunGuide.StepCount, Guide(h).Step);
+        Assert.False(Shows(h, "CONTROLS"));
+    }
+
+    [Fact]
+    public void ControlsStep_NamesTheKeysAsBound()
+    {
+        var h = new GameHarness(GamePlay1nMission.Record.Scene);
+        h.Engine.Input.Controls.BindKey(TouchBindingTable.Gun, 0, Key.G);
+        h.Step(2);
+        Assert.Contains(h.GuiCommands, c => c.Text?.Contains("G fires the gun", StringComparison.Ordinal) == true);
+    }
+}

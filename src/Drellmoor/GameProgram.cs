@@ -76,6 +76,7 @@ internal static class GameProgram
             ScreenHeight = options.WindowHeight,
         });
         engine.MakeCurrent();
+        engine.Platform.DataFolder = dataDir;
         GameSetup.Install(engine, gameOptions);
 
         string? startScene = options.Scene ?? GameSetup.FirstScene;

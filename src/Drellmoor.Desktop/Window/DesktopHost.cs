@@ -8,6 +8,7 @@ using Drellmoor.Engine.Audio;
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Hosting;
 using Drellmoor.Engine.Input;
+using Drellmoor.Engine.Storage;
 using Raylib_cs;
 
 namespace Drellmoor.Desktop.Window;
@@ -76,6 +77,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         settings = DesktopSettings.Load(settingsPath, log, engine.Input.Controls, engine.Preferences);
+        engine.Preferences.Set(Preferences.MotionBlur, settings.MotionBlur);
         controlsSaved = engine.Input.Controls.Version;
         preferencesSaved = engine.Preferences.Version;
         RaylibLog.Install(log);
@@ -238,6 +240,8 @@ public sealed class DesktopHost : IDisposable
         {
             controlsSaved = engine.Input.Controls.Version;
             preferencesSaved = engine.Preferences.Version;
+            settings.MotionBlur = engine.Preferences.Get(Preferences.MotionBlur, settings.MotionBlur);
+            renderer!.MotionBlurAllowed = settings.MotionBlur;
             settings.Save(settingsPath, log);
         }
     }

@@ -115,7 +115,10 @@ public sealed class DesktopSettings
 
         if (preferences != null)
         {
-            o["preferences"] = preferences.ToJson();
+            // Motion blur has its own key, as before there were preferences.
+            JsonObject chosen = preferences.ToJson();
+            chosen.Remove(Preferences.MotionBlur);
+            o["preferences"] = chosen;
         }
 
         foreach (KeyValuePair<string, JsonNode?> pair in others)

@@ -22,6 +22,9 @@ public sealed class PlatformServices
 
     public IDeviceServices Device { get; set; }
 
+    /// <summary>Where the player's saved files live, for the settings screen to show; empty where nothing is saved.</summary>
+    public string DataFolder { get; set; } = string.Empty;
+
     /// <summary>Host classes by name, as the game creates them.</summary>
     public HostClasses HostClasses { get; } = new();
 

@@ -8,6 +8,12 @@ namespace Drellmoor.Engine.Storage;
 /// </summary>
 public sealed class Preferences
 {
+    /// <summary>On (the default), the camera shakes when the player is hit; off for players it makes unwell.</summary>
+    public const string CameraShake = "cameraShake";
+
+    /// <summary>On (the default), the picture blurs at speed; the desktop keeps it as desktop.json's motionBlur.</summary>
+    public const string MotionBlur = "motionBlur";
+
     private readonly SortedDictionary<string, bool> switches = new(StringComparer.Ordinal);
 
     /// <summary>Grows with every change, so a host can tell when to save.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Drellmoor.Engine.Storage;
 using Drellmoor.Engine.Core;
 
 namespace Drellmoor.Game.Heli;
@@ -11,17 +12,13 @@ public sealed class shakerJS : Component
     public float decreaseFactor = 1f;
     public Vector3 LocalPosition;
 
-    /// <summary>Players who find shaking uncomfortable can switch it off in the desktop settings.</summary>
-    public static bool Enabled { get; set; } = true;
-
-    internal static void ResetRunState() => Enabled = true;
-
     protected override void OnFrame()
     {
         if (shake > 0)
         {
             // Switched off, the camera stays at rest: scaling the rest position alone would still jump it on every hit.
-            Transform.LocalPosition = Enabled
+            // Players who find shaking uncomfortable switch it off in the settings.
+            Transform.LocalPosition = Engine.Preferences.Get(Preferences.CameraShake, true)
                 ? (new Vector3(Rng.Range(-0.5f, 0.5f), Rng.Range(-0.5f, 0.5f), Rng.Range(-0.5f, 0.5f)) + LocalPosition) * shakeAmount
                 : LocalPosition;
             shake -= Time.Delta * decreaseFactor;

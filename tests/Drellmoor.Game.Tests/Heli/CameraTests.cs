@@ -237,21 +237,14 @@ public class CameraTests
         var shaker = cam.AddComponent<shakerJS>();
         var rest = new Vector3(0, 2, -4);
         shaker.LocalPosition = rest;
-        shakerJS.Enabled = false;
-        try
+        h.Engine.Preferences.Set(Drellmoor.Engine.Storage.Preferences.CameraShake, false);
+        for (int i = 0; i < 10; i++)
         {
-            for (int i = 0; i < 10; i++)
-            {
-                h.Step();
-                Assert.Equal(rest, cam.Transform.LocalPosition);
-            }
+            h.Step();
+            Assert.Equal(rest, cam.Transform.LocalPosition);
+        }
 
-            Assert.True(shaker.shake > 0);
-        }
-        finally
-        {
-            shakerJS.Enabled = true;
-        }
+        Assert.True(shaker.shake > 0);
     }
 
     /// <summary>An orbit camera round a target at the origin; the screen is 1920 x 1080.</summary>

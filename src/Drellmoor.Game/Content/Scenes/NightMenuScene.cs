@@ -74,7 +74,7 @@ public static class NightMenuScene
 
     private static GameObject BuildSettingPanel(BuildContext build, Transform root, MainMenuControllern m)
     {
-        UiImage panel = W.Plate(build, "Setting", root, new Rect(460, 200, 1000, 680));
+        UiImage panel = W.Plate(build, "Setting", root, new Rect(460, 130, 1000, 860));
         Transform p = panel.Transform;
         W.Text(build, "Heading", p, new Rect(80, 40, 840, 80), "SETTINGS", 56, TextAnchor.MiddleLeft, W.Amber, bold: true);
 
@@ -105,13 +105,18 @@ public static class NightMenuScene
             }
         }, fontSize: 36);
 
+        var choices = panel.GameObject.AddComponent<DesktopChoices>();
+        choices.ShakeCaption = W.Button(build, "Shake", p, new Rect(80, 540, 410, 80), string.Empty, choices.SwitchShake, fontSize: 30).GameObject.GetComponentInChildren<UiText>();
+        choices.BlurCaption = W.Button(build, "Blur", p, new Rect(510, 540, 410, 80), string.Empty, choices.SwitchBlur, fontSize: 30).GameObject.GetComponentInChildren<UiText>();
+        choices.DataFolderText = W.Text(build, "DataFolder", p, new Rect(80, 632, 840, 56), string.Empty, 24, TextAnchor.MiddleLeft, W.TextDim);
+
         ControlsScreen controls = ControlsPanel.Build(build, root, panel.GameObject);
-        W.Button(build, "OpenControls", p, new Rect(80, 556, 410, 90), "CONTROLS", () =>
+        W.Button(build, "OpenControls", p, new Rect(80, 716, 410, 90), "CONTROLS", () =>
         {
             panel.GameObject.SetActive(false);
             controls.GameObject.SetActive(true);
         }, fontSize: 40);
-        W.Button(build, "Back", p, new Rect(510, 556, 410, 90), "BACK", m.back, fontSize: 40);
+        W.Button(build, "Back", p, new Rect(510, 716, 410, 90), "BACK", m.back, fontSize: 40);
         return panel.GameObject;
     }
 

@@ -77,6 +77,14 @@ public static class MenuWidgets
     public static UiImage Plate(BuildContext build, string name, Transform parent, Rect rect, UiAnchor? anchor = null, bool small = false) =>
         Image(build, name, parent, rect, Color.White, build.Art.Texture(small ? TextureNames.PanelSmall : TextureNames.PanelDialog), anchor);
 
+    /// <summary>A plate's title, set inside its header band and sized to it, so the band's rule never runs through it.</summary>
+    public static UiText Title(BuildContext build, string name, UiImage plate, string text, float size, Color? color = null)
+    {
+        float k = plate.Texture is { Height: > 0 } t ? plate.Rect.Height / t.Height : 1f;
+        float top = PanelTextures.HeaderTop * k, height = PanelTextures.HeaderHeight(plate.Texture?.Height ?? plate.Rect.Height) * k;
+        return Text(build, name, plate.Transform, new Rect(0, top, plate.Rect.Width, height), text, MathF.Min(size, height * 0.72f), TextAnchor.MiddleCenter, color, bold: true);
+    }
+
     public static UiText Text(BuildContext build, string name, Transform parent, Rect rect, string text, float size, TextAnchor alignment = TextAnchor.MiddleLeft, Color? color = null, bool bold = false, UiAnchor? anchor = null)
     {
         var label = build.CreateObject(name, parent).AddComponent<UiText>();

@@ -169,7 +169,7 @@ public static class NightMenuScene
     {
         UiImage panel = W.Plate(build, "quitdialog", root, new Rect(560, 300, 800, 500), small: true);
         Transform p = panel.Transform;
-        W.Text(build, "Question", p, new Rect(0, 70, 800, 90), "QUIT DRELLMOOR?", 56, TextAnchor.MiddleCenter, W.Amber, bold: true);
+        W.Title(build, "Question", panel, "QUIT DRELLMOOR?", 56, W.Amber);
         W.Text(build, "Saved", p, new Rect(0, 165, 800, 60), "Your cash and helicopters are saved.", 32, TextAnchor.MiddleCenter, W.TextDim);
 
         // No is made first: it takes the focus when the dialog opens, so a stray Enter does not quit.

@@ -95,7 +95,7 @@ public static class Stor2Scene
         shade.GameObject.AddComponent<FirstFocusOnShow>();
         UiImage panel = W.Plate(build, "Plate", shade.Transform, new Rect(560, 290, 800, 500), small: true);
         Transform p = panel.Transform;
-        W.Text(build, "Heading", p, new Rect(0, 50, 800, 90), "NEED MORE CASH?", 54, TextAnchor.MiddleCenter, W.Amber, bold: true);
+        W.Title(build, "Heading", panel, "NEED MORE CASH?", 54, W.Amber);
         W.Text(build, "Offer", p, new Rect(80, 140, 640, 100), "Watch a short video and get $" + StoreController1.RewardCash + " for your hangar.", 34, TextAnchor.MiddleCenter);
 
         // Watching is the panel's first focus; the video covers the hangar, so the panel closes behind it.

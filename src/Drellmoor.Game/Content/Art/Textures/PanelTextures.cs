@@ -7,14 +7,20 @@ namespace Drellmoor.Game.Content.Art.Textures;
 /// <summary>Dialog panels, the top bar, buttons, the barrier warning, the fade, locks and the game's logo.</summary>
 internal static class PanelTextures
 {
+    /// <summary>Where a dialog's header band starts, in pixels of its picture.</summary>
+    public const float HeaderTop = 10f;
+
+    /// <summary>The height of a dialog picture's header band (its rule lies just under it).</summary>
+    public static float HeaderHeight(float pictureHeight) => MathF.Min(90, pictureHeight * 0.16f);
+
     public static Texture Dialog(string name, int width, int height)
     {
         var c = new PixelCanvas(width, height);
         Ui.Frame(c, Palette.HudCyan, 6);
-        float header = MathF.Min(90, height * 0.16f);
-        var band = Shape.ChamferBox(new Vector2(width / 2f, 10 + (header / 2)), new Vector2((width / 2f) - 40, header / 2), header * 0.45f);
-        c.Fill(band, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (_, y) => Palette.Mix(Palette.WithAlpha(Palette.HudCyanDeep, 200), Palette.WithAlpha(Palette.PanelNavyLight, 200), (y - 10) / header));
-        c.Fill(Shape.Segment(new Vector2(60, 14 + header), new Vector2(width - 60, 14 + header), 2.5f), Palette.WithAlpha(Palette.HudCyan, 200));
+        float header = HeaderHeight(height);
+        var band = Shape.ChamferBox(new Vector2(width / 2f, HeaderTop + (header / 2)), new Vector2((width / 2f) - 40, header / 2), header * 0.45f);
+        c.Fill(band, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (_, y) => Palette.Mix(Palette.WithAlpha(Palette.HudCyanDeep, 200), Palette.WithAlpha(Palette.PanelNavyLight, 200), (y - HeaderTop) / header));
+        c.Fill(Shape.Segment(new Vector2(60, HeaderTop + 4 + header), new Vector2(width - 60, HeaderTop + 4 + header), 2.5f), Palette.WithAlpha(Palette.HudCyan, 200));
         foreach (float x in new[] { 30f, width - 30f })
         {
             foreach (float y in new[] { height - 30f })

@@ -1,3 +1,5 @@
+using Drellmoor.Engine.Input;
+
 namespace Drellmoor.Game.Content;
 
 /// <summary>
@@ -6,8 +8,11 @@ namespace Drellmoor.Game.Content;
 /// </summary>
 public static class ControlsHelp
 {
-    /// <summary>One action and its three ways; an empty way means that device has none.</summary>
-    public readonly record struct Row(string Action, string Keyboard, string Mouse, string Gamepad);
+    /// <summary>
+    /// One action and its three ways; an empty way means that device has none. A row with bound actions shows
+    /// their keys and buttons as the player set them, its texts being what the defaults say.
+    /// </summary>
+    public readonly record struct Row(string Action, string Keyboard, string Mouse, string Gamepad, params string[] Bound);
 
     public const string Title = "HOW TO FLY";
 
@@ -17,12 +22,12 @@ public static class ControlsHelp
     /// <summary>In a mission.</summary>
     public static IReadOnlyList<Row> Mission { get; } =
     [
-        new("Steer", "A / D, W / S or arrows", string.Empty, "Left stick"),
-        new("Fly forward", "E", "Drag over the forward button", "Right bumper"),
-        new("Fly back", "Q", "Drag over the back button", "Left bumper"),
-        new("Gun", "Space", "Left button on the gun area", "A"),
-        new("Guided missile", "F", "Missile button", "X"),
-        new("Boost", "Left Shift", "Boost button", "Y"),
+        new("Steer", "A D W S or arrows", string.Empty, "Left stick", ControlMap.SteerLeft, ControlMap.SteerRight, ControlMap.StickUp, ControlMap.StickDown),
+        new("Fly forward", "E", "Drag over the forward button", "Right bumper", TouchBindingTable.Forward),
+        new("Fly back", "Q", "Drag over the back button", "Left bumper", TouchBindingTable.Back),
+        new("Gun", "Space", "Left button on the gun area", "Pad A", TouchBindingTable.Gun),
+        new("Guided missile", "F", "Missile button", "Pad X", TouchBindingTable.Missile),
+        new("Boost", "Left Shift", "Boost button", "Pad Y", TouchBindingTable.Boost),
         new("Pause", "Escape", "Pause button", "Start"),
     ];
 

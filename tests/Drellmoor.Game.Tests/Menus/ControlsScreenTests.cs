@@ -87,6 +87,19 @@ public class ControlsScreenTests
     }
 
     [Fact]
+    public void HelpPage_NamesTheKeysAndButtonsAsRebound()
+    {
+        GameHarness h = MenuRig.Open(NightMenuScene.Name);
+        h.Engine.Input.Controls.BindKey(TouchBindingTable.Gun, 1, Key.G);
+        h.Engine.Input.Controls.BindButton(TouchBindingTable.Gun, GamepadButton.RightStick);
+        MenuRig.Click(h, "OpenHelp");
+        List<string> cells = h.World.FindObjectsOfType<BoundControlsText>().Select(b => b.GameObject.GetComponent<UiText>()!.Text).ToList();
+        Assert.Contains("Space or G", cells);
+        Assert.Contains("Right stick click", cells);
+        Assert.Contains("A D W S or arrows", cells);
+    }
+
+    [Fact]
     public void FromThePauseMenu_BackClosesTheControls_AndTheGameStaysPaused()
     {
         var h = new GameHarness(GamePlay1nMission.Record.Scene);

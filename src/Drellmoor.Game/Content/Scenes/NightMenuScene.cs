@@ -158,7 +158,14 @@ public static class NightMenuScene
             string[] cells = [row.Action, row.Keyboard, row.Mouse.Length > 0 ? row.Mouse : "-", row.Gamepad.Length > 0 ? row.Gamepad : "-"];
             for (int c = 0; c < 4; c++)
             {
-                W.Text(build, "Cell", p, new Rect(x[c], y, w[c], 46), cells[c], 30, TextAnchor.MiddleLeft, W.TextColor, bold: c == 0);
+                UiText cell = W.Text(build, "Cell", p, new Rect(x[c], y, w[c], 46), cells[c], 30, TextAnchor.MiddleLeft, W.TextColor, bold: c == 0);
+                if (row.Bound.Length > 0 && c is 1 or 3)
+                {
+                    var bound = cell.GameObject.AddComponent<BoundControlsText>();
+                    bound.Actions = row.Bound;
+                    bound.Gamepad = c == 3;
+                    bound.Also = row.Bound.Length > 1 && c == 3 ? "Left stick" : string.Empty;
+                }
             }
 
             y += 47;

@@ -17,23 +17,6 @@ public sealed class BannerTestAd : Component
     public static BannerTestAd? sharedBanner;
     public GuiStyle? bannerButton;
 
-    public static BannerTestAd SharedBanner()
-    {
-        if (sharedBanner != null && Alive(sharedBanner))
-        {
-            return sharedBanner;
-        }
-
-        Drellmoor.Engine.GameEngine engine = AdNetworks.Engine ?? throw new InvalidOperationException("the ad layer is used before the game set it up");
-        GameObject holder = engine.World.Create("TestBannerAd");
-        engine.World.KeepAcrossScenes(holder);
-        sharedBanner = holder.AddComponent<BannerTestAd>();
-        return sharedBanner;
-    }
-
-    /// <summary>min(screen width, screen height, 640) x v / 320.</summary>
-    public float GetValue(float v) => System.Math.Min(System.Math.Min(Screen.Width, Screen.Height), 640) * v / 320f;
-
     /// <summary>Where the banner sits on the screen now.</summary>
     public Rect BannerRect
     {
@@ -59,6 +42,23 @@ public sealed class BannerTestAd : Component
             Platform.OpenAddress(BuildSettings.StorePage);
         }
     }
+
+    public static BannerTestAd SharedBanner()
+    {
+        if (sharedBanner != null && Alive(sharedBanner))
+        {
+            return sharedBanner;
+        }
+
+        Drellmoor.Engine.GameEngine engine = AdNetworks.Engine ?? throw new InvalidOperationException("the ad layer is used before the game set it up");
+        GameObject holder = engine.World.Create("TestBannerAd");
+        engine.World.KeepAcrossScenes(holder);
+        sharedBanner = holder.AddComponent<BannerTestAd>();
+        return sharedBanner;
+    }
+
+    /// <summary>min(screen width, screen height, 640) x v / 320.</summary>
+    public float GetValue(float v) => System.Math.Min(System.Math.Min(Screen.Width, Screen.Height), 640) * v / 320f;
 
     public void Show() => showBanner = true;
 

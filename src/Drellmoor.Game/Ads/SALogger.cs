@@ -28,29 +28,6 @@ public sealed class SALogger : Component
     private string latestShown = string.Empty;
     private Action<int>? body;
 
-    public static new void Log(string lstr)
-    {
-        Requests++;
-        str = lstr + " " + Requests.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        AdNetworks.Trace?.Invoke("log " + str);
-    }
-
-    /// <summary>Opens the window, once per process: a second one closes itself.</summary>
-    public static void CreateLogger()
-    {
-        if (AdNetworks.Engine is not { } engine)
-        {
-            return;
-        }
-
-        GameObject window = engine.World.Create("SALogger");
-        engine.World.KeepAcrossScenes(window);
-        window.AddComponent<SALogger>();
-    }
-
-    /// <summary>min(screen width, screen height) x v / 340: the window's measures follow the short side.</summary>
-    public float GUIV(float x) => System.Math.Min(Screen.Width, Screen.Height) * x / 340f;
-
     protected override void OnStart()
     {
         if (salogger != null && salogger != this && Alive(salogger))
@@ -99,6 +76,29 @@ public sealed class SALogger : Component
             salogger = null;
         }
     }
+
+    public static new void Log(string lstr)
+    {
+        Requests++;
+        str = lstr + " " + Requests.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        AdNetworks.Trace?.Invoke("log " + str);
+    }
+
+    /// <summary>Opens the window, once per process: a second one closes itself.</summary>
+    public static void CreateLogger()
+    {
+        if (AdNetworks.Engine is not { } engine)
+        {
+            return;
+        }
+
+        GameObject window = engine.World.Create("SALogger");
+        engine.World.KeepAcrossScenes(window);
+        window.AddComponent<SALogger>();
+    }
+
+    /// <summary>min(screen width, screen height) x v / 340: the window's measures follow the short side.</summary>
+    public float GUIV(float x) => System.Math.Min(Screen.Width, Screen.Height) * x / 340f;
 
     internal static void ResetRunState()
     {

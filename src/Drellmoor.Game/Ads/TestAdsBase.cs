@@ -31,8 +31,8 @@ public abstract class TestAdsBase : Component
     private static float firstNotedTimeScale = 1;
     private bool open;
 
-    /// <summary>min(screen width, screen height) x v / 640.</summary>
-    public float GetValue(float v) => System.Math.Min(Screen.Width, Screen.Height) * v / 640f;
+    /// <summary>The name the ad's object takes, its background and logo, and whether the logo sits half its height lower.</summary>
+    protected abstract (string ObjectName, string Background, string Logo, bool LowerLogo) Network { get; }
 
     protected override void OnCreate()
     {
@@ -95,6 +95,9 @@ public abstract class TestAdsBase : Component
 
     protected override void OnDestroyed() => Release();
 
+    /// <summary>min(screen width, screen height) x v / 640.</summary>
+    public float GetValue(float v) => System.Math.Min(Screen.Width, Screen.Height) * v / 640f;
+
     /// <summary>The close button: the game gets its speed back and the ad goes.</summary>
     public void Close()
     {
@@ -107,9 +110,6 @@ public abstract class TestAdsBase : Component
         openAds = 0;
         firstNotedTimeScale = 1;
     }
-
-    /// <summary>The name the ad's object takes, its background and logo, and whether the logo sits half its height lower.</summary>
-    protected abstract (string ObjectName, string Background, string Logo, bool LowerLogo) Network { get; }
 
     private void Release()
     {

@@ -17,6 +17,41 @@ public sealed class Damage : DamageBase
     private readonly List<Collider> blast = new();
     private bool detonated;
 
+    protected override void OnStart()
+    {
+        timetemp = (float)Time.Now;
+        if (RandomTimeActive)
+        {
+            TimeActive = Rng.Range(0.5f * TimeActive, TimeActive);
+        }
+
+        IgnoreOwner();
+    }
+
+    protected override void OnFrame()
+    {
+        if (TimeActive > 0 && Time.Now >= timetemp + TimeActive)
+        {
+            Active();
+        }
+    }
+
+    protected override void OnContactBegin(Contact contact)
+    {
+        string tag = contact.GameObject.Tag;
+        if (!HitedActive || tag == "Particle" || tag == GameObject.Tag)
+        {
+            return;
+        }
+
+        if (!Explosive)
+        {
+            NormalDamage(contact);
+        }
+
+        Active();
+    }
+
     /// <summary>Detonates now: the impact effect, the blast if explosive, and the projectile is gone.</summary>
     public void Active()
     {
@@ -69,39 +104,4 @@ public sealed class Damage : DamageBase
     /// <summary>The shooter's own blast never hurts or throws it, whichever of its parts lies in the sphere.</summary>
     private bool IsOwners(Collider c) =>
         Owner != null && Alive(Owner) && c.GameObject.Transform.Root == Owner.Transform.Root;
-
-    protected override void OnStart()
-    {
-        timetemp = (float)Time.Now;
-        if (RandomTimeActive)
-        {
-            TimeActive = Rng.Range(0.5f * TimeActive, TimeActive);
-        }
-
-        IgnoreOwner();
-    }
-
-    protected override void OnFrame()
-    {
-        if (TimeActive > 0 && Time.Now >= timetemp + TimeActive)
-        {
-            Active();
-        }
-    }
-
-    protected override void OnContactBegin(Contact contact)
-    {
-        string tag = contact.GameObject.Tag;
-        if (!HitedActive || tag == "Particle" || tag == GameObject.Tag)
-        {
-            return;
-        }
-
-        if (!Explosive)
-        {
-            NormalDamage(contact);
-        }
-
-        Active();
-    }
 }

@@ -16,6 +16,8 @@ public sealed class DamageManager : Component
     public int HP = 100;
     public GameObject? Target;
 
+    protected override void OnStart() => Target = World.FindWithTag("Player");
+
     public void ApplyDamage(int damage, GameObject? killer)
     {
         if (GameObject != Target && GetComponentInChildren<WeaponLauncher>() != null)
@@ -75,6 +77,4 @@ public sealed class DamageManager : Component
     public void attack() => GetComponentInChildren<WeaponLauncher>()?.Shoot();
 
     public void stopAttack() => CancelInvoke(attack);
-
-    protected override void OnStart() => Target = World.FindWithTag("Player");
 }

@@ -51,37 +51,6 @@ public sealed class FireControllerASM : Component
 
     private bool GunAimed => TurretAim.InGate(angle);
 
-    public void Begin(int fingerID, Vector2 q)
-    {
-        FitAreas();
-        if (RectFireM.Contains(q) && Allowed)
-        {
-            if (Now < t + 0.5f)
-            {
-                return;
-            }
-
-            MissileShot();
-        }
-
-        if (RectFire.Contains(q) && Allowed && GunAimed)
-        {
-            RectFire = RectFireP;
-            if (Now >= t + 0.4f)
-            {
-                GunShot();
-            }
-        }
-    }
-
-    public void Moved(int fingerID, Vector2 q) => Held(q, mesileLauncher?.FireRate ?? 0.1f);
-
-    public void Stationary(int fingerID, Vector2 q) => Held(q, 0.5f);
-
-    public void Ended(int fingerID, Vector2 q) => Release();
-
-    public void Cancelled(int fingerID, Vector2 q) => Release();
-
     protected override void OnStart()
     {
         launcher = Leftlauncher;
@@ -132,6 +101,37 @@ public sealed class FireControllerASM : Component
     }
 
     protected override void OnDestroyed() => touches?.Detach();
+
+    public void Begin(int fingerID, Vector2 q)
+    {
+        FitAreas();
+        if (RectFireM.Contains(q) && Allowed)
+        {
+            if (Now < t + 0.5f)
+            {
+                return;
+            }
+
+            MissileShot();
+        }
+
+        if (RectFire.Contains(q) && Allowed && GunAimed)
+        {
+            RectFire = RectFireP;
+            if (Now >= t + 0.4f)
+            {
+                GunShot();
+            }
+        }
+    }
+
+    public void Moved(int fingerID, Vector2 q) => Held(q, mesileLauncher?.FireRate ?? 0.1f);
+
+    public void Stationary(int fingerID, Vector2 q) => Held(q, 0.5f);
+
+    public void Ended(int fingerID, Vector2 q) => Release();
+
+    public void Cancelled(int fingerID, Vector2 q) => Release();
 
     private void Held(Vector2 q, float missileDelay)
     {

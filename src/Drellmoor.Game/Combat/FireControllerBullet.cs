@@ -30,24 +30,6 @@ public sealed class FireControllerBullet : Component
 
     private bool CanFire => TurretAim.InGate(angle) && gui1.ActionAllowed && Time.Scale != 0;
 
-    public void Begin1(int fingerID, Vector2 q)
-    {
-        FitArea();
-        if (RectFire.Contains(q) && CanFire)
-        {
-            RectFire = RectFireP;
-            FireBullet();
-        }
-    }
-
-    public void Moved1(int fingerID, Vector2 q) => Held(q);
-
-    public void Stationary1(int fingerID, Vector2 q) => Held(q);
-
-    public void Ended1(int fingerID, Vector2 q) => RectFire = RectFireN;
-
-    public void Cancelled1(int fingerID, Vector2 q) => RectFire = RectFireN;
-
     protected override void OnStart()
     {
         t = (float)Time.Now;
@@ -70,6 +52,24 @@ public sealed class FireControllerBullet : Component
     }
 
     protected override void OnDestroyed() => touches?.Detach();
+
+    public void Begin1(int fingerID, Vector2 q)
+    {
+        FitArea();
+        if (RectFire.Contains(q) && CanFire)
+        {
+            RectFire = RectFireP;
+            FireBullet();
+        }
+    }
+
+    public void Moved1(int fingerID, Vector2 q) => Held(q);
+
+    public void Stationary1(int fingerID, Vector2 q) => Held(q);
+
+    public void Ended1(int fingerID, Vector2 q) => RectFire = RectFireN;
+
+    public void Cancelled1(int fingerID, Vector2 q) => RectFire = RectFireN;
 
     private void Held(Vector2 q)
     {

@@ -9,6 +9,12 @@ public sealed class GameManager : Component
     public int Score;
     public int Killed;
 
+    protected override void OnStart()
+    {
+        Score = 0;
+        Killed = 0;
+    }
+
     public void AddScore(int score)
     {
         Score += score;
@@ -21,11 +27,5 @@ public sealed class GameManager : Component
         {
             ui.Mode = 1;
         }
-    }
-
-    protected override void OnStart()
-    {
-        Score = 0;
-        Killed = 0;
     }
 }

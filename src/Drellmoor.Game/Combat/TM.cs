@@ -22,6 +22,46 @@ public sealed class TM : Component
 
     private TouchSubscription? touches;
 
+    protected override void OnStart()
+    {
+        touches = new TouchSubscription(Begin1, Moved1, Stationary1, Ended1, Cancelled1);
+        touches.Attach();
+    }
+
+    protected override void OnFrame()
+    {
+        if (zoom || Camera.Main is not { } camera)
+        {
+            return;
+        }
+
+        float dt = Time.Delta;
+        if (FingerUp)
+        {
+            Mag = new Vector2(Interp.Lerp(Mag.X, 0, 5f * dt), Interp.Lerp(Mag.Y, 0, 5f * dt));
+        }
+
+        Transform c = camera.Transform;
+        Vector3 local = c.LocalPosition;
+        if (local.X >= minX && local.X <= maxX)
+        {
+            Vector3 p = c.Position;
+            c.Position = p with { X = Interp.Lerp(p.X, p.X - Mag.X, 0.035f * dt) };
+        }
+
+        local = c.LocalPosition;
+        if (local.Z >= minY && local.Z <= maxY)
+        {
+            Vector3 p = c.Position;
+            c.Position = p with { Z = Interp.Lerp(p.Z, p.Z + Mag.Y, 0.035f * dt) };
+        }
+
+        local = c.LocalPosition;
+        c.LocalPosition = new Vector3(Interp.Clamp(local.X, minX, maxX), local.Y, Interp.Clamp(local.Z, minY, maxY));
+    }
+
+    protected override void OnDestroyed() => touches?.Detach();
+
     public void Begin1(int fingerID, Vector2 q)
     {
         if (zoom)
@@ -66,44 +106,4 @@ public sealed class TM : Component
     public void Cancelled1(int fingerID, Vector2 q)
     {
     }
-
-    protected override void OnStart()
-    {
-        touches = new TouchSubscription(Begin1, Moved1, Stationary1, Ended1, Cancelled1);
-        touches.Attach();
-    }
-
-    protected override void OnFrame()
-    {
-        if (zoom || Camera.Main is not { } camera)
-        {
-            return;
-        }
-
-        float dt = Time.Delta;
-        if (FingerUp)
-        {
-            Mag = new Vector2(Interp.Lerp(Mag.X, 0, 5f * dt), Interp.Lerp(Mag.Y, 0, 5f * dt));
-        }
-
-        Transform c = camera.Transform;
-        Vector3 local = c.LocalPosition;
-        if (local.X >= minX && local.X <= maxX)
-        {
-            Vector3 p = c.Position;
-            c.Position = p with { X = Interp.Lerp(p.X, p.X - Mag.X, 0.035f * dt) };
-        }
-
-        local = c.LocalPosition;
-        if (local.Z >= minY && local.Z <= maxY)
-        {
-            Vector3 p = c.Position;
-            c.Position = p with { Z = Interp.Lerp(p.Z, p.Z + Mag.Y, 0.035f * dt) };
-        }
-
-        local = c.LocalPosition;
-        c.LocalPosition = new Vector3(Interp.Clamp(local.X, minX, maxX), local.Y, Interp.Clamp(local.Z, minY, maxY));
-    }
-
-    protected override void OnDestroyed() => touches?.Detach();
 }

@@ -67,102 +67,6 @@ public sealed class WeaponLauncher : WeaponBase
 
     private float Now => (float)Time.Now;
 
-    // The label cache is keyed by unit names; a new run starts without the last run's names.
-    internal static void ResetRunState() => LockLabels.Clear();
-
-    public void Unlock()
-    {
-        target = null;
-        timetolockcount = Now;
-    }
-
-    public void Shoot()
-    {
-        if (InfinityAmmo)
-        {
-            Ammo = 1;
-        }
-        else if (Ammo < 1)
-        {
-            return;
-        }
-
-        float now = Now;
-        if (now <= nextFireTime + FireRate)
-        {
-            return;
-        }
-
-        nextFireTime = now;
-        torqueTemp = TorqueSpeedAxis;
-        Ammo--;
-
-        Vector3 origin = Transform.Position;
-        Quaternion orientation = Transform.Rotation;
-        if (MissileOuter.Count > 0)
-        {
-            Transform outlet = MissileOuter[currentOuter];
-            origin = outlet.Position;
-            orientation = outlet.Rotation;
-            currentOuter = (currentOuter + 1) % MissileOuter.Count;
-        }
-
-        if (Muzzle != null)
-        {
-            GameObject flash = World.Instantiate(Muzzle, origin, orientation);
-            flash.Transform.SetParent(MissileOuter.Count > 0 ? MissileOuter[currentOuter] : Transform, worldPositionStays: true);
-            World.Destroy(flash, MuzzleLifeTime);
-        }
-
-        if (Missile != null)
-        {
-            for (int i = 0; i < NumBullet; i++)
-            {
-                FireOne(origin, orientation);
-            }
-        }
-
-        EjectShell();
-        if (audio != null && SoundGun.Count > 0 && SoundFlag.On(SavedSettings))
-        {
-            audio.PlayOneShot(SoundGun[Rng.Range(0, SoundGun.Count)]);
-        }
-
-        nextFireTime += FireRate;
-    }
-
-    /// <summary>Draws one lock marker over an object, and for the lock its name and distance.</summary>
-    public void DrawTargetLockon(Gui gui, Transform aimtarget, bool locked)
-    {
-        Camera? camera = Camera.Main;
-        if (!ShowHUD || camera == null)
-        {
-            return;
-        }
-
-        Vector3 toTarget = aimtarget.Position - camera.Transform.Position;
-        if (toTarget.LengthSquared() < 1e-12f || Vector3.Dot(Vector3.Normalize(toTarget), camera.Transform.Forward) <= 0.5f)
-        {
-            return;
-        }
-
-        Vector3 p = camera.WorldToScreen(aimtarget.Position);
-        float dist = Vector3.Distance(Transform.Position, aimtarget.Position);
-        Texture? marker = locked ? TargetLockedTexture : TargetLockOnTexture;
-        if (marker == null || !gui1.ActionAllowed || Time.Scale == 0)
-        {
-            return;
-        }
-
-        int halfW = marker.Width / 2, halfH = marker.Height / 2;
-        float h = gui.ScreenHeight;
-        gui.DrawTexture(new Rect(p.X - halfW, h - p.Y - halfH, marker.Width, marker.Height), marker);
-        if (locked)
-        {
-            gui.Label(new Rect(p.X + 40, h - p.Y, 200, 30), LockText(aimtarget.GameObject, (int)MathF.Floor(dist)), LockLabel);
-        }
-    }
-
     protected override void OnStart()
     {
         Owner ??= Transform.Root.GameObject;
@@ -271,6 +175,102 @@ public sealed class WeaponLauncher : WeaponBase
                     DrawTargetLockon(gui, candidates[i].Transform, false);
                 }
             }
+        }
+    }
+
+    // The label cache is keyed by unit names; a new run starts without the last run's names.
+    internal static void ResetRunState() => LockLabels.Clear();
+
+    public void Unlock()
+    {
+        target = null;
+        timetolockcount = Now;
+    }
+
+    public void Shoot()
+    {
+        if (InfinityAmmo)
+        {
+            Ammo = 1;
+        }
+        else if (Ammo < 1)
+        {
+            return;
+        }
+
+        float now = Now;
+        if (now <= nextFireTime + FireRate)
+        {
+            return;
+        }
+
+        nextFireTime = now;
+        torqueTemp = TorqueSpeedAxis;
+        Ammo--;
+
+        Vector3 origin = Transform.Position;
+        Quaternion orientation = Transform.Rotation;
+        if (MissileOuter.Count > 0)
+        {
+            Transform outlet = MissileOuter[currentOuter];
+            origin = outlet.Position;
+            orientation = outlet.Rotation;
+            currentOuter = (currentOuter + 1) % MissileOuter.Count;
+        }
+
+        if (Muzzle != null)
+        {
+            GameObject flash = World.Instantiate(Muzzle, origin, orientation);
+            flash.Transform.SetParent(MissileOuter.Count > 0 ? MissileOuter[currentOuter] : Transform, worldPositionStays: true);
+            World.Destroy(flash, MuzzleLifeTime);
+        }
+
+        if (Missile != null)
+        {
+            for (int i = 0; i < NumBullet; i++)
+            {
+                FireOne(origin, orientation);
+            }
+        }
+
+        EjectShell();
+        if (audio != null && SoundGun.Count > 0 && SoundFlag.On(SavedSettings))
+        {
+            audio.PlayOneShot(SoundGun[Rng.Range(0, SoundGun.Count)]);
+        }
+
+        nextFireTime += FireRate;
+    }
+
+    /// <summary>Draws one lock marker over an object, and for the lock its name and distance.</summary>
+    public void DrawTargetLockon(Gui gui, Transform aimtarget, bool locked)
+    {
+        Camera? camera = Camera.Main;
+        if (!ShowHUD || camera == null)
+        {
+            return;
+        }
+
+        Vector3 toTarget = aimtarget.Position - camera.Transform.Position;
+        if (toTarget.LengthSquared() < 1e-12f || Vector3.Dot(Vector3.Normalize(toTarget), camera.Transform.Forward) <= 0.5f)
+        {
+            return;
+        }
+
+        Vector3 p = camera.WorldToScreen(aimtarget.Position);
+        float dist = Vector3.Distance(Transform.Position, aimtarget.Position);
+        Texture? marker = locked ? TargetLockedTexture : TargetLockOnTexture;
+        if (marker == null || !gui1.ActionAllowed || Time.Scale == 0)
+        {
+            return;
+        }
+
+        int halfW = marker.Width / 2, halfH = marker.Height / 2;
+        float h = gui.ScreenHeight;
+        gui.DrawTexture(new Rect(p.X - halfW, h - p.Y - halfH, marker.Width, marker.Height), marker);
+        if (locked)
+        {
+            gui.Label(new Rect(p.X + 40, h - p.Y, 200, 30), LockText(aimtarget.GameObject, (int)MathF.Floor(dist)), LockLabel);
         }
     }
 

@@ -13,18 +13,6 @@ public sealed class missile : Component
 
     private Damage? damage;
 
-    /// <summary>The end of a missile that hit nothing: it bursts where it is, with its damage when it carries one.</summary>
-    public void FinalExplosion()
-    {
-        if (damage != null && Alive(damage))
-        {
-            damage.Active();
-            return;
-        }
-
-        Blast(Transform.Position, Transform.Rotation);
-    }
-
     protected override void OnStart()
     {
         damage = GetComponent<Damage>();
@@ -61,6 +49,18 @@ public sealed class missile : Component
         }
 
         World.Destroy(GameObject);
+    }
+
+    /// <summary>The end of a missile that hit nothing: it bursts where it is, with its damage when it carries one.</summary>
+    public void FinalExplosion()
+    {
+        if (damage != null && Alive(damage))
+        {
+            damage.Active();
+            return;
+        }
+
+        Blast(Transform.Position, Transform.Rotation);
     }
 
     private void Blast(Vector3 at, Quaternion rotation)

@@ -34,6 +34,55 @@ public sealed class AIController : Component
 
     private int LauncherCount => flight?.WeaponControl?.WeaponLists.Count ?? 0;
 
+    protected override void OnStart()
+    {
+        timetolockcount = Now;
+        flight = GetComponent<FlightSystem>();
+        if (flight != null)
+        {
+            flight.AutoPilot = true;
+        }
+
+        timestatetemp = 0;
+    }
+
+    protected override void OnFrame()
+    {
+        // A paused game stands still: no aim point climbs, no target is picked or shot at.
+        if (flight == null || Time.Delta == 0)
+        {
+            return;
+        }
+
+        if (Target != null && !Alive(Target))
+        {
+            Target = null;
+        }
+
+        battleposition = CenterOfBattle != null && Alive(CenterOfBattle.GameObject) ? CenterOfBattle.Position : Vector3.Zero;
+        TargetBehaviorCal();
+        switch (AIstate)
+        {
+            case AIState.Idle:
+                if (Vector3.Distance(flight.PositionTarget, Transform.Position) <= FlyDistance)
+                {
+                    AIstate = AIState.Patrol;
+                    timestatetemp = Now;
+                }
+
+                break;
+            case AIState.Patrol:
+                Patrol();
+                break;
+            case AIState.Attacking:
+                Attack();
+                break;
+            case AIState.TurnPosition:
+                Turn();
+                break;
+        }
+    }
+
     public void TargetBehaviorCal()
     {
         if (Target == null || !Alive(Target))
@@ -100,55 +149,6 @@ public sealed class AIController : Component
         AIstate = AIState.Idle;
         timestatetemp = Now;
         Target = null;
-    }
-
-    protected override void OnStart()
-    {
-        timetolockcount = Now;
-        flight = GetComponent<FlightSystem>();
-        if (flight != null)
-        {
-            flight.AutoPilot = true;
-        }
-
-        timestatetemp = 0;
-    }
-
-    protected override void OnFrame()
-    {
-        // A paused game stands still: no aim point climbs, no target is picked or shot at.
-        if (flight == null || Time.Delta == 0)
-        {
-            return;
-        }
-
-        if (Target != null && !Alive(Target))
-        {
-            Target = null;
-        }
-
-        battleposition = CenterOfBattle != null && Alive(CenterOfBattle.GameObject) ? CenterOfBattle.Position : Vector3.Zero;
-        TargetBehaviorCal();
-        switch (AIstate)
-        {
-            case AIState.Idle:
-                if (Vector3.Distance(flight.PositionTarget, Transform.Position) <= FlyDistance)
-                {
-                    AIstate = AIState.Patrol;
-                    timestatetemp = Now;
-                }
-
-                break;
-            case AIState.Patrol:
-                Patrol();
-                break;
-            case AIState.Attacking:
-                Attack();
-                break;
-            case AIState.TurnPosition:
-                Turn();
-                break;
-        }
     }
 
     private void Patrol()

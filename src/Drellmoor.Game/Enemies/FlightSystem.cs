@@ -31,16 +31,6 @@ public sealed class FlightSystem : Component
 
     private Rigidbody? body;
 
-    public void AxisControl(Vector2 axis)
-    {
-        roll = Interp.Lerp(roll, System.Math.Clamp(axis.X, -2f, 2f) * SpeedRoll, Time.Delta);
-        pitch = Interp.Lerp(pitch, System.Math.Clamp(axis.Y, -1f, 1f) * SpeedPitch, Time.Delta);
-    }
-
-    public void TurnControl(float direction) => yaw += Time.Delta * direction * SpeedYaw;
-
-    public void SpeedUp() => MoveSpeed = Interp.Lerp(MoveSpeed, SpeedMax, Time.Delta * 10f);
-
     protected override void OnStart()
     {
         DamageManage = GetComponent<DamageManager>();
@@ -82,4 +72,14 @@ public sealed class FlightSystem : Component
         yaw = Interp.Lerp(yaw, 0, step);
         MoveSpeed = Interp.Lerp(MoveSpeed, Speed, step);
     }
+
+    public void AxisControl(Vector2 axis)
+    {
+        roll = Interp.Lerp(roll, System.Math.Clamp(axis.X, -2f, 2f) * SpeedRoll, Time.Delta);
+        pitch = Interp.Lerp(pitch, System.Math.Clamp(axis.Y, -1f, 1f) * SpeedPitch, Time.Delta);
+    }
+
+    public void TurnControl(float direction) => yaw += Time.Delta * direction * SpeedYaw;
+
+    public void SpeedUp() => MoveSpeed = Interp.Lerp(MoveSpeed, SpeedMax, Time.Delta * 10f);
 }

@@ -12,17 +12,6 @@ public sealed class PatrolBehavior : Component
     public Transform? currentDest;
     public bool getInDestSelection;
 
-    public void SelectFirstDest()
-    {
-        if (AllDestinations.Count == 0)
-        {
-            return;
-        }
-
-        currentDest = AllDestinations[Rng.Range(0, AllDestinations.Count)];
-        getInDestSelection = true;
-    }
-
     protected override void OnCreate() => Invoke(SelectFirstDest, 0f);
 
     protected override void OnFrame()
@@ -44,5 +33,16 @@ public sealed class PatrolBehavior : Component
             navAgent.Destination = currentDest.Position;
             navAgent.Resume();
         }
+    }
+
+    public void SelectFirstDest()
+    {
+        if (AllDestinations.Count == 0)
+        {
+            return;
+        }
+
+        currentDest = AllDestinations[Rng.Range(0, AllDestinations.Count)];
+        getInDestSelection = true;
     }
 }

@@ -18,6 +18,30 @@ public sealed class PatrolBehaviorahWithoutNavAndRandom : Component
     public float timeToWaitBeforeNextMove;
     public Vector3 rotatePlane;
 
+    protected override void OnStart()
+    {
+        patrolBehaviorState = PatrolBehaviorState.MovingToNextPatrolPoint;
+        patrolPointIndex = 0;
+        timeToWaitBeforeNextMove = -1f;
+    }
+
+    protected override void OnFrame()
+    {
+        if (patrolPoints.Count == 0)
+        {
+            return;
+        }
+
+        if (patrolBehaviorState == PatrolBehaviorState.MovingToNextPatrolPoint)
+        {
+            UpdateMovingToNextPatrolPoint();
+        }
+        else
+        {
+            UpdateWaitingForNextMove();
+        }
+    }
+
     public Vector3 GetCurrentDestination() => patrolPoints[patrolPointIndex].Position;
 
     public void ChooseNextDestination()
@@ -67,30 +91,6 @@ public sealed class PatrolBehaviorahWithoutNavAndRandom : Component
         {
             ChooseNextDestination();
             patrolBehaviorState = PatrolBehaviorState.MovingToNextPatrolPoint;
-        }
-    }
-
-    protected override void OnStart()
-    {
-        patrolBehaviorState = PatrolBehaviorState.MovingToNextPatrolPoint;
-        patrolPointIndex = 0;
-        timeToWaitBeforeNextMove = -1f;
-    }
-
-    protected override void OnFrame()
-    {
-        if (patrolPoints.Count == 0)
-        {
-            return;
-        }
-
-        if (patrolBehaviorState == PatrolBehaviorState.MovingToNextPatrolPoint)
-        {
-            UpdateMovingToNextPatrolPoint();
-        }
-        else
-        {
-            UpdateWaitingForNextMove();
         }
     }
 }

@@ -11,6 +11,12 @@ public sealed class jetsInstantiation : Component
     public int i;
     public int Quantity;
 
+    protected override void OnStart()
+    {
+        i = 0;
+        InvokeRepeating(instan, 2f, 40f);
+    }
+
     public void instan()
     {
         if (i >= Quantity || F16 == null || carrier == null || !Alive(carrier))
@@ -21,11 +27,5 @@ public sealed class jetsInstantiation : Component
         var offset = new Vector3(Rng.Range(-2000, 2000), Rng.Range(400, 600), Rng.Range(-2000, 2000));
         World.Instantiate(F16, carrier.Transform.Position + offset, Quaternion.Identity);
         i++;
-    }
-
-    protected override void OnStart()
-    {
-        i = 0;
-        InvokeRepeating(instan, 2f, 40f);
     }
 }

@@ -5,7 +5,7 @@ namespace Drellmoor.Game.Flow;
 /// <summary>A first screen that loads the main menu at once after 4 s.</summary>
 public sealed class Loader : Component
 {
-    public void lod() => Scenes.Load("NightMenuScene");
-
     protected override void OnStart() => Invoke(lod, 4f);
+
+    public void lod() => Scenes.Load("NightMenuScene");
 }

@@ -24,11 +24,11 @@ public sealed class ReciveAndroidMsgUtil : Component
         }
     }
 
+    protected override void OnCreate() => instance ??= this;
+
     public void GetAndroidMsg(string rewardType) => SendMsgAndroidUtil.DispatchRewardEvent(rewardType);
 
     public void CustomReward(string rewardType) => SendMsgAndroidUtil.CustomRewardFromText(rewardType);
-
-    protected override void OnCreate() => instance ??= this;
 
     internal static void ResetRunState() => instance = null;
 }

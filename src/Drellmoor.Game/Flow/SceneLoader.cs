@@ -9,6 +9,8 @@ public sealed class SceneLoader : Component
     public float lodTimer;
     public string SceneName = string.Empty;
 
+    protected override void OnStart() => Invoke(lodScene, lodTimer);
+
     public void lodScene()
     {
         Scenes.Load(SceneName);
@@ -18,6 +20,4 @@ public sealed class SceneLoader : Component
     public void Ad()
     {
     }
-
-    protected override void OnStart() => Invoke(lodScene, lodTimer);
 }

@@ -13,11 +13,11 @@ public sealed class splash : Component
 
     internal double StartedAt { get; private set; }
 
-    public void load() => Loading = Scenes.LoadAsync(NextScene);
-
     protected override void OnStart()
     {
         StartedAt = Time.Now;
         Invoke(load, Delay);
     }
+
+    public void load() => Loading = Scenes.LoadAsync(NextScene);
 }

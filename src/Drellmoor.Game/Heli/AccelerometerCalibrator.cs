@@ -11,6 +11,10 @@ public sealed class AccelerometerCalibrator : Component
     public static Vector3 FirstInput;
     public static Vector3 CalliberatedInput;
 
+    protected override void OnStart() => FirstInput = Vector3.Zero;
+
+    protected override void OnFrame() => CalliberatedInput = Input.Acceleration - FirstInput;
+
     /// <summary>Makes the current tilt the neutral one.</summary>
     [SuppressMessage("ApiDesign", "RS0030", Justification = "A class-wide operation that needs no instance: it reads the running engine's tilt.")]
     public static void Calliberate()
@@ -20,10 +24,6 @@ public sealed class AccelerometerCalibrator : Component
             FirstInput = engine.Input.Acceleration;
         }
     }
-
-    protected override void OnStart() => FirstInput = Vector3.Zero;
-
-    protected override void OnFrame() => CalliberatedInput = Input.Acceleration - FirstInput;
 
     internal static void ResetRunState()
     {

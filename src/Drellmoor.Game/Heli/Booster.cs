@@ -35,74 +35,6 @@ public sealed class Booster : Component
 
     private float Now => (float)Time.Now;
 
-    public void BoostStart()
-    {
-        if (BoosterCount != 0 && World.Find("Crosshair camera")?.GetComponent<AudioSource>() is { } whoosh)
-        {
-            whoosh.Play();
-        }
-
-        boost = true;
-        bst = true;
-        t = Now;
-        if (BoosterCount != 0 && SavedSettings.GetInt(SavedKeys.Boosts, 0) != 0)
-        {
-            return;
-        }
-
-        if (!gui1.MFail && !gui1.MComp)
-        {
-            Time.Scale = 0;
-            BoosterBundle?.SetActive(true);
-            topBar?.SetActive(false);
-        }
-    }
-
-    public void BoostStop()
-    {
-        boost = false;
-        bst = false;
-        BoostTime = RemainingTime;
-    }
-
-    public void WatchAdToD()
-    {
-        // The reward writes the store first, so it still pays if the mission was left before the video ended.
-        SendMsgAndroidUtil.ClickWatchAdBtn("addcoin", () =>
-        {
-            SavedSettings.SetInt(SavedKeys.Boosts, SavedSettings.GetInt(SavedKeys.Boosts, 0) + 2);
-            if (!Alive(this))
-            {
-                return;
-            }
-
-            BoosterCount = SavedSettings.GetInt(SavedKeys.Boosts, 0);
-            if (BoosterCount >= 1)
-            {
-                Refill();
-            }
-
-            HideBoosterBundle();
-        });
-    }
-
-    public void HideBoosterBundle()
-    {
-        SendMsgAndroidUtil.ClickSelectBtn("HideBoosterBundle");
-        boost = false;
-        Time.Scale = 1;
-        BoosterCount = SavedSettings.GetInt(SavedKeys.Boosts, 0);
-        if (BoosterCount >= 1)
-        {
-            Refill();
-        }
-
-        BoosterBundle?.SetActive(false);
-        topBar?.SetActive(true);
-    }
-
-    internal static void ResetRunState() => bst = false;
-
     protected override void OnCreate() => Screen.SetResolution(1920, 1080, true);
 
     protected override void OnStart()
@@ -183,6 +115,74 @@ public sealed class Booster : Component
             }
         }
     }
+
+    public void BoostStart()
+    {
+        if (BoosterCount != 0 && World.Find("Crosshair camera")?.GetComponent<AudioSource>() is { } whoosh)
+        {
+            whoosh.Play();
+        }
+
+        boost = true;
+        bst = true;
+        t = Now;
+        if (BoosterCount != 0 && SavedSettings.GetInt(SavedKeys.Boosts, 0) != 0)
+        {
+            return;
+        }
+
+        if (!gui1.MFail && !gui1.MComp)
+        {
+            Time.Scale = 0;
+            BoosterBundle?.SetActive(true);
+            topBar?.SetActive(false);
+        }
+    }
+
+    public void BoostStop()
+    {
+        boost = false;
+        bst = false;
+        BoostTime = RemainingTime;
+    }
+
+    public void WatchAdToD()
+    {
+        // The reward writes the store first, so it still pays if the mission was left before the video ended.
+        SendMsgAndroidUtil.ClickWatchAdBtn("addcoin", () =>
+        {
+            SavedSettings.SetInt(SavedKeys.Boosts, SavedSettings.GetInt(SavedKeys.Boosts, 0) + 2);
+            if (!Alive(this))
+            {
+                return;
+            }
+
+            BoosterCount = SavedSettings.GetInt(SavedKeys.Boosts, 0);
+            if (BoosterCount >= 1)
+            {
+                Refill();
+            }
+
+            HideBoosterBundle();
+        });
+    }
+
+    public void HideBoosterBundle()
+    {
+        SendMsgAndroidUtil.ClickSelectBtn("HideBoosterBundle");
+        boost = false;
+        Time.Scale = 1;
+        BoosterCount = SavedSettings.GetInt(SavedKeys.Boosts, 0);
+        if (BoosterCount >= 1)
+        {
+            Refill();
+        }
+
+        BoosterBundle?.SetActive(false);
+        topBar?.SetActive(true);
+    }
+
+    internal static void ResetRunState() => bst = false;
 
     private void BoostFrame(float dt)
     {

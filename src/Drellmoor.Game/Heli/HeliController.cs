@@ -47,23 +47,6 @@ public sealed class HeliController : Component
     private TouchSubscription? touches;
     private ScreenFit fit;
 
-    /// <summary>Makes the current tilt the neutral one (the calibrate button).</summary>
-    public void calib() => AccelerometerCalibrator.Calliberate();
-
-    public void Begin2(int fingerID, Vector2 touchPosition)
-    {
-    }
-
-    public void Moved2(int fingerID, Vector2 touchPosition) => Drive(touchPosition);
-
-    public void Stationary2(int fingerID, Vector2 touchPosition) => Drive(touchPosition);
-
-    public void Ended2(int fingerID, Vector2 touchPosition) => Release();
-
-    public void Cancelled2(int fingerID, Vector2 touchPosition) => Release();
-
-    internal static void ResetRunState() => moving = false;
-
     protected override void OnStart()
     {
         JoyStickControl = SavedSettings.GetInt(SavedKeys.Control, 0) != 0;
@@ -160,6 +143,23 @@ public sealed class HeliController : Component
     protected override void OnContactEnd(Contact contact) => bound = false;
 
     protected override void OnDestroyed() => touches?.Detach();
+
+    /// <summary>Makes the current tilt the neutral one (the calibrate button).</summary>
+    public void calib() => AccelerometerCalibrator.Calliberate();
+
+    public void Begin2(int fingerID, Vector2 touchPosition)
+    {
+    }
+
+    public void Moved2(int fingerID, Vector2 touchPosition) => Drive(touchPosition);
+
+    public void Stationary2(int fingerID, Vector2 touchPosition) => Drive(touchPosition);
+
+    public void Ended2(int fingerID, Vector2 touchPosition) => Release();
+
+    public void Cancelled2(int fingerID, Vector2 touchPosition) => Release();
+
+    internal static void ResetRunState() => moving = false;
 
     private float ForwardSpeed(float dt) => Interp.Lerp(speedmin, speedmax, 3f * dt);
 

@@ -21,20 +21,6 @@ public sealed class TouchHandler : Component
     public TouchCallbackList onTouchesEnded = new();
     public TouchCallbackList onTouchesStationary = new();
 
-    /// <summary>The scene's dispatcher, created on first use.</summary>
-    [SuppressMessage("ApiDesign", "RS0030", Justification = "The class-wide dispatcher creates its own object in the running engine on first use.")]
-    public static TouchHandler SharedHandler()
-    {
-        if (handler != null && Alive(handler))
-        {
-            return handler;
-        }
-
-        GameEngine engine = GameEngine.Current ?? throw new InvalidOperationException("no engine is running");
-        handler = engine.World.Create("TouchHandler").AddComponent<TouchHandler>();
-        return handler;
-    }
-
     protected override void OnCreate() => Screen.SetResolution(1920, 1080, true);
 
     protected override void OnFrame()
@@ -48,6 +34,20 @@ public sealed class TouchHandler : Component
         }
 
         DispatchTouches();
+    }
+
+    /// <summary>The scene's dispatcher, created on first use.</summary>
+    [SuppressMessage("ApiDesign", "RS0030", Justification = "The class-wide dispatcher creates its own object in the running engine on first use.")]
+    public static TouchHandler SharedHandler()
+    {
+        if (handler != null && Alive(handler))
+        {
+            return handler;
+        }
+
+        GameEngine engine = GameEngine.Current ?? throw new InvalidOperationException("no engine is running");
+        handler = engine.World.Create("TouchHandler").AddComponent<TouchHandler>();
+        return handler;
     }
 
     internal static void ResetRunState()

@@ -33,27 +33,6 @@ public sealed class HealthController : Component
     /// <summary>Segments from the highest down, as they empty; gathered when the display starts.</summary>
     private UiImage?[] topDown = [];
 
-    /// <summary>How many segments, from the top, are empty at a health share in percent.</summary>
-    public static int EmptySegments(float percent) => percent switch
-    {
-        >= 96 => 0,
-        >= 90 => 1,
-        >= 80 => 2,
-        >= 70 => 3,
-        >= 60 => 4,
-        >= 50 => 5,
-        >= 40 => 6,
-        >= 30 => 7,
-        >= 20 => 8,
-        >= 10 => 9,
-        >= 2 => 10,
-        _ => 0,
-    };
-
-    public void Calliberate() => AccelerometerCalibrator.Calliberate();
-
-    public void back() => Scenes.Load("mainmenu");
-
     protected override void OnStart()
     {
         if (SavedSettings.GetInt(SavedKeys.ManualCalibration, 0) == 1)
@@ -91,4 +70,25 @@ public sealed class HealthController : Component
             }
         }
     }
+
+    /// <summary>How many segments, from the top, are empty at a health share in percent.</summary>
+    public static int EmptySegments(float percent) => percent switch
+    {
+        >= 96 => 0,
+        >= 90 => 1,
+        >= 80 => 2,
+        >= 70 => 3,
+        >= 60 => 4,
+        >= 50 => 5,
+        >= 40 => 6,
+        >= 30 => 7,
+        >= 20 => 8,
+        >= 10 => 9,
+        >= 2 => 10,
+        _ => 0,
+    };
+
+    public void Calliberate() => AccelerometerCalibrator.Calliberate();
+
+    public void back() => Scenes.Load("mainmenu");
 }

@@ -28,23 +28,9 @@ public abstract class RadarBase : Component
 
     private protected Vector2 Centre => inposition + new Vector2(Size / 2, Size / 2);
 
-    /// <summary>The radar's map position of a world point; the player is at the centre, world z points up the screen.</summary>
-    public Vector2 ConvertToNavPosition(Vector3 p)
-    {
-        if (Player == null || !Alive(Player))
-        {
-            return Vector2.Zero;
-        }
-
-        Vector3 centre = Player.Transform.Position;
-        float half = Size * Scale * 0.5f;
-        return new Vector2(((p.X - centre.X + half) / Scale) + inposition.X, ((-(p.Z - centre.Z) + half) / Scale) + inposition.Y);
-    }
-
     protected abstract RadarAlignment Alignment { get; }
 
-    /// <summary>The offset from its corner and the side the radar takes in a window of this size.</summary>
-    private protected abstract (Vector2 Offset, float Size) Placement(float w, float h);
+    private protected float Heading => Transform.EulerAngles.Y;
 
     protected override void OnFrame()
     {
@@ -79,6 +65,22 @@ public abstract class RadarBase : Component
             inposition = b + PositionOffset;
         }
     }
+
+    /// <summary>The radar's map position of a world point; the player is at the centre, world z points up the screen.</summary>
+    public Vector2 ConvertToNavPosition(Vector3 p)
+    {
+        if (Player == null || !Alive(Player))
+        {
+            return Vector2.Zero;
+        }
+
+        Vector3 centre = Player.Transform.Position;
+        float half = Size * Scale * 0.5f;
+        return new Vector2(((p.X - centre.X + half) / Scale) + inposition.X, ((-(p.Z - centre.Z) + half) / Scale) + inposition.Y);
+    }
+
+    /// <summary>The offset from its corner and the side the radar takes in a window of this size.</summary>
+    private protected abstract (Vector2 Offset, float Size) Placement(float w, float h);
 
     /// <summary>Draws a blip for every tagged object in range whose picture fits inside the round face.</summary>
     private protected void DrawNav(Gui gui, string tag, Texture? texture, bool wideBlips)
@@ -122,6 +124,4 @@ public abstract class RadarBase : Component
             gui.DrawTexture(new Rect(c.X - (NavCompass.Width / 2f), c.Y - (NavCompass.Height / 2f), NavCompass.Width, NavCompass.Height), NavCompass);
         }
     }
-
-    private protected float Heading => Transform.EulerAngles.Y;
 }

@@ -7,8 +7,6 @@ public sealed class RadarDisable : Component
 {
     public RadarSystem1? rd;
 
-    protected override void OnStart() => rd = World.FindWithTag("Player")?.GetComponent<RadarSystem1>();
-
     protected override void OnEnabled()
     {
         if (World.FindWithTag("Player")?.GetComponent<RadarSystem1>() is { } radar)
@@ -17,6 +15,8 @@ public sealed class RadarDisable : Component
             radar.IsEnabled = false;
         }
     }
+
+    protected override void OnStart() => rd = World.FindWithTag("Player")?.GetComponent<RadarSystem1>();
 
     protected override void OnDisabled()
     {

@@ -12,8 +12,6 @@ public sealed class RadarSystem : RadarBase
 
     protected override RadarAlignment Alignment => PositionAlignment;
 
-    private protected override (Vector2 Offset, float Size) Placement(float w, float h) => ControlLayout.WideRadar(w, h);
-
     protected override void OnGui(Gui gui)
     {
         // Hidden, and still, whenever the target pointer hides: behind the pause menu, the offers and the end dialogs.
@@ -42,4 +40,6 @@ public sealed class RadarSystem : RadarBase
         gui.RotateAroundPivot(h, Centre);
         DrawCompass(gui);
     }
+
+    private protected override (Vector2 Offset, float Size) Placement(float w, float h) => ControlLayout.WideRadar(w, h);
 }

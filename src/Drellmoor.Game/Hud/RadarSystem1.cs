@@ -16,8 +16,6 @@ public sealed class RadarSystem1 : RadarBase
 
     protected override RadarAlignment Alignment => PositionAlignment1;
 
-    private protected override (Vector2 Offset, float Size) Placement(float w, float h) => ControlLayout.Radar(w, h);
-
     protected override void OnGui(Gui gui)
     {
         // Hidden, and still, whenever the target pointer hides: behind the pause menu, the offers and the end dialogs.
@@ -53,4 +51,6 @@ public sealed class RadarSystem1 : RadarBase
             gui.DrawTexture(new Rect(pivotPoint.X, pivotPoint.Y, 0.17f * Size, Size / 2.5f), RadarScanner);
         }
     }
+
+    private protected override (Vector2 Offset, float Size) Placement(float w, float h) => ControlLayout.Radar(w, h);
 }

@@ -51,6 +51,60 @@ public sealed class gui1 : Component
         World.FindWithTag("Player") == null ||
         (MissionTable.ForScene(Scenes.Active.Name)?.DefendTag is { } defend && World.FindWithTag(defend) == null);
 
+    protected override void OnCreate()
+    {
+        Screen.SetResolution(1920, 1080, true);
+        Audio.ListenerVolume = SavedSettings.GetFloat(SavedKeys.Sound, 0f);
+    }
+
+    protected override void OnStart()
+    {
+        Player = World.FindWithTag("Player");
+        Time.Scale = 1;
+        MComp = false;
+        MFail = false;
+        p = false;
+        booster = GetComponent<Booster>();
+        GuidedMissile = Player?.GetComponentInChildren<WeaponLauncher>();
+        if (GuidedMissile != null)
+        {
+            GuidedMissile.Ammo += guidedMissileNum;
+        }
+
+        playerDamage = Player?.GetComponent<DamageManager>();
+        Php = PhpTemp = playerDamage?.HP ?? 0;
+    }
+
+    protected override void OnFrame()
+    {
+        ShowHealth();
+        TestFailure();
+        if (Input.BackPressed)
+        {
+            if (Shown(GMissileBundle))
+            {
+                closeGMissileBundle();
+            }
+            else if (Shown(BoostBundle))
+            {
+                booster?.HideBoosterBundle();
+            }
+            else if (!p)
+            {
+                pause();
+            }
+            else if (Pchk)
+            {
+                unpause();
+                Pchk = false;
+            }
+        }
+    }
+
+    // Once the mission is left nothing is paused or over any more: a scene played next (the fixed-wing
+    // mode, say) would otherwise hide its lock markers and health bars behind a won mission's flag.
+    protected override void OnDestroyed() => ResetRunState();
+
     /// <summary>Before a missile attempt: an empty rack opens the offer instead.</summary>
     public void FireGMissile()
     {
@@ -196,60 +250,6 @@ public sealed class gui1 : Component
         MComp = false;
         MFail = false;
     }
-
-    protected override void OnCreate()
-    {
-        Screen.SetResolution(1920, 1080, true);
-        Audio.ListenerVolume = SavedSettings.GetFloat(SavedKeys.Sound, 0f);
-    }
-
-    protected override void OnStart()
-    {
-        Player = World.FindWithTag("Player");
-        Time.Scale = 1;
-        MComp = false;
-        MFail = false;
-        p = false;
-        booster = GetComponent<Booster>();
-        GuidedMissile = Player?.GetComponentInChildren<WeaponLauncher>();
-        if (GuidedMissile != null)
-        {
-            GuidedMissile.Ammo += guidedMissileNum;
-        }
-
-        playerDamage = Player?.GetComponent<DamageManager>();
-        Php = PhpTemp = playerDamage?.HP ?? 0;
-    }
-
-    protected override void OnFrame()
-    {
-        ShowHealth();
-        TestFailure();
-        if (Input.BackPressed)
-        {
-            if (Shown(GMissileBundle))
-            {
-                closeGMissileBundle();
-            }
-            else if (Shown(BoostBundle))
-            {
-                booster?.HideBoosterBundle();
-            }
-            else if (!p)
-            {
-                pause();
-            }
-            else if (Pchk)
-            {
-                unpause();
-                Pchk = false;
-            }
-        }
-    }
-
-    // Once the mission is left nothing is paused or over any more: a scene played next (the fixed-wing
-    // mode, say) would otherwise hide its lock markers and health bars behind a won mission's flag.
-    protected override void OnDestroyed() => ResetRunState();
 
     private static bool Shown(GameObject? panel) => panel is { ActiveSelf: true, IsAlive: true };
 

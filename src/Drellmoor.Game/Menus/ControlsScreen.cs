@@ -13,14 +13,6 @@ namespace Drellmoor.Game.Menus;
 /// </summary>
 public sealed class ControlsScreen : Component
 {
-    /// <summary>One action's row: its id and the captions of its key, key, button and mode buttons.</summary>
-    public sealed class Row
-    {
-        public string Action = string.Empty;
-        public UiText?[] Slots = new UiText?[ControlAction.KeySlots + 1];
-        public UiText? Mode;
-    }
-
     public const int PadSlot = ControlAction.KeySlots;
 
     private static readonly Key[] AllKeys = Enum.GetValues<Key>().Where(k => k is not (Key.Null or Key.Escape or Key.Back)).ToArray();
@@ -278,5 +270,13 @@ public sealed class ControlsScreen : Component
         {
             Status.Text = message;
         }
+    }
+
+    /// <summary>One action's row: its id and the captions of its key, key, button and mode buttons.</summary>
+    public sealed class Row
+    {
+        public string Action = string.Empty;
+        public UiText?[] Slots = new UiText?[ControlAction.KeySlots + 1];
+        public UiText? Mode;
     }
 }

@@ -19,16 +19,6 @@ public abstract class FadeInOut : Component
     public bool isFadeIn;
     public bool isFadeOut;
 
-    public void fadeIn() => fadeDir = 1;
-
-    public void fadeOut() => fadeDir = -1;
-
-    public void test()
-    {
-        alpha = 1;
-        fadeDir = -1;
-    }
-
     protected override void OnGui(Gui gui)
     {
         alpha = System.Math.Clamp(alpha + (fadeDir * fadeSpeed * Time.Delta), 0f, MaxAlpha);
@@ -37,5 +27,15 @@ public abstract class FadeInOut : Component
         gui.Depth = drawDepth;
         gui.DrawTexture(new Rect(0, 0, gui.ScreenWidth, gui.ScreenHeight), fadeOutTexture);
         gui.Color = saved;
+    }
+
+    public void fadeIn() => fadeDir = 1;
+
+    public void fadeOut() => fadeDir = -1;
+
+    public void test()
+    {
+        alpha = 1;
+        fadeDir = -1;
     }
 }

@@ -56,6 +56,9 @@ public sealed class StoreController1 : Component
     // model a moment before the texts follow, and the buttons must act on what they still show.
     private int shownHeli = -1;
 
+    /// <summary>The texts and buttons show the helicopter on the plate; an index with no roster row has no texts to wait for.</summary>
+    private bool ShowsCurrent => shownHeli == i || !HangarRoster.TryGetRow(i, out _);
+
     protected override void OnCreate()
     {
         Screen.SetResolution(1920, 1080, true);
@@ -238,9 +241,6 @@ public sealed class StoreController1 : Component
         MenuClick.Play(this, ButtonClick);
         Scenes.Load(MenuScene);
     }
-
-    /// <summary>The texts and buttons show the helicopter on the plate; an index with no roster row has no texts to wait for.</summary>
-    private bool ShowsCurrent => shownHeli == i || !HangarRoster.TryGetRow(i, out _);
 
     private bool Owned(HangarRoster.Row row) => row.Key == null || SavedSettings.GetInt(row.Key) == 1;
 

@@ -40,13 +40,6 @@ public sealed class upgradecontroller : Component
     public UiText? dollars;
     public AudioClip? click;
 
-    private enum Track
-    {
-        Speed,
-        Health,
-        Missile,
-    }
-
     protected override void OnCreate() => AdsManager.SharedObject().HideBanner();
 
     protected override void OnStart()
@@ -189,5 +182,12 @@ public sealed class upgradecontroller : Component
 
         CancelInvoke(dismiss);
         Invoke(dismiss, MessageSeconds);
+    }
+
+    private enum Track
+    {
+        Speed,
+        Health,
+        Missile,
     }
 }

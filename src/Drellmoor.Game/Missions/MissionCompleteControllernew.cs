@@ -28,12 +28,6 @@ public sealed class MissionCompleteControllernew : Component
     private string counterText = string.Empty;
     private (float Remaining, float Total) counterShown = (float.NaN, float.NaN);
 
-    internal static void ResetRunState()
-    {
-        TempEnemyTag = "Enemy";
-        Renem = 0;
-    }
-
     protected override void OnStart()
     {
         hud = GetComponent<gui1>();
@@ -83,6 +77,12 @@ public sealed class MissionCompleteControllernew : Component
         }
 
         chk = true;
+    }
+
+    internal static void ResetRunState()
+    {
+        TempEnemyTag = "Enemy";
+        Renem = 0;
     }
 
     private void ShowCounter()

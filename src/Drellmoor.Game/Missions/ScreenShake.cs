@@ -23,23 +23,6 @@ public sealed class ScreenShake : Component
     /// <summary>True while the screen is shaking.</summary>
     public bool IsShaking => remaining > 0;
 
-    /// <summary>Starts (or restarts) a shake of the given length.</summary>
-    public void Shake(float seconds = DefaultDuration)
-    {
-        element ??= GetComponent<UiElement>();
-        if (element == null || !(seconds > 0))
-        {
-            return;
-        }
-
-        if (remaining <= 0)
-        {
-            rest = element.Rect;
-        }
-
-        remaining = seconds;
-    }
-
     protected override void OnFrame()
     {
         if (remaining <= 0 || element == null)
@@ -70,5 +53,22 @@ public sealed class ScreenShake : Component
         }
 
         remaining = 0;
+    }
+
+    /// <summary>Starts (or restarts) a shake of the given length.</summary>
+    public void Shake(float seconds = DefaultDuration)
+    {
+        element ??= GetComponent<UiElement>();
+        if (element == null || !(seconds > 0))
+        {
+            return;
+        }
+
+        if (remaining <= 0)
+        {
+            rest = element.Rect;
+        }
+
+        remaining = seconds;
     }
 }

@@ -25,6 +25,10 @@ public sealed class Stats : Component
     private AmmoUsedCost? tracker;
     private MissionCompleteControllernew? missionEnd;
 
+    private bool Won => GameObject.Name == "MissionComplete";
+
+    private int Destruction => System.Math.Max(0, (tracker?.DestructionReward ?? 0) - (Won ? missionEnd?.missionReward ?? 0 : 0));
+
     protected override void OnEnabled()
     {
         GameObject? hud = World.Find("GUI");
@@ -32,10 +36,6 @@ public sealed class Stats : Component
         missionEnd = hud?.GetComponent<MissionCompleteControllernew>();
         TTC = Destruction + (missionEnd?.missionReward ?? 0) - (tracker?.AmmoUsedPrice ?? 0);
     }
-
-    private bool Won => GameObject.Name == "MissionComplete";
-
-    private int Destruction => System.Math.Max(0, (tracker?.DestructionReward ?? 0) - (Won ? missionEnd?.missionReward ?? 0 : 0));
 
     protected override void OnFrame()
     {

@@ -94,14 +94,6 @@ public sealed class OnScreenJoystick : Component
         Vertical = -knob.Y / radius;
     }
 
-    protected override void OnDisabled()
-    {
-        knob = Vector2.Zero;
-        Horizontal = 0;
-        Vertical = 0;
-        dragFinger = int.MinValue;
-    }
-
     protected override void OnGui(Gui gui)
     {
         float h = gui.ScreenHeight;
@@ -110,6 +102,14 @@ public sealed class OnScreenJoystick : Component
         gui.Box(new Rect(centre.X - radius, centre.Y - radius, radius * 2, radius * 2), null, Ring);
         float k = radius * 0.45f;
         gui.Box(new Rect(centre.X + knob.X - k, centre.Y + knob.Y - k, k * 2, k * 2), null, Knob);
+    }
+
+    protected override void OnDisabled()
+    {
+        knob = Vector2.Zero;
+        Horizontal = 0;
+        Vertical = 0;
+        dragFinger = int.MinValue;
     }
 
     private bool Held(string action) => Input.Controls.Find(action) is ControlAction a && Input.GetAction(a);

@@ -35,44 +35,6 @@ public sealed class RewardedVideo : Component
     /// <summary>Seconds until the reward can be collected.</summary>
     public float Remaining => key == null ? 0 : (float)System.Math.Max(0, endsAt - Time.UnscaledNow);
 
-    /// <summary>Plays a video for a reward; <paramref name="watched"/> hears true when it is collected, false when skipped.</summary>
-    public void Show(string rewardKey, float seconds, bool askPlayer, Action<bool> watched, string title = "SPONSORED VIDEO")
-    {
-        this.title = title;
-        // A video still on screen is ended unwatched first, so its owner always hears back once.
-        Skip();
-        Block(true);
-        ended = watched;
-        key = rewardKey;
-        this.askPlayer = askPlayer;
-        shownAt = Time.UnscaledNow;
-        endsAt = shownAt + seconds;
-        shownSeconds = -1;
-    }
-
-    /// <summary>The player skipped: the video closes and nothing is paid.</summary>
-    public void Skip()
-    {
-        if (key != null)
-        {
-            Log.Info($"video for {key} skipped, no reward");
-            key = null;
-            Block(false);
-            End(false);
-        }
-    }
-
-    /// <summary>The video finished and the player closed it: the reward is paid.</summary>
-    public void Collect()
-    {
-        if (key != null && Remaining <= 0)
-        {
-            key = null;
-            Block(false);
-            End(true);
-        }
-    }
-
     protected override void OnFrame()
     {
         if (key == null)
@@ -128,6 +90,44 @@ public sealed class RewardedVideo : Component
         else if (gui.Button(new Rect((w - buttonSize.X) / 2, h * 0.76f, buttonSize.X, buttonSize.Y), "Close and collect  [Enter]"))
         {
             Collect();
+        }
+    }
+
+    /// <summary>Plays a video for a reward; <paramref name="watched"/> hears true when it is collected, false when skipped.</summary>
+    public void Show(string rewardKey, float seconds, bool askPlayer, Action<bool> watched, string title = "SPONSORED VIDEO")
+    {
+        this.title = title;
+        // A video still on screen is ended unwatched first, so its owner always hears back once.
+        Skip();
+        Block(true);
+        ended = watched;
+        key = rewardKey;
+        this.askPlayer = askPlayer;
+        shownAt = Time.UnscaledNow;
+        endsAt = shownAt + seconds;
+        shownSeconds = -1;
+    }
+
+    /// <summary>The player skipped: the video closes and nothing is paid.</summary>
+    public void Skip()
+    {
+        if (key != null)
+        {
+            Log.Info($"video for {key} skipped, no reward");
+            key = null;
+            Block(false);
+            End(false);
+        }
+    }
+
+    /// <summary>The video finished and the player closed it: the reward is paid.</summary>
+    public void Collect()
+    {
+        if (key != null && Remaining <= 0)
+        {
+            key = null;
+            Block(false);
+            End(true);
         }
     }
 

@@ -10,14 +10,6 @@ namespace Drellmoor.Game.Platform;
 /// </summary>
 public sealed class ScreenBlock : Component
 {
-    /// <summary>Makes a blocking layer under a parent; it lives and dies with the parent.</summary>
-    public static GameObject Under(World world, Transform parent)
-    {
-        GameObject layer = world.Create("ScreenBlock", parent);
-        layer.AddComponent<ScreenBlock>();
-        return layer;
-    }
-
     protected override void OnCreate()
     {
         GameObject.AddComponent<Canvas>().SortOrder = int.MaxValue;
@@ -28,4 +20,12 @@ public sealed class ScreenBlock : Component
     }
 
     protected override void OnEnabled() => Engine.Ui.SetFocus(null);
+
+    /// <summary>Makes a blocking layer under a parent; it lives and dies with the parent.</summary>
+    public static GameObject Under(World world, Transform parent)
+    {
+        GameObject layer = world.Create("ScreenBlock", parent);
+        layer.AddComponent<ScreenBlock>();
+        return layer;
+    }
 }

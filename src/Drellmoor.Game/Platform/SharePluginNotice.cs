@@ -20,14 +20,6 @@ public sealed class SharePluginNotice : Component
     /// <summary>The text on show, or null when the notice is closed.</summary>
     public string? Text { get; private set; }
 
-    public void Show(string text)
-    {
-        Text = text;
-        hideAt = Time.UnscaledNow + ShowSeconds;
-    }
-
-    public void Close() => Text = null;
-
     protected override void OnFrame()
     {
         if (Text != null && Time.UnscaledNow >= hideAt)
@@ -56,4 +48,12 @@ public sealed class SharePluginNotice : Component
         gui.Label(new Rect(area.X + pad, area.Y + (64 * k), area.Width - (2 * pad), 96 * k), Text, Body);
         gui.Label(new Rect(area.X + pad, area.Y + area.Height - (44 * k), area.Width - (2 * pad), 34 * k), "No share sheet on this computer: pass the address on by hand", Hint);
     }
+
+    public void Show(string text)
+    {
+        Text = text;
+        hideAt = Time.UnscaledNow + ShowSeconds;
+    }
+
+    public void Close() => Text = null;
 }

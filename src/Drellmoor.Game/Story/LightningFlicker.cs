@@ -22,18 +22,6 @@ public sealed class LightningFlicker : Component
 
     public float GlowAlpha { get; set; } = 0.3f;
 
-    /// <summary>Brightness 0..1 a given time after the strike: three strokes, each fainter, then a fading afterglow.</summary>
-    public static float Envelope(float t)
-    {
-        if (t < 0)
-        {
-            return 0;
-        }
-
-        float stroke = t < 0.08f ? 1f : t < 0.16f ? 0.15f : t < 0.26f ? 0.8f : t < 0.4f ? 0.1f : t < 0.5f ? 0.55f : 0.12f;
-        return stroke * MathF.Exp(-1.6f * t);
-    }
-
     protected override void OnEnabled()
     {
         age = 0;
@@ -44,6 +32,18 @@ public sealed class LightningFlicker : Component
     {
         age += Time.Delta;
         Apply();
+    }
+
+    /// <summary>Brightness 0..1 a given time after the strike: three strokes, each fainter, then a fading afterglow.</summary>
+    public static float Envelope(float t)
+    {
+        if (t < 0)
+        {
+            return 0;
+        }
+
+        float stroke = t < 0.08f ? 1f : t < 0.16f ? 0.15f : t < 0.26f ? 0.8f : t < 0.4f ? 0.1f : t < 0.5f ? 0.55f : 0.12f;
+        return stroke * MathF.Exp(-1.6f * t);
     }
 
     private void Apply()

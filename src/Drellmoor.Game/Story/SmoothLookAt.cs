@@ -22,6 +22,8 @@ public sealed class SmoothLookAt : Component
     public Vector3 startPosition;
     public float startFov;
 
+    private bool IsStartedOnce => startFov > 0;
+
     protected override void OnEnabled() => startPosition = Transform.Position;
 
     protected override void OnStart()
@@ -53,6 +55,4 @@ public sealed class SmoothLookAt : Component
             camera.FieldOfView = startFov;
         }
     }
-
-    private bool IsStartedOnce => startFov > 0;
 }

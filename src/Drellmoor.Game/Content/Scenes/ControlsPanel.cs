@@ -73,7 +73,7 @@ public static class ControlsPanel
         W.Text(build, "SensitivityLabel", p, new Rect(830, y, 300, 56), "STICK SENSITIVITY", 28);
         screen.Sensitivity = Slider(build, "Sensitivity", p, new Rect(1150, y + 12, 390, 34), ControlMap.LowestSensitivity, ControlMap.HighestSensitivity, screen.SensitivityChanged);
         y += 84;
-        screen.Status = W.Text(build, "Status", p, new Rect(60, y, 980, 70), string.Empty, 26, TextAnchor.MiddleLeft, W.Cyan);
+        screen.Status = W.Text(build, "Status", p, new Rect(120, y, 920, 70), string.Empty, 26, TextAnchor.MiddleLeft, W.Cyan);
         W.Button(build, "Reset", p, new Rect(1060, y, 260, 70), "DEFAULTS", screen.ResetToDefaults, fontSize: 30);
         W.Button(build, "Back", p, new Rect(1340, y, 210, 70), "BACK", screen.Close, main: true, fontSize: 32);
 

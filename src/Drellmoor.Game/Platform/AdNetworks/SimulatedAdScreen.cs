@@ -34,14 +34,6 @@ internal sealed class SimulatedAdScreen : Component
 
     public IReadOnlyList<SimulatedBanner> Banners => banners;
 
-    /// <summary>Where a banner sits in a window of the given size: centred at the top or bottom edge.</summary>
-    public static Rect BannerRect(int screenWidth, int screenHeight, bool atTop)
-    {
-        float k = System.Math.Min(screenWidth, screenHeight) / BannerScaleBase;
-        float w = BannerWidth * k, h = BannerHeight * k;
-        return new Rect((screenWidth - w) / 2, atTop ? 0 : screenHeight - h, w, h);
-    }
-
     protected override void OnCreate()
     {
         close = new GuiStyle
@@ -92,6 +84,14 @@ internal sealed class SimulatedAdScreen : Component
         {
             CloseInterstitial();
         }
+    }
+
+    /// <summary>Where a banner sits in a window of the given size: centred at the top or bottom edge.</summary>
+    public static Rect BannerRect(int screenWidth, int screenHeight, bool atTop)
+    {
+        float k = System.Math.Min(screenWidth, screenHeight) / BannerScaleBase;
+        float w = BannerWidth * k, h = BannerHeight * k;
+        return new Rect((screenWidth - w) / 2, atTop ? 0 : screenHeight - h, w, h);
     }
 
     public void AddBanner(SimulatedBanner banner) => banners.Add(banner);

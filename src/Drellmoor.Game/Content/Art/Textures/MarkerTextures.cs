@@ -21,6 +21,20 @@ internal static class MarkerTextures
         return c.ToTexture(name);
     }
 
+    /// <summary>Four short white strokes around a clear middle: where the player's fire landed.</summary>
+    public static Texture Hit(string name)
+    {
+        var c = new PixelCanvas(64, 64);
+        Vector2 o = c.Center;
+        float line = Ui.Line(c) * 1.2f;
+        Shape s = Shape.Segment(o + new Vector2(-22, -22), o + new Vector2(-9, -9), line)
+            .Union(Shape.Segment(o + new Vector2(22, -22), o + new Vector2(9, -9), line))
+            .Union(Shape.Segment(o + new Vector2(-22, 22), o + new Vector2(-9, 9), line))
+            .Union(Shape.Segment(o + new Vector2(22, 22), o + new Vector2(9, 9), line));
+        c.Line(s, Palette.HudWhite, Ui.Halo(c));
+        return c.ToTexture(name);
+    }
+
     public static Texture Locked(string name)
     {
         var c = new PixelCanvas(128, 128);

@@ -27,6 +27,7 @@ public static class TextureCatalog
         // Markers, arrows, crosshairs.
         Add(TextureNames.MarkerLockOn, MarkerTextures.LockOn);
         Add(TextureNames.MarkerLocked, MarkerTextures.Locked);
+        Add(TextureNames.MarkerHit, MarkerTextures.Hit);
         Add(TextureNames.ArrowEnemy, n => MarkerTextures.Arrow(n, 0));
         Add(TextureNames.ArrowEnemyAir, n => MarkerTextures.Arrow(n, 1));
         Add(TextureNames.ArrowFriendly, n => MarkerTextures.Arrow(n, 2));

@@ -25,6 +25,9 @@ public static class TextureNames
     /// <summary>Drawn over the locked target (red diamond).</summary>
     public const string MarkerLocked = "marker_locked";
 
+    /// <summary>Flashed where the player's fire hurt a target (white strokes).</summary>
+    public const string MarkerHit = "marker_hit";
+
     /// <summary>Off-screen arrows point down in the picture; tint them with the pointer's colour.</summary>
     public const string ArrowEnemy = "arrow_enemy";
     public const string ArrowEnemyAir = "arrow_enemy_air";

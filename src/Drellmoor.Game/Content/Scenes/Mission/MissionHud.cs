@@ -35,6 +35,9 @@ public static class MissionHud
         var hud = gui.AddComponent<gui1>();
         var booster = gui.AddComponent<Booster>();
         gui.AddComponent<DamageWarning>().Edge = art.Texture(TextureNames.DamageEdge);
+        var hits = gui.AddComponent<HitMarker>();
+        hits.EnemyTag = mission.EnemyTag;
+        hits.Marker = art.Texture(TextureNames.MarkerHit);
         gui.AddComponent<AmmoUsedCost>();
         if (mission.Number == 1)
         {

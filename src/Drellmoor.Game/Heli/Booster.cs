@@ -118,6 +118,12 @@ public sealed class Booster : Component
 
     public void BoostStart()
     {
+        // A press that lands as a dialog covers the fight boosts nothing and opens no offer over it.
+        if (!gui1.PlayAllowed || Time.Scale == 0)
+        {
+            return;
+        }
+
         if (BoosterCount != 0 && World.Find("Crosshair camera")?.GetComponent<AudioSource>() is { } whoosh)
         {
             whoosh.Play();
@@ -131,12 +137,9 @@ public sealed class Booster : Component
             return;
         }
 
-        if (!gui1.MFail && !gui1.MComp)
-        {
-            Time.Scale = 0;
-            BoosterBundle?.SetActive(true);
-            topBar?.SetActive(false);
-        }
+        Time.Scale = 0;
+        BoosterBundle?.SetActive(true);
+        topBar?.SetActive(false);
     }
 
     public void BoostStop()

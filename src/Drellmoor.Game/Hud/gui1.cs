@@ -27,6 +27,9 @@ public sealed class gui1 : Component
     public WeaponLauncher? GuidedMissile;
     public GameObject? GMissileBundle;
     public GameObject? BoostBundle;
+
+    /// <summary>The fight's own on-screen button (boost): shown only while the fight may be played.</summary>
+    public GameObject? BoostButton;
     public int guidedMissileNum;
     public bool chk;
     public bool Pchk;
@@ -99,6 +102,8 @@ public sealed class gui1 : Component
                 Pchk = false;
             }
         }
+
+        ShowFightControls();
     }
 
     // Once the mission is left nothing is paused or over any more: a scene played next (the fixed-wing
@@ -249,6 +254,24 @@ public sealed class gui1 : Component
         p = false;
         MComp = false;
         MFail = false;
+    }
+
+    // The pause menu, an offer or an end dialog covers the fight: its button goes with the radar and the
+    // pointer, and one held as it went lets go, since its release can no longer reach it.
+    private void ShowFightControls()
+    {
+        bool fight = PlayAllowed && Time.Scale != 0;
+        if (BoostButton == null || BoostButton.ActiveSelf == fight)
+        {
+            return;
+        }
+
+        if (!fight && booster is { boost: true })
+        {
+            booster.BoostStop();
+        }
+
+        BoostButton.SetActive(fight);
     }
 
     private static bool Shown(GameObject? panel) => panel is { ActiveSelf: true, IsAlive: true };

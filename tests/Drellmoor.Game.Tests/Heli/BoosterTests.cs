@@ -202,7 +202,7 @@ public class BoosterTests
 
     [Theory]
     [MemberData(nameof(Offers))]
-    public void Press_WithNoBoostsLeft_OpensTheOfferWithTimeFrozen_UnlessTheMissionIsOver(int count, int saved, string state, bool offered)
+    public void Press_WithNoBoostsLeft_OpensTheOfferWithTimeFrozen_AndAnEndedMissionBoostsNothing(int count, int saved, string state, bool offered)
     {
         Rig g = Open();
         g.B.BoosterCount = count;
@@ -214,8 +214,8 @@ public class BoosterTests
         Assert.Equal(offered, g.R.BoosterBundle.ActiveSelf);
         Assert.Equal(!offered, g.R.TopBar.ActiveSelf);
         Assert.Equal(offered ? 0f : 1f, g.Scale);
-        Assert.Equal(count != 0, g.Whoosh.IsPlaying);
-        Assert.True(g.B.boost);
+        Assert.Equal(count != 0 && state == "playing", g.Whoosh.IsPlaying);
+        Assert.Equal(state == "playing", g.B.boost);
     }
 
     [Fact]

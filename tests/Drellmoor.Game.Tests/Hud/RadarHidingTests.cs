@@ -14,9 +14,10 @@ public class RadarHidingTests
 
     [Theory]
     [MemberData(nameof(Panels))]
-    public void Radar_HidesAndStopsTurning_WheneverThePointerHides(string panel)
+    public void RadarAndBoostButton_HideAndGoInert_WheneverThePointerHides(string panel)
     {
-        // Whatever covers the mission, the radar goes with the target pointer and comes back with it.
+        // Whatever covers the mission, the radar and the boost button go with the target pointer; a boost
+        // pressed then, with none left, opens no offer over what is shown.
         var h = new GameHarness(GamePlay1nMission.Record.Scene);
         h.Run(1f);
         GameObject heli = h.World.FindWithTag("Player")!;
@@ -24,6 +25,10 @@ public class RadarHidingTests
         gui1 hud = h.World.Find("GUI")!.GetComponent<gui1>()!;
         bool RadarDrawn() => h.GuiCommands.Any(c => c.Kind == GuiCommandKind.Texture && c.Texture == radar.RadarScanner);
         Assert.True(RadarDrawn());
+        GameObject boost = hud.BoostButton!;
+        GameObject offer = hud.BoostBundle!;
+        var booster = hud.GetComponent<Drellmoor.Game.Heli.Booster>()!;
+        Assert.True(boost.ActiveSelf);
 
         switch (panel)
         {
@@ -55,6 +60,23 @@ public class RadarHidingTests
         h.Step(10);
         Assert.False(RadarDrawn(), $"the radar is drawn over the {panel}");
         Assert.Equal(angle, radar.rotAngle);
+        Assert.False(boost.ActiveSelf, $"the boost button shows over the {panel}");
+        if (panel != "boost offer")
+        {
+            booster.BoosterCount = 0;
+            h.Settings.SetInt(Drellmoor.Game.Flow.SavedKeys.Boosts, 0);
+            h.Tap(Key.LeftShift);
+            booster.BoostStart();
+            h.Step();
+            Assert.False(offer.ActiveSelf, $"a boost pressed over the {panel} opened its offer");
+        }
+
         Assert.False(gui1.PlayAllowed && h.Engine.Time.Scale != 0, $"nothing covers the mission after the {panel}");
+        if (panel == "pause")
+        {
+            h.Tap(Key.Escape);
+            h.Step();
+            Assert.True(boost.ActiveSelf, "the boost button stays hidden after a resume");
+        }
     }
 }

@@ -102,6 +102,7 @@ public static class MissionHud
         boostButton.Focusable = false;
         boostButton.OnPointerDown.Add(booster.BoostStart);
         boostButton.OnPointerUp.Add(booster.BoostStop);
+        hud.BoostButton = boostFace.GameObject;
         Image(build, "BoostGaugeFrame", boostFace.Transform, new Rect(-6, 152, 162, 22), Color.White, art.Texture(TextureNames.BoostGaugeFrame)).RaycastTarget = false;
         UiImage gauge = Image(build, "BoostGauge", boostFace.Transform, new Rect(0, 156, 150, 14), Color.White, art.Texture(TextureNames.BoostGauge));
         gauge.FillMethod = UiFillMethod.Horizontal;

@@ -119,6 +119,9 @@ public sealed class DesktopHost : IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
 
+        engine.Preferences.Set(Preferences.FullScreen, fullscreen);
+        preferencesSaved = engine.Preferences.Version;
+
         fonts = FontLibrary.Create();
         engine.Gui.TextMeasurer = fonts;
         renderer = new RaylibRenderer(fonts) { MotionBlurAllowed = settings.MotionBlur, EdgeSmoothing = edgeSmoothing };
@@ -319,13 +322,25 @@ public sealed class DesktopHost : IDisposable
         bool alt = raw.IsKeyHeld(Key.LeftAlt) || raw.IsKeyHeld(Key.RightAlt);
         if (raw.WasKeyPressed(Key.F11) || (alt && (raw.WasKeyPressed(Key.Enter) || raw.WasKeyPressed(Key.KpEnter))))
         {
-            Raylib.ToggleBorderlessWindowed();
-            settingsChanged = true;
-            SyncScreen();
-            log.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "full screen" : $"windowed {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
+            ToggleFullScreen();
+        }
+
+        // The settings screen asks for the other mode through the player's preferences.
+        if (engine.Preferences.Get(Preferences.FullScreen) != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            ToggleFullScreen();
         }
 
         shotRequested |= raw.WasKeyPressed(Key.PrintScreen);
+    }
+
+    private void ToggleFullScreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        settingsChanged = true;
+        SyncScreen();
+        engine.Preferences.Set(Preferences.FullScreen, engine.Screen.FullScreen);
+        log.Info(engine.Screen.FullScreen ? "full screen" : $"windowed {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
     }
 
     private void SyncScreen()

@@ -115,9 +115,10 @@ public sealed class DesktopSettings
 
         if (preferences != null)
         {
-            // Motion blur has its own key, as before there were preferences.
+            // Motion blur and full screen have their own keys, as before there were preferences.
             JsonObject chosen = preferences.ToJson();
             chosen.Remove(Preferences.MotionBlur);
+            chosen.Remove(Preferences.FullScreen);
             o["preferences"] = chosen;
         }
 

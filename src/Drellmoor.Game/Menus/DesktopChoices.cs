@@ -5,16 +5,24 @@ using Drellmoor.Engine.Storage;
 namespace Drellmoor.Game.Menus;
 
 /// <summary>
-/// The settings' switches for players who need them, camera shake and motion blur, and where the saved files are.
+/// The settings' desktop switches: full screen, and for players who need them camera shake and motion blur; and
+/// where the saved files are.
 /// They are the player's preferences, kept beside the window settings rather than in the game's saved settings.
 /// </summary>
 public sealed class DesktopChoices : Component
 {
+    public UiText? FullScreenCaption;
     public UiText? ShakeCaption;
     public UiText? BlurCaption;
     public UiText? DataFolderText;
 
     protected override void OnEnabled() => Show();
+
+    public void SwitchFullScreen()
+    {
+        Engine.Preferences.Set(Preferences.FullScreen, !Engine.Preferences.Get(Preferences.FullScreen, Screen.FullScreen));
+        Show();
+    }
 
     public void SwitchShake() => Switch(Preferences.CameraShake);
 
@@ -28,6 +36,11 @@ public sealed class DesktopChoices : Component
 
     private void Show()
     {
+        if (FullScreenCaption != null)
+        {
+            FullScreenCaption.Text = Engine.Preferences.Get(Preferences.FullScreen, Screen.FullScreen) ? "FULL SCREEN: ON" : "FULL SCREEN: OFF";
+        }
+
         Caption(ShakeCaption, "CAMERA SHAKE", Preferences.CameraShake);
         Caption(BlurCaption, "MOTION BLUR", Preferences.MotionBlur);
         if (DataFolderText != null)

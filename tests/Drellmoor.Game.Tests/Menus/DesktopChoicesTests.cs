@@ -10,7 +10,7 @@ public class DesktopChoicesTests
         MenuRig.Widget<UiButton>(h, button).GameObject.GetComponentInChildren<UiText>()!.Text;
 
     [Fact]
-    public void Settings_SwitchCameraShakeAndMotionBlur_AndShowTheDataFolder()
+    public void Settings_SwitchFullScreenCameraShakeAndMotionBlur_AndShowTheDataFolder()
     {
         GameHarness h = MenuRig.Open(NightMenuScene.Name);
         h.Engine.Platform.DataFolder = "/home/pilot/.local/share/drellmoor";
@@ -26,5 +26,11 @@ public class DesktopChoicesTests
 
         MenuRig.Click(h, "Shake");
         Assert.True(h.Engine.Preferences.Get(Preferences.CameraShake, true));
+
+        // Full screen is asked of the window through the same preferences; the headless screen stays as it is.
+        Assert.Equal("FULL SCREEN: OFF", Caption(h, "FullScreen"));
+        MenuRig.Click(h, "FullScreen");
+        Assert.True(h.Engine.Preferences.Get(Preferences.FullScreen));
+        Assert.Equal("FULL SCREEN: ON", Caption(h, "FullScreen"));
     }
 }

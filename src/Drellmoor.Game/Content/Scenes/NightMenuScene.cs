@@ -106,8 +106,9 @@ public static class NightMenuScene
         }, fontSize: 36);
 
         var choices = panel.GameObject.AddComponent<DesktopChoices>();
-        choices.ShakeCaption = W.Button(build, "Shake", p, new Rect(80, 540, 410, 80), string.Empty, choices.SwitchShake, fontSize: 30).GameObject.GetComponentInChildren<UiText>();
-        choices.BlurCaption = W.Button(build, "Blur", p, new Rect(510, 540, 410, 80), string.Empty, choices.SwitchBlur, fontSize: 30).GameObject.GetComponentInChildren<UiText>();
+        choices.FullScreenCaption = W.Button(build, "FullScreen", p, new Rect(80, 540, 270, 80), string.Empty, choices.SwitchFullScreen, fontSize: 24).GameObject.GetComponentInChildren<UiText>();
+        choices.ShakeCaption = W.Button(build, "Shake", p, new Rect(365, 540, 270, 80), string.Empty, choices.SwitchShake, fontSize: 24).GameObject.GetComponentInChildren<UiText>();
+        choices.BlurCaption = W.Button(build, "Blur", p, new Rect(650, 540, 270, 80), string.Empty, choices.SwitchBlur, fontSize: 24).GameObject.GetComponentInChildren<UiText>();
         choices.DataFolderText = W.Text(build, "DataFolder", p, new Rect(80, 632, 840, 56), string.Empty, 24, TextAnchor.MiddleLeft, W.TextDim);
 
         ControlsScreen controls = ControlsPanel.Build(build, root, panel.GameObject);

@@ -265,12 +265,20 @@ public sealed class WeaponLauncher : WeaponBase
             return;
         }
 
+        // Like the pointer's squares, a marker or its label that would lie over the HUD is left out.
         int halfW = marker.Width / 2, halfH = marker.Height / 2;
-        float h = gui.ScreenHeight;
-        gui.DrawTexture(new Rect(p.X - halfW, h - p.Y - halfH, marker.Width, marker.Height), marker);
-        if (locked)
+        float w = gui.ScreenWidth, h = gui.ScreenHeight;
+        var square = new Rect(p.X - halfW, h - p.Y - halfH, marker.Width, marker.Height);
+        if (HudSafeArea.Covers(square, w, h))
         {
-            gui.Label(new Rect(p.X + 40, h - p.Y, 200, 30), LockText(aimtarget.GameObject, (int)MathF.Floor(dist)), LockLabel);
+            return;
+        }
+
+        gui.DrawTexture(square, marker);
+        var label = new Rect(p.X + 40, h - p.Y, 200, 30);
+        if (locked && !HudSafeArea.Covers(label, w, h))
+        {
+            gui.Label(label, LockText(aimtarget.GameObject, (int)MathF.Floor(dist)), LockLabel);
         }
     }
 

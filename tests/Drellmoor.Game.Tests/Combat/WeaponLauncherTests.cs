@@ -297,11 +297,13 @@ public class WeaponLauncherTests
     }
 
     [Theory]
-    [InlineData(false, false, 2)]
-    [InlineData(true, false, 0)]
-    [InlineData(false, true, 0)]
-    public void Markers_DrawnOverTheLockAndCandidates_OnlyInFrontOfTheCameraAndWhilePlaying(bool cameraTurned, bool paused, int markers)
+    [InlineData(false, false, false, 2)]
+    [InlineData(true, false, false, 0)]
+    [InlineData(false, true, false, 0)]
+    [InlineData(false, false, true, 0)]
+    public void Markers_DrawnOverTheLockAndCandidates_InFrontOfTheCameraWhilePlaying_AndNeverOverTheTopBar(bool cameraTurned, bool paused, bool high, int markers)
     {
+        // High: the same 153 m away, but seen near the top edge, where the top bar is.
         var lockOn = new Texture("lockon", 31, 21);
         var locked = new Texture("locked", 40, 40);
         var (h, launcher) = Armed(l =>
@@ -310,7 +312,7 @@ public class WeaponLauncherTests
             l.TargetLockOnTexture = lockOn;
             l.TargetLockedTexture = locked;
         });
-        Enemy(h, "FighterAI", new Vector3(0, 0, 153.7f));
+        Enemy(h, "FighterAI", high ? new Vector3(0, 75f, 134f) : new Vector3(0, 0, 153.7f));
         Camera.Main!.Transform.Position = Vector3.Zero;
         Camera.Main.Transform.Rotation = cameraTurned ? Rotation.Euler(0, 180, 0) : Rotation.Identity;
         gui1.p = paused;

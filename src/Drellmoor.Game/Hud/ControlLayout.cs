@@ -15,24 +15,38 @@ public static class ControlLayout
 
     public const float CanvasHeight = 1080f;
 
+    // The back button keeps a fixed gap after the forward one, in window heights, so a narrow window never
+    // pushes the two together.
     public static Rect ForwardNormal(float w, float h) => Inside(new Rect(0.025f * w, 0.73f * h, 0.225f * h, 0.225f * h), w, h);
 
-    public static Rect ForwardPressed(float w, float h) => Inside(new Rect(0.013f * w, 0.718f * h, 0.25f * h, 0.25f * h), w, h);
+    public static Rect ForwardPressed(float w, float h) => Inside(Grown(ForwardNormal(w, h), 0.25f / 0.225f), w, h);
 
-    public static Rect BackNormal(float w, float h) => Inside(new Rect(0.19f * w, 0.75f * h, 0.2f * h, 0.2f * h), w, h);
+    public static Rect BackNormal(float w, float h) => Inside(new Rect((0.025f * w) + (0.295f * h), 0.75f * h, 0.2f * h, 0.2f * h), w, h);
 
-    public static Rect BackPressed(float w, float h) => Inside(new Rect(0.178f * w, 0.738f * h, 0.225f * h, 0.225f * h), w, h);
+    public static Rect BackPressed(float w, float h) => Inside(Grown(BackNormal(w, h), 0.225f / 0.2f), w, h);
 
-    public static Rect GunNormal(float w, float h) => Inside(new Rect(0.782f * w, 0.75f * h, 0.15f * h, 0.15f * h * 1.69f), w, h);
+    // The gun sits in the lower right corner with the missile panel stacked over it, both kept clear of the
+    // boost button at every width from 4:3 up; each grows about its middle when pressed.
+    private const float CornerMargin = 0.03f;
+    private const float StackGap = 0.02f;
+    private const float GunWide = 0.15f, GunTall = 0.15f * 1.69f;
+    private const float MissileWide = 0.15f * 1.89f, MissileTall = 0.15f;
+    private const float Pressed = 1.1f;
 
-    public static Rect GunPressed(float w, float h) => Inside(new Rect(0.782f * w, 0.75f * h, 0.165f * h, 0.165f * h * 1.69f), w, h);
+    public static Rect GunNormal(float w, float h) => Sized(GunCentre(w, h), GunWide * h, GunTall * h);
 
-    public static Rect MissileNormal(float w, float h) => Inside(new Rect(0.825f * w, 0.68f * h, 0.15f * h * 1.89f, 0.15f * h), w, h);
+    public static Rect GunPressed(float w, float h) => Sized(GunCentre(w, h), GunWide * h * Pressed, GunTall * h * Pressed);
 
-    public static Rect MissilePressed(float w, float h) => Inside(new Rect(0.825f * w, 0.68f * h, 0.165f * h * 1.89f, 0.165f * h), w, h);
+    public static Rect MissileNormal(float w, float h) => Sized(MissileCentre(w, h), MissileWide * h, MissileTall * h);
 
-    /// <summary>The cell over the missile button that shows the missiles left.</summary>
-    public static Rect MissileCount(float w, float h) => new(0.89f * w, 0.775f * h, 0.1f * w, 0.1f * h);
+    public static Rect MissilePressed(float w, float h) => Sized(MissileCentre(w, h), MissileWide * h * Pressed, MissileTall * h * Pressed);
+
+    /// <summary>The cell of the missile panel's picture that shows the missiles left.</summary>
+    public static Rect MissileCount(float w, float h)
+    {
+        Rect m = MissileNormal(w, h);
+        return new Rect(m.X + (0.41f * m.Width), m.Y + (0.45f * m.Height), 0.63f * m.Width, 0.67f * m.Height);
+    }
 
     public static Rect SingleGunNormal(float w, float h) => Inside(new Rect(0.8775f * w, 0.82f * h, 0.15f * h, 0.15f * h), w, h);
 
@@ -60,12 +74,7 @@ public static class ControlLayout
 
     public static Vector2 BackPoint(int w, int h) => BackNormal(w, h).Center;
 
-    /// <summary>Where the gun key presses: below the missile button, where the two areas never overlap.</summary>
-    public static Vector2 GunPoint(int w, int h)
-    {
-        Rect gun = GunNormal(w, h);
-        return new Vector2(gun.Center.X, (MathF.Max(gun.Y, MissileNormal(w, h).YMax) + gun.YMax) / 2);
-    }
+    public static Vector2 GunPoint(int w, int h) => GunNormal(w, h).Center;
 
     public static Vector2 MissilePoint(int w, int h) => MissileNormal(w, h).Center;
 
@@ -77,6 +86,16 @@ public static class ControlLayout
         pressed = nowPressed;
         current = held ? pressed : normal;
     }
+
+    private static Vector2 GunCentre(float w, float h) =>
+        new(w - ((CornerMargin + (GunWide * Pressed / 2)) * h), h - ((CornerMargin + (GunTall * Pressed / 2)) * h));
+
+    private static Vector2 MissileCentre(float w, float h) =>
+        new(w - ((CornerMargin + (MissileWide * Pressed / 2)) * h), h - ((CornerMargin + (GunTall * Pressed) + StackGap + (MissileTall * Pressed / 2)) * h));
+
+    private static Rect Sized(Vector2 centre, float width, float height) => new(centre.X - (width / 2), centre.Y - (height / 2), width, height);
+
+    private static Rect Grown(Rect r, float by) => Sized(r.Center, r.Width * by, r.Height * by);
 
     // Kept at their size but moved back in where a narrow or short window would push part of a control off it.
     private static Rect Inside(Rect r, float w, float h) =>

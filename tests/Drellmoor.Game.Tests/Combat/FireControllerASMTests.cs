@@ -1,5 +1,6 @@
 using System.Numerics;
 using Drellmoor.Engine.Core;
+using Drellmoor.Engine.Math;
 using Drellmoor.Engine.Rendering;
 using Drellmoor.Game.Combat;
 using Drellmoor.Game.Hud;
@@ -15,9 +16,6 @@ public class FireControllerASMTests
 
     private static readonly Vector2 GunPoint = ControlLayout.GunPoint(Width, Height);
     private static readonly Vector2 MissilePoint = ControlLayout.MissilePoint(Width, Height);
-
-    // Inside both areas on a 16:9 screen: x from 0.825 W to 0.782 W + 0.15 H, y from 0.75 H to 0.83 H.
-    private static readonly Vector2 StripPoint = new(((0.825f * Width) + (0.782f * Width) + (0.15f * Height)) / 2, 0.79f * Height);
 
     /// <summary>The player's turret on a helicopter with two barrels a metre either side, an aiming cross ahead and a stocked missile rack.</summary>
     private sealed class Rig
@@ -199,16 +197,18 @@ public class FireControllerASMTests
     [Fact]
     public void OverlapStrip_NewTouchFiresTheMissile_AndOnlyPressesTheGun()
     {
+        // The layout keeps the two apart; a strip both share is made here by laying the missile area over the gun's middle.
         var r = new Rig();
-        Assert.True(r.Fire.RectFireN.Contains(StripPoint) && r.Fire.RectFireMN.Contains(StripPoint), "the point is not in the strip both areas share");
-        r.H.TouchDown(Finger, StripPoint.X, StripPoint.Y);
+        Vector2 strip = GunPoint;
+        r.Fire.RectFireM = r.Fire.RectFireMN = r.Fire.RectFireMP = new Rect(GunPoint.X - 40, GunPoint.Y - 40, 80, 80);
+        r.H.TouchDown(Finger, strip.X, strip.Y);
         r.H.Step();
         Assert.Equal(1, r.MissilesLeft);
         Assert.Empty(r.Rounds);
         Assert.Equal(r.Fire.RectFireP, r.Fire.RectFire);
 
         // Held there, the missile rule answers alone: the gun is never tested, however long the finger stays.
-        r.Hold(StripPoint, 1.2f);
+        r.Hold(strip, 1.2f);
         Assert.Empty(r.Rounds);
         Assert.True(r.MissilesLeft >= 2);
     }

@@ -7,6 +7,7 @@ using Drellmoor.Game.Content.Missions;
 using Drellmoor.Game.Combat;
 using Drellmoor.Game.Content.Scenes;
 using Drellmoor.Game.Heli;
+using Drellmoor.Game.Hud;
 
 namespace Drellmoor.Game.Tests.Hud;
 
@@ -74,6 +75,37 @@ public class ControlLayoutTests
         h.Step();
         Assert.Equal(flight.RectForwardP, flight.RectForward);
         Assert.Equal(0.25f * 1080, flight.RectForwardP.Width, 3);
+    }
+
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void NoTwoControls_Overlap_EvenPressed_AndEachStaysOnScreen(int width, int height)
+    {
+        float scale = MathF.Min(width / ControlLayout.CanvasWidth, height / ControlLayout.CanvasHeight);
+        float boost = ControlLayout.BoostButton.Width * scale;
+        Vector2 boostAt = ControlLayout.BoostPoint(width, height) - new Vector2(boost / 2);
+        (Vector2 radarAt, float radarSize) = ControlLayout.Radar(width, height);
+        var controls = new (string Name, Rect Area)[]
+        {
+            ("forward", ControlLayout.ForwardPressed(width, height)),
+            ("back", ControlLayout.BackPressed(width, height)),
+            ("gun", ControlLayout.GunPressed(width, height)),
+            ("missile", ControlLayout.MissilePressed(width, height)),
+            ("boost", new Rect(boostAt.X, boostAt.Y, boost, boost)),
+            ("radar", new Rect(radarAt.X, radarAt.Y, radarSize, radarSize)),
+        };
+
+        for (int i = 0; i < controls.Length; i++)
+        {
+            AssertInside(controls[i].Area, width, height);
+            for (int j = i + 1; j < controls.Length; j++)
+            {
+                Assert.False(controls[i].Area.Overlaps(controls[j].Area), $"{controls[i].Name} {controls[i].Area} overlaps {controls[j].Name} {controls[j].Area} at {width}x{height}");
+            }
+        }
+
     }
 
     private static void AssertInside(Rect r, int width, int height) =>

@@ -74,8 +74,8 @@ public static class MenuWidgets
     }
 
     /// <summary>A framed navy panel; it takes the pointer, so nothing under it is pressed through it.</summary>
-    public static UiImage Plate(BuildContext build, string name, Transform parent, Rect rect, UiAnchor? anchor = null, bool small = false) =>
-        Image(build, name, parent, rect, Color.White, build.Art.Texture(small ? TextureNames.PanelSmall : TextureNames.PanelDialog), anchor);
+    public static UiImage Plate(BuildContext build, string name, Transform parent, Rect rect, UiAnchor? anchor = null, bool small = false, bool solid = false) =>
+        Image(build, name, parent, rect, Color.White, build.Art.Texture(solid ? TextureNames.PanelSolid : small ? TextureNames.PanelSmall : TextureNames.PanelDialog), anchor);
 
     /// <summary>A plate's title, set inside its header band and sized to it, so the band's rule never runs through it.</summary>
     public static UiText Title(BuildContext build, string name, UiImage plate, string text, float size, Color? color = null)

@@ -257,6 +257,26 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void HelpPage_LiesOverTheLogo_OnAPlateThatHidesIt()
+    {
+        GameHarness h = Menu();
+        MenuRig.Click(h, "OpenHelp");
+        UiImage plate = MenuRig.Get<MainMenuControllern>(h).Help!.GetComponent<UiImage>()!;
+        UiImage logo = h.World.Find("Title")!.GetComponent<UiImage>()!;
+        Assert.True(plate.Rect.Overlaps(logo.Rect));
+
+        // Inside its frame line nothing of what lies under the plate may show through.
+        Texture t = plate.Texture!;
+        for (int y = t.Height / 10; y < t.Height * 9 / 10; y++)
+        {
+            for (int x = t.Width / 10; x < t.Width * 9 / 10; x++)
+            {
+                Assert.True(t.Pixels[(y * t.Width) + x].A == 255, $"the help plate lets the logo through at {x},{y}");
+            }
+        }
+    }
+
+    [Fact]
     public void Keyboard_ReachesHelpAndBack_WithArrowsAndEnterOnly_TheFocusReturningToTheHelpButton()
     {
         GameHarness h = Menu();

@@ -123,7 +123,8 @@ public static class NightMenuScene
 
     private static void BuildHelp(BuildContext build, Transform root, MainMenuControllern m)
     {
-        UiImage panel = W.Plate(build, "Help", root, new Rect(110, 60, 1700, 960));
+        // Solid: the help page lies over the logo, which would show through its text.
+        UiImage panel = W.Plate(build, "Help", root, new Rect(110, 60, 1700, 960), solid: true);
         Transform p = panel.Transform;
         W.Text(build, "Heading", p, new Rect(90, 40, 1100, 80), ControlsHelp.Title, 56, TextAnchor.MiddleLeft, W.Amber, bold: true);
 

@@ -13,10 +13,11 @@ internal static class PanelTextures
     /// <summary>The height of a dialog picture's header band (its rule lies just under it).</summary>
     public static float HeaderHeight(float pictureHeight) => MathF.Min(90, pictureHeight * 0.16f);
 
-    public static Texture Dialog(string name, int width, int height)
+    /// <summary>A dialog plate; a solid one hides what lies under it (the menu's logo), the others let the scene glow through.</summary>
+    public static Texture Dialog(string name, int width, int height, bool solid = false)
     {
         var c = new PixelCanvas(width, height);
-        Ui.Frame(c, Palette.HudCyan, 6);
+        Ui.Frame(c, Palette.HudCyan, 6, solid: solid);
         float header = HeaderHeight(height);
         var band = Shape.ChamferBox(new Vector2(width / 2f, HeaderTop + (header / 2)), new Vector2((width / 2f) - 40, header / 2), header * 0.45f);
         c.Fill(band, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (_, y) => Palette.Mix(Palette.WithAlpha(Palette.HudCyanDeep, 200), Palette.WithAlpha(Palette.PanelNavyLight, 200), (y - HeaderTop) / header));

@@ -65,6 +65,7 @@ public static class TextureCatalog
         Add(TextureNames.Fade, PanelTextures.Fade);
         Add(TextureNames.PanelDialog, n => PanelTextures.Dialog(n, 1024, 640));
         Add(TextureNames.PanelSmall, n => PanelTextures.Dialog(n, 640, 400));
+        Add(TextureNames.PanelSolid, n => PanelTextures.Dialog(n, 1024, 640, solid: true));
         Add(TextureNames.PanelTopBar, PanelTextures.TopBar);
         Add(TextureNames.PanelHeader, PanelTextures.Header);
         Add(TextureNames.ButtonWide, n => PanelTextures.WideButton(n, false));

@@ -71,6 +71,7 @@ public static class TextureNames
     public const string Fade = "fade";
     public const string PanelDialog = "panel_dialog";
     public const string PanelSmall = "panel_small";
+    public const string PanelSolid = "panel_solid";
     public const string PanelTopBar = "panel_topbar";
     public const string PanelHeader = "panel_header";
     public const string ButtonWide = "button_wide";

@@ -13,7 +13,7 @@ internal static class Ui
     public static float Halo(PixelCanvas c) => Line(c) * Palette.IconHalo;
 
     /// <summary>A dark glass panel with a chamfered outline in the accent colour, filling the canvas.</summary>
-    public static void Frame(PixelCanvas c, Color32 accent, float inset = -1f, bool lit = false)
+    public static void Frame(PixelCanvas c, Color32 accent, float inset = -1f, bool lit = false, bool solid = false)
     {
         float line = Line(c);
         float m = inset >= 0 ? inset : (line * 0.5f) + Halo(c) + 1;
@@ -22,6 +22,12 @@ internal static class Ui
         Shape outer = Shape.ChamferBox(c.Center, half, chamfer);
         Color32 top = lit ? Palette.Shade(Palette.PanelNavyLight, 1.3f) : Palette.PanelNavyLight;
         Color32 bottom = Palette.PanelNavy;
+        if (solid)
+        {
+            top = Palette.WithAlpha(top, 255);
+            bottom = Palette.WithAlpha(bottom, 255);
+        }
+
         c.FillVertical(outer, top, bottom);
 
         // A faint inner rim, then the outline with its halo.

@@ -57,33 +57,11 @@ public static class Projectiles
 
     /// <summary>The fixed-wing player's cannon round: fast enough to reach a jet that is flying away.</summary>
     public static readonly Prefab JetCannonRound = new("JetCannonRound", root =>
-    {
-        Body(root, ProjectileMeshes.Tracer, ArtMaterials.Glow, radius: 0.25f, mass: 1f);
-        var mover = root.AddComponent<MoverBullet>();
-        mover.Lifetime = 3;
-        mover.Speed = 450f;
-        mover.SpeedMax = 450f;
-        var damage = root.AddComponent<Damage>();
-        damage.Damage = 30;
-        damage.Effect = Effects.SmallExplosion;
-        damage.LifeTimeEffect = 2f;
-        root.AddComponent<WaterCollision>().Effect = Effects.Splash;
-    });
+        Shell(root, ProjectileMeshes.Tracer, radius: 0.25f, lifetime: 3, speed: 450f, damage: 30));
 
     /// <summary>An enemy gun round.</summary>
     public static readonly Prefab EnemyShell = new("EnemyShell", root =>
-    {
-        Body(root, ProjectileMeshes.EnemyTracer, ArtMaterials.Glow, radius: 0.2f, mass: 1f);
-        var mover = root.AddComponent<MoverBullet>();
-        mover.Lifetime = 4;
-        mover.Speed = 160f;
-        mover.SpeedMax = 160f;
-        var damage = root.AddComponent<Damage>();
-        damage.Damage = 12;
-        damage.Effect = Effects.SmallExplosion;
-        damage.LifeTimeEffect = 2f;
-        root.AddComponent<WaterCollision>().Effect = Effects.Splash;
-    }) { Pooled = true };
+        Shell(root, ProjectileMeshes.EnemyTracer, radius: 0.2f, lifetime: 4, speed: 160f, damage: 12)) { Pooled = true };
 
     /// <summary>An enemy rocket: homes loosely on the launcher's lock, slower than the player's missile.</summary>
     public static readonly Prefab EnemyRocket = new("EnemyRocket", root =>
@@ -108,6 +86,21 @@ public static class Projectiles
         damage.LifeTimeEffect = 4f;
         Effects.SmokeTrail(root);
     }) { Pooled = true };
+
+    // A round its own mover flies at a constant speed, bursting small where it lands.
+    private static void Shell(GameObject root, Mesh mesh, float radius, int lifetime, float speed, int damage)
+    {
+        Body(root, mesh, ArtMaterials.Glow, radius, mass: 1f);
+        var mover = root.AddComponent<MoverBullet>();
+        mover.Lifetime = lifetime;
+        mover.Speed = speed;
+        mover.SpeedMax = speed;
+        var hit = root.AddComponent<Damage>();
+        hit.Damage = damage;
+        hit.Effect = Effects.SmallExplosion;
+        hit.LifeTimeEffect = 2f;
+        root.AddComponent<WaterCollision>().Effect = Effects.Splash;
+    }
 
     private static void Body(GameObject root, Mesh mesh, Material material, float radius, float mass)
     {

@@ -19,6 +19,10 @@ namespace Drellmoor.Pilot;
 public sealed class MissionPilot
 {
     private const float GunRange = 130f;
+    private const float TapBelowDegrees = 30f;
+    private const float MinClearance = 14f;
+    private const double MissileAfterGun = 0.6;
+    private const double TapSeconds = 0.12;
 
     // The fire control aims the gun at a cross 70 units ahead and 4 below the nose.
     private const float GunBelowNose = 3.3f;
@@ -38,6 +42,9 @@ public sealed class MissionPilot
     private gui1? hud;
     private GameObject? target;
     private GameObject? lastShotAt;
+    private int hpAtLastShot;
+    private int missesAtLastTarget;
+    private double gunHeldAt = double.NegativeInfinity;
     private double lastMissile = double.NegativeInfinity;
     private double nextSurvey;
     private double nextKey;
@@ -46,6 +53,7 @@ public sealed class MissionPilot
     private double lookAgainAt;
     private double lockSeenAt = double.NaN;
     private double lockWait;
+    private double tapUntil = double.PositiveInfinity;
     private (float Heading, float Pitch) misjudged;
     private double misjudgedUntil;
 
@@ -69,7 +77,7 @@ public sealed class MissionPilot
         Vector3 p = player.Transform.Position;
         int hp = player.GetComponent<DamageManager>()?.HP ?? 0;
         string after = target is { IsAlive: true } ? $"{target.Name} at {Vector3.Distance(p, target.Transform.Position):0} m" : "nothing";
-        return $"at ({p.X:0}, {p.Y:0}, {p.Z:0}) hp {hp}, missiles {rack?.Ammo ?? 0}, after {after}, locked on {rack?.target?.Name ?? "nothing"}";
+        return $"at ({p.X:0}, {p.Y:0}, {p.Z:0}) rot {player.Transform.LocalEulerAngles.X:0}/{player.Transform.LocalEulerAngles.Y:0} W{controls.IsHeld(Key.W)} S{controls.IsHeld(Key.S)} A{controls.IsHeld(Key.A)} D{controls.IsHeld(Key.D)} E{controls.IsHeld(Key.E)} hp {hp}, missiles {rack?.Ammo ?? 0}, after {after}, locked on {rack?.target?.Name ?? "nothing"}";
     }
 
     /// <summary>Forgets the helicopter and target, for a fresh load of the mission.</summary>
@@ -124,7 +132,15 @@ public sealed class MissionPilot
             return;
         }
 
-        // A slow pilot holds the controls as they are until it looks again; its fire button is the exception.
+        // A slow pilot holds the controls as they are until it looks again; its fire button is the exception, and so is
+        // a tap on a turn key, let go as soon as it is given.
+        if (now >= tapUntil)
+        {
+            controls.Hold(Key.A, false);
+            controls.Hold(Key.D, false);
+            tapUntil = double.PositiveInfinity;
+        }
+
         if (now < lookAgainAt)
         {
             return;
@@ -147,16 +163,25 @@ public sealed class MissionPilot
         bool missiles = rack is { Ammo: > 0 };
         bool lockedOn = rack?.target is { IsAlive: true } locked && locked.CompareTag(enemyTag);
 
-        // Missiles are fired from range; with none left, or once the lock is slow to come, close in with the gun.
-        float wanted = !missiles ? GunRange * 0.8f : aircraft ? 150f : now - lastMissile > 6 && !lockedOn ? GunRange : skill.MissileRange;
+        // Missiles are fired from range; with none left, or once the lock is slow to come, close in with the gun; and
+        // when two missiles have not done it (a ridge in the way, a target driving off), from nearer.
+        float missileRange = MissedTwice ? skill.MissileRange * 0.75f : skill.MissileRange;
+        float wanted = !missiles ? GunRange * 0.8f : aircraft ? 150f : now - lastMissile > 6 && !lockedOn ? GunRange : missileRange;
         // A little slack either side, so the pilot does not tap the drive button on and off.
         bool closing = MathF.Abs(error) < 45f && distance > wanted + (controls.IsHeld(Key.E) ? 0f : 20f);
-        controls.Hold(Key.E, closing);
-        Steer("Horizontal", error / 15f, 8f / 15f);
-
         float clearance = me.Y - Ground(me);
+
+        // Too low, the nose goes up and the drive climbs the helicopter away from the ground.
+        controls.Hold(Key.E, closing || clearance < MinClearance);
+        Steer("Horizontal", error / 15f, 8f / 15f);
+        if (skill.KeysOnly && MathF.Abs(error) < TapBelowDegrees)
+        {
+            // Nearly lined up, a player on the keys taps them rather than holding them through a whole look.
+            tapUntil = now + TapSeconds;
+        }
+
         float aimPitch = Degrees(MathF.Atan2(me.Y - aimAt.Y, MathF.Max(distance, 1f))) - (skill.AimsThroughTheCross ? GunBelowNose : 0f) + misjudged.Pitch;
-        float pitch = clearance < 14f ? -1f
+        float pitch = clearance < MinClearance ? -1f
             : closing && distance > skill.MissileRange ? (me.Y - CruiseHeight(me, forward, aimAt)) / 12f
             : aimPitch / 30f;
         Steer("Vertical", pitch, 0.5f);
@@ -173,21 +198,43 @@ public sealed class MissionPilot
 
         // One missile a target at a time: the next only once the last one has had time to arrive.
         bool inFlight = rack?.target == lastShotAt && now - lastMissile < 1.5 + (Vector3.Distance(me, aimAt) / 150f);
-        if (lockedOn && missiles && !inFlight && now - lockSeenAt >= lockWait && now - lastMissile > skill.MissileInterval && releaseNext == null)
+        bool gun = Vector3.Distance(me, aimAt) < GunRange * 1.3f && MathF.Abs(error) < 8f;
+        bool fireMissile = lockedOn && missiles && !inFlight && now - lockSeenAt >= lockWait && now - lastMissile > skill.MissileInterval;
+
+        // An empty rack: the missile button opens the offer of more.
+        bool askForMore = !missiles && now - lastMissile > 3;
+        if ((fireMissile || askForMore) && releaseNext == null)
         {
-            Press(Key.F);
-            lastMissile = now;
-            lastShotAt = rack!.target;
-        }
-        else if (!missiles && releaseNext == null && now - lastMissile > 3)
-        {
-            // An empty rack: the missile button opens the offer of more.
-            Press(Key.F);
-            lastMissile = now;
+            // The missile button does not answer until half a second after the gun's last round: let go of the gun first.
+            gun = false;
+            if (now - gunHeldAt > MissileAfterGun)
+            {
+                Press(Key.F);
+                lastMissile = now;
+                if (fireMissile)
+                {
+                    NoteShot();
+                }
+            }
         }
 
-        controls.Hold(Key.Space, Vector3.Distance(me, aimAt) < GunRange * 1.3f && MathF.Abs(error) < 8f);
+        controls.Hold(Key.Space, gun);
+        if (gun)
+        {
+            gunHeldAt = now;
+        }
     }
+
+    /// <summary>A missile that did no harm by the time of the next shot at the same target missed.</summary>
+    private void NoteShot()
+    {
+        int hp = rack!.target!.GetComponent<DamageManager>()?.HP ?? 0;
+        missesAtLastTarget = rack.target == lastShotAt && hp == hpAtLastShot ? missesAtLastTarget + 1 : 0;
+        hpAtLastShot = hp;
+        lastShotAt = rack.target;
+    }
+
+    private bool MissedTwice => missesAtLastTarget >= 2 && lastShotAt == target && Component.Alive(target);
 
     /// <summary>Every few seconds the pilot's sense of where the target lies drifts to a new error, within its skill's bound.</summary>
     private void Misjudge(double now)

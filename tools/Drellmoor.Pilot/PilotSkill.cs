@@ -47,7 +47,7 @@ public sealed record PilotSkill
     public double MissileInterval { get; init; } = 1.4;
 
     /// <summary>How far from a ground target the pilot stops to fire missiles.</summary>
-    public float MissileRange { get; init; } = 330f;
+    public float MissileRange { get; init; } = 400f;
 
     /// <summary>How often the pilot looks for a nearer target.</summary>
     public double RetargetSeconds { get; init; } = 0.5;

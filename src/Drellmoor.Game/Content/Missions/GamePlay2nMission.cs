@@ -23,28 +23,33 @@ public static class GamePlay2nMission
         Briefing = "Hovercraft are crossing the bay and gunships are coming over the hills. Hold the base.",
         Reward = 2000,
         Unlocks = 3,
-        GuidedMissiles = 22,
+        GuidedMissiles = 26,
         Units =
         [
-            new(UnitKind.Base, new MapPoint(0.5f, 0.365f), 180f) { Hp = 4000 },
+            new(UnitKind.Base, new MapPoint(0.5f, 0.365f), 180f) { Hp = 6000 },
 
-            // The first wave of hovercraft is close in; the second is still far out in the bay.
+            // The first wave of hovercraft is close in, the second still far out in the bay, the third coming round
+            // the headlands either side.
             Hovercraft(0.38f, 0.14f, 0.44f),
             Hovercraft(0.5f, 0.1f, 0.5f),
             Hovercraft(0.62f, 0.14f, 0.56f),
             Hovercraft(0.3f, 0.03f, 0.46f),
             Hovercraft(0.7f, 0.03f, 0.54f),
             Hovercraft(0.44f, 0.01f, 0.48f),
+            Hovercraft(0.12f, 0.1f, 0.42f),
+            Hovercraft(0.88f, 0.1f, 0.58f),
+            Hovercraft(0.18f, 0.02f, 0.45f),
+            Hovercraft(0.82f, 0.02f, 0.55f),
 
             // A gunship over the hills from the start goes for the base; more come from behind the hills and hunt
-            // the helicopter as the defence thins the attack out: one takes off whenever fewer than three targets are
+            // the helicopter as the defence thins the attack out: one takes off whenever fewer than four targets are
             // left, so there is always one to come until the last, and the mission never ends with some still to take off.
             new(UnitKind.Gunship, new MapPoint(0.5f, 0.72f, 110f), 180f) { Attacks = ["base", "Player"] },
             new(UnitKind.GunshipSpawner, new MapPoint(0.5f, 0.85f, 130f))
             {
-                Count = 6,
-                Every = 4f,
-                Cap = 3,
+                Count = 13,
+                Every = 1f,
+                Cap = 4,
             },
         ],
     };
@@ -55,6 +60,6 @@ public static class GamePlay2nMission
         {
             Patrol = [new(beachX, 0.3f, 0.5f), new(x, (z + 0.3f) / 2, 0.5f)],
             Attacks = ["base"],
-            Hp = 500,
+            Hp = 800,
         };
 }

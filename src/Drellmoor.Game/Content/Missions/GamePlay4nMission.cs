@@ -30,6 +30,9 @@ public static class GamePlay4nMission
             new(UnitKind.Frigate, MapPoint.Fixed(0.52f, 0.26f, 0.5f), 100f) { Hp = 1100 },
             new(UnitKind.Frigate, MapPoint.Fixed(0.66f, 0.38f, 0.5f), 260f) { Hp = 1100 },
             new(UnitKind.Frigate, MapPoint.Fixed(0.44f, 0.14f, 0.5f), 90f) { Hp = 1100 },
+
+            // One more lies far out at the mouth of the bay.
+            new(UnitKind.Frigate, MapPoint.Fixed(0.22f, 0.06f, 0.5f), 70f) { Hp = 1100 },
             Boat(UnitKind.PatrolBoat, 0.44f, 0.45f, 0.56f, 0.42f),
             Boat(UnitKind.PatrolBoat, 0.3f, 0.22f, 0.4f, 0.16f),
             Boat(UnitKind.PatrolBoat, 0.7f, 0.2f, 0.6f, 0.14f),

@@ -19,19 +19,36 @@ public static class GamePlay5nMission
         Music = SoundNames.MusicSky,
         BattleCentre = new MapPoint(0.5f, 0.5f, 220f),
         Start = MapPoint.Fixed(0.5f, 0.3f, 90f),
-        Objective = "WIN THE SKY: DOWN EVERY FIGHTER AND SILENCE THE AIR DEFENCE",
-        Briefing = "Fighters hold the sky over the bay and a carrier is launching more. Clear the sky.",
+        Objective = "WIN THE SKY: DOWN THE FIGHTERS, SINK THE ESCORTS, SILENCE THE AIR DEFENCE",
+        Briefing = "Fighters hold the sky over the bay and a carrier is launching more under its escort. Clear the sky.",
         Reward = 5000,
-        GuidedMissiles = 24,
+        GuidedMissiles = 30,
         Units =
         [
-            new(UnitKind.Carrier, MapPoint.Fixed(0.5f, 0.5f, 0.5f), 90f) { Count = 3 },
-            new(UnitKind.Jet, MapPoint.Fixed(0.4f, 0.55f, 260f), 180f) { WakeDistance = 900f },
-            new(UnitKind.Jet, MapPoint.Fixed(0.6f, 0.55f, 280f), 180f) { WakeDistance = 800f },
-            new(UnitKind.Jet, MapPoint.Fixed(0.5f, 0.7f, 300f), 180f) { WakeDistance = 700f },
-            new(UnitKind.Jet, MapPoint.Fixed(0.3f, 0.42f, 240f), 90f) { WakeDistance = 1200f, Hp = 400 },
+            new(UnitKind.Carrier, MapPoint.Fixed(0.5f, 0.5f, 0.5f), 90f) { Count = 2 },
 
-            // Air defence on the far shore.
+            // The carrier's escort: three frigates round it and two boats circling the group.
+            new(UnitKind.Frigate, MapPoint.Fixed(0.43f, 0.47f, 0.5f), 90f) { Hp = 1100 },
+            new(UnitKind.Frigate, MapPoint.Fixed(0.5f, 0.36f, 0.5f), 90f) { Hp = 1100 },
+            new(UnitKind.Frigate, MapPoint.Fixed(0.57f, 0.53f, 0.5f), 90f) { Hp = 1100 },
+            new(UnitKind.PatrolBoat, MapPoint.Fixed(0.5f, 0.42f, 0.5f), 90f)
+            {
+                Patrol = [MapPoint.Fixed(0.62f, 0.45f, 0.5f), MapPoint.Fixed(0.5f, 0.42f, 0.5f), MapPoint.Fixed(0.38f, 0.45f, 0.5f)],
+                Hp = 800,
+            },
+            new(UnitKind.PatrolBoat, MapPoint.Fixed(0.5f, 0.58f, 0.5f), 270f)
+            {
+                Patrol = [MapPoint.Fixed(0.38f, 0.55f, 0.5f), MapPoint.Fixed(0.5f, 0.58f, 0.5f), MapPoint.Fixed(0.62f, 0.55f, 0.5f)],
+                Hp = 800,
+            },
+
+            // Fighters on patrol far apart over the bay, each woken only as the helicopter comes its way.
+            new(UnitKind.Jet, MapPoint.Fixed(0.75f, 0.5f, 280f), 180f) { WakeDistance = 650f },
+            new(UnitKind.Jet, MapPoint.Fixed(0.5f, 0.78f, 300f), 180f) { WakeDistance = 650f },
+
+            // Air defence along the far shore, with a battery out on either wing.
+            new(UnitKind.MissileTurret, new MapPoint(0.22f, 0.68f), 150f),
+            new(UnitKind.MissileTurret, new MapPoint(0.78f, 0.68f), 210f),
             new(UnitKind.MissileTurret, new MapPoint(0.42f, 0.63f), 180f),
             new(UnitKind.MissileTurret, new MapPoint(0.5f, 0.64f), 180f),
             new(UnitKind.MissileTurret, new MapPoint(0.58f, 0.63f), 180f),

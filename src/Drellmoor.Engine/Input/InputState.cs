@@ -89,6 +89,12 @@ public sealed class InputState
     /// <summary>True in the frame any key, mouse button or gamepad button went down.</summary>
     public bool AnyKeyDown { get; private set; }
 
+    /// <summary>
+    /// True from the frame the mouse or a finger pressed until a key, a gamepad button or the stick is used, and
+    /// at the start; the on-screen controls may step aside while the player plays on keys or a pad.
+    /// </summary>
+    public bool PointerUsedLast { get; private set; } = true;
+
     /// <summary>The first gamepad's left stick past its dead zone, -1..1 each way, y up; zero with none connected.</summary>
     public Vector2 LeftStick { get; private set; }
 
@@ -161,11 +167,11 @@ public sealed class InputState
         ScreenHeight = screenHeight;
         Acceleration = raw.Acceleration;
 
-        bool any = Edges(raw.KeysHeld, raw.KeysPressed, keysNow, keysBefore, keysDown);
-        any |= Edges(raw.MouseHeld, raw.MousePressed, mouseNow, mouseBefore, mouseDown);
+        bool key = Edges(raw.KeysHeld, raw.KeysPressed, keysNow, keysBefore, keysDown);
+        bool mouse = Edges(raw.MouseHeld, raw.MousePressed, mouseNow, mouseBefore, mouseDown);
         bool pad = raw.GamepadConnected;
-        any |= Edges(pad ? raw.PadHeld : null, pad ? raw.PadPressed : null, padNow, padBefore, padDown);
-        AnyKeyDown = any;
+        bool padButton = Edges(pad ? raw.PadHeld : null, pad ? raw.PadPressed : null, padNow, padBefore, padDown);
+        AnyKeyDown = key || mouse || padButton;
         Claims &= ~releaseAtSample;
         releaseAtSample = InputClaims.None;
         BackKeyDown = keysDown[(int)Key.Escape] || keysDown[(int)Key.Back]
@@ -173,7 +179,18 @@ public sealed class InputState
 
         SampleMouse(raw, screenHeight);
         SampleAxes(raw, MathF.Max(0, unscaledDelta));
-        SampleTouches(raw, screenHeight);
+        bool fingerDown = SampleTouches(raw, screenHeight);
+
+        // A key's own finger on an on-screen control goes down with the key, which decides.
+        if (key || padButton || LeftStick != Vector2.Zero)
+        {
+            PointerUsedLast = false;
+        }
+        else if (mouse || fingerDown)
+        {
+            PointerUsedLast = true;
+        }
+
         raw.BeginFrame();
     }
 
@@ -286,8 +303,10 @@ public sealed class InputState
         axisRawValues[index] = rawValue;
     }
 
-    private void SampleTouches(RawInput raw, int screenHeight)
+    // True when a finger went down this frame.
+    private bool SampleTouches(RawInput raw, int screenHeight)
     {
+        bool began = false;
         fingersNow.Clear();
         fingersNow.AddRange(raw.Touches);
         fingersNow.AddRange(raw.Taps);
@@ -299,6 +318,7 @@ public sealed class InputState
             if (before < 0)
             {
                 touches.Add(new Touch(finger.FingerId, TouchPhase.Began, position, Vector2.Zero));
+                began = true;
                 continue;
             }
 
@@ -319,5 +339,6 @@ public sealed class InputState
         }
 
         (fingersBefore, fingersNow) = (fingersNow, fingersBefore);
+        return began;
     }
 }

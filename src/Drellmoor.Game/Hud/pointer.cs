@@ -54,6 +54,7 @@ public sealed class pointer : Component
         float w = gui.ScreenWidth, h = gui.ScreenHeight;
         World.FindAllWithTag(EnemyTag, enemies);
         bool hidden = !gui1.PlayAllowed || Time.Scale == 0;
+        var hud = HudFrame.Of(Screen);
         Rect own = OwnHelicopter(camera, h);
         markers.Clear();
         for (int i = 0; i < enemies.Count; i++)
@@ -68,7 +69,7 @@ public sealed class pointer : Component
             {
                 indicatrPos = s;
                 var square = new Rect(s.X - (0.05f * h), h - s.Y - (0.05f * h), 0.1f * h, 0.1f * h);
-                if (!hidden && !HudSafeArea.Covers(square, w, h) && !square.Overlaps(own))
+                if (!hidden && !HudSafeArea.Covers(square, hud) && !square.Overlaps(own))
                 {
                     markers.Add((s.Z, square));
                 }
@@ -141,7 +142,7 @@ public sealed class pointer : Component
             }
 
             arrow.Color = colour;
-            PlaceArrow(arrow, KeptClear(s, arrow.Rect.Width * (arrow.Canvas?.Scale ?? 1f), w, h));
+            PlaceArrow(arrow, KeptClear(s, arrow.Rect.Width * (arrow.Canvas?.Scale ?? 1f), HudFrame.Of(Screen)));
             arrow.Transform.LocalRotation = Rotation.Euler(0, 0, (angle * 57.29578f) + 180f);
 
             // The screen turns the other way round to the world's z bank, so the picture turns by the negative.
@@ -171,9 +172,9 @@ public sealed class pointer : Component
     /// The arrow's point on the edge box, or, where an arrow there would lie over the HUD (the top bar, the radar,
     /// a control), the farthest point towards the centre along the same line where it lies clear.
     /// </summary>
-    private static Vector3 KeptClear(Vector3 edge, float size, float w, float h)
+    private static Vector3 KeptClear(Vector3 edge, float size, HudFrame hud)
     {
-        if (!Covered(edge, 1f, size, w, h))
+        if (!Covered(edge, 1f, size, hud))
         {
             return edge;
         }
@@ -183,7 +184,7 @@ public sealed class pointer : Component
         for (int i = ClearSteps - 1; i > 0; i--)
         {
             float t = i / (float)ClearSteps;
-            if (!Covered(edge, t, size, w, h))
+            if (!Covered(edge, t, size, hud))
             {
                 clear = t;
                 break;
@@ -195,7 +196,7 @@ public sealed class pointer : Component
         for (int i = 0; i < 6; i++)
         {
             float middle = (clear + covered) / 2;
-            if (Covered(edge, middle, size, w, h))
+            if (Covered(edge, middle, size, hud))
             {
                 covered = middle;
             }
@@ -209,8 +210,8 @@ public sealed class pointer : Component
     }
 
     // An arrow of that side centred at a share of the way from the screen centre to its edge point (y up).
-    private static bool Covered(Vector3 edge, float share, float size, float w, float h) =>
-        HudSafeArea.Covers(new Rect((w / 2) + (edge.X * share) - (size / 2), (h / 2) - (edge.Y * share) - (size / 2), size, size), w, h);
+    private static bool Covered(Vector3 edge, float share, float size, HudFrame hud) =>
+        HudSafeArea.Covers(new Rect((hud.Width / 2) + (edge.X * share) - (size / 2), (hud.Height / 2) - (edge.Y * share) - (size / 2), size, size), hud);
 
     private UiImage? TakeArrow()
     {

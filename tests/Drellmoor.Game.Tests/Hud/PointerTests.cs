@@ -11,6 +11,7 @@ namespace Drellmoor.Game.Tests.Hud;
 public class PointerTests
 {
     private static readonly Texture Marker = new("marker", 8, 8);
+    private static readonly HudFrame Full = new(1920, 1080, 1);
 
     /// <summary>The HUD rig with a main camera at the origin looking along +z and a full-screen pointer layer for "Foe".</summary>
     private static (HudRig R, pointer P) Open(params Vector3[] foes)
@@ -73,12 +74,12 @@ public class PointerTests
         Rect square = arrow.ScreenRect;
         Assert.Equal(960f + at.X, square.Center.X, 0.1f);
         Assert.Equal(540f - at.Y, square.Center.Y, 0.1f);
-        Assert.False(HudSafeArea.Covers(square, 1920, 1080), $"the arrow at {square} lies over the HUD");
+        Assert.False(HudSafeArea.Covers(square, Full), $"the arrow at {square} lies over the HUD");
         if (!onTheEdge)
         {
             float out3 = (share + 0.03f) / share;
             Rect farther = square with { X = 960f + (at.X * out3) - (square.Width / 2), Y = 540f - (at.Y * out3) - (square.Height / 2) };
-            Assert.True(HudSafeArea.Covers(farther, 1920, 1080), $"the arrow at {square} was drawn in farther than the HUD needs");
+            Assert.True(HudSafeArea.Covers(farther, Full), $"the arrow at {square} was drawn in farther than the HUD needs");
         }
 
         Assert.Equal(-turn, arrow.Rotation, 0.05f);
@@ -98,7 +99,7 @@ public class PointerTests
         r.H.Step();
 
         Assert.Equal(ring.Length, p.arrowPool.Count);
-        Assert.All(p.arrowPool, a => Assert.False(HudSafeArea.Covers(a.ScreenRect, w, h), $"the arrow at {a.ScreenRect} lies over the HUD at {w}x{h}"));
+        Assert.All(p.arrowPool, a => Assert.False(HudSafeArea.Covers(a.ScreenRect, new HudFrame(w, h, 1)), $"the arrow at {a.ScreenRect} lies over the HUD at {w}x{h}"));
     }
 
     [Fact]

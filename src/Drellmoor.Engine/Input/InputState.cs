@@ -89,6 +89,13 @@ public sealed class InputState
     /// <summary>True in the frame any key, mouse button or gamepad button went down.</summary>
     public bool AnyKeyDown { get; private set; }
 
+    /// <summary>
+    /// The device the player touched last: a key, a mouse button, the wheel or mouse motion make it the keyboard;
+    /// a gamepad button, the stick past its dead zone or the trigger make it the gamepad. Unplugging the pad goes
+    /// back to the keyboard.
+    /// </summary>
+    public InputDevice LastDevice { get; private set; }
+
     /// <summary>The first gamepad's left stick past its dead zone, -1..1 each way, y up; zero with none connected.</summary>
     public Vector2 LeftStick { get; private set; }
 
@@ -161,11 +168,11 @@ public sealed class InputState
         ScreenHeight = screenHeight;
         Acceleration = raw.Acceleration;
 
-        bool any = Edges(raw.KeysHeld, raw.KeysPressed, keysNow, keysBefore, keysDown);
-        any |= Edges(raw.MouseHeld, raw.MousePressed, mouseNow, mouseBefore, mouseDown);
+        bool keyboard = Edges(raw.KeysHeld, raw.KeysPressed, keysNow, keysBefore, keysDown);
+        keyboard |= Edges(raw.MouseHeld, raw.MousePressed, mouseNow, mouseBefore, mouseDown);
         bool pad = raw.GamepadConnected;
-        any |= Edges(pad ? raw.PadHeld : null, pad ? raw.PadPressed : null, padNow, padBefore, padDown);
-        AnyKeyDown = any;
+        bool padUsed = Edges(pad ? raw.PadHeld : null, pad ? raw.PadPressed : null, padNow, padBefore, padDown);
+        AnyKeyDown = keyboard || padUsed;
         Claims &= ~releaseAtSample;
         releaseAtSample = InputClaims.None;
         BackKeyDown = keysDown[(int)Key.Escape] || keysDown[(int)Key.Back]
@@ -174,6 +181,9 @@ public sealed class InputState
         SampleMouse(raw, screenHeight);
         SampleAxes(raw, MathF.Max(0, unscaledDelta));
         SampleTouches(raw, screenHeight);
+        keyboard |= MouseDelta != Vector2.Zero || raw.WheelNotches != 0;
+        padUsed |= LeftStick != Vector2.Zero || (pad && raw.RightTrigger > TriggerThreshold);
+        LastDevice = keyboard || !pad ? InputDevice.KeyboardMouse : padUsed ? InputDevice.Gamepad : LastDevice;
         raw.BeginFrame();
     }
 

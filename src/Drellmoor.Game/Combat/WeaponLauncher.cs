@@ -59,7 +59,8 @@ public sealed class WeaponLauncher : WeaponBase
     /// <summary>A small sign per kind of target (by <see cref="MarkKind"/>) at the lock marker's corner; none when empty.</summary>
     public List<Texture?> KindEmblems = new();
 
-    private static readonly GuiStyle LockLabel = new() { FontSize = 18, TextColor = new Color(1f, 0.35f, 0.3f), FontStyle = FontStyle.Bold };
+    // White, for the HUD's palette to tint in the lock's own colour.
+    private static readonly GuiStyle LockLabel = new() { FontSize = 18, TextColor = Color.White, FontStyle = FontStyle.Bold };
     private const int LabelledMetres = 1024;
     private static readonly Dictionary<string, string[]> LockLabels = new();
     private string lockText = string.Empty;
@@ -290,12 +291,14 @@ public sealed class WeaponLauncher : WeaponBase
             gui.DrawTexture(new Rect(square.X - (e / 2), square.Y - (e / 2), e, e), emblem);
         }
 
-        gui.Color = tint;
         var label = new Rect(p.X + 40, h - p.Y, 200, 30);
         if (locked && !HudSafeArea.Covers(label, w, h))
         {
+            gui.Color = tint * palette.Locked;
             gui.Label(label, LockText(aimtarget.GameObject, (int)MathF.Floor(dist)), LockLabel);
         }
+
+        gui.Color = tint;
     }
 
     private void SearchLock(float now)

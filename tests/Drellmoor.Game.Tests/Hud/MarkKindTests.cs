@@ -100,6 +100,7 @@ public class MarkKindTests
         Assert.All(r.H.GuiCommands.Where(c => c.Texture == lockOn), c => Assert.Equal(HudPalette.Standard.LockOn, c.Color));
         Assert.Equal(2, r.H.GuiCommands.Count(c => c.Texture == lockOn));
         Assert.Equal(2, r.H.GuiCommands.Count(c => c.Texture == Shapes[(int)MarkKind.Sea]));
+        Assert.Equal(HudPalette.Standard.Locked, Assert.Single(r.H.GuiCommands, c => c.Kind == GuiCommandKind.Label && c.Text is { } t && t.EndsWith("m.", StringComparison.Ordinal)).TextColor);
         GuiCommand airSign = Assert.Single(r.H.GuiCommands, c => c.Texture == Shapes[(int)MarkKind.Air]);
         Assert.Equal(HudPalette.Standard.Air, airSign.Color);
         Assert.NotEqual(HudPalette.Standard.Locked, HudPalette.Standard.LockOn);

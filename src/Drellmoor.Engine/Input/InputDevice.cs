@@ -1,8 +1,10 @@
 namespace Drellmoor.Engine.Input;
 
-/// <summary>Which of the player's devices the prompts name: the keyboard with the mouse, or the gamepad.</summary>
+/// <summary>The kinds of device a player plays with: the prompts name keys or pad buttons by the one used last.</summary>
 public enum InputDevice
 {
-    KeyboardMouse,
+    /// <summary>The mouse, or a finger on a touch screen.</summary>
+    Pointer,
+    Keyboard,
     Gamepad,
 }

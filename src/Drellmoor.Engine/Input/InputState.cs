@@ -90,11 +90,15 @@ public sealed class InputState
     public bool AnyKeyDown { get; private set; }
 
     /// <summary>
-    /// The device the player touched last: a key, a mouse button, the wheel or mouse motion make it the keyboard;
-    /// a gamepad button, the stick past its dead zone or the trigger make it the gamepad. Unplugging the pad goes
-    /// back to the keyboard.
+    /// The device the player used last, the one thing prompts and on-screen controls ask: a key makes it the
+    /// keyboard; a gamepad button, the stick past its dead zone or the trigger the gamepad; a mouse button, the wheel
+    /// or a finger the pointer (the start). A key or a pad button beats a finger that went down with it, since the
+    /// key's own on-screen control goes down too. Unplugging the pad hands over to the keyboard.
     /// </summary>
-    public InputDevice LastDevice { get; private set; }
+    public InputDevice LastDevice { get; private set; } = InputDevice.Pointer;
+
+    /// <summary>True while the mouse or a finger was used last: the on-screen controls may step aside otherwise.</summary>
+    public bool PointerUsedLast => LastDevice == InputDevice.Pointer;
 
     /// <summary>The first gamepad's left stick past its dead zone, -1..1 each way, y up; zero with none connected.</summary>
     public Vector2 LeftStick { get; private set; }
@@ -168,11 +172,11 @@ public sealed class InputState
         ScreenHeight = screenHeight;
         Acceleration = raw.Acceleration;
 
-        bool keyboard = Edges(raw.KeysHeld, raw.KeysPressed, keysNow, keysBefore, keysDown);
-        keyboard |= Edges(raw.MouseHeld, raw.MousePressed, mouseNow, mouseBefore, mouseDown);
+        bool key = Edges(raw.KeysHeld, raw.KeysPressed, keysNow, keysBefore, keysDown);
+        bool mouse = Edges(raw.MouseHeld, raw.MousePressed, mouseNow, mouseBefore, mouseDown);
         bool pad = raw.GamepadConnected;
-        bool padUsed = Edges(pad ? raw.PadHeld : null, pad ? raw.PadPressed : null, padNow, padBefore, padDown);
-        AnyKeyDown = keyboard || padUsed;
+        bool padButton = Edges(pad ? raw.PadHeld : null, pad ? raw.PadPressed : null, padNow, padBefore, padDown);
+        AnyKeyDown = key || mouse || padButton;
         Claims &= ~releaseAtSample;
         releaseAtSample = InputClaims.None;
         BackKeyDown = keysDown[(int)Key.Escape] || keysDown[(int)Key.Back]
@@ -180,10 +184,12 @@ public sealed class InputState
 
         SampleMouse(raw, screenHeight);
         SampleAxes(raw, MathF.Max(0, unscaledDelta));
-        SampleTouches(raw, screenHeight);
-        keyboard |= MouseDelta != Vector2.Zero || raw.WheelNotches != 0;
-        padUsed |= LeftStick != Vector2.Zero || (pad && raw.RightTrigger > TriggerThreshold);
-        LastDevice = keyboard || !pad ? InputDevice.KeyboardMouse : padUsed ? InputDevice.Gamepad : LastDevice;
+        bool fingerDown = SampleTouches(raw, screenHeight);
+        LastDevice = key ? InputDevice.Keyboard
+            : padButton || LeftStick != Vector2.Zero || (pad && raw.RightTrigger > TriggerThreshold) ? InputDevice.Gamepad
+            : mouse || fingerDown || raw.WheelNotches != 0 ? InputDevice.Pointer
+            : !pad && LastDevice == InputDevice.Gamepad ? InputDevice.Keyboard
+            : LastDevice;
         raw.BeginFrame();
     }
 
@@ -296,8 +302,10 @@ public sealed class InputState
         axisRawValues[index] = rawValue;
     }
 
-    private void SampleTouches(RawInput raw, int screenHeight)
+    // True when a finger went down this frame.
+    private bool SampleTouches(RawInput raw, int screenHeight)
     {
+        bool began = false;
         fingersNow.Clear();
         fingersNow.AddRange(raw.Touches);
         fingersNow.AddRange(raw.Taps);
@@ -309,6 +317,7 @@ public sealed class InputState
             if (before < 0)
             {
                 touches.Add(new Touch(finger.FingerId, TouchPhase.Began, position, Vector2.Zero));
+                began = true;
                 continue;
             }
 
@@ -329,5 +338,6 @@ public sealed class InputState
         }
 
         (fingersBefore, fingersNow) = (fingersNow, fingersBefore);
+        return began;
     }
 }

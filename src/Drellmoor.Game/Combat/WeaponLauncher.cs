@@ -271,9 +271,10 @@ public sealed class WeaponLauncher : WeaponBase
 
         // Like the pointer's squares, a marker or its label that would lie over the HUD is left out.
         int halfW = marker.Width / 2, halfH = marker.Height / 2;
-        float w = gui.ScreenWidth, h = gui.ScreenHeight;
+        float h = gui.ScreenHeight;
+        var hud = HudFrame.Of(Screen);
         var square = new Rect(p.X - halfW, h - p.Y - halfH, marker.Width, marker.Height);
-        if (HudSafeArea.Covers(square, w, h))
+        if (HudSafeArea.Covers(square, hud))
         {
             return;
         }
@@ -292,7 +293,7 @@ public sealed class WeaponLauncher : WeaponBase
         }
 
         var label = new Rect(p.X + 40, h - p.Y, 200, 30);
-        if (locked && !HudSafeArea.Covers(label, w, h))
+        if (locked && !HudSafeArea.Covers(label, hud))
         {
             gui.Color = tint * palette.Locked;
             gui.Label(label, LockText(aimtarget.GameObject, (int)MathF.Floor(dist)), LockLabel);

@@ -53,7 +53,7 @@ public abstract class RadarBase : Component
         float w = Screen.Width, h = Screen.Height;
         if (fit.Changed(Screen))
         {
-            (PositionOffset, Size) = Placement(w, h);
+            (PositionOffset, Size) = Placement(HudFrame.Of(Screen));
         }
 
         Vector2? basePoint = Alignment switch
@@ -86,7 +86,7 @@ public abstract class RadarBase : Component
     }
 
     /// <summary>The offset from its corner and the side the radar takes in a window of this size.</summary>
-    private protected abstract (Vector2 Offset, float Size) Placement(float w, float h);
+    private protected abstract (Vector2 Offset, float Size) Placement(HudFrame f);
 
     /// <summary>Draws a blip for every tagged object in range whose picture fits inside the round face.</summary>
     private protected void DrawNav(Gui gui, string tag, Texture? texture, bool wideBlips)

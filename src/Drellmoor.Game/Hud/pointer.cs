@@ -53,6 +53,7 @@ public sealed class pointer : Component
         float w = gui.ScreenWidth, h = gui.ScreenHeight;
         World.FindAllWithTag(EnemyTag, enemies);
         bool hidden = !gui1.PlayAllowed || Time.Scale == 0;
+        var hud = HudFrame.Of(Screen);
         Rect own = OwnHelicopter(camera, h);
         markers.Clear();
         for (int i = 0; i < enemies.Count; i++)
@@ -67,7 +68,7 @@ public sealed class pointer : Component
             {
                 indicatrPos = s;
                 var square = new Rect(s.X - (0.05f * h), h - s.Y - (0.05f * h), 0.1f * h, 0.1f * h);
-                if (!hidden && !HudSafeArea.Covers(square, w, h) && !square.Overlaps(own))
+                if (!hidden && !HudSafeArea.Covers(square, hud) && !square.Overlaps(own))
                 {
                     markers.Add((s.Z, square, enemies[i]));
                 }

@@ -79,6 +79,7 @@ public static class PlayerHelicopters
         SpeedLines(heli, art);
         CameraAnchor(heli);
         Units.SpinRotors(heli);
+        UnitLights.Fit(heli, landingLight: true);
         if (heli.Transform.Find(PartNames.Mesh) is { } mesh)
         {
             mesh.GameObject.AddComponent<Vibration>();
@@ -167,6 +168,8 @@ public static class PlayerHelicopters
         fire.FireRocket = art.Texture(TextureNames.ButtonGun);
         fire.Leftlauncher = turret.FindDeep(PartNames.Barrel1) ?? turret;
         fire.Rightlauncher = turret.FindDeep(PartNames.Barrel2) ?? turret;
+        Effects.FitGunFlash(fire.Leftlauncher);
+        Effects.FitGunFlash(fire.Rightlauncher);
         var skin = Drellmoor.Engine.Interface.GuiSkin.CreateDefault();
         skin.CustomStyles.Add(new Drellmoor.Engine.Interface.GuiStyle { Alignment = Drellmoor.Engine.Interface.TextAnchor.UpperCenter, TextColor = new Color(1f, 0.75f, 0.3f), FontStyle = Drellmoor.Engine.Interface.FontStyle.Bold });
         fire.guiSkin = skin;

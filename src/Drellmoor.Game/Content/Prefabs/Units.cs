@@ -315,6 +315,7 @@ public static class Units
     {
         build.Art.Model(model).BuildInto(unit);
         unit.Tag = EnemyTag;
+        UnitLights.Fit(unit, landingLight: false);
 
         // Only the player's helicopter carries the chase camera's anchor.
         if (unit.Transform.FindDeep(PartNames.CamAnchor) is { } anchor)

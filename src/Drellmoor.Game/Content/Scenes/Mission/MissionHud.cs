@@ -102,6 +102,7 @@ public static class MissionHud
         UiImage boostFace = Image(build, "Boost", gui.Transform, ControlLayout.BoostButton, Color.White, art.Texture(TextureNames.ButtonBoost), UiAnchor.BottomRight);
         var boostButton = boostFace.GameObject.AddComponent<UiButton>();
         boostButton.Focusable = false;
+        boostFace.GameObject.AddComponent<TouchButtonFace>();
         boostButton.OnPointerDown.Add(booster.BoostStart);
         boostButton.OnPointerUp.Add(booster.BoostStop);
         hud.BoostButton = boostFace.GameObject;

@@ -53,7 +53,12 @@ public static class Effects
         r.Mesh = ProjectileMeshes.Debris;
         r.Material = ArtMaterials.Lit;
         root.AddComponent<BoxCollider>().Size = new Vector3(0.05f, 0.03f, 0.07f);
-        root.AddComponent<Rigidbody>().Mass = 2f;
+        var body = root.AddComponent<Rigidbody>();
+        body.Mass = 2f;
+
+        // A blast throws thousands in a big fight; none is fast or listened to enough to need sweeping
+        // against tunnelling, and the ground catches them with its own look-ahead.
+        body.Ccd = CcdMode.Off;
         root.Tag = "Particle";
     }) { Pooled = true };
 

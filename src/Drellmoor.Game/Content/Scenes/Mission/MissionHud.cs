@@ -146,7 +146,9 @@ public static class MissionHud
         var p = layer.AddComponent<pointer>();
         p.EnemyTag = enemyTag;
         p.PlayerTag = "Player";
-        p.IndicatorTex = art.Texture(TextureNames.TargetSquare);
+        p.IndicatorTex = art.Texture(TextureNames.MarkGround);
+        p.KindMarks = MarkArt.Marks(art);
+        p.KindArrows = MarkArt.Arrows(art);
         Texture arrow = art.Texture(TextureNames.ArrowEnemy);
         p.arrowPrefeb = new Prefab("Arrow", root =>
         {

@@ -201,6 +201,7 @@ public static class MissionHud
         tick.Loop = true;
         tick.PlayOnAwake = true;
         tick.Volume = 0.35f;
+        tick.Bus = AudioBus.Interface;
         if (won)
         {
             Button(build, "Next", plate.Transform, new Rect(240, 480, 320, 84), "NEXT MISSION", hud.next, main: true);

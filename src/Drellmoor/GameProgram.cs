@@ -100,7 +100,7 @@ internal static class GameProgram
             engine.Scenes.LoadImmediately(startScene);
         }
 
-        var host = new HeadlessHost(engine, options.FixedDelta ?? (1f / 60f), script) { TouchBindings = TouchBindingTable.Create(engine.Input.Controls) };
+        var host = new HeadlessHost(engine, options.FixedDelta ?? (1f / 60f), script) { TouchBindings = TouchBindingTable.Create(engine.Input.Controls, engine.Screen.Choices) };
         Action frameDone = FirstFrameReporter(engine);
         long started = Stopwatch.GetTimestamp();
         long frames = 0;
@@ -133,7 +133,7 @@ internal static class GameProgram
             FixedDelta = options.FixedDelta,
             Mute = options.Mute,
             Script = script,
-            TouchBindings = TouchBindingTable.Create(engine.Input.Controls),
+            TouchBindings = TouchBindingTable.Create(engine.Input.Controls, engine.Screen.Choices),
             DataDirectory = dataDir,
             ConfigDirectory = DataFolders.ConfigDirectory(GameSetup.ApplicationName),
         };

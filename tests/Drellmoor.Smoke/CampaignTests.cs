@@ -39,7 +39,7 @@ public sealed class CampaignTests : IDisposable
 
         // A fresh folder starts with no cash: what is saved is every mission's reward and every target's kill reward.
         SavedFile saved = SavedFile.Read(data);
-        Assert.Equal(MissionTable.Live.Sum(MissionCash.ForWinning), saved.Int("cash"));
+        Assert.Equal(MissionTable.Live.Sum(m => m.CashForWinning), saved.Int("cash"));
         Assert.Equal(MissionTable.Live.Count, saved.Int("Unlockedmissions"));
     }
 

@@ -31,7 +31,7 @@ public abstract class LaterMissionTests(int number) : IDisposable
         Assert.Single(told, "NotifyGameWin");
 
         SavedFile saved = SavedFile.Read(data);
-        Assert.Equal(MissionCash.ForWinning(mission), saved.Int("cash"));
+        Assert.Equal(mission.CashForWinning, saved.Int("cash"));
         Assert.Equal(mission.Unlocks, saved.Int("Unlockedmissions"));
     }
 

@@ -81,7 +81,7 @@ public sealed partial class SoakTests : IDisposable
     [GeneratedRegex(@"^load \d+: (\d+) objects, managed memory ([\d.]+) MB$")]
     private static partial Regex PilotLoad();
 
-    [GeneratedRegex(@"^won in ([\d.]+) s$")]
+    [GeneratedRegex(@"^won in ([\d.]+) s: ")]
     private static partial Regex PilotWin();
 
     [GeneratedRegex(@"^managed memory at the end ([\d.]+) MB")]

@@ -19,7 +19,6 @@ namespace Drellmoor.Pilot;
 public sealed class MissionPilot
 {
     private const float GunRange = 130f;
-    private const float MissileInterval = 1.4f;
 
     // The fire control aims the gun at a cross 70 units ahead and 4 below the nose.
     private const float GunBelowNose = 3.3f;
@@ -28,6 +27,9 @@ public sealed class MissionPilot
     private readonly PilotSkill skill;
     private readonly List<GameObject> enemies = [];
     private readonly List<TerrainCollider> terrains = [];
+
+    // The pilot's own dice, never the game's: drawing from the game's generator would change the fight it flies.
+    private readonly Random judgement;
     private string enemyTag = "Enemy";
     private string? defendTag;
     private GameObject? player;
@@ -43,11 +45,15 @@ public sealed class MissionPilot
 
     private double lookAgainAt;
     private double lockSeenAt = double.NaN;
+    private double lockWait;
+    private (float Heading, float Pitch) misjudged;
+    private double misjudgedUntil;
 
-    public MissionPilot(InputRecorder controls, PilotSkill skill)
+    public MissionPilot(InputRecorder controls, PilotSkill skill, int seed = 1)
     {
         this.controls = controls;
         this.skill = skill;
+        judgement = new Random(seed);
     }
 
     public GameObject? Player => player;
@@ -136,7 +142,8 @@ public sealed class MissionPilot
         Vector3 flat = new(aimAt.X - me.X, 0, aimAt.Z - me.Z);
         float distance = flat.Length();
         Vector3 forward = player.Transform.Forward;
-        float error = WrapDegrees(Degrees(MathF.Atan2(flat.X, flat.Z)) - Degrees(MathF.Atan2(forward.X, forward.Z)));
+        Misjudge(now);
+        float error = WrapDegrees(Degrees(MathF.Atan2(flat.X, flat.Z)) - Degrees(MathF.Atan2(forward.X, forward.Z)) + misjudged.Heading);
         bool missiles = rack is { Ammo: > 0 };
         bool lockedOn = rack?.target is { IsAlive: true } locked && locked.CompareTag(enemyTag);
 
@@ -148,7 +155,7 @@ public sealed class MissionPilot
         Steer("Horizontal", error / 15f, 8f / 15f);
 
         float clearance = me.Y - Ground(me);
-        float aimPitch = Degrees(MathF.Atan2(me.Y - aimAt.Y, MathF.Max(distance, 1f))) - (skill.AimsThroughTheCross ? GunBelowNose : 0f);
+        float aimPitch = Degrees(MathF.Atan2(me.Y - aimAt.Y, MathF.Max(distance, 1f))) - (skill.AimsThroughTheCross ? GunBelowNose : 0f) + misjudged.Pitch;
         float pitch = clearance < 14f ? -1f
             : closing && distance > skill.MissileRange ? (me.Y - CruiseHeight(me, forward, aimAt)) / 12f
             : aimPitch / 30f;
@@ -161,11 +168,12 @@ public sealed class MissionPilot
         else if (double.IsNaN(lockSeenAt))
         {
             lockSeenAt = now;
+            lockWait = skill.FireDelay + (judgement.NextDouble() * skill.FireDelaySpread);
         }
 
         // One missile a target at a time: the next only once the last one has had time to arrive.
         bool inFlight = rack?.target == lastShotAt && now - lastMissile < 1.5 + (Vector3.Distance(me, aimAt) / 150f);
-        if (lockedOn && missiles && !inFlight && now - lockSeenAt >= skill.FireDelay && now - lastMissile > MissileInterval && releaseNext == null)
+        if (lockedOn && missiles && !inFlight && now - lockSeenAt >= lockWait && now - lastMissile > skill.MissileInterval && releaseNext == null)
         {
             Press(Key.F);
             lastMissile = now;
@@ -180,6 +188,20 @@ public sealed class MissionPilot
 
         controls.Hold(Key.Space, Vector3.Distance(me, aimAt) < GunRange * 1.3f && MathF.Abs(error) < 8f);
     }
+
+    /// <summary>Every few seconds the pilot's sense of where the target lies drifts to a new error, within its skill's bound.</summary>
+    private void Misjudge(double now)
+    {
+        if (now < misjudgedUntil || skill.AimErrorDegrees <= 0f)
+        {
+            return;
+        }
+
+        misjudged = (Spread(skill.AimErrorDegrees), Spread(skill.AimErrorDegrees * 0.5f));
+        misjudgedUntil = now + 2 + (judgement.NextDouble() * 2);
+    }
+
+    private float Spread(float bound) => (float)((judgement.NextDouble() * 2) - 1) * bound;
 
     /// <summary>The empty rack opened the missile offer: take it (its main button is the video).</summary>
     private void TakeTheOffer(GameEngine engine, double seconds)

@@ -5,8 +5,13 @@ using Drellmoor.Engine.Input;
 using Drellmoor.Engine.Storage;
 using Drellmoor.Game;
 using Drellmoor.Game.Content;
+using Drellmoor.Game.Combat;
 using Drellmoor.Game.Content.Missions;
+using Drellmoor.Game.Content.Prefabs;
+using Drellmoor.Game.Flow;
+using Drellmoor.Game.Heli;
 using Drellmoor.Game.Hud;
+using Drellmoor.Game.Missions;
 using Drellmoor.Game.Platform;
 
 namespace Drellmoor.Pilot;
@@ -22,20 +27,30 @@ public sealed class PilotRun
     private readonly MissionPilot pilot;
     private readonly HeadlessHost host;
     private readonly PilotOptions options;
+    private readonly SavedSettings settings;
     private double dialogSince = -1;
     private double missionStartedAt;
     private int loads;
     private double nextKeyAt;
     private Key? keyUpNext;
+    private bool choseNext;
 
     public PilotRun(PilotOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
         this.options = options;
+        settings = options.Settings ?? SavedSettings.InMemory();
+        if (OwnedHelicopter.MissionOf(options.StartScene) is { } first)
+        {
+            ChooseHelicopter(first);
+        }
+
+        StartHelicopter = ChosenHelicopter.From(settings);
+
         Engine = new GameEngine(new EngineOptions
         {
             Seed = options.Seed,
-            Settings = options.Settings ?? SavedSettings.InMemory(),
+            Settings = settings,
             Log = options.Log ?? new Log(),
             ScreenWidth = options.ScreenWidth,
             ScreenHeight = options.ScreenHeight,
@@ -44,8 +59,8 @@ public sealed class PilotRun
         GameSetup.Install(Engine, new GameOptions { Host = HostMode.Auto, HostLogPath = options.HostLogPath });
         Engine.Scenes.Loaded += OnSceneLoaded;
         Engine.Scenes.LoadImmediately(options.StartScene);
-        pilot = new MissionPilot(controls, options.Skill);
-        host = new HeadlessHost(Engine, options.FrameTime) { TouchBindings = TouchBindingTable.Create(Engine.Input.Controls), BeforeFrame = BeforeFrame };
+        pilot = new MissionPilot(controls, options.Skill, options.Seed);
+        host = new HeadlessHost(Engine, options.FrameTime) { TouchBindings = TouchBindingTable.Create(Engine.Input.Controls, Engine.Screen.Choices), BeforeFrame = BeforeFrame };
         controls.Comment($"{(options.Campaign ? "The campaign" : "The mission")} flown by the pilot: --scene {options.StartScene} --fixed-dt {options.FrameTimeText} --seed {options.Seed} --host auto");
     }
 
@@ -54,6 +69,9 @@ public sealed class PilotRun
     public MissionPilot Pilot => pilot;
 
     public string Script => controls.Script;
+
+    /// <summary>The helicopter ("helinum") the first mission is flown in.</summary>
+    public int StartHelicopter { get; }
 
     public int Wins { get; private set; }
 
@@ -67,8 +85,8 @@ public sealed class PilotRun
     /// <summary>Called after each load of the mission scene, with the number of objects alive then.</summary>
     public event Action<int, int>? MissionLoaded;
 
-    /// <summary>Called on each win with the seconds the fight took.</summary>
-    public event Action<double>? MissionWon;
+    /// <summary>Called on each win with how the fight went.</summary>
+    public event Action<FightResult>? MissionWon;
 
     /// <summary>Runs one frame.</summary>
     public void Step()
@@ -116,6 +134,7 @@ public sealed class PilotRun
         }
 
         dialogSince = -1;
+        choseNext = false;
         if (onMission)
         {
             pilot.Fly(Engine, seconds);
@@ -142,7 +161,7 @@ public sealed class PilotRun
             if (gui1.MComp)
             {
                 Wins++;
-                MissionWon?.Invoke(seconds - missionStartedAt);
+                MissionWon?.Invoke(Result(seconds - missionStartedAt));
                 controls.Comment($"won after {seconds - missionStartedAt:0.0} s of flying");
             }
             else
@@ -168,6 +187,13 @@ public sealed class PilotRun
             return;
         }
 
+        if (onwards && keyUpNext == null && !choseNext)
+        {
+            // Between two missions a new player looks in at the hangar.
+            ChooseHelicopter(MissionTable.After(MissionTable.ForScene(Engine.Scenes.Active?.Name)!)!);
+            choseNext = true;
+        }
+
         // Next mission sits above Replay and Menu on the win dialog.
         string? focused = Engine.Ui.Focused?.GameObject.Name;
         string wanted = onwards ? "Next" : "Replay";
@@ -179,5 +205,23 @@ public sealed class PilotRun
         controls.Hold(press, true);
         keyUpNext = press;
         nextKeyAt = seconds + 0.3;
+    }
+
+    /// <summary>The helicopter the skill flies that mission in: the one bought by then, or the saved choice.</summary>
+    private void ChooseHelicopter(MissionRecord mission)
+    {
+        if (options.Skill.FliesWhatItHasBought)
+        {
+            settings.SetInt(SavedKeys.HeliIndex, OwnedHelicopter.For(mission));
+        }
+    }
+
+    private FightResult Result(double seconds)
+    {
+        MissionRecord mission = MissionTable.ForScene(Engine.Scenes.Active?.Name)!;
+        int heli = ChosenHelicopter.From(settings);
+        int left = pilot.Player is { IsAlive: true } p ? p.GetComponent<DamageManager>()?.HP ?? 0 : 0;
+        return new FightResult(mission.Number, options.Skill.Name, heli, seconds, left, PlayerHelicopters.Roster[heli].HitPoints,
+            mission.Targets - (int)MissionCompleteControllernew.Renem, mission.Targets);
     }
 }

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Hosting;
+using Drellmoor.Engine.Storage;
+using Drellmoor.Game.Flow;
 using Drellmoor.Pilot;
 
 // Writes the input script of a pilot's run, for the game to play back:
@@ -65,6 +67,12 @@ if (output == null)
     return Fail("--out FILE is required");
 }
 
+if (options.Campaign && options.Skill.FliesWhatItHasBought)
+{
+    // It changes helicopter between missions, which a playback from one data folder cannot do.
+    return Fail("--novice flies one mission at a time, not --campaign");
+}
+
 var log = new Log();
 log.Written += e =>
 {
@@ -77,7 +85,7 @@ var run = new PilotRun(options with { Log = log });
 // Managed memory after a full collection, so a leak between loads shows as a climb and garbage does not.
 run.MissionLoaded += (n, objects) => Console.WriteLine(
     $"load {n}: {objects} objects, managed memory {GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0):0.0} MB");
-run.MissionWon += seconds => Console.WriteLine($"won in {seconds:0.0} s");
+run.MissionWon += fight => Console.WriteLine(fight);
 double nextTrace = 0;
 while (!run.Finished)
 {
@@ -90,9 +98,21 @@ while (!run.Finished)
 }
 
 File.WriteAllText(output, run.Script);
+string playback = options.PlaybackCommand(output);
+if (run.StartHelicopter != 0)
+{
+    // The bought helicopter is saved where the playback reads it, so the script is played in the helicopter it was flown in.
+    string data = output + ".data";
+    Directory.CreateDirectory(data);
+    SavedSettings saved = SavedSettings.OpenFile(Path.Combine(data, SavedSettings.FileName), log);
+    saved.SetInt(SavedKeys.HeliIndex, run.StartHelicopter);
+    saved.Flush();
+    playback += " --data-dir " + data;
+}
+
 Console.WriteLine($"managed memory at the end {GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0):0.0} MB, {run.Engine.Log.ErrorCount} error lines");
 Console.WriteLine($"{run.Wins} won, {run.Losses} lost in {run.Elapsed / 60:0.0} minutes of game time; script written to {output}");
-Console.WriteLine("play it back: " + options.PlaybackCommand(output));
+Console.WriteLine("play it back: " + playback);
 return run.Wins > 0 && run.Losses == 0 && run.Engine.Log.ErrorCount == 0 ? 0 : 1;
 
 static int Fail(string message)

@@ -36,6 +36,8 @@ public sealed class DeviceInput : IDisposable
     private bool triggerRestSeen;
     private RawButtonPresses? rawPresses;
     private bool rawPressesTried;
+    private PadEventDevice? padEvents;
+    private bool padEventsTried;
 
     /// <summary>Fills the device state for this frame; call after <see cref="RawInput.BeginFrame"/>.</summary>
     public void Poll(RawInput raw)
@@ -68,7 +70,11 @@ public sealed class DeviceInput : IDisposable
         PollGamepad(raw);
     }
 
-    public void Dispose() => rawPresses?.Dispose();
+    public void Dispose()
+    {
+        rawPresses?.Dispose();
+        padEvents?.Dispose();
+    }
 
     /// <summary>A trigger axis (-1 at rest, 1 pulled) as 0..1 past its dead zone.</summary>
     public static float TriggerValue(float axis, float deadZone)
@@ -107,6 +113,7 @@ public sealed class DeviceInput : IDisposable
             raw.LeftStick = Vector2.Zero;
             raw.RightTrigger = 0;
             triggerRestSeen = false;
+            ClosePadEvents();
             foreach ((EngineGamepadButton ours, _) in PadButtons)
             {
                 raw.SetGamepadButton(ours, false);
@@ -123,9 +130,35 @@ public sealed class DeviceInput : IDisposable
         float trigger = Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger);
         triggerRestSeen |= trigger < -0.5f;
         raw.RightTrigger = triggerRestSeen ? TriggerValue(trigger, TriggerDeadZone) : 0;
+        // The pad's own queue gives every press in order, a tap between two polls too; where it cannot be read,
+        // or it lost changes, the polled state stands.
+        if (!padEventsTried)
+        {
+            padEventsTried = true;
+            padEvents = PadEventDevice.TryOpen(Raylib.GetGamepadName_(0));
+        }
+
+        if (padEvents?.Drain(raw) == true)
+        {
+            return;
+        }
+
+        if (padEvents is { Gone: true })
+        {
+            ClosePadEvents();
+        }
+
         foreach ((EngineGamepadButton ours, RlGamepadButton theirs) in PadButtons)
         {
             raw.SetGamepadButton(ours, Raylib.IsGamepadButtonDown(0, theirs));
         }
+    }
+
+    // Opened again when a pad is next connected.
+    private void ClosePadEvents()
+    {
+        padEvents?.Dispose();
+        padEvents = null;
+        padEventsTried = false;
     }
 }

@@ -5,6 +5,7 @@ using Drellmoor.Engine.Interface;
 using Drellmoor.Engine.Math;
 using Drellmoor.Engine.Rendering;
 using Drellmoor.Game.Content;
+using Drellmoor.Game.Hud;
 
 namespace Drellmoor.Game.Platform;
 
@@ -96,6 +97,11 @@ public sealed class OnScreenJoystick : Component
 
     protected override void OnGui(Gui gui)
     {
+        if (!TouchButtons.Shown(Screen, Input))
+        {
+            return;
+        }
+
         float h = gui.ScreenHeight;
         var centre = new Vector2(Centre.X * gui.ScreenWidth, Centre.Y * h);
         float radius = Radius * h;

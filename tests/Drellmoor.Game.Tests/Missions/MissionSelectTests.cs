@@ -232,6 +232,32 @@ public class MissionSelectTests
         Assert.Equal("4", MissionNew.temp);
     }
 
+    [Fact]
+    public void Wheel_StepsThroughTheMissions_StoppingAtEitherEnd_AndPlayStartsTheOneChosen()
+    {
+        // Towards the player is the next mission, away the one before, a notch a mission; a locked one shows its lock as a tap does.
+        var h = Open(unlocked: 2);
+        h.Step(2);
+        Assert.Equal("2", MissionNew.temp);
+
+        (float Notches, string Chosen, bool Locked)[] turns = [(-1, "3", true), (-1, "4", true), (-1, "5", true), (-1, "5", true), (2, "3", true), (0.5f, "3", true), (0.5f, "2", false), (1, "1", false), (1, "1", false)];
+        foreach ((float notches, string chosen, bool locked) in turns)
+        {
+            // A tenth of the axis a notch, for the one frame the notches came in.
+            h.Axis("Mouse ScrollWheel", 0.1f * notches);
+            h.Step();
+            h.Axis("Mouse ScrollWheel", 0);
+            Assert.Equal(chosen, MissionNew.temp);
+            Assert.Equal(locked, h.World.Find("LockIM") is { ActiveSelf: true });
+            Assert.Same(h.World.Find(chosen)!.Transform, Follow(h, "Pointer").target);
+        }
+
+        h.Step();
+        Assert.Equal("1", MissionNew.temp);
+        h.Tap(Key.Enter);
+        Assert.Equal("GamePlay1nCut", h.Engine.Scenes.Active.Name);
+    }
+
     private static GameHarness Open(int? unlocked = null, PlatformKind platform = PlatformKind.Desktop)
     {
         var h = new GameHarness(platform: platform);

@@ -20,7 +20,7 @@ public static class GamePlay1nMission
         Briefing = "Destroy the shore missile batteries and the armour on the coast.",
         Reward = 500,
         Unlocks = 2,
-        GuidedMissiles = 14,
+        GuidedMissiles = 18,
         Units =
         [
             // The shore batteries, with crates of their rockets beside them.
@@ -43,16 +43,18 @@ public static class GamePlay1nMission
             new(UnitKind.Jet, MapPoint.Fixed(0.5f, 0.85f, 240f), 180f),
 
             // At sea: a frigate off the west of the bay, a patrol boat on a loop in the east, a hovercraft along the beach.
-            new(UnitKind.Frigate, MapPoint.Fixed(0.3f, 0.22f, 0.5f), 90f),
+            new(UnitKind.Frigate, MapPoint.Fixed(0.3f, 0.22f, 0.5f), 90f) { Hp = 1100 },
             new(UnitKind.PatrolBoat, MapPoint.Fixed(0.7f, 0.2f, 0.5f), 270f)
             {
                 Patrol = [MapPoint.Fixed(0.7f, 0.2f, 0.5f), MapPoint.Fixed(0.62f, 0.26f, 0.5f), MapPoint.Fixed(0.76f, 0.27f, 0.5f)],
                 Speed = 8f,
+                Hp = 800,
             },
             new(UnitKind.Hovercraft, new MapPoint(0.42f, 0.325f, 0.5f), 90f)
             {
                 Patrol = [new(0.42f, 0.325f, 0.5f), new(0.58f, 0.33f, 0.5f)],
                 Speed = 7f,
+                Hp = 500,
             },
         ],
     };

@@ -23,7 +23,7 @@ public static class GamePlay2nMission
         Briefing = "Hovercraft are crossing the bay and gunships are coming over the hills. Hold the base.",
         Reward = 2000,
         Unlocks = 3,
-        GuidedMissiles = 16,
+        GuidedMissiles = 22,
         Units =
         [
             new(UnitKind.Base, new MapPoint(0.5f, 0.365f), 180f) { Hp = 4000 },
@@ -36,15 +36,15 @@ public static class GamePlay2nMission
             Hovercraft(0.7f, 0.03f, 0.54f),
             Hovercraft(0.44f, 0.01f, 0.48f),
 
-            // A gunship over the hills from the start goes for the base; those that follow from behind the hills
-            // hunt the helicopter. They all take off in the first half minute, so the last target is never still
-            // to come when the others are down (the mission ends when none is left).
+            // A gunship over the hills from the start goes for the base; more come from behind the hills and hunt
+            // the helicopter as the defence thins the attack out: one takes off whenever fewer than three targets are
+            // left, so there is always one to come until the last, and the mission never ends with some still to take off.
             new(UnitKind.Gunship, new MapPoint(0.5f, 0.72f, 110f), 180f) { Attacks = ["base", "Player"] },
             new(UnitKind.GunshipSpawner, new MapPoint(0.5f, 0.85f, 130f))
             {
-                Count = 5,
-                Every = 5f,
-                Cap = 12,
+                Count = 6,
+                Every = 4f,
+                Cap = 3,
             },
         ],
     };
@@ -55,5 +55,6 @@ public static class GamePlay2nMission
         {
             Patrol = [new(beachX, 0.3f, 0.5f), new(x, (z + 0.3f) / 2, 0.5f)],
             Attacks = ["base"],
+            Hp = 500,
         };
 }

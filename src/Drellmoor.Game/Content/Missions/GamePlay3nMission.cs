@@ -23,7 +23,7 @@ public static class GamePlay3nMission
         Briefing = "An armoured column is on the coast road, covered by batteries and gunships. Stop it.",
         Reward = 3000,
         Unlocks = 4,
-        GuidedMissiles = 18,
+        GuidedMissiles = 26,
         Units =
         [
             // The column: six tanks nose to tail on the coast road, driving east and back.
@@ -35,12 +35,12 @@ public static class GamePlay3nMission
             new(UnitKind.MissileTurret, new MapPoint(0.65f, 0.42f), 180f),
             new(UnitKind.MissileTurret, new MapPoint(0.5f, 0.47f), 180f),
 
-            // Gunships from behind the hills, one after another while the column rolls, all up in the first half minute.
+            // Gunships from behind the hills come to the column's help once it is down to its last few.
             new(UnitKind.GunshipSpawner, new MapPoint(0.5f, 0.75f, 140f))
             {
-                Count = 6,
-                Every = 5f,
-                Cap = 16,
+                Count = 7,
+                Every = 4f,
+                Cap = 4,
             },
         ],
     };
@@ -54,6 +54,7 @@ public static class GamePlay3nMission
             {
                 Patrol = [new(x + 0.4f, z), new(x, z)],
                 Speed = 4f,
+                Hp = 560,
             };
         }
     }

@@ -22,13 +22,13 @@ public static class GamePlay5nMission
         Objective = "WIN THE SKY: DOWN EVERY FIGHTER AND SILENCE THE AIR DEFENCE",
         Briefing = "Fighters hold the sky over the bay and a carrier is launching more. Clear the sky.",
         Reward = 5000,
-        GuidedMissiles = 20,
+        GuidedMissiles = 24,
         Units =
         [
-            new(UnitKind.Carrier, MapPoint.Fixed(0.5f, 0.5f, 0.5f), 90f) { Count = 2 },
-            new(UnitKind.Jet, MapPoint.Fixed(0.4f, 0.55f, 260f), 180f) { WakeDistance = 1400f },
-            new(UnitKind.Jet, MapPoint.Fixed(0.6f, 0.55f, 280f), 180f) { WakeDistance = 1400f },
-            new(UnitKind.Jet, MapPoint.Fixed(0.5f, 0.7f, 300f), 180f) { WakeDistance = 1600f },
+            new(UnitKind.Carrier, MapPoint.Fixed(0.5f, 0.5f, 0.5f), 90f) { Count = 3 },
+            new(UnitKind.Jet, MapPoint.Fixed(0.4f, 0.55f, 260f), 180f) { WakeDistance = 900f },
+            new(UnitKind.Jet, MapPoint.Fixed(0.6f, 0.55f, 280f), 180f) { WakeDistance = 800f },
+            new(UnitKind.Jet, MapPoint.Fixed(0.5f, 0.7f, 300f), 180f) { WakeDistance = 700f },
             new(UnitKind.Jet, MapPoint.Fixed(0.3f, 0.42f, 240f), 90f) { WakeDistance = 1200f, Hp = 400 },
 
             // Air defence on the far shore.
@@ -36,6 +36,8 @@ public static class GamePlay5nMission
             new(UnitKind.MissileTurret, new MapPoint(0.5f, 0.64f), 180f),
             new(UnitKind.MissileTurret, new MapPoint(0.58f, 0.63f), 180f),
             new(UnitKind.MissileTurret, new MapPoint(0.5f, 0.7f), 180f),
+            new(UnitKind.MissileTurret, new MapPoint(0.36f, 0.68f), 160f),
+            new(UnitKind.MissileTurret, new MapPoint(0.64f, 0.68f), 200f),
         ],
     };
 }

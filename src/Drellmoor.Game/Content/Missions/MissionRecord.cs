@@ -1,5 +1,6 @@
 using Drellmoor.Game.Content.Art.Sounds;
 using Drellmoor.Game.Content.Art.Terrain;
+using Drellmoor.Game.Combat;
 
 namespace Drellmoor.Game.Content.Missions;
 
@@ -77,4 +78,7 @@ public sealed record MissionRecord
 
     /// <summary>The number of targets the HUD counts down from: every target the layout puts on the map.</summary>
     public int Targets => Units.Sum(u => u.Targets);
+
+    /// <summary>What a win pays in all: the mission's reward and the kill reward of every target the layout puts on the map.</summary>
+    public int CashForWinning => Reward + Units.Sum(u => u.UnitName is { } name ? u.Targets * KillRewards.For(name) : 0);
 }

@@ -8,6 +8,7 @@ using Drellmoor.Engine.Rendering;
 using Drellmoor.Game.Content.Art;
 using Drellmoor.Game.Content.Art.Sounds;
 using Drellmoor.Game.Content.Art.Textures;
+using Drellmoor.Game.Menus;
 using Drellmoor.Game.Missions;
 using W = Drellmoor.Game.Menus.MenuWidgets;
 
@@ -95,6 +96,8 @@ public static class MissionsNewScene
             button.click = tap;
             button.clickb = art.Sound(SoundNames.RefusalBuzz);
         }
+
+        build.CreateObject("MissionWheel").AddComponent<MissionWheel>().MissionCount = buttons.Count;
 
         // Opens out of the dark like the other menus, with Play holding the first focus.
         W.Opening(build, playButton);

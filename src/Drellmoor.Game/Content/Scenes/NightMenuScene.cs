@@ -72,52 +72,75 @@ public static class NightMenuScene
         W.Opening(build, play);
     }
 
+    // The desktop rows come two to a line under the game's own settings; the panel grows down to hold them all,
+    // from under the ad banner's band at the top edge.
+    private const float PanelTop = 105, ChoicesTop = 395, ChoiceHeight = 64, ChoiceStep = 72;
+
     private static GameObject BuildSettingPanel(BuildContext build, Transform root, MainMenuControllern m)
     {
-        UiImage panel = W.Plate(build, "Setting", root, new Rect(460, 130, 1000, 860));
+        UiImage panel = W.Plate(build, "Setting", root, new Rect(460, PanelTop, 1000, 0));
         Transform p = panel.Transform;
-        W.Text(build, "Heading", p, new Rect(80, 40, 840, 80), "SETTINGS", 56, TextAnchor.MiddleLeft, W.Amber, bold: true);
+        W.Text(build, "Heading", p, new Rect(80, 30, 840, 80), "SETTINGS", 56, TextAnchor.MiddleLeft, W.Amber, bold: true);
 
         W.Text(build, "SoundLabel", p, new Rect(80, 160, 260, 60), "SOUND", 38);
         m.soundBar = W.Slider(build, "SoundBar", p, new Rect(360, 172, 540, 36), m.SoundVolumeChanged);
-        W.Text(build, "MusicLabel", p, new Rect(80, 250, 260, 60), "MUSIC", 38);
-        m.musicBar = W.Slider(build, "MusicBar", p, new Rect(360, 262, 540, 36), m.MusicVolumeChanged);
+        W.Text(build, "MusicLabel", p, new Rect(80, 228, 260, 60), "MUSIC", 38);
+        m.musicBar = W.Slider(build, "MusicBar", p, new Rect(360, 240, 540, 36), m.MusicVolumeChanged);
 
-        W.Text(build, "SteeringLabel", p, new Rect(80, 340, 840, 60), "STEERING", 38);
+        W.Text(build, "SteeringLabel", p, new Rect(80, 300, 240, 80), "STEERING", 38);
         m.joystickButtonOn = build.Art.Texture(TextureNames.ButtonWidePressed);
         m.joystickButtonOff = build.Art.Texture(TextureNames.ButtonWide);
         m.simpleButtonOn = m.joystickButtonOn;
         m.simpleButtonOff = m.joystickButtonOff;
 
         // Each switch button only switches to its own mode; pressing the one already on leaves it on.
-        m.joystickButton = W.Button(build, "Joystick", p, new Rect(80, 410, 410, 102), "JOYSTICK", () =>
+        m.joystickButton = W.Button(build, "Joystick", p, new Rect(330, 300, 290, 80), "JOYSTICK", () =>
         {
             if (!m.joyStick)
             {
                 m.SwitchControl();
             }
-        }, fontSize: 36);
-        m.simpleButton = W.Button(build, "Simple", p, new Rect(510, 410, 410, 102), "TOUCH BUTTONS", () =>
+        }, fontSize: 32);
+        m.simpleButton = W.Button(build, "Simple", p, new Rect(630, 300, 290, 80), "TOUCH BUTTONS", () =>
         {
             if (m.joyStick)
             {
                 m.SwitchControl();
             }
-        }, fontSize: 36);
+        }, fontSize: 32);
 
         var choices = panel.GameObject.AddComponent<DesktopChoices>();
-        choices.FullScreenCaption = W.Button(build, "FullScreen", p, new Rect(80, 540, 270, 80), string.Empty, choices.SwitchFullScreen, fontSize: 24).GameObject.GetComponentInChildren<UiText>();
-        choices.ShakeCaption = W.Button(build, "Shake", p, new Rect(365, 540, 270, 80), string.Empty, choices.SwitchShake, fontSize: 24).GameObject.GetComponentInChildren<UiText>();
-        choices.BlurCaption = W.Button(build, "Blur", p, new Rect(650, 540, 270, 80), string.Empty, choices.SwitchBlur, fontSize: 24).GameObject.GetComponentInChildren<UiText>();
-        choices.DataFolderText = W.Text(build, "DataFolder", p, new Rect(80, 632, 840, 56), string.Empty, 24, TextAnchor.MiddleLeft, W.TextDim);
+        (string Name, Action Press, Func<string> Caption)[] rows =
+        [
+            ("WindowMode", choices.NextWindowMode, choices.WindowModeText),
+            ("WindowSize", choices.NextWindowSize, choices.WindowSizeText),
+            ("FrameCap", choices.NextFrameCap, choices.FrameCapText),
+            ("VSync", choices.SwitchVSync, choices.VSyncText),
+            ("TouchButtons", choices.SwitchTouchButtons, choices.TouchButtonsText),
+            ("InterfaceScale", choices.NextInterfaceScale, choices.InterfaceScaleText),
+            ("Shake", choices.SwitchShake, choices.ShakeText),
+            ("Blur", choices.SwitchBlur, choices.BlurText),
+        ];
+        for (int i = 0; i < rows.Length; i++)
+        {
+            var cell = new Rect(80 + (i % 2 * 430), ChoicesTop + (i / 2 * ChoiceStep), 410, ChoiceHeight);
+            UiButton row = W.Button(build, rows[i].Name, p, cell, string.Empty, rows[i].Press, fontSize: 24);
+            choices.AddRow(row.GameObject.GetComponentInChildren<UiText>()!, rows[i].Caption);
+        }
+
+        float y = ChoicesTop + ((rows.Length + 1) / 2 * ChoiceStep);
+        choices.DataFolderText = W.Text(build, "DataFolder", p, new Rect(80, y, 840, 44), string.Empty, 24, TextAnchor.MiddleLeft, W.TextDim);
+        y += 56;
 
         ControlsScreen controls = ControlsPanel.Build(build, root, panel.GameObject);
-        W.Button(build, "OpenControls", p, new Rect(80, 716, 410, 90), "CONTROLS", () =>
+        W.Button(build, "OpenControls", p, new Rect(80, y, 410, 90), "CONTROLS", () =>
         {
             panel.GameObject.SetActive(false);
             controls.GameObject.SetActive(true);
         }, fontSize: 40);
-        W.Button(build, "Back", p, new Rect(510, 716, 410, 90), "BACK", m.back, fontSize: 40);
+        W.Button(build, "Back", p, new Rect(510, y, 410, 90), "BACK", m.back, fontSize: 40);
+
+        panel.Rect = panel.Rect with { Height = y + 90 + 40 };
         return panel.GameObject;
     }
 

@@ -102,6 +102,7 @@ public static class MissionHud
         UiImage boostFace = Image(build, "Boost", gui.Transform, ControlLayout.BoostButton, Color.White, art.Texture(TextureNames.ButtonBoost), UiAnchor.BottomRight);
         var boostButton = boostFace.GameObject.AddComponent<UiButton>();
         boostButton.Focusable = false;
+        boostFace.GameObject.AddComponent<TouchButtonFace>();
         boostButton.OnPointerDown.Add(booster.BoostStart);
         boostButton.OnPointerUp.Add(booster.BoostStop);
         hud.BoostButton = boostFace.GameObject;
@@ -145,7 +146,9 @@ public static class MissionHud
         var p = layer.AddComponent<pointer>();
         p.EnemyTag = enemyTag;
         p.PlayerTag = "Player";
-        p.IndicatorTex = art.Texture(TextureNames.TargetSquare);
+        p.IndicatorTex = art.Texture(TextureNames.MarkGround);
+        p.KindMarks = MarkArt.Marks(art);
+        p.KindArrows = MarkArt.Arrows(art);
         Texture arrow = art.Texture(TextureNames.ArrowEnemy);
         p.arrowPrefeb = new Prefab("Arrow", root =>
         {

@@ -204,6 +204,7 @@ public static class MissionHud
         tick.Loop = true;
         tick.PlayOnAwake = true;
         tick.Volume = 0.35f;
+        tick.Bus = AudioBus.Interface;
         if (won)
         {
             // The lower pair keeps in from the plate's lower corners, which cut in under the outer buttons.

@@ -47,6 +47,43 @@ public class FirstRunGuideTests
         Assert.False(Shows(h, "CONTROLS"));
     }
 
+    public static TheoryData<string> Hiders => ["paused", "complete", "failed"];
+
+    [Theory]
+    [MemberData(nameof(Hiders))]
+    public void Guide_StandsAside_WhilePausedOrOver_AndTakesNoKeyMeanwhile(string state)
+    {
+        var h = new GameHarness(GamePlay1nMission.Record.Scene);
+        h.Step(2);
+        Assert.True(Shows(h, "CONTROLS"));
+
+        Set(state, true);
+        h.Run(FirstRunGuide.LeastShown);
+        h.Tap(Key.Enter);
+        Assert.False(Shows(h, "CONTROLS"), $"the guide lies over the {state} screen");
+        Assert.Equal(0, Guide(h).Step);
+
+        Set(state, false);
+        h.Step();
+        Assert.True(Shows(h, "CONTROLS"));
+    }
+
+    private static void Set(string state, bool on)
+    {
+        switch (state)
+        {
+            case "paused":
+                gui1.p = on;
+                break;
+            case "complete":
+                gui1.MComp = on;
+                break;
+            default:
+                gui1.MFail = on;
+                break;
+        }
+    }
+
     [Fact]
     public void ControlsStep_NamesTheKeysAsBound()
     {

@@ -75,9 +75,7 @@ public static class MissionHud
         targetsBar.RaycastTarget = false;
         end.EnemyHealth = targetsBar;
         end.EnemyHealthTex = Text(build, "EnemyHealthTex", top.Transform, new Rect(1100, 30, 200, 56), "0/0", 40, TextAnchor.MiddleLeft, Amber, bold: true, anchor: UiAnchor.TopCenter);
-        // The objective stands over the sky itself, so it gets a dark band: a pale day or dawn sky would swallow it.
-        Image(build, "ObjectiveBand", top.Transform, new Rect(360, 118, 1200, 42), new Color(0.02f, 0.04f, 0.08f, 0.55f), null, UiAnchor.TopCenter).RaycastTarget = false;
-        Text(build, "Objective", top.Transform, new Rect(360, 120, 1200, 38), mission.Objective, 28, TextAnchor.MiddleCenter, TextDim, anchor: UiAnchor.TopCenter);
+        ObjectiveLine(build, top.Transform, mission.Objective);
 
         // What the mission has the player defend, if anything: its gauge on the right of the bar.
         if (mission.DefendTag is { } defend)
@@ -159,6 +157,16 @@ public static class MissionHud
         })
         { Pooled = true };
         return p;
+    }
+
+    /// <summary>
+    /// The objective under the top bar, clear of the bar's edge line. It stands over the sky itself, so it gets a dark
+    /// band: a pale day or dawn sky would swallow it.
+    /// </summary>
+    internal static void ObjectiveLine(BuildContext build, Transform bar, string objective)
+    {
+        Image(build, "ObjectiveBand", bar, new Rect(360, 118, 1200, 42), new Color(0.02f, 0.04f, 0.08f, 0.55f), null, UiAnchor.TopCenter).RaycastTarget = false;
+        Text(build, "Objective", bar, new Rect(360, 120, 1200, 38), objective, SmallSize, TextAnchor.MiddleCenter, TextDim, anchor: UiAnchor.TopCenter);
     }
 
     /// <summary>The on-screen joystick of the joystick steering mode and its resting picture.</summary>

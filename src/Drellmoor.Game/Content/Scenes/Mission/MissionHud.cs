@@ -35,6 +35,7 @@ public static class MissionHud
         var hud = gui.AddComponent<gui1>();
         var booster = gui.AddComponent<Booster>();
         gui.AddComponent<DamageWarning>().Edge = art.Texture(TextureNames.DamageEdge);
+        gui.AddComponent<IncomingWarning>();
         var hits = gui.AddComponent<HitMarker>();
         hits.EnemyTag = mission.EnemyTag;
         hits.Marker = art.Texture(TextureNames.MarkerHit);

@@ -46,6 +46,13 @@ internal sealed class LitShader : IDisposable
         instanced.SetScene(eye, toLight, light, ambientColor, rimLight, fogColorDensity);
     }
 
+    /// <summary>The moment's lights for one camera: the scene-wide flash and the chosen point lights.</summary>
+    public void SetLights(Vector3 flashColor, PointLightSet points)
+    {
+        plain.SetLights(flashColor, points);
+        instanced.SetLights(flashColor, points);
+    }
+
     /// <summary>Per-surface values: emission, the unlit / no-fog / additive switches, the rim share and the glint.</summary>
     public void SetSurface(bool forInstances, Vector3 emissionColor, Vector3 surfaceFlags, Vector2 rimAndGloss) =>
         (forInstances ? instanced : plain).SetSurface(emissionColor, surfaceFlags, rimAndGloss);
@@ -59,6 +66,7 @@ internal sealed class LitShader : IDisposable
     private sealed class Program
     {
         private readonly int viewPos, lightDir, lightColor, ambient, rimColor, emission, fog, flags, surface;
+        private readonly int flash, pointCount, pointPlace, pointColor;
         private Vector3 lastEmission = new(-1);
         private Vector3 lastFlags = new(-1);
         private Vector2 lastSurface = new(-1);
@@ -75,6 +83,10 @@ internal sealed class LitShader : IDisposable
             fog = Raylib.GetShaderLocation(shader, "fog");
             flags = Raylib.GetShaderLocation(shader, "flags");
             surface = Raylib.GetShaderLocation(shader, "surface");
+            flash = Raylib.GetShaderLocation(shader, "flash");
+            pointCount = Raylib.GetShaderLocation(shader, "pointCount");
+            pointPlace = Raylib.GetShaderLocation(shader, "pointPlace");
+            pointColor = Raylib.GetShaderLocation(shader, "pointColor");
             unsafe
             {
                 ModelAttribute = shader.Locs != null ? shader.Locs[(int)ShaderLocationIndex.MatrixModel] : -1;
@@ -95,6 +107,17 @@ internal sealed class LitShader : IDisposable
             Raylib.SetShaderValue(Shader, lightColor, light, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(Shader, ambient, ambientColor, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(Shader, fog, fogColorDensity, ShaderUniformDataType.Vec4);
+        }
+
+        public void SetLights(Vector3 flashColor, PointLightSet points)
+        {
+            Raylib.SetShaderValue(Shader, flash, flashColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, pointCount, points.Count, ShaderUniformDataType.Int);
+            if (points.Count > 0)
+            {
+                Raylib.SetShaderValueV(Shader, pointPlace, points.Places, ShaderUniformDataType.Vec4, points.Count);
+                Raylib.SetShaderValueV(Shader, pointColor, points.Colors, ShaderUniformDataType.Vec3, points.Count);
+            }
         }
 
         public void SetSurface(Vector3 emissionColor, Vector3 surfaceFlags, Vector2 rimAndGloss)

@@ -39,6 +39,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly ParticlePass particles;
     private readonly MotionBlurPass blur;
     private readonly EdgeSmoothingPass smoothing;
+    private readonly PointLightSet pointLights = new();
     private readonly GuiPainter gui;
     private readonly RetainedPainter retained;
     private RlMaterial material;
@@ -397,6 +398,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         Collect(camera, frustum, eye, fogFar);
         var fog = new Vector4(WorldMapping.Rgb(settings.FogColor), fogOn ? settings.FogDensity : 0f);
         lit.SetScene(WorldMapping.ToRaylib(eye), lightDir, lightColor, WorldMapping.Rgb(settings.Ambient), WorldMapping.Rgb(settings.RimLight), fog);
+        pointLights.Gather(engine.Lights, eye, fogFar);
+        lit.SetLights(WorldMapping.Rgb(settings.Flash), pointLights);
 
         opaque.AsSpan(0, opaqueCount).Sort(DrawItemOrder.Comparison);
         Rlgl.DisableColorBlend();
@@ -424,6 +427,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(WorldMapping.CullClockwise);
         DrawParticles(engine, camera, frustum, eye, fogOn, fogFar, settings);
+        float worldPerPixel = 2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f) / h;
+        particles.DrawHalos(engine.Lights, eye, camera.Transform.Forward, camera.Transform.Right, camera.Transform.Up, worldPerPixel, fogOn, settings.FogDensity);
 
         // Clear the queues' references so dead renderers are not kept alive by them.
         Array.Clear(opaque, 0, opaqueCount);

@@ -24,7 +24,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<Rigidbody> pendingBodies = new();
     private readonly Stack<PhysicsBody> spareBodies = new();
     private readonly List<TerrainCollider> terrains = new();
-    private readonly List<IDynamicTreeProxy> hits = new();
+    private readonly List<IDynamicTreeProxy> hits = new(256);
     private readonly CollisionFilter filter;
     private JWorld? jitter;
     private Vector3 gravity = new(0, -9.81f, 0);
@@ -99,6 +99,7 @@ public sealed partial class PhysicsWorld : IDisposable
                 NarrowPhaseFilter = null,
             };
             filter.Jitter = jitter;
+            ReserveContacts();
         }
 
         return jitter;

@@ -18,17 +18,19 @@ public sealed class pointer : Component
     public Vector3 indicatrPos;
     public Texture? IndicatorTex;
 
+    /// <summary>The arrow and the square for each kind of unit (by <see cref="MarkKind"/>), so they differ by shape as well as colour.</summary>
+    public List<Texture?> KindArrows = new();
+    public List<Texture?> KindMarks = new();
+
     /// <summary>Squares drawn over enemies in view at most, the nearest first.</summary>
     public const int MostMarkers = 4;
 
     // Half a helicopter's rotor span, metres.
     private const float OwnHalfSpan = 7f;
 
-    private static readonly Color Red = new(0.95f, 0.2f, 0.15f);
-    private static readonly Color Green = new(0.3f, 0.9f, 0.35f);
-    private static readonly Comparison<(float Depth, Rect Square)> Nearer = (a, b) => a.Depth.CompareTo(b.Depth);
+    private static readonly Comparison<(float Depth, Rect Square, GameObject Unit)> Nearer = (a, b) => a.Depth.CompareTo(b.Depth);
     private readonly List<GameObject> enemies = new();
-    private readonly List<(float Depth, Rect Square)> markers = new();
+    private readonly List<(float Depth, Rect Square, GameObject Unit)> markers = new();
 
     protected override void OnLateFrame()
     {
@@ -68,16 +70,19 @@ public sealed class pointer : Component
                 var square = new Rect(s.X - (0.05f * h), h - s.Y - (0.05f * h), 0.1f * h, 0.1f * h);
                 if (!hidden && !HudSafeArea.Covers(square, hud) && !square.Overlaps(own))
                 {
-                    markers.Add((s.Z, square));
+                    markers.Add((s.Z, square, enemies[i]));
                 }
             }
         }
 
         // The nearest few are the ones to act on; a square over every unit on the coast hides the fight.
         markers.Sort(Nearer);
+        HudPalette palette = HudPalette.Of(Engine);
         for (int i = 0; i < markers.Count && i < MostMarkers; i++)
         {
-            gui.DrawTexture(markers[i].Square, IndicatorTex);
+            GameObject unit = markers[i].Unit;
+            gui.Color = palette.For(HudMark.Of(unit));
+            gui.DrawTexture(markers[i].Square, HudMark.Pick(KindMarks, unit, IndicatorTex));
         }
     }
 
@@ -90,6 +95,7 @@ public sealed class pointer : Component
         }
 
         float w = Screen.Width, h = Screen.Height;
+        HudPalette palette = HudPalette.Of(Engine);
         World.FindAllWithTag(EnemyTag, enemies);
         for (int i = 0; i < enemies.Count; i++)
         {
@@ -100,7 +106,7 @@ public sealed class pointer : Component
             }
 
             Vector3 s = camera.WorldToScreen(enemy.Transform.Position);
-            Color colour = enemy.Tag == EnemyTag ? Red : Green;
+            Color colour = enemy.Tag == EnemyTag ? palette.For(HudMark.Of(enemy)) : palette.Base;
             if (s.Z > 0 && s.X > 0 && s.X < w && s.Y > 0 && s.Y < h)
             {
                 continue;
@@ -139,6 +145,11 @@ public sealed class pointer : Component
             }
 
             arrow.Color = colour;
+            if (HudMark.Pick(KindArrows, enemy, null) is { } shape)
+            {
+                arrow.Texture = shape;
+            }
+
             PlaceArrow(arrow, s);
             arrow.Transform.LocalRotation = Rotation.Euler(0, 0, (angle * 57.29578f) + 180f);
 

@@ -33,6 +33,7 @@ public static class MenuWidgets
         music.Loop = true;
         music.Volume = volume;
         music.PlayOnAwake = true;
+        music.Bus = AudioBus.Music;
         return music;
     }
 

@@ -13,6 +13,10 @@ namespace Drellmoor.Game.Content.Prefabs;
 /// <summary>Blasts, flashes, splashes, smoke and wrecks.</summary>
 public static class Effects
 {
+    // Half-angle of the view a blast's cloud may fill: a hit on the helicopter flashes in front of the chase
+    // camera instead of scattering fire over the screen; a blast farther than a few of its sizes is not changed.
+    private const float BurstSpreadAngle = 10f;
+
     /// <summary>Where a gun round lands: sparks and a little smoke.</summary>
     public static readonly Prefab SmallExplosion = new("SmallExplosion", root =>
     {
@@ -49,7 +53,12 @@ public static class Effects
         r.Mesh = ProjectileMeshes.Debris;
         r.Material = ArtMaterials.Lit;
         root.AddComponent<BoxCollider>().Size = new Vector3(0.05f, 0.03f, 0.07f);
-        root.AddComponent<Rigidbody>().Mass = 2f;
+        var body = root.AddComponent<Rigidbody>();
+        body.Mass = 2f;
+
+        // A blast throws thousands in a big fight; none is fast or listened to enough to need sweeping
+        // against tunnelling, and the ground catches them with its own look-ahead.
+        body.Ccd = CcdMode.Off;
         root.Tag = "Particle";
     }) { Pooled = true };
 
@@ -59,7 +68,25 @@ public static class Effects
         ParticleEmitter flash = Emitter(root, TextureNames.FxFlash, 1.6f, 0.4f, new Color(1f, 0.85f, 0.5f), 0.12f, 2f, 10);
         flash.Rate = 0;
         flash.BurstOnStart = 6;
+        Glare(root, new Color(1f, 0.75f, 0.4f), peak: 1.8f, range: 12f, duration: 0.1f);
     }) { Pooled = true };
+
+    /// <summary>Gives a gun barrel its flash: flame thrown ahead of the muzzle and a short glare, both on each shot.</summary>
+    public static void FitGunFlash(Transform barrel)
+    {
+        ArgumentNullException.ThrowIfNull(barrel);
+        Transform at = barrel.FindDeep(Art.Meshes.PartNames.Muzzle) ?? barrel;
+        ParticleEmitter flame = Emitter(at.GameObject, TextureNames.FxFlash, 2.2f, 0.5f, new Color(1f, 0.82f, 0.45f), 0.09f, 14f, 12);
+        flame.Rate = 0;
+        flame.Emitting = false;
+        flame.Direction = Vector3.UnitZ;
+        flame.Spread = 12f;
+        flame.LifetimeJitter = 0.02f;
+        var flash = barrel.GameObject.AddComponent<GunFlash>();
+        flash.Flame = flame;
+        flash.Glare = Glare(at.GameObject, new Color(1f, 0.75f, 0.4f), peak: 2.2f, range: 14f, duration: 0.07f);
+        flash.Glare.FlareOnAppear = false;
+    }
 
     /// <summary>A white splash where something meets the sea.</summary>
     public static readonly Prefab Splash = new("Splash", root =>
@@ -136,6 +163,24 @@ public static class Effects
         sparks.Gravity = new Vector3(0, -20f, 0);
         sparks.Rate = 0;
         sparks.BurstOnStart = count;
+        smoke.MaxSpreadAngle = fire.MaxSpreadAngle = sparks.MaxSpreadAngle = BurstSpreadAngle;
+
+        // The blast's light on the ground and the units around it, for a moment.
+        Glare(root, new Color(1f, 0.6f, 0.28f), peak: 1.5f, range: fireSize * 3.2f, duration: life * 0.6f);
+    }
+
+    private static LightFade Glare(GameObject on, Color color, float peak, float range, float duration)
+    {
+        var lamp = on.AddComponent<Light>();
+        lamp.Kind = LightKind.Point;
+        lamp.Color = color;
+        lamp.Range = range;
+        lamp.Intensity = 0f;
+        var fade = on.AddComponent<LightFade>();
+        fade.Lamp = lamp;
+        fade.Peak = peak;
+        fade.Duration = duration;
+        return fade;
     }
 
     private static ParticleEmitter Emitter(GameObject on, string texture, float startSize, float endSize, Color color, float lifetime, float speed, int max)

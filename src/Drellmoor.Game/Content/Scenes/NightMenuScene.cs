@@ -120,6 +120,7 @@ public static class NightMenuScene
             ("InterfaceScale", choices.NextInterfaceScale, choices.InterfaceScaleText),
             ("Shake", choices.SwitchShake, choices.ShakeText),
             ("Blur", choices.SwitchBlur, choices.BlurText),
+            ("Palette", choices.SwitchPalette, choices.PaletteText),
         ];
         for (int i = 0; i < rows.Length; i++)
         {

@@ -39,6 +39,7 @@ public static class FirstEditionMenuScene
         music.Loop = true;
         music.Volume = 0.6f;
         music.PlayOnAwake = true;
+        music.Bus = AudioBus.Music;
         m.S_on = build.Art.Texture(TextureNames.SwitchOn);
         m.S_off = build.Art.Texture(TextureNames.SwitchOff);
 

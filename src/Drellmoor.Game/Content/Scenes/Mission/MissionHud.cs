@@ -147,7 +147,9 @@ public static class MissionHud
         var p = layer.AddComponent<pointer>();
         p.EnemyTag = enemyTag;
         p.PlayerTag = "Player";
-        p.IndicatorTex = art.Texture(TextureNames.TargetSquare);
+        p.IndicatorTex = art.Texture(TextureNames.MarkGround);
+        p.KindMarks = MarkArt.Marks(art);
+        p.KindArrows = MarkArt.Arrows(art);
         Texture arrow = art.Texture(TextureNames.ArrowEnemy);
         p.arrowPrefeb = new Prefab("Arrow", root =>
         {
@@ -203,6 +205,7 @@ public static class MissionHud
         tick.Loop = true;
         tick.PlayOnAwake = true;
         tick.Volume = 0.35f;
+        tick.Bus = AudioBus.Interface;
         if (won)
         {
             Button(build, "Next", plate.Transform, new Rect(240, 480, 320, 84), "NEXT MISSION", hud.next, main: true);

@@ -1,0 +1,34 @@
+using System.Numerics;
+using Drellmoor.Engine.Core;
+using Drellmoor.Engine.Rendering;
+
+namespace Drellmoor.Desktop.Rendering;
+
+/// <summary>The few point lights the surface program takes for one camera, in raylib's space, ready to send.</summary>
+internal sealed class PointLightSet
+{
+    public const int Capacity = 4;
+
+    private readonly Light[] chosen = new Light[Capacity];
+    private readonly float[] keys = new float[Capacity];
+
+    public Vector4[] Places { get; } = new Vector4[Capacity];
+
+    public Vector3[] Colors { get; } = new Vector3[Capacity];
+
+    public int Count { get; private set; }
+
+    public void Gather(Registry<Light> lights, Vector3 eye, float farthest)
+    {
+        Count = PointLights.Nearest(lights, eye, farthest, chosen, keys);
+        for (int i = 0; i < Count; i++)
+        {
+            Light light = chosen[i];
+            Places[i] = new Vector4(WorldMapping.ToRaylib(light.Transform.Position), light.Range);
+            Colors[i] = WorldMapping.Rgb(light.Color) * light.Intensity;
+        }
+
+        // Let go of lights that may be destroyed before the next frame.
+        Array.Clear(chosen);
+    }
+}

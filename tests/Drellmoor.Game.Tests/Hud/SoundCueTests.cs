@@ -49,7 +49,7 @@ public class SoundCueTests
 
         public bool IsAvailable => true;
 
-        public int Play(AudioClip clip, float volume, float pitch, float pan, bool loop)
+        public int Play(AudioClip clip, float volume, float pitch, float pan, bool loop, AudioBus bus)
         {
             Names.Add(clip.Name);
             return ++voices;

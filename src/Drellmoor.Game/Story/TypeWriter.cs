@@ -90,6 +90,6 @@ public sealed class TypeWriter : Component
         }
 
         Vector3 at = Engine.MainCamera?.Transform.Position ?? Vector3.Zero;
-        Audio.PlayClipAtPoint(typeSound1, at, SavedSettings.GetFloat(SavedKeys.Sound, 0f));
+        Audio.PlayClipAtPoint(typeSound1, at, SavedSettings.GetFloat(SavedKeys.Sound, 0f), AudioBus.Interface);
     }
 }

@@ -33,7 +33,7 @@ public static class CutsceneBriefing
         writer.textComp = body;
         writer.StartTimer = 0.5f;
         writer.typeSound1 = build.Art.Sound(SoundNames.ButtonClick);
-        body.GameObject.AddComponent<AudioSource>();
+        body.GameObject.AddComponent<AudioSource>().Bus = AudioBus.Interface;
         body.GameObject.AddComponent<SoundController1>();
         panel.GameObject.SetActive(false);
 

@@ -97,6 +97,10 @@ public sealed partial class PhysicsWorld : IDisposable
                 Gravity = gravity,
                 BroadPhaseFilter = filter,
                 NarrowPhaseFilter = null,
+
+                // A swept round stops at its first hit and one more pass catches a bounce; every further pass
+                // re-files each swept body in the tree, which in a fight with hundreds of rounds is most of the step.
+                CcdIterations = 2,
             };
             filter.Jitter = jitter;
             ReserveContacts();

@@ -25,6 +25,9 @@ public sealed class pointer : Component
     /// <summary>Squares drawn over enemies in view at most, the nearest first.</summary>
     public const int MostMarkers = 4;
 
+    // How finely an arrow over the HUD first walks in towards the centre.
+    private const int ClearSteps = 16;
+
     // Half a helicopter's rotor span, metres.
     private const float OwnHalfSpan = 7f;
 
@@ -150,7 +153,7 @@ public sealed class pointer : Component
                 arrow.Texture = shape;
             }
 
-            PlaceArrow(arrow, s);
+            PlaceArrow(arrow, KeptClear(s, arrow.Rect.Width * (arrow.Canvas?.Scale ?? 1f), HudFrame.Of(Screen)));
             arrow.Transform.LocalRotation = Rotation.Euler(0, 0, (angle * 57.29578f) + 180f);
 
             // The screen turns the other way round to the world's z bank, so the picture turns by the negative.
@@ -175,6 +178,51 @@ public sealed class pointer : Component
         float half = MathF.Abs(camera.WorldToScreen(player.Transform.Position + (camera.Transform.Right * OwnHalfSpan)).X - at.X);
         return new Rect(at.X - half, h - at.Y - (half * 0.7f), half * 2, half * 1.4f);
     }
+
+    /// <summary>
+    /// The arrow's point on the edge box, or, where an arrow there would lie over the HUD (the top bar, the radar,
+    /// a control), the farthest point towards the centre along the same line where it lies clear.
+    /// </summary>
+    private static Vector3 KeptClear(Vector3 edge, float size, HudFrame hud)
+    {
+        if (!Covered(edge, 1f, size, hud))
+        {
+            return edge;
+        }
+
+        // Coarse steps in from the edge find the first clear one; halving then closes in on where the HUD begins.
+        float clear = 0f, covered = 1f;
+        for (int i = ClearSteps - 1; i > 0; i--)
+        {
+            float t = i / (float)ClearSteps;
+            if (!Covered(edge, t, size, hud))
+            {
+                clear = t;
+                break;
+            }
+
+            covered = t;
+        }
+
+        for (int i = 0; i < 6; i++)
+        {
+            float middle = (clear + covered) / 2;
+            if (Covered(edge, middle, size, hud))
+            {
+                covered = middle;
+            }
+            else
+            {
+                clear = middle;
+            }
+        }
+
+        return edge * clear;
+    }
+
+    // An arrow of that side centred at a share of the way from the screen centre to its edge point (y up).
+    private static bool Covered(Vector3 edge, float share, float size, HudFrame hud) =>
+        HudSafeArea.Covers(new Rect((hud.Width / 2) + (edge.X * share) - (size / 2), (hud.Height / 2) - (edge.Y * share) - (size / 2), size, size), hud);
 
     private UiImage? TakeArrow()
     {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Drellmoor.Engine.Audio;
 using Drellmoor.Engine.Core;
@@ -122,8 +123,14 @@ public static class Effects
         return smoke;
     }
 
-    /// <summary>A burning, smoking wreck of a unit that falls and then goes.</summary>
-    public static Prefab Wreck(string unitModel, float lifetime = 25f) => new("Wreck" + unitModel, root =>
+    // One template per kind of wreck, so that a wreck that burnt out serves the next unit of its kind
+    // (copies are kept by template).
+    private static readonly ConcurrentDictionary<(string Model, float Lifetime), Prefab> Wrecks = new();
+
+    /// <summary>A burning, smoking wreck of a unit that falls and then goes; units of one kind share the template.</summary>
+    public static Prefab Wreck(string unitModel, float lifetime = 25f) => Wrecks.GetOrAdd((unitModel, lifetime), static key => NewWreck(key.Model, key.Lifetime));
+
+    private static Prefab NewWreck(string unitModel, float lifetime) => new("Wreck" + unitModel, root =>
     {
         if (ArtLibrary.Shared.FindModel(Art.Meshes.ModelCatalog.WreckOf(unitModel)) is { } model)
         {

@@ -10,6 +10,7 @@ using Drellmoor.Game.Content.Art.Meshes;
 using Drellmoor.Game.Content.Art.Sounds;
 using Drellmoor.Game.Content.Art.Textures;
 using Drellmoor.Game.Enemies;
+using Drellmoor.Game.Heli;
 using Drellmoor.Game.Hud;
 
 namespace Drellmoor.Game.Content.Prefabs;
@@ -96,6 +97,7 @@ public static class PlayerJet
         camera.Far = 3600f;
         camera.IsEnabled = false;
         eye.AddComponent<AudioListener>().IsEnabled = false;
+        eye.AddComponent<CockpitMuffle>().Aircraft = jet.Transform;
         return eye;
     }
 

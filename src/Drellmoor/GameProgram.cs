@@ -93,13 +93,14 @@ internal static class GameProgram
 
     private static int RunHeadless(GameEngine engine, CommandLine options, InputScript? script, string? startScene)
     {
+        // Recording starts before the first scene, whose music begins the moment it loads.
+        AudioRecording? recording = AudioRecording.Start(engine, options.RecordAudio);
         if (startScene != null)
         {
             engine.Scenes.LoadImmediately(startScene);
         }
 
         var host = new HeadlessHost(engine, options.FixedDelta ?? (1f / 60f), script) { TouchBindings = TouchBindingTable.Create(engine.Input.Controls, engine.Screen.Choices) };
-        AudioRecording? recording = AudioRecording.Start(engine, options.RecordAudio);
         Action frameDone = FirstFrameReporter(engine);
         long started = Stopwatch.GetTimestamp();
         long frames = 0;
@@ -144,14 +145,15 @@ internal static class GameProgram
             return 3;
         }
 
-        // The scene is built once the window decides the screen size, so its layout sees the real one.
+        // The scene is built once the window decides the screen size, so its layout sees the real one; the
+        // recording goes in front of the window's sound output before it, so the scene's first voices are heard.
+        AudioRecording? recording = AudioRecording.Start(engine, options.RecordAudio);
         if (startScene != null)
         {
             engine.Scenes.LoadImmediately(startScene);
         }
 
         host.FrameShown += FirstFrameReporter(engine);
-        AudioRecording? recording = AudioRecording.Start(engine, options.RecordAudio);
         long started = Stopwatch.GetTimestamp();
         host.Run();
         TimeSpan took = Stopwatch.GetElapsedTime(started);

@@ -11,7 +11,7 @@ public sealed class RebindInWindowTests : IDisposable
         at 2.0 mouse move 497 594
         at 2.1 mouse down left
         at 2.2 mouse up left
-        at 3.0 mouse move 530 395
+        at 3.0 mouse move 527 431
         at 3.1 mouse down left
         at 3.2 mouse up left
         at 3.5 key down G

@@ -40,5 +40,19 @@ public sealed class Scene
 
     internal void RemoveRoot(GameObject obj) => roots.Remove(obj);
 
+    /// <summary>A destroyed root leaves the list at the next compaction, so a frame that ends many does not shift it for each.</summary>
+    internal void ForgetRoot() => RootsStale = true;
+
+    internal bool RootsStale { get; private set; }
+
+    internal void CompactRoots()
+    {
+        if (RootsStale)
+        {
+            roots.RemoveAll(static o => !o.IsAlive);
+            RootsStale = false;
+        }
+    }
+
     public override string ToString() => $"Scene({Name})";
 }

@@ -90,10 +90,15 @@ public sealed class InputState
     public bool AnyKeyDown { get; private set; }
 
     /// <summary>
-    /// True from the frame the mouse or a finger pressed until a key, a gamepad button or the stick is used, and
-    /// at the start; the on-screen controls may step aside while the player plays on keys or a pad.
+    /// The device the player used last, the one thing prompts and on-screen controls ask: a key makes it the
+    /// keyboard; a gamepad button, the stick past its dead zone or the trigger the gamepad; a mouse button, the wheel
+    /// or a finger the pointer (the start). A key or a pad button beats a finger that went down with it, since the
+    /// key's own on-screen control goes down too. Unplugging the pad hands over to the keyboard.
     /// </summary>
-    public bool PointerUsedLast { get; private set; } = true;
+    public InputDevice LastDevice { get; private set; } = InputDevice.Pointer;
+
+    /// <summary>True while the mouse or a finger was used last: the on-screen controls may step aside otherwise.</summary>
+    public bool PointerUsedLast => LastDevice == InputDevice.Pointer;
 
     /// <summary>The first gamepad's left stick past its dead zone, -1..1 each way, y up; zero with none connected.</summary>
     public Vector2 LeftStick { get; private set; }
@@ -180,17 +185,11 @@ public sealed class InputState
         SampleMouse(raw, screenHeight);
         SampleAxes(raw, MathF.Max(0, unscaledDelta));
         bool fingerDown = SampleTouches(raw, screenHeight);
-
-        // A key's own finger on an on-screen control goes down with the key, which decides.
-        if (key || padButton || LeftStick != Vector2.Zero)
-        {
-            PointerUsedLast = false;
-        }
-        else if (mouse || fingerDown)
-        {
-            PointerUsedLast = true;
-        }
-
+        LastDevice = key ? InputDevice.Keyboard
+            : padButton || LeftStick != Vector2.Zero || (pad && raw.RightTrigger > TriggerThreshold) ? InputDevice.Gamepad
+            : mouse || fingerDown || raw.WheelNotches != 0 ? InputDevice.Pointer
+            : !pad && LastDevice == InputDevice.Gamepad ? InputDevice.Keyboard
+            : LastDevice;
         raw.BeginFrame();
     }
 

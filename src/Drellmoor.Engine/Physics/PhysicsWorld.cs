@@ -24,7 +24,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<Rigidbody> pendingBodies = new();
     private readonly Stack<PhysicsBody> spareBodies = new();
     private readonly List<TerrainCollider> terrains = new();
-    private readonly List<IDynamicTreeProxy> hits = new();
+    private readonly List<IDynamicTreeProxy> hits = new(256);
     private readonly CollisionFilter filter;
     private JWorld? jitter;
     private Vector3 gravity = new(0, -9.81f, 0);
@@ -97,8 +97,13 @@ public sealed partial class PhysicsWorld : IDisposable
                 Gravity = gravity,
                 BroadPhaseFilter = filter,
                 NarrowPhaseFilter = null,
+
+                // A swept round stops at its first hit and one more pass catches a bounce; every further pass
+                // re-files each swept body in the tree, which in a fight with hundreds of rounds is most of the step.
+                CcdIterations = 2,
             };
             filter.Jitter = jitter;
+            ReserveContacts();
         }
 
         return jitter;

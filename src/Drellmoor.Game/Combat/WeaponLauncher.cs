@@ -56,7 +56,11 @@ public sealed class WeaponLauncher : WeaponBase
     public bool FiniteAmmo;
     public int currentOuter;
 
-    private static readonly GuiStyle LockLabel = new() { FontSize = 18, TextColor = new Color(1f, 0.35f, 0.3f), FontStyle = FontStyle.Bold };
+    /// <summary>A small sign per kind of target (by <see cref="MarkKind"/>) at the lock marker's corner; none when empty.</summary>
+    public List<Texture?> KindEmblems = new();
+
+    // White, for the HUD's palette to tint in the lock's own colour.
+    private static readonly GuiStyle LockLabel = new() { FontSize = 18, TextColor = Color.White, FontStyle = FontStyle.Bold };
     private const int LabelledMetres = 1024;
     private static readonly Dictionary<string, string[]> LockLabels = new();
     private string lockText = string.Empty;
@@ -275,12 +279,27 @@ public sealed class WeaponLauncher : WeaponBase
             return;
         }
 
+        HudPalette palette = HudPalette.Of(Engine);
+        Color tint = gui.Color;
+        gui.Color = tint * (locked ? palette.Locked : palette.LockOn);
         gui.DrawTexture(square, marker);
+
+        // The target's kind by its shape at the corner, so the marker says what it is without its colour.
+        if (HudMark.Pick(KindEmblems, aimtarget.GameObject, null) is { } emblem)
+        {
+            float e = marker.Width * 0.24f;
+            gui.Color = tint * palette.For(HudMark.Of(aimtarget.GameObject));
+            gui.DrawTexture(new Rect(square.X - (e / 2), square.Y - (e / 2), e, e), emblem);
+        }
+
         var label = new Rect(p.X + 40, h - p.Y, 200, 30);
         if (locked && !HudSafeArea.Covers(label, hud))
         {
+            gui.Color = tint * palette.Locked;
             gui.Label(label, LockText(aimtarget.GameObject, (int)MathF.Floor(dist)), LockLabel);
         }
+
+        gui.Color = tint;
     }
 
     private void SearchLock(float now)

@@ -3,6 +3,7 @@ using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Engine.Platform;
 using Drellmoor.Engine.Storage;
+using Drellmoor.Game.Hud;
 
 namespace Drellmoor.Game.Menus;
 
@@ -73,6 +74,9 @@ public sealed class DesktopChoices : Component
 
     public void SwitchBlur() => Switch(Preferences.MotionBlur);
 
+    /// <summary>The HUD's marks in colours told apart with any kind of colour blindness, or the standard ones.</summary>
+    public void SwitchPalette() => Switch(HudPalette.ColourBlindKey, fallback: false);
+
     public string WindowModeText() => "WINDOW: " + Screen.Choices.Mode switch
     {
         WindowMode.Borderless => "BORDERLESS",
@@ -99,6 +103,8 @@ public sealed class DesktopChoices : Component
 
     public string BlurText() => "MOTION BLUR: " + OnOff(Engine.Preferences.Get(Preferences.MotionBlur, true));
 
+    public string PaletteText() => "COLOUR-BLIND HUD: " + OnOff(Engine.Preferences.Get(HudPalette.ColourBlindKey));
+
     private static string OnOff(bool on) => on ? "ON" : "OFF";
 
     private static T Next<T>(IReadOnlyList<T> steps, T now)
@@ -121,9 +127,9 @@ public sealed class DesktopChoices : Component
         Show();
     }
 
-    private void Switch(string key)
+    private void Switch(string key, bool fallback = true)
     {
-        Engine.Preferences.Set(key, !Engine.Preferences.Get(key, true));
+        Engine.Preferences.Set(key, !Engine.Preferences.Get(key, fallback));
         Show();
     }
 

@@ -2,6 +2,7 @@ using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Engine.Platform;
 using Drellmoor.Engine.Storage;
 using Drellmoor.Game.Content.Scenes;
+using Drellmoor.Game.Hud;
 
 namespace Drellmoor.Game.Tests.Menus;
 
@@ -21,6 +22,7 @@ public class DesktopChoicesTests
         { "InterfaceScale", ["INTERFACE: 100%", "INTERFACE: 90%", "INTERFACE: 80%", "INTERFACE: 70%", "INTERFACE: 100%"] },
         { "Shake", ["CAMERA SHAKE: ON", "CAMERA SHAKE: OFF", "CAMERA SHAKE: ON"] },
         { "Blur", ["MOTION BLUR: ON", "MOTION BLUR: OFF", "MOTION BLUR: ON"] },
+        { "Palette", ["COLOUR-BLIND HUD: OFF", "COLOUR-BLIND HUD: ON", "COLOUR-BLIND HUD: OFF"] },
     };
 
     [Theory]
@@ -45,7 +47,7 @@ public class DesktopChoicesTests
         MenuRig.Click(h, "OpenSettings");
         Assert.Equal("Saved in /home/pilot/.local/share/drellmoor", MenuRig.Widget<UiText>(h, "DataFolder").Text);
 
-        foreach (string row in new[] { "WindowMode", "WindowSize", "FrameCap", "VSync", "TouchButtons", "InterfaceScale", "Shake", "Blur" })
+        foreach (string row in new[] { "WindowMode", "WindowSize", "FrameCap", "VSync", "TouchButtons", "InterfaceScale", "Shake", "Blur", "Palette" })
         {
             MenuRig.Click(h, row);
         }
@@ -54,6 +56,7 @@ public class DesktopChoicesTests
         Assert.Equal((WindowMode.Borderless, (1600, 900), 30, false, true, 0.9f), (c.Mode, c.Size, c.FrameCap, c.VSync, c.HideTouchButtons, c.InterfaceScale));
         Assert.False(h.Engine.Preferences.Get(Preferences.CameraShake, true));
         Assert.False(h.Engine.Preferences.Get(Preferences.MotionBlur, true));
+        Assert.Same(HudPalette.ColourBlind, HudPalette.Of(h.Engine));
 
         // The window can change the mode itself (F11): an open screen follows it.
         c.SetMode(WindowMode.Windowed);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Drellmoor.Engine.Audio;
 using Drellmoor.Engine.Core;
@@ -53,7 +54,12 @@ public static class Effects
         r.Mesh = ProjectileMeshes.Debris;
         r.Material = ArtMaterials.Lit;
         root.AddComponent<BoxCollider>().Size = new Vector3(0.05f, 0.03f, 0.07f);
-        root.AddComponent<Rigidbody>().Mass = 2f;
+        var body = root.AddComponent<Rigidbody>();
+        body.Mass = 2f;
+
+        // A blast throws thousands in a big fight; none is fast or listened to enough to need sweeping
+        // against tunnelling, and the ground catches them with its own look-ahead.
+        body.Ccd = CcdMode.Off;
         root.Tag = "Particle";
     }) { Pooled = true };
 
@@ -120,8 +126,14 @@ public static class Effects
         return smoke;
     }
 
-    /// <summary>A burning, smoking wreck of a unit that falls and then goes.</summary>
-    public static Prefab Wreck(string unitModel, float lifetime = 25f) => new("Wreck" + unitModel, root =>
+    // One template per kind of wreck, so that a wreck that burnt out serves the next unit of its kind
+    // (copies are kept by template).
+    private static readonly ConcurrentDictionary<(string Model, float Lifetime), Prefab> Wrecks = new();
+
+    /// <summary>A burning, smoking wreck of a unit that falls and then goes; units of one kind share the template.</summary>
+    public static Prefab Wreck(string unitModel, float lifetime = 25f) => Wrecks.GetOrAdd((unitModel, lifetime), static key => NewWreck(key.Model, key.Lifetime));
+
+    private static Prefab NewWreck(string unitModel, float lifetime) => new("Wreck" + unitModel, root =>
     {
         if (ArtLibrary.Shared.FindModel(Art.Meshes.ModelCatalog.WreckOf(unitModel)) is { } model)
         {

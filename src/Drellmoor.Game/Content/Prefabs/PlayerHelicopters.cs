@@ -114,6 +114,7 @@ public static class PlayerHelicopters
         rack.Spread = 0.5f;
         rack.TargetLockOnTexture = art.Texture(TextureNames.MarkerLockOn);
         rack.TargetLockedTexture = art.Texture(TextureNames.MarkerLocked);
+        rack.KindEmblems = MarkArt.Blips(art);
         rack.SoundGun = [art.Sound(SoundNames.MissileLaunch)];
         rack.SoundReloading = art.Sound(SoundNames.ReloadStart);
         rack.SoundReloaded = art.Sound(SoundNames.ReloadEnd);
@@ -210,8 +211,10 @@ public static class PlayerHelicopters
     private static void Radar(GameObject heli, ArtLibrary art, string enemyTag)
     {
         var radar = heli.AddComponent<RadarSystem1>();
-        radar.EnemyTag = [enemyTag];
-        radar.Navtexture = [art.Texture(TextureNames.BlipGround)];
+        // The base the player defends shows too, in the base's own shape.
+        radar.EnemyTag = [enemyTag, Units.BaseTag];
+        radar.Navtexture = [art.Texture(TextureNames.BlipGround), art.Texture(TextureNames.BlipFriendly)];
+        radar.KindBlips = MarkArt.Blips(art);
         radar.NavBG = art.Texture(TextureNames.RadarFace);
         radar.NavCompass = art.Texture(TextureNames.RadarCompass);
         radar.RadarScanner = art.Texture(TextureNames.RadarBeam);

@@ -78,9 +78,9 @@ public static class NightMenuScene
 
     private static GameObject BuildSettingPanel(BuildContext build, Transform root, MainMenuControllern m)
     {
-        UiImage panel = W.Plate(build, "Setting", root, new Rect(460, PanelTop, 1000, 0));
+        // Solid, as the help page: the settings lie over the logo too. The title goes in once the panel has its height.
+        UiImage panel = W.Plate(build, "Setting", root, new Rect(460, PanelTop, 1000, 0), solid: true);
         Transform p = panel.Transform;
-        W.Text(build, "Heading", p, new Rect(80, 30, 840, 80), "SETTINGS", 56, TextAnchor.MiddleLeft, W.Amber, bold: true);
 
         W.Text(build, "SoundLabel", p, new Rect(80, 160, 260, 60), "SOUND", 38);
         m.soundBar = W.Slider(build, "SoundBar", p, new Rect(360, 172, 540, 36), m.SoundVolumeChanged);
@@ -120,6 +120,7 @@ public static class NightMenuScene
             ("InterfaceScale", choices.NextInterfaceScale, choices.InterfaceScaleText),
             ("Shake", choices.SwitchShake, choices.ShakeText),
             ("Blur", choices.SwitchBlur, choices.BlurText),
+            ("Palette", choices.SwitchPalette, choices.PaletteText),
         ];
         for (int i = 0; i < rows.Length; i++)
         {
@@ -133,57 +134,63 @@ public static class NightMenuScene
         y += 56;
 
         ControlsScreen controls = ControlsPanel.Build(build, root, panel.GameObject);
-        W.Button(build, "OpenControls", p, new Rect(80, y, 410, 90), "CONTROLS", () =>
+        W.Button(build, "OpenControls", p, new Rect(100, y, 390, 86), "CONTROLS", () =>
         {
             panel.GameObject.SetActive(false);
             controls.GameObject.SetActive(true);
         }, fontSize: 40);
-        W.Button(build, "Back", p, new Rect(510, y, 410, 90), "BACK", m.back, fontSize: 40);
+        W.Button(build, "Back", p, new Rect(510, y, 390, 86), "BACK", m.back, fontSize: W.ButtonSize);
 
-        panel.Rect = panel.Rect with { Height = y + 90 + 40 };
+        // The lower corners cut in: the last buttons keep in from the sides and clear of the bottom edge.
+        panel.Rect = panel.Rect with { Height = y + 86 + 56 };
+        W.Title(build, "Heading", panel, "SETTINGS");
         return panel.GameObject;
     }
 
     private static void BuildHelp(BuildContext build, Transform root, MainMenuControllern m)
     {
-        // Solid: the help page lies over the logo, which would show through its text.
-        UiImage panel = W.Plate(build, "Help", root, new Rect(110, 60, 1700, 960), solid: true);
+        // Solid: the help page lies over the logo, which would show through its text. It starts under the cash
+        // plate and the banner, so neither crosses its frame, and its close button sits in its own header band.
+        UiImage panel = W.Plate(build, "Help", root, new Rect(110, 196, 1700, 860), solid: true);
         Transform p = panel.Transform;
-        W.Text(build, "Heading", p, new Rect(90, 40, 1100, 80), ControlsHelp.Title, 56, TextAnchor.MiddleLeft, W.Amber, bold: true);
+        W.Title(build, "Heading", panel, ControlsHelp.Title, W.TitleSize, W.Amber);
 
         float[] columns = [90, 430, 800, 1300];
         float[] widths = [330, 360, 490, 330];
-        float y = 140;
+        float y = W.ContentTop(panel) + 18;
         HelpTable(build, p, "IN A MISSION", ControlsHelp.Mission, columns, widths, ref y);
-        y += 22;
+        y += 18;
         HelpTable(build, p, "ON THE MENUS", ControlsHelp.Menus, columns, widths, ref y);
-        y += 16;
+        y += 12;
         foreach (string note in ControlsHelp.Notes)
         {
-            W.Text(build, "Note", p, new Rect(90, y, 1520, 40), note, 28, TextAnchor.MiddleLeft, W.TextDim);
-            y += 42;
+            // Centred, as a footer: the plate's lower corners cut in under the table's left edge.
+            W.Text(build, "Note", p, new Rect(90, y, 1520, 40), note, W.SmallSize, TextAnchor.MiddleCenter, W.TextDim);
+            y += 40;
         }
 
         m.Help = panel.GameObject;
-        m.HelpButton = W.Button(build, "HelpClose", root, new Rect(1490, 96, 260, 84), "CLOSE", m.CloseHelp, main: true, fontSize: 36).GameObject;
+        Rect band = W.HeaderBand(panel);
+        var close = new Rect(panel.Rect.X + panel.Rect.Width - 110 - 240, panel.Rect.Y + band.Y + ((band.Height - 72) / 2), 240, 72);
+        m.HelpButton = W.Button(build, "HelpClose", root, close, "CLOSE", m.CloseHelp, main: true, fontSize: W.ButtonSize).GameObject;
     }
 
     private static void HelpTable(BuildContext build, Transform p, string heading, IReadOnlyList<ControlsHelp.Row> rows, float[] x, float[] w, ref float y)
     {
-        W.Text(build, "Section", p, new Rect(x[0], y, w[0], 50), heading, 30, TextAnchor.MiddleLeft, W.Cyan, bold: true);
+        W.Text(build, "Section", p, new Rect(x[0], y, w[0], 50), heading, W.BodySize, TextAnchor.MiddleLeft, W.Cyan, bold: true);
         for (int c = 1; c < 4; c++)
         {
-            W.Text(build, "Heading", p, new Rect(x[c], y, w[c], 50), ControlsHelp.Headings[c], 26, TextAnchor.MiddleLeft, W.TextDim, bold: true);
+            W.Text(build, "Heading", p, new Rect(x[c], y, w[c], 50), ControlsHelp.Headings[c], W.LabelSize, TextAnchor.MiddleLeft, W.TextDim, bold: true);
         }
 
-        y += 54;
+        y += 52;
         W.Image(build, "Line", p, new Rect(90, y - 4, 1520, 2), W.Rule).RaycastTarget = false;
         foreach (ControlsHelp.Row row in rows)
         {
             string[] cells = [row.Action, row.Keyboard, row.Mouse.Length > 0 ? row.Mouse : "-", row.Gamepad.Length > 0 ? row.Gamepad : "-"];
             for (int c = 0; c < 4; c++)
             {
-                UiText cell = W.Text(build, "Cell", p, new Rect(x[c], y, w[c], 46), cells[c], 30, TextAnchor.MiddleLeft, W.TextColor, bold: c == 0);
+                UiText cell = W.Text(build, "Cell", p, new Rect(x[c], y, w[c], 44), cells[c], W.BodySize, TextAnchor.MiddleLeft, W.TextColor, bold: c == 0);
                 if (row.Bound.Length > 0 && c is 1 or 3)
                 {
                     var bound = cell.GameObject.AddComponent<BoundControlsText>();
@@ -193,7 +200,7 @@ public static class NightMenuScene
                 }
             }
 
-            y += 47;
+            y += 44;
         }
     }
 
@@ -201,7 +208,7 @@ public static class NightMenuScene
     {
         UiImage panel = W.Plate(build, "quitdialog", root, new Rect(560, 300, 800, 500), small: true);
         Transform p = panel.Transform;
-        W.Title(build, "Question", panel, "QUIT DRELLMOOR?", 56, W.Amber);
+        W.Title(build, "Question", panel, "QUIT DRELLMOOR?");
         W.Text(build, "Saved", p, new Rect(0, 165, 800, 60), "Your cash and helicopters are saved.", 32, TextAnchor.MiddleCenter, W.TextDim);
 
         // No is made first: it takes the focus when the dialog opens, so a stray Enter does not quit.

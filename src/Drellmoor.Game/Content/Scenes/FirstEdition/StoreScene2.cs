@@ -82,7 +82,7 @@ public static class StoreScene2
         UiImage shade = W.Image(build, name, root, new Rect(0, 0, 1920, 1080), new Color(0, 0, 0, 0.55f), null, UiAnchor.Stretch);
         UiImage panel = W.Plate(build, "Plate", shade.Transform, new Rect(560, 300, 800, 460), small: true);
         Transform p = panel.Transform;
-        W.Text(build, "Heading", p, new Rect(0, 50, 800, 90), heading, 54, TextAnchor.MiddleCenter, W.Amber, bold: true);
+        W.Title(build, "Heading", panel, heading);
         W.Text(build, "Body", p, new Rect(60, 150, 680, 70), body, 34, TextAnchor.MiddleCenter);
         W.Button(build, "Main", p, new Rect(70, 280, 300, 100), main.Caption, main.Press, main: true, fontSize: 40);
         W.Button(build, "Close", p, new Rect(430, 280, 300, 100), close.Caption, close.Press, fontSize: 40);

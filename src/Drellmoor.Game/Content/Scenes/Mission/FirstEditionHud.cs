@@ -89,8 +89,9 @@ public static class FirstEditionHud
             Button(build, "Next", w, new Rect(240, 440, 320, 84), "NEXT", pause.next, main: true);
         }
 
-        Button(build, "Restart", w, new Rect(60, 540, 320, 72), "RESTART", pause.Restart, main: last, fontSize: 34);
-        Button(build, "Menu", w, new Rect(420, 540, 320, 72), "MENU", pause.Menu, fontSize: 34);
+        // Kept in from the plate's lower corners, which cut in under the outer buttons.
+        Button(build, "Restart", w, new Rect(80, 534, 300, 68), "RESTART", pause.Restart, main: last, fontSize: BodySize);
+        Button(build, "Menu", w, new Rect(420, 534, 300, 68), "MENU", pause.Menu, fontSize: BodySize);
         return pause;
     }
 
@@ -105,7 +106,7 @@ public static class FirstEditionHud
     {
         UiImage shade = Image(build, name, parent, new Rect(0, 0, 1920, 1080), new Color(0, 0, 0, 0.55f), null, UiAnchor.Stretch);
         plate = Plate(build, "Plate", shade.Transform, new Rect(560, 210, 800, 660));
-        Text(build, "Title", plate.Transform, new Rect(0, 30, 800, 90), title, 64, TextAnchor.MiddleCenter, titleColor, bold: true);
+        Title(build, "Title", plate, title, color: titleColor);
         shade.GameObject.AddComponent<FirstFocusOnShow>();
         shade.GameObject.SetActive(false);
         return shade.GameObject;

@@ -35,6 +35,7 @@ public static class MissionHud
         var hud = gui.AddComponent<gui1>();
         var booster = gui.AddComponent<Booster>();
         gui.AddComponent<DamageWarning>().Edge = art.Texture(TextureNames.DamageEdge);
+        gui.AddComponent<IncomingWarning>();
         var hits = gui.AddComponent<HitMarker>();
         hits.EnemyTag = mission.EnemyTag;
         hits.Marker = art.Texture(TextureNames.MarkerHit);
@@ -146,7 +147,9 @@ public static class MissionHud
         var p = layer.AddComponent<pointer>();
         p.EnemyTag = enemyTag;
         p.PlayerTag = "Player";
-        p.IndicatorTex = art.Texture(TextureNames.TargetSquare);
+        p.IndicatorTex = art.Texture(TextureNames.MarkGround);
+        p.KindMarks = MarkArt.Marks(art);
+        p.KindArrows = MarkArt.Arrows(art);
         Texture arrow = art.Texture(TextureNames.ArrowEnemy);
         p.arrowPrefeb = new Prefab("Arrow", root =>
         {
@@ -172,7 +175,7 @@ public static class MissionHud
     {
         UiImage shade = Image(build, "PauseMenu", parent, new Rect(0, 0, 1920, 1080), new Color(0, 0, 0, 0.55f), null, UiAnchor.Stretch);
         UiImage plate = Plate(build, "PausePlate", shade.Transform, new Rect(660, 230, 600, 620));
-        Text(build, "Title", plate.Transform, new Rect(0, 30, 600, 80), "PAUSED", 64, TextAnchor.MiddleCenter, Amber, bold: true);
+        Title(build, "Title", plate, "PAUSED");
         Button(build, "Resume", plate.Transform, new Rect(100, 150, 400, 84), "RESUME", hud.unpause, main: true);
         Button(build, "Replay", plate.Transform, new Rect(100, 254, 400, 84), "REPLAY", hud.replay);
         Button(build, "Menu", plate.Transform, new Rect(100, 358, 400, 84), "MISSIONS", hud.Menu);
@@ -191,7 +194,7 @@ public static class MissionHud
     {
         UiImage shade = Image(build, won ? "MissionComplete" : "MissionFailed", parent, new Rect(0, 0, 1920, 1080), new Color(0, 0, 0, 0.6f), null, UiAnchor.Stretch);
         UiImage plate = Plate(build, "Plate", shade.Transform, new Rect(560, 200, 800, 680));
-        Text(build, "Title", plate.Transform, new Rect(0, 26, 800, 90), won ? "MISSION COMPLETE" : "MISSION FAILED", 64, TextAnchor.MiddleCenter, won ? Amber : new Color(1f, 0.4f, 0.35f), bold: true);
+        Title(build, "Title", plate, won ? "MISSION COMPLETE" : "MISSION FAILED", color: won ? Amber : new Color(1f, 0.4f, 0.35f));
         var stats = shade.GameObject.AddComponent<Stats>();
         stats.MissionRewardText = Row(build, plate.Transform, 150, "MISSION REWARD");
         stats.DestructionReward = Row(build, plate.Transform, 220, "DESTRUCTION");
@@ -202,16 +205,18 @@ public static class MissionHud
         tick.Loop = true;
         tick.PlayOnAwake = true;
         tick.Volume = 0.35f;
+        tick.Bus = AudioBus.Interface;
         if (won)
         {
-            Button(build, "Next", plate.Transform, new Rect(240, 480, 320, 84), "NEXT MISSION", hud.next, main: true);
-            Button(build, "Replay", plate.Transform, new Rect(60, 584, 320, 72), "REPLAY", hud.replay, fontSize: 34);
-            Button(build, "Menu", plate.Transform, new Rect(420, 584, 320, 72), "MISSIONS", hud.Menu, fontSize: 34);
+            // The lower pair keeps in from the plate's lower corners, which cut in under the outer buttons.
+            Button(build, "Next", plate.Transform, new Rect(240, 470, 320, 84), "NEXT MISSION", hud.next, main: true);
+            Button(build, "Replay", plate.Transform, new Rect(80, 570, 300, 68), "REPLAY", hud.replay, fontSize: BodySize);
+            Button(build, "Menu", plate.Transform, new Rect(420, 570, 300, 68), "MISSIONS", hud.Menu, fontSize: BodySize);
         }
         else
         {
-            Button(build, "Replay", plate.Transform, new Rect(240, 480, 320, 84), "TRY AGAIN", hud.replay, main: true);
-            Button(build, "Menu", plate.Transform, new Rect(240, 584, 320, 72), "MISSIONS", hud.Menu, fontSize: 34);
+            Button(build, "Replay", plate.Transform, new Rect(240, 470, 320, 84), "TRY AGAIN", hud.replay, main: true);
+            Button(build, "Menu", plate.Transform, new Rect(240, 570, 320, 68), "MISSIONS", hud.Menu, fontSize: BodySize);
         }
 
         shade.GameObject.AddComponent<FirstFocusOnShow>();
@@ -228,12 +233,12 @@ public static class MissionHud
     private static GameObject Offer(BuildContext build, Transform parent, string name, string title, string body, Action watch, Action close, (string Caption, Action Watch) heyzap)
     {
         UiImage shade = Image(build, name, parent, new Rect(0, 0, 1920, 1080), new Color(0, 0, 0, 0.6f), null, UiAnchor.Stretch);
-        UiImage plate = Plate(build, "Plate", shade.Transform, new Rect(610, 290, 700, 530));
-        Text(build, "Title", plate.Transform, new Rect(0, 30, 700, 80), title, 52, TextAnchor.MiddleCenter, Amber, bold: true);
-        Text(build, "Body", plate.Transform, new Rect(60, 130, 580, 90), body, 32, TextAnchor.MiddleCenter);
-        Button(build, "Watch", plate.Transform, new Rect(150, 240, 400, 84), "WATCH VIDEO", watch, main: true);
-        Button(build, "Close", plate.Transform, new Rect(200, 340, 300, 68), "NO THANKS", close, fontSize: 32);
-        Button(build, "Heyzap", plate.Transform, new Rect(200, 430, 300, 68), heyzap.Caption, heyzap.Watch, fontSize: 28);
+        UiImage plate = Plate(build, "Plate", shade.Transform, new Rect(560, 290, 800, 530));
+        Title(build, "Title", plate, title);
+        Text(build, "Body", plate.Transform, new Rect(80, 130, 640, 90), body, BodySize, TextAnchor.MiddleCenter);
+        Button(build, "Watch", plate.Transform, new Rect(200, 240, 400, 84), "WATCH VIDEO", watch, main: true);
+        Button(build, "Close", plate.Transform, new Rect(250, 340, 300, 68), "NO THANKS", close, fontSize: BodySize);
+        Button(build, "Heyzap", plate.Transform, new Rect(250, 430, 300, 68), heyzap.Caption, heyzap.Watch, fontSize: SmallSize);
         shade.GameObject.AddComponent<FirstFocusOnShow>();
         shade.GameObject.SetActive(false);
         return shade.GameObject;

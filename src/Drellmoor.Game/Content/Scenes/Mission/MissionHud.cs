@@ -42,7 +42,7 @@ public static class MissionHud
         gui.AddComponent<AmmoUsedCost>();
         if (mission.Number == 1)
         {
-            gui.AddComponent<FirstRunGuide>();
+            gui.AddComponent<FirstRunGuide>().Glyphs = GlyphArt.Load(art);
         }
         var end = gui.AddComponent<MissionCompleteControllernew>();
         end.EnemyTag = mission.EnemyTag;

@@ -33,7 +33,8 @@ internal static class MissionBench
         Dictionary<string, double>? frames = ChildRun.Run("mission-frames");
         Dictionary<string, double>? window = noDisplay == null ? ChildRun.Run("mission-window") : null;
         Dictionary<string, double>? view = noDisplay == null ? ChildRun.Run("mission-view") : null;
-        double? content = Median(() => ContentGeneration.RunFresh(echo: false));
+        var generations = Enumerable.Range(0, StartRuns).Select(_ => ContentGeneration.RunFreshBoth(echo: false)).ToList();
+        bool generated = generations.All(g => g != null);
         Dictionary<string, double>? loads = ChildRun.Run("mission-loads");
         double? menuWindowed = noDisplay == null ? Median(() => GameExecutable.FirstFrame(Menu, "--scene", Menu, "--windowed", "1280x720", "--frames", "5")) : null;
         double? menuHeadless = Median(() => GameExecutable.FirstFrame(Menu, "--scene", Menu, "--headless", "--frames", "5"));
@@ -90,13 +91,15 @@ internal static class MissionBench
             table.NotMeasured("mission load, warm (median of 5)", $"<= {LoadBudgetMs} ms", "the measuring run failed");
         }
 
-        if (content is double generation)
+        if (generated)
         {
-            table.Judged($"content generation, fresh process (median of {StartRuns})", Ms(generation, "0"), $"<= {ContentBudgetMs} ms", generation <= ContentBudgetMs);
+            double first = MedianOf(generations.Select(g => g!.Value.First));
+            table.Judged($"content generation for the menus, fresh process (median of {StartRuns})", Ms(first, "0"), $"<= {ContentBudgetMs} ms", first <= ContentBudgetMs);
+            table.Information("content generation, all (the later music loops made one at a time after)", Ms(MedianOf(generations.Select(g => g!.Value.All)), "0"));
         }
         else
         {
-            table.NotMeasured($"content generation, fresh process (median of {StartRuns})", $"<= {ContentBudgetMs} ms", "the measuring run failed");
+            table.NotMeasured($"content generation for the menus, fresh process (median of {StartRuns})", $"<= {ContentBudgetMs} ms", "the measuring run failed");
         }
 
         StartRow(table, $"start to first menu frame, windowed (median of {StartRuns})", menuWindowed, noDisplay == null ? "the game never showed it" : needsDisplay);
@@ -214,8 +217,13 @@ internal static class MissionBench
             values.Add(value);
         }
 
-        values.Sort();
-        return values[values.Count / 2];
+        return MedianOf(values);
+    }
+
+    private static double MedianOf(IEnumerable<double> values)
+    {
+        List<double> sorted = [.. values.Order()];
+        return sorted[sorted.Count / 2];
     }
 
     private static string Ms(double value, string format) => value.ToString(format, CultureInfo.InvariantCulture) + " ms";

@@ -15,7 +15,7 @@ return which switch
     "render" => RenderBench.Run(args[1..]),
     "mission" => MissionBench.Run(),
     "mission-frames" => MissionFrames.Run(args.Length > 1 ? args[1] : null),
-    "mission-window" => MissionWindow.Run(args.Length > 1 ? args[1] : null),
+    "mission-window" => MissionWindow.Run(args.Length > 1 && args[1] != "-" ? args[1] : null, args.Length > 2 ? args[2] : null),
     "mission-view" => MissionView.Run(),
     "growth" => GrowthBench.Run(),
     "growth-fight" => GrowthFight.Run(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture)),

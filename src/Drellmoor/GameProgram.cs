@@ -19,6 +19,9 @@ internal static class GameProgram
 
     public static int Run(CommandLine options, GameOptions gameOptions)
     {
+        // The game's pictures, models and sounds are made while the display is asked and the window opens.
+        _ = Drellmoor.Game.Content.Art.ArtLibrary.StartGenerating();
+
         // Say so before anything else is printed: the whole answer is one line.
         if (!options.Headless && DesktopHost.DisplayProblem() is string noDisplay)
         {
@@ -36,9 +39,6 @@ internal static class GameProgram
                 Console.Out.WriteLine(LogLine(entry));
             }
         };
-
-        // The game's pictures, models and sounds are made while the window opens.
-        _ = Drellmoor.Game.Content.Art.ArtLibrary.StartGenerating();
 
         InputScript? script = null;
         if (options.InputFile != null)

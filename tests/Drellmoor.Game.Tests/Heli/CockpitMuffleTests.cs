@@ -1,6 +1,7 @@
 using System.Numerics;
 using Drellmoor.Engine.Audio;
 using Drellmoor.Engine.Core;
+using Drellmoor.Engine.Input;
 using Drellmoor.Game.Content.Missions;
 using Drellmoor.Game.Heli;
 
@@ -34,6 +35,22 @@ public class CockpitMuffleTests
 
         listener.IsEnabled = false;
         Assert.False(MuffledAt(1f));
+    }
+
+    [Fact]
+    public void JetsCockpitView_MufflesTheWorld_AndTheChaseViewHearsItOpen()
+    {
+        var r = Drellmoor.Game.Tests.AirCombat.AirCombatRig.Open();
+        r.H.Step(2);
+        Assert.False(r.H.Engine.Audio.Muffled);
+
+        r.H.Tap(Key.C);
+        r.H.Step(2);
+        Assert.True(r.H.Engine.Audio.Muffled);
+
+        r.H.Tap(Key.C);
+        r.H.Step(2);
+        Assert.False(r.H.Engine.Audio.Muffled);
     }
 
     // The enemy's guns and launchers are heard from where they stand, fading and panning, never from everywhere at once.

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Drellmoor.Engine.Audio;
 using Drellmoor.Engine.Core;
@@ -76,15 +77,18 @@ public static class Effects
     {
         ArgumentNullException.ThrowIfNull(barrel);
         Transform at = barrel.FindDeep(Art.Meshes.PartNames.Muzzle) ?? barrel;
-        ParticleEmitter flame = Emitter(at.GameObject, TextureNames.FxFlash, 2.2f, 0.5f, new Color(1f, 0.82f, 0.45f), 0.09f, 14f, 12);
+        // Thrown well ahead of the nose: from the chase camera behind, the fuselage hides the muzzle itself.
+        ParticleEmitter flame = Emitter(at.GameObject, TextureNames.FxFlash, 3.6f, 0.8f, new Color(1f, 0.82f, 0.45f), 0.12f, 32f, 16);
         flame.Rate = 0;
         flame.Emitting = false;
         flame.Direction = Vector3.UnitZ;
-        flame.Spread = 12f;
+        flame.Spread = 14f;
+        flame.SpeedJitter = 16f;
         flame.LifetimeJitter = 0.02f;
         var flash = barrel.GameObject.AddComponent<GunFlash>();
         flash.Flame = flame;
-        flash.Glare = Glare(at.GameObject, new Color(1f, 0.75f, 0.4f), peak: 2.2f, range: 14f, duration: 0.07f);
+        flash.Count = 6;
+        flash.Glare = Glare(at.GameObject, new Color(1f, 0.75f, 0.4f), peak: 2.5f, range: 32f, duration: 0.12f);
         flash.Glare.FlareOnAppear = false;
     }
 
@@ -122,19 +126,33 @@ public static class Effects
         return smoke;
     }
 
-    /// <summary>A burning, smoking wreck of a unit that falls and then goes.</summary>
-    public static Prefab Wreck(string unitModel, float lifetime = 25f) => new("Wreck" + unitModel, root =>
+    // One template per kind of wreck, so that a wreck that burnt out serves the next unit of its kind
+    // (copies are kept by template).
+    private static readonly ConcurrentDictionary<(string Model, float Lifetime), Prefab> Wrecks = new();
+
+    /// <summary>A burning, smoking wreck of a unit that falls and then goes; units of one kind share the template.</summary>
+    public static Prefab Wreck(string unitModel, float lifetime = 25f) => Wrecks.GetOrAdd((unitModel, lifetime), static key => NewWreck(key.Model, key.Lifetime));
+
+    private static Prefab NewWreck(string unitModel, float lifetime) => new("Wreck" + unitModel, root =>
     {
         if (ArtLibrary.Shared.FindModel(Art.Meshes.ModelCatalog.WreckOf(unitModel)) is { } model)
         {
             model.BuildInto(root);
         }
 
-        ParticleEmitter smoke = Emitter(root, TextureNames.FxSmoke, 3f, 12f, new Color(0.16f, 0.15f, 0.15f, 0.7f), 4f, 3f, 220);
+        // A column of smoke that rises some thirty metres and leans with the wind, seen from across the battlefield.
+        ParticleEmitter smoke = Emitter(root, TextureNames.FxSmoke, 3f, 16f, new Color(0.16f, 0.15f, 0.15f, 0.7f), 7f, 4.5f, 220);
         smoke.Rate = 24;
         smoke.Additive = false;
+        smoke.Spread = 8f;
+        smoke.Gravity = new Vector3(0.6f, 0, 0.3f);
         ParticleEmitter fire = Emitter(root, TextureNames.FxFire, 2.5f, 0.6f, new Color(1f, 0.55f, 0.2f), 0.8f, 2.5f, 80);
         fire.Rate = 30;
+        var fireLight = root.AddComponent<Light>();
+        fireLight.Kind = LightKind.Point;
+        fireLight.Color = new Color(1f, 0.5f, 0.2f);
+        fireLight.Range = 18f;
+        root.AddComponent<FireFlicker>().Lamp = fireLight;
         root.AddComponent<BoxCollider>().Size = new Vector3(3f, 1.5f, 4f);
         var body = root.AddComponent<Rigidbody>();
         body.Mass = 800f;

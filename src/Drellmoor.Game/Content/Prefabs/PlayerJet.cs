@@ -97,7 +97,10 @@ public static class PlayerJet
         camera.Far = 3600f;
         camera.IsEnabled = false;
         eye.AddComponent<AudioListener>().IsEnabled = false;
-        eye.AddComponent<CockpitMuffle>().Aircraft = jet.Transform;
+        // The eye sits well forward of the jet's centre, inside the canopy.
+        var muffle = eye.AddComponent<CockpitMuffle>();
+        muffle.Aircraft = jet.Transform;
+        muffle.Near = 6f;
         return eye;
     }
 

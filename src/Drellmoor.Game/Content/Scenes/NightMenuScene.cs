@@ -158,9 +158,10 @@ public static class NightMenuScene
         float[] columns = [90, 430, 800, 1300];
         float[] widths = [330, 360, 490, 330];
         float y = W.ContentTop(panel) + 18;
-        HelpTable(build, p, "IN A MISSION", ControlsHelp.Mission, columns, widths, ref y);
+        var headings = panel.GameObject.AddComponent<DeviceHeadings>();
+        HelpTable(build, p, "IN A MISSION", ControlsHelp.Mission, columns, widths, headings, ref y);
         y += 18;
-        HelpTable(build, p, "ON THE MENUS", ControlsHelp.Menus, columns, widths, ref y);
+        HelpTable(build, p, "ON THE MENUS", ControlsHelp.Menus, columns, widths, headings, ref y);
         y += 12;
         foreach (string note in ControlsHelp.Notes)
         {
@@ -175,32 +176,52 @@ public static class NightMenuScene
         m.HelpButton = W.Button(build, "HelpClose", root, close, "CLOSE", m.CloseHelp, main: true, fontSize: W.ButtonSize).GameObject;
     }
 
-    private static void HelpTable(BuildContext build, Transform p, string heading, IReadOnlyList<ControlsHelp.Row> rows, float[] x, float[] w, ref float y)
+    private static void HelpTable(BuildContext build, Transform p, string heading, IReadOnlyList<ControlsHelp.Row> rows, float[] x, float[] w, DeviceHeadings headings, ref float y)
     {
         W.Text(build, "Section", p, new Rect(x[0], y, w[0], 50), heading, W.BodySize, TextAnchor.MiddleLeft, W.Cyan, bold: true);
         for (int c = 1; c < 4; c++)
         {
-            W.Text(build, "Heading", p, new Rect(x[c], y, w[c], 50), ControlsHelp.Headings[c], W.LabelSize, TextAnchor.MiddleLeft, W.TextDim, bold: true);
+            UiText head = W.Text(build, "Heading", p, new Rect(x[c], y, w[c], 50), ControlsHelp.Headings[c], W.LabelSize, TextAnchor.MiddleLeft, W.TextDim, bold: true);
+            (c == 3 ? headings.Gamepad : headings.KeyboardAndMouse).Add(head);
         }
 
         y += 52;
         W.Image(build, "Line", p, new Rect(90, y - 4, 1520, 2), W.Rule).RaycastTarget = false;
+        PadGlyphs glyphs = GlyphArt.Load(build.Art);
         foreach (ControlsHelp.Row row in rows)
         {
             string[] cells = [row.Action, row.Keyboard, row.Mouse.Length > 0 ? row.Mouse : "-", row.Gamepad.Length > 0 ? row.Gamepad : "-"];
             for (int c = 0; c < 4; c++)
             {
                 UiText cell = W.Text(build, "Cell", p, new Rect(x[c], y, w[c], 44), cells[c], W.BodySize, TextAnchor.MiddleLeft, W.TextColor, bold: c == 0);
-                if (row.Bound.Length > 0 && c is 1 or 3)
+                if (row.Bound.Length > 0 && c == 1)
                 {
-                    var bound = cell.GameObject.AddComponent<BoundControlsText>();
-                    bound.Actions = row.Bound;
-                    bound.Gamepad = c == 3;
-                    bound.Also = row.Bound.Length > 1 && c == 3 ? "Left stick" : string.Empty;
+                    cell.GameObject.AddComponent<BoundControlsText>().Actions = row.Bound;
+                }
+                else if (c == 3)
+                {
+                    PadCell(build, cell, row, glyphs);
                 }
             }
 
             y += 44;
+        }
+    }
+
+    /// <summary>The gamepad cell: room for two glyphs before the buttons' names.</summary>
+    private static void PadCell(BuildContext build, UiText cell, ControlsHelp.Row row, PadGlyphs glyphs)
+    {
+        var pad = cell.GameObject.AddComponent<PadGlyphCell>();
+        pad.Actions = row.Bound;
+        pad.Buttons = row.Pad;
+        pad.Steering = row.Stick;
+        pad.Glyphs = glyphs;
+        pad.TextX = cell.Rect.X;
+        for (int i = 0; i < 2; i++)
+        {
+            UiImage face = W.Image(build, "Glyph", cell.Transform, new Rect(0, 0, 1, 1), Color.White);
+            face.RaycastTarget = false;
+            pad.Faces.Add(face);
         }
     }
 

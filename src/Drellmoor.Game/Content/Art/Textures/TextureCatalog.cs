@@ -1,3 +1,4 @@
+using Drellmoor.Engine.Input;
 using Drellmoor.Engine.Rendering;
 
 namespace Drellmoor.Game.Content.Art.Textures;
@@ -41,6 +42,14 @@ public static class TextureCatalog
         Add(TextureNames.CrosshairCockpit, n => MarkerTextures.Crosshair(n, true));
         Add(TextureNames.HorizonLine, MarkerTextures.HorizonLine);
         Add(TextureNames.PitchLadder, MarkerTextures.PitchLadder);
+
+        // Gamepad glyphs for the prompts.
+        foreach (GamepadButton button in Enum.GetValues<GamepadButton>())
+        {
+            Add(TextureNames.Glyph(button), n => GlyphTextures.Button(n, button));
+        }
+
+        Add(TextureNames.GlyphSteeringStick, GlyphTextures.SteeringStick);
 
         // Radar.
         Add(TextureNames.RadarFace, RadarTextures.Face);

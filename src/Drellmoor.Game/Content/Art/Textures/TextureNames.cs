@@ -1,3 +1,5 @@
+using Drellmoor.Engine.Input;
+
 namespace Drellmoor.Game.Content.Art.Textures;
 
 /// <summary>Names of the game's pictures, as scenes ask for them.</summary>
@@ -122,6 +124,12 @@ public static class TextureNames
     public const string CloseSelected = "close_selected";
 
     /// <summary>The plain background of a full-screen ad of that network.</summary>
+    /// <summary>A gamepad button as prompts show it.</summary>
+    public static string Glyph(GamepadButton button) => "glyph_" + button.ToString().ToLowerInvariant();
+
+    /// <summary>The left stick as prompts show it for steering.</summary>
+    public const string GlyphSteeringStick = "glyph_steering_stick";
+
     public static string AdBackground(string network) => "background_" + network;
 
     /// <summary>The badge that names that network.</summary>

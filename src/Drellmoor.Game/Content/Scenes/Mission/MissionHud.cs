@@ -35,13 +35,14 @@ public static class MissionHud
         var hud = gui.AddComponent<gui1>();
         var booster = gui.AddComponent<Booster>();
         gui.AddComponent<DamageWarning>().Edge = art.Texture(TextureNames.DamageEdge);
+        gui.AddComponent<IncomingWarning>();
         var hits = gui.AddComponent<HitMarker>();
         hits.EnemyTag = mission.EnemyTag;
         hits.Marker = art.Texture(TextureNames.MarkerHit);
         gui.AddComponent<AmmoUsedCost>();
         if (mission.Number == 1)
         {
-            gui.AddComponent<FirstRunGuide>();
+            gui.AddComponent<FirstRunGuide>().Glyphs = GlyphArt.Load(art);
         }
         var end = gui.AddComponent<MissionCompleteControllernew>();
         end.EnemyTag = mission.EnemyTag;

@@ -4,6 +4,7 @@ using Drellmoor.Engine.Input;
 using Drellmoor.Engine.Interface;
 using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Engine.Math;
+using Drellmoor.Engine.Platform;
 using Drellmoor.Game.Combat;
 using Drellmoor.Game.Content.Missions;
 using Drellmoor.Game.Heli;
@@ -81,6 +82,17 @@ public class InterfaceChoicesTests
         m.H.Engine.Screen.Choices.SetInterfaceScale(0.7f);
         m.H.Step();
         Assert.Equal((forward, canvas), (m.Flight.RectForward, m.CanvasScale));
+    }
+
+    [Theory]
+    [InlineData(1f, 268.8f, 864f, 118.8f)]
+    [InlineData(0.7f, 188.16f, 928.8f, 83.16f)]
+    public void Stick_FollowsTheInterfaceScale_AboutTheLowerLeftCorner(float scale, float x, float y, float radius)
+    {
+        var choices = new DisplayChoices();
+        choices.SetInterfaceScale(scale);
+        (Vector2 centre, float r) = ControlLayout.Stick(HudFrame.For(1920, 1080, choices), new Vector2(0.14f, 0.8f), 0.11f);
+        Assert.Equal((x, y, radius), (centre.X, centre.Y, r), new Near());
     }
 
     [Fact]

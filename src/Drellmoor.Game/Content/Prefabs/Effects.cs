@@ -77,15 +77,18 @@ public static class Effects
     {
         ArgumentNullException.ThrowIfNull(barrel);
         Transform at = barrel.FindDeep(Art.Meshes.PartNames.Muzzle) ?? barrel;
-        ParticleEmitter flame = Emitter(at.GameObject, TextureNames.FxFlash, 2.2f, 0.5f, new Color(1f, 0.82f, 0.45f), 0.09f, 14f, 12);
+        // Thrown well ahead of the nose: from the chase camera behind, the fuselage hides the muzzle itself.
+        ParticleEmitter flame = Emitter(at.GameObject, TextureNames.FxFlash, 3.6f, 0.8f, new Color(1f, 0.82f, 0.45f), 0.12f, 32f, 16);
         flame.Rate = 0;
         flame.Emitting = false;
         flame.Direction = Vector3.UnitZ;
-        flame.Spread = 12f;
+        flame.Spread = 14f;
+        flame.SpeedJitter = 16f;
         flame.LifetimeJitter = 0.02f;
         var flash = barrel.GameObject.AddComponent<GunFlash>();
         flash.Flame = flame;
-        flash.Glare = Glare(at.GameObject, new Color(1f, 0.75f, 0.4f), peak: 2.2f, range: 14f, duration: 0.07f);
+        flash.Count = 6;
+        flash.Glare = Glare(at.GameObject, new Color(1f, 0.75f, 0.4f), peak: 2.5f, range: 32f, duration: 0.12f);
         flash.Glare.FlareOnAppear = false;
     }
 
@@ -137,11 +140,19 @@ public static class Effects
             model.BuildInto(root);
         }
 
-        ParticleEmitter smoke = Emitter(root, TextureNames.FxSmoke, 3f, 12f, new Color(0.16f, 0.15f, 0.15f, 0.7f), 4f, 3f, 220);
+        // A column of smoke that rises some thirty metres and leans with the wind, seen from across the battlefield.
+        ParticleEmitter smoke = Emitter(root, TextureNames.FxSmoke, 3f, 16f, new Color(0.16f, 0.15f, 0.15f, 0.7f), 7f, 4.5f, 220);
         smoke.Rate = 24;
         smoke.Additive = false;
+        smoke.Spread = 8f;
+        smoke.Gravity = new Vector3(0.6f, 0, 0.3f);
         ParticleEmitter fire = Emitter(root, TextureNames.FxFire, 2.5f, 0.6f, new Color(1f, 0.55f, 0.2f), 0.8f, 2.5f, 80);
         fire.Rate = 30;
+        var fireLight = root.AddComponent<Light>();
+        fireLight.Kind = LightKind.Point;
+        fireLight.Color = new Color(1f, 0.5f, 0.2f);
+        fireLight.Range = 18f;
+        root.AddComponent<FireFlicker>().Lamp = fireLight;
         root.AddComponent<BoxCollider>().Size = new Vector3(3f, 1.5f, 4f);
         var body = root.AddComponent<Rigidbody>();
         body.Mass = 800f;

@@ -185,22 +185,41 @@ public static class NightMenuScene
 
         y += 52;
         W.Image(build, "Line", p, new Rect(90, y - 4, 1520, 2), W.Rule).RaycastTarget = false;
+        PadGlyphs glyphs = GlyphArt.Load(build.Art);
         foreach (ControlsHelp.Row row in rows)
         {
             string[] cells = [row.Action, row.Keyboard, row.Mouse.Length > 0 ? row.Mouse : "-", row.Gamepad.Length > 0 ? row.Gamepad : "-"];
             for (int c = 0; c < 4; c++)
             {
                 UiText cell = W.Text(build, "Cell", p, new Rect(x[c], y, w[c], 44), cells[c], W.BodySize, TextAnchor.MiddleLeft, W.TextColor, bold: c == 0);
-                if (row.Bound.Length > 0 && c is 1 or 3)
+                if (row.Bound.Length > 0 && c == 1)
                 {
-                    var bound = cell.GameObject.AddComponent<BoundControlsText>();
-                    bound.Actions = row.Bound;
-                    bound.Gamepad = c == 3;
-                    bound.Also = row.Bound.Length > 1 && c == 3 ? "Left stick" : string.Empty;
+                    cell.GameObject.AddComponent<BoundControlsText>().Actions = row.Bound;
+                }
+                else if (c == 3)
+                {
+                    PadCell(build, cell, row, glyphs);
                 }
             }
 
             y += 44;
+        }
+    }
+
+    /// <summary>The gamepad cell: room for two glyphs before the buttons' names.</summary>
+    private static void PadCell(BuildContext build, UiText cell, ControlsHelp.Row row, PadGlyphs glyphs)
+    {
+        var pad = cell.GameObject.AddComponent<PadGlyphCell>();
+        pad.Actions = row.Bound;
+        pad.Buttons = row.Pad;
+        pad.Steering = row.Stick;
+        pad.Glyphs = glyphs;
+        pad.TextX = cell.Rect.X;
+        for (int i = 0; i < 2; i++)
+        {
+            UiImage face = W.Image(build, "Glyph", cell.Transform, new Rect(0, 0, 1, 1), Color.White);
+            face.RaycastTarget = false;
+            pad.Faces.Add(face);
         }
     }
 

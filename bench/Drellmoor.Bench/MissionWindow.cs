@@ -63,6 +63,8 @@ internal static class MissionWindow
             var times = new List<double>(MostFrames);
             var triangles = new List<long>(MostFrames);
             long start = Stopwatch.GetTimestamp();
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            int collectionsBefore = GC.CollectionCount(0);
             while (times.Count < MostFrames && Stopwatch.GetElapsedTime(start) < LongestMeasure)
             {
                 long frameStart = Stopwatch.GetTimestamp();
@@ -71,6 +73,9 @@ internal static class MissionWindow
                 triangles.Add(renderer.Triangles);
             }
 
+            // Collections pause a frame: how often they come and what the drawn frames allocate.
+            ChildRun.Report("bytes-per-frame", (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)times.Count);
+            ChildRun.Report("collections", GC.CollectionCount(0) - collectionsBefore);
             triangles.Sort();
             ChildRun.Report("median-triangles", triangles[triangles.Count / 2]);
             ChildRun.Report("most-triangles", triangles[^1]);

@@ -10,7 +10,7 @@ return which switch
     "engine" => EngineOverhead.Run(),
     "content" => ContentGeneration.Run(),
     "content-once" => ContentGeneration.Once(),
-    "physics" => PhysicsStep.Run(),
+    "physics" => args.Length > 1 ? PhysicsStep.Run(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture)) : PhysicsStep.Run(),
     "soak" => MissionSoak.Run(),
     "render" => RenderBench.Run(args[1..]),
     "mission" => MissionBench.Run(),

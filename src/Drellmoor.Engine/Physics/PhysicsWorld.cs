@@ -50,6 +50,9 @@ public sealed partial class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>Milliseconds spent inside the solver's steps since the world was made, for the benches.</summary>
+    internal double SolverMs { get; private set; }
+
     /// <summary>Simulated bodies: one per body component, one per static collider, one per terrain.</summary>
     public int BodyCount => bodies.Count;
 
@@ -83,6 +86,12 @@ public sealed partial class PhysicsWorld : IDisposable
         EnsureBuilt();
         filter.Step = step;
         w.Step(step, multiThread: false);
+        ReadOnlySpan<double> timings = w.DebugTimings;
+        for (int i = 0; i < timings.Length; i++)
+        {
+            SolverMs += timings[i];
+        }
+
         FinishBodies();
         ProbeOverlaps();
         ResolvePairs();

@@ -59,6 +59,16 @@ public static class ControlLayout
     /// <summary>The older radar's offset and side.</summary>
     public static (Vector2 Offset, float Size) WideRadar(HudFrame f) => (new Vector2(0.01f * f.Width, 0.15f * f.Height) * f.Scale, 0.2f * f.Width * f.Scale);
 
+    /// <summary>
+    /// The on-screen joystick's centre and radius in window pixels, for a centre given as fractions of the window
+    /// and a radius as a fraction of its height: scaled with the interface about the lower left corner.
+    /// </summary>
+    public static (Vector2 Centre, float Radius) Stick(HudFrame f, Vector2 centre, float radius)
+    {
+        var corner = new Vector2(0, f.Height);
+        return (corner + ((new Vector2(centre.X * f.Width, centre.Y * f.Height) - corner) * f.Scale), radius * f.Height * f.Scale);
+    }
+
     /// <summary>The boost button on the HUD's 1920 x 1080 canvas, kept at the lower right corner as the window widens or narrows.</summary>
     public static Rect BoostButton { get; } = new(1210, 880, 150, 150);
 

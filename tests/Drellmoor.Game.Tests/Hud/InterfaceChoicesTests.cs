@@ -4,6 +4,7 @@ using Drellmoor.Engine.Input;
 using Drellmoor.Engine.Interface;
 using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Engine.Math;
+using Drellmoor.Engine.Platform;
 using Drellmoor.Game.Combat;
 using Drellmoor.Game.Content.Missions;
 using Drellmoor.Game.Heli;
@@ -83,6 +84,17 @@ public class InterfaceChoicesTests
         Assert.Equal((forward, canvas), (m.Flight.RectForward, m.CanvasScale));
     }
 
+    [Theory]
+    [InlineData(1f, 268.8f, 864f, 118.8f)]
+    [InlineData(0.7f, 188.16f, 928.8f, 83.16f)]
+    public void Stick_FollowsTheInterfaceScale_AboutTheLowerLeftCorner(float scale, float x, float y, float radius)
+    {
+        var choices = new DisplayChoices();
+        choices.SetInterfaceScale(scale);
+        (Vector2 centre, float r) = ControlLayout.Stick(HudFrame.For(1920, 1080, choices), new Vector2(0.14f, 0.8f), 0.11f);
+        Assert.Equal((x, y, radius), (centre.X, centre.Y, r), new Near());
+    }
+
     [Fact]
     public void HiddenTouchButtons_StepAsideWhileKeysAreUsed_ButStillTakeTouches()
     {
@@ -98,6 +110,14 @@ public class InterfaceChoicesTests
         Assert.Equal(0f, m.BoostFace.Color.A);
         Rect count = ControlLayout.MissileCount(HudFrame.Of(m.H.Engine.Screen));
         Assert.Contains(m.H.GuiCommands, c => c.Kind == GuiCommandKind.Label && c.Rect == count);
+
+        // The boost key's finger lands on the unseen boost button, which still starts the boost.
+        m.H.KeyDown(Key.LeftShift);
+        m.H.Step(2);
+        Assert.True(m.Gui.GetComponent<Booster>()!.boost, "the hidden boost button no longer takes its press");
+        Assert.Equal(0f, m.BoostFace.Color.A);
+        m.H.KeyUp(Key.LeftShift);
+        m.H.Step();
 
         // A press on the hidden gun fires, and the pointer brings the buttons back.
         int bullets = m.Bullets;

@@ -111,6 +111,14 @@ public class InterfaceChoicesTests
         Rect count = ControlLayout.MissileCount(HudFrame.Of(m.H.Engine.Screen));
         Assert.Contains(m.H.GuiCommands, c => c.Kind == GuiCommandKind.Label && c.Rect == count);
 
+        // The boost key's finger lands on the unseen boost button, which still starts the boost.
+        m.H.KeyDown(Key.LeftShift);
+        m.H.Step(2);
+        Assert.True(m.Gui.GetComponent<Booster>()!.boost, "the hidden boost button no longer takes its press");
+        Assert.Equal(0f, m.BoostFace.Color.A);
+        m.H.KeyUp(Key.LeftShift);
+        m.H.Step();
+
         // A press on the hidden gun fires, and the pointer brings the buttons back.
         int bullets = m.Bullets;
         Vector2 gun = m.Fire.RectFire.Center;

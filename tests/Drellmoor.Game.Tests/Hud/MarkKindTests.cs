@@ -80,9 +80,7 @@ public class MarkKindTests
         var locked = new Texture("locked", 40, 40);
         HudRig r = Open(false, (s, rig) =>
         {
-            GameObject cam = s.CreateObject("Main Camera");
-            cam.Tag = Camera.MainCameraTag;
-            cam.AddComponent<Camera>();
+            HudRig.AddMainCamera(s);
             WeaponLauncher l = rig.Launcher;
             l.Seeker = true;
             l.TargetTag = ["Foe"];
@@ -142,19 +140,8 @@ public class MarkKindTests
 
     private static void AddPointer(Scene s)
     {
-        GameObject cam = s.CreateObject("Main Camera");
-        cam.Tag = Camera.MainCameraTag;
-        cam.AddComponent<Camera>();
-        GameObject layer = s.CreateObject("Pointer");
-        layer.AddComponent<Canvas>();
-        var full = layer.AddComponent<UiPanel>();
-        full.Rect = new Rect(0, 0, 1920, 1080);
-        full.Anchor = UiAnchor.Stretch;
-        var p = layer.AddComponent<pointer>();
-        p.EnemyTag = "Foe";
-        p.IndicatorTex = Fallback;
+        pointer p = HudRig.AddPointer(s, Fallback);
         p.KindMarks = [.. Shapes];
         p.KindArrows = [.. Shapes];
-        p.arrowPrefeb = new Prefab("Arrow", o => o.AddComponent<UiImage>().Rect = new Rect(0, 0, 64, 64));
     }
 }

@@ -19,19 +19,7 @@ public class PointerTests
         pointer? p = null;
         HudRig r = HudRig.Open(more: (s, _) =>
         {
-            GameObject cam = s.CreateObject("Main Camera");
-            cam.Tag = Camera.MainCameraTag;
-            cam.AddComponent<Camera>();
-            GameObject layer = s.CreateObject("Pointer");
-            layer.AddComponent<Canvas>();
-            var full = layer.AddComponent<UiPanel>();
-            full.Rect = new Rect(0, 0, 1920, 1080);
-            full.Anchor = UiAnchor.Stretch;
-            p = layer.AddComponent<pointer>();
-            p.EnemyTag = "Foe";
-            p.PlayerTag = "Player";
-            p.IndicatorTex = Marker;
-            p.arrowPrefeb = new Prefab("Arrow", o => o.AddComponent<UiImage>().Rect = new Rect(0, 0, 64, 64));
+            p = HudRig.AddPointer(s, Marker);
             for (int i = 0; i < foes.Length; i++)
             {
                 s.CreateObject("Foe" + i).Tag = "Foe";

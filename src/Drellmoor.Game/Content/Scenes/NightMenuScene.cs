@@ -158,9 +158,10 @@ public static class NightMenuScene
         float[] columns = [90, 430, 800, 1300];
         float[] widths = [330, 360, 490, 330];
         float y = W.ContentTop(panel) + 18;
-        HelpTable(build, p, "IN A MISSION", ControlsHelp.Mission, columns, widths, ref y);
+        var headings = panel.GameObject.AddComponent<DeviceHeadings>();
+        HelpTable(build, p, "IN A MISSION", ControlsHelp.Mission, columns, widths, headings, ref y);
         y += 18;
-        HelpTable(build, p, "ON THE MENUS", ControlsHelp.Menus, columns, widths, ref y);
+        HelpTable(build, p, "ON THE MENUS", ControlsHelp.Menus, columns, widths, headings, ref y);
         y += 12;
         foreach (string note in ControlsHelp.Notes)
         {
@@ -175,12 +176,13 @@ public static class NightMenuScene
         m.HelpButton = W.Button(build, "HelpClose", root, close, "CLOSE", m.CloseHelp, main: true, fontSize: W.ButtonSize).GameObject;
     }
 
-    private static void HelpTable(BuildContext build, Transform p, string heading, IReadOnlyList<ControlsHelp.Row> rows, float[] x, float[] w, ref float y)
+    private static void HelpTable(BuildContext build, Transform p, string heading, IReadOnlyList<ControlsHelp.Row> rows, float[] x, float[] w, DeviceHeadings headings, ref float y)
     {
         W.Text(build, "Section", p, new Rect(x[0], y, w[0], 50), heading, W.BodySize, TextAnchor.MiddleLeft, W.Cyan, bold: true);
         for (int c = 1; c < 4; c++)
         {
-            W.Text(build, "Heading", p, new Rect(x[c], y, w[c], 50), ControlsHelp.Headings[c], W.LabelSize, TextAnchor.MiddleLeft, W.TextDim, bold: true);
+            UiText head = W.Text(build, "Heading", p, new Rect(x[c], y, w[c], 50), ControlsHelp.Headings[c], W.LabelSize, TextAnchor.MiddleLeft, W.TextDim, bold: true);
+            (c == 3 ? headings.Gamepad : headings.KeyboardAndMouse).Add(head);
         }
 
         y += 52;

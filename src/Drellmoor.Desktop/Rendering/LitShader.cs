@@ -53,6 +53,9 @@ internal sealed class LitShader : IDisposable
         instanced.SetLights(flashColor, points);
     }
 
+    /// <summary>How many of the camera's point lights the next draws take: all of them, or none for a piece no light reaches.</summary>
+    public void SetPointCount(bool forInstances, int count) => (forInstances ? instanced : plain).SetPointCount(count);
+
     /// <summary>Per-surface values: emission, the unlit / no-fog / additive switches, the rim share and the glint.</summary>
     public void SetSurface(bool forInstances, Vector3 emissionColor, Vector3 surfaceFlags, Vector2 rimAndGloss) =>
         (forInstances ? instanced : plain).SetSurface(emissionColor, surfaceFlags, rimAndGloss);
@@ -70,6 +73,7 @@ internal sealed class LitShader : IDisposable
         private Vector3 lastEmission = new(-1);
         private Vector3 lastFlags = new(-1);
         private Vector2 lastSurface = new(-1);
+        private int lastPointCount = -1;
 
         public Program(Shader shader)
         {
@@ -112,11 +116,20 @@ internal sealed class LitShader : IDisposable
         public void SetLights(Vector3 flashColor, PointLightSet points)
         {
             Raylib.SetShaderValue(Shader, flash, flashColor, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(Shader, pointCount, points.Count, ShaderUniformDataType.Int);
+            SetPointCount(points.Count);
             if (points.Count > 0)
             {
                 Raylib.SetShaderValueV(Shader, pointPlace, points.Places, ShaderUniformDataType.Vec4, points.Count);
                 Raylib.SetShaderValueV(Shader, pointColor, points.Colors, ShaderUniformDataType.Vec3, points.Count);
+            }
+        }
+
+        public void SetPointCount(int count)
+        {
+            if (count != lastPointCount)
+            {
+                Raylib.SetShaderValue(Shader, pointCount, count, ShaderUniformDataType.Int);
+                lastPointCount = count;
             }
         }
 

@@ -11,6 +11,7 @@ internal sealed class PointLightSet
 
     private readonly Light[] chosen = new Light[Capacity];
     private readonly float[] keys = new float[Capacity];
+    private readonly Vector4[] reach = new Vector4[Capacity];
 
     public Vector4[] Places { get; } = new Vector4[Capacity];
 
@@ -24,11 +25,30 @@ internal sealed class PointLightSet
         for (int i = 0; i < Count; i++)
         {
             Light light = chosen[i];
-            Places[i] = new Vector4(WorldMapping.ToRaylib(light.Transform.Position), light.Range);
+            Vector3 at = light.Transform.Position;
+            reach[i] = new Vector4(at, light.Range);
+            Places[i] = new Vector4(WorldMapping.ToRaylib(at), light.Range);
             Colors[i] = WorldMapping.Rgb(light.Color) * light.Intensity;
         }
 
         // Let go of lights that may be destroyed before the next frame.
         Array.Clear(chosen);
+    }
+
+    /// <summary>Whether any chosen light reaches into a box in the game's space.</summary>
+    public bool Reaches(in Bounds box)
+    {
+        for (int i = 0; i < Count; i++)
+        {
+            Vector4 r = reach[i];
+            var at = new Vector3(r.X, r.Y, r.Z);
+            Vector3 outside = Vector3.Max(Vector3.Max(box.Min - at, at - box.Max), Vector3.Zero);
+            if (outside.LengthSquared() < r.W * r.W)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

@@ -395,10 +395,10 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         Rlgl.SetCullFace(WorldMapping.CullCounterClockwise);
         Vector3 eye = camera.Transform.Position;
         var frustum = Frustum.Of(camera, far);
+        pointLights.Gather(engine.Lights, eye, fogFar);
         Collect(camera, frustum, eye, fogFar);
         var fog = new Vector4(WorldMapping.Rgb(settings.FogColor), fogOn ? settings.FogDensity : 0f);
         lit.SetScene(WorldMapping.ToRaylib(eye), lightDir, lightColor, WorldMapping.Rgb(settings.Ambient), WorldMapping.Rgb(settings.RimLight), fog);
-        pointLights.Gather(engine.Lights, eye, fogFar);
         lit.SetLights(WorldMapping.Rgb(settings.Flash), pointLights);
 
         opaque.AsSpan(0, opaqueCount).Sort(DrawItemOrder.Comparison);
@@ -506,7 +506,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
                             continue;
                         }
 
-                        Queue(item, m, g, p, eye, pieces[p].Center);
+                        Queue(item, m, g, p, eye, pieces[p]);
                         queued = true;
                     }
                 }
@@ -523,7 +523,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
                         continue;
                     }
 
-                    Queue(item, m, g, p, eye, pieces.Length > 1 ? pieces[p].Center : item.Center);
+                    Queue(item, m, g, p, eye, pieces.Length > 1 ? pieces[p] : item.WorldBounds);
                     queued = true;
                 }
             }
@@ -535,10 +535,11 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         }
     }
 
-    private void Queue(RenderItem item, EngineMaterial m, GpuMesh mesh, int piece, Vector3 eye, Vector3 center)
+    private void Queue(RenderItem item, EngineMaterial m, GpuMesh mesh, int piece, Vector3 eye, in Bounds bounds)
     {
         // Non-negative floats order like their bits.
-        uint distance = BitConverter.SingleToUInt32Bits(Vector3.DistanceSquared(eye, center));
+        uint distance = BitConverter.SingleToUInt32Bits(Vector3.DistanceSquared(eye, bounds.Center));
+        bool pointLit = !m.Unlit && pointLights.Reaches(bounds);
         Texture2D texture = resources.Texture(m.Texture);
         bool blended = m.Transparent || m.Additive || m.Color.A < 0.999f;
         if (blended)
@@ -548,7 +549,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
                 Array.Resize(ref transparent, transparent.Length * 2);
             }
 
-            transparent[transparentCount++] = new DrawItem { Order = uint.MaxValue - distance, Item = item, Mesh = mesh, Piece = piece, Texture = texture };
+            transparent[transparentCount++] = new DrawItem { Order = uint.MaxValue - distance, Item = item, Mesh = mesh, Piece = piece, Texture = texture, PointLit = pointLit };
         }
         else
         {
@@ -562,7 +563,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             ulong state = ((ulong)(texture.Id & 0xFFFF) << 8) | SurfaceBits(m);
             ulong buffers = (ulong)(mesh.PieceIds[piece] & 0xFFFFF);
             ulong surface = (ulong)(RuntimeHelpers.GetHashCode(m) & 0xFFF);
-            opaque[opaqueCount++] = new DrawItem { Order = (state << 40) | (buffers << 20) | (surface << 8) | (distance >> 24), Item = item, Mesh = mesh, Piece = piece, Texture = texture };
+            opaque[opaqueCount++] = new DrawItem { Order = (state << 40) | (buffers << 20) | (surface << 8) | (distance >> 24), Item = item, Mesh = mesh, Piece = piece, Texture = texture, PointLit = pointLit };
         }
     }
 
@@ -617,10 +618,14 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             Array.Resize(ref instances, System.Math.Max(count, instances.Length * 2));
         }
 
+        bool pointLit = false;
         for (int k = 0; k < count; k++)
         {
             instances[k] = opaque[from + k].Item.RaylibModel;
+            pointLit |= opaque[from + k].PointLit;
         }
+
+        lit.SetPointCount(true, pointLit ? pointLights.Count : 0);
 
         ref DrawItem first = ref opaque[from];
         instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = first.Texture;
@@ -652,6 +657,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         EngineMaterial m = d.Item.Renderer.Material!;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = d.Texture;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = WorldMapping.ToRaylib(m.Color);
+        lit.SetPointCount(false, d.PointLit ? pointLights.Count : 0);
         lit.SetSurface(false, WorldMapping.Rgb(m.Emission), new Vector3(m.Unlit ? 1 : 0, m.IgnoreFog ? 1 : 0, m.Additive ? 1 : 0), new Vector2(m.Rim, m.Gloss));
         if (m.DoubleSided)
         {

@@ -41,7 +41,7 @@ internal sealed class ObjectIndex
 
         if (byTag.TryGetValue(oldTag, out List<GameObject>? old))
         {
-            old.Remove(obj);
+            ListRemoval.RemoveLatest(old, obj);
         }
 
         Bucket(byTag, obj.Tag).Add(obj);
@@ -56,7 +56,7 @@ internal sealed class ObjectIndex
 
         if (byName.TryGetValue(oldName, out List<GameObject>? old))
         {
-            old.Remove(obj);
+            ListRemoval.RemoveLatest(old, obj);
         }
 
         Bucket(byName, obj.Name).Add(obj);

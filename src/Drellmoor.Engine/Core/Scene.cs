@@ -38,7 +38,7 @@ public sealed class Scene
 
     internal void AddRoot(GameObject obj) => roots.Add(obj);
 
-    internal void RemoveRoot(GameObject obj) => roots.Remove(obj);
+    internal void RemoveRoot(GameObject obj) => ListRemoval.RemoveLatest(roots, obj);
 
     /// <summary>A destroyed root leaves the list at the next compaction, so a frame that ends many does not shift it for each.</summary>
     internal void ForgetRoot() => RootsStale = true;

@@ -611,8 +611,7 @@ public sealed partial class PhysicsWorld
             }
 
             Transform t = body.Owner;
-            t.Position = jb.Position;
-            t.Rotation = jb.Orientation;
+            t.SetPose(jb.Position, jb.Orientation);
             body.SyncedVersion = t.Version;
             if (body.HasChildParts)
             {

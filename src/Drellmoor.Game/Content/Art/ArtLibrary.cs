@@ -121,8 +121,10 @@ public sealed class ArtLibrary
         // The menu's loop spreads its own work over every core, and starved behind the other pieces it took
         // longest of all; alone first it takes a fraction of that. Then the rest, longest first, so the last
         // pieces to start are short ones; the big pictures paint on canvases of 16 bytes a pixel, so only a few
-        // of them at a time, beside the rest, keep that scratch to tens of megabytes.
+        // of them at a time, beside the rest, keep that scratch to tens of megabytes. Each stage lets go of the
+        // scratch of the one before.
         jobs.Single(j => j.Name == SoundNames.MusicMenu).Run(clock);
+        ArtBuffers.Release();
         Job[] order = jobs.Where(j => j.Result == null).OrderByDescending(j => j.Estimate).ThenBy(j => j.Name, StringComparer.Ordinal).ToArray();
         Parallel.Invoke(
             () => RunAll(order.Where(j => j.IsBigPicture), BigPicturesAtOnce, clock),

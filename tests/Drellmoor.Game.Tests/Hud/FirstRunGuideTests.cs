@@ -58,31 +58,15 @@ public class FirstRunGuideTests
         h.Step(2);
         Assert.True(Shows(h, "CONTROLS"));
 
-        Set(state, true);
+        HudRig.SetStopped(state, true);
         h.Run(FirstRunGuide.LeastShown);
         h.Tap(Key.Enter);
         Assert.False(Shows(h, "CONTROLS"), $"the guide lies over the {state} screen");
         Assert.Equal(0, Guide(h).Step);
 
-        Set(state, false);
+        HudRig.SetStopped(state, false);
         h.Step();
         Assert.True(Shows(h, "CONTROLS"));
-    }
-
-    private static void Set(string state, bool on)
-    {
-        switch (state)
-        {
-            case "paused":
-                gui1.p = on;
-                break;
-            case "complete":
-                gui1.MComp = on;
-                break;
-            default:
-                gui1.MFail = on;
-                break;
-        }
     }
 
     [Fact]

@@ -24,11 +24,19 @@ public static class PhysicsWarmup
         }
 
         done = true;
+        Rehearse();
+    }
+
+    /// <summary>The rehearsal itself: how many contacts began in it, and whether the swept round struck the wall.</summary>
+    internal static (int Contacts, bool RoundStruck) Rehearse()
+    {
         GameEngine? current = GameEngine.Current;
         var engine = new GameEngine(new EngineOptions { Seed = 1 });
+        var counters = new List<ContactCounter>();
+        ContactCounter? round = null;
         try
         {
-            engine.Scenes.Register(new SceneDefinition("Physics warm-up", Build));
+            engine.Scenes.Register(new SceneDefinition("Physics warm-up", scene => round = Build(scene, counters)));
             engine.Scenes.LoadImmediately("Physics warm-up");
             var host = new HeadlessHost(engine, Step);
             for (int i = 0; i < Frames; i++)
@@ -44,6 +52,7 @@ public static class PhysicsWarmup
             }
 
             host.Step();
+            return (counters.Sum(c => c.Began), round is { Began: > 0 });
         }
         finally
         {
@@ -52,32 +61,40 @@ public static class PhysicsWarmup
         }
     }
 
-    private static void Build(Scene scene)
+    private static ContactCounter Build(Scene scene, List<ContactCounter> counters)
     {
         scene.CreateObject("ground").AddComponent<TerrainCollider>().HeightField = HeightField.FromFunction(9, 9, 2f, new Vector3(-8, 0, -8), (x, z) => 0.1f * (x + z));
         GameObject wall = scene.CreateObject("wall");
         wall.Transform.Position = new Vector3(0, 1, 3);
         wall.AddComponent<BoxCollider>().Size = new Vector3(4, 2, 0.5f);
-        Body<BoxCollider>(scene, new Vector3(0, 2, 0), Vector3.Zero);
-        Body<SphereCollider>(scene, new Vector3(1, 2.5f, 0), Vector3.Zero);
-        Body<CapsuleCollider>(scene, new Vector3(-1, 3, 0), Vector3.Zero);
+        counters.Add(Body<BoxCollider>(scene, new Vector3(0, 2, 0), Vector3.Zero));
+        counters.Add(Body<SphereCollider>(scene, new Vector3(1, 2.5f, 0), Vector3.Zero));
+        counters.Add(Body<CapsuleCollider>(scene, new Vector3(-1, 3, 0), Vector3.Zero));
 
-        // A round fired at the wall: fast enough to be swept.
-        Rigidbody round = Body<SphereCollider>(scene, new Vector3(0, 1, -2), new Vector3(0, 0, 300));
-        round.UseGravity = false;
-        round.Ccd = CcdMode.On;
-        round.GetComponent<SphereCollider>()!.Radius = 0.05f;
-        round.GetComponent<SphereCollider>()!.IsTrigger = false;
+        // A round fired at the wall: fast enough to pass through it in one step unless it is swept.
+        ContactCounter round = Body<SphereCollider>(scene, new Vector3(0, 1, -2), new Vector3(0, 0, 300));
+        Rigidbody body = round.GameObject.GetComponent<Rigidbody>()!;
+        body.UseGravity = false;
+        body.Ccd = CcdMode.On;
+        round.GameObject.GetComponent<SphereCollider>()!.Radius = 0.05f;
+        counters.Add(round);
+        return round;
     }
 
-    private static Rigidbody Body<T>(Scene scene, Vector3 at, Vector3 velocity)
+    private static ContactCounter Body<T>(Scene scene, Vector3 at, Vector3 velocity)
         where T : Collider, new()
     {
         GameObject o = scene.CreateObject(typeof(T).Name);
         o.Transform.Position = at;
         o.AddComponent<T>();
-        Rigidbody body = o.AddComponent<Rigidbody>();
-        body.Velocity = velocity;
-        return body;
+        o.AddComponent<Rigidbody>().Velocity = velocity;
+        return o.AddComponent<ContactCounter>();
+    }
+
+    private sealed class ContactCounter : Component
+    {
+        public int Began { get; private set; }
+
+        protected override void OnContactBegin(Contact contact) => Began++;
     }
 }

@@ -144,8 +144,24 @@ public sealed class ArtLibrary
         var soundMap = jobs.Where(j => j.Category is Category.Sound or Category.Music).ToDictionary(j => j.Name, j => (AudioClip)j.Result!);
         ArtBuffers.Release();
 
-        // The cutscene comes before the first mission, so its loop is made first.
-        var laterMap = later.OrderBy(j => j.Name != SoundNames.MusicCutscene).ToDictionary(j => j.Name, j => new Lazy<AudioClip>(() => (AudioClip)j.Make(clock), LazyThreadSafetyMode.ExecutionAndPublication));
+        // The cutscene comes before the first mission, so its loop is made first. One loop at a time, whoever
+        // asks: a scene that wants one the worker has not reached waits for the loop in hand, then makes its own,
+        // so two loops' scratch is never held at once.
+        var oneAtATime = new SemaphoreSlim(1, 1);
+        var laterMap = later.OrderBy(j => j.Name != SoundNames.MusicCutscene).ToDictionary(j => j.Name, j => new Lazy<AudioClip>(
+            () =>
+            {
+                oneAtATime.Wait();
+                try
+                {
+                    return (AudioClip)j.Make(clock);
+                }
+                finally
+                {
+                    oneAtATime.Release();
+                }
+            },
+            LazyThreadSafetyMode.ExecutionAndPublication));
 
         // Made once every loop is; the scratch pools are dropped again then, so no mission carries them.
         GenerationReport Finish()

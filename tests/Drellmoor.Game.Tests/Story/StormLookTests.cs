@@ -1,6 +1,7 @@
 using System.Numerics;
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Rendering;
+using Drellmoor.Game.Content.Art.Meshes;
 using Drellmoor.Game.Story;
 
 namespace Drellmoor.Game.Tests.Story;
@@ -41,5 +42,15 @@ public class StormLookTests
         Assert.All(values, v => Assert.InRange(v, 0f, 0.99999f));
         Assert.True(values.Count(v => v < 0.5f) is > 70 and < 130, "strikes lean to one side");
         Assert.NotEqual(LightningFlicker.Scatter(3, 1), LightningFlicker.Scatter(3, 2));
+    }
+
+    [Fact]
+    public void Bolt_ReachesFromTheCloudsToTheGround_TheSameEachTime_AndEachShapeDiffers()
+    {
+        Mesh a = LightningBolt.Build(0);
+        Assert.InRange(a.Bounds.Min.Y, -10f, 0.5f);
+        Assert.InRange(a.Bounds.Max.Y, LightningBolt.Height - 0.5f, LightningBolt.Height + 10f);
+        Assert.Equal(a.Vertices, LightningBolt.Build(0).Vertices);
+        Assert.NotEqual(a.Vertices, LightningBolt.Build(1).Vertices);
     }
 }

@@ -36,11 +36,6 @@ internal static class ChildRun
             start.ArgumentList.Add(argument);
         }
 
-        foreach (string argument in arguments)
-        {
-            start.ArgumentList.Add(argument);
-        }
-
         using Process? p = Process.Start(start);
         if (p == null)
         {

@@ -6,9 +6,10 @@ using Drellmoor.Game.Content.Art.Terrain;
 namespace Drellmoor.Bench;
 
 /// <summary>
-/// Time and memory of making all generated content at start, and of one scene's coast. What a player waits
-/// for is the first generation in a fresh process, so each measurement runs in a process of its own; the
-/// median of several runs is judged, since other work on the machine shifts single runs.
+/// Time and memory of making the generated content at start, and of one scene's coast. What a player waits
+/// for is the first part (what the menus need; the later music loops follow while the menu shows) in a fresh
+/// process, so each measurement runs in a process of its own; the median of several runs is judged, since
+/// other work on the machine shifts single runs.
 /// </summary>
 internal static class ContentGeneration
 {
@@ -16,6 +17,7 @@ internal static class ContentGeneration
     private const long TextureBudgetBytes = 64L * 1024 * 1024;
     private const int Runs = 5;
     private const string Marker = "start-ms ";
+    private const string AllMarker = "all-ms ";
 
     public static int Run()
     {
@@ -51,16 +53,22 @@ internal static class ContentGeneration
     {
         TimeSpan cpu = Process.GetCurrentProcess().TotalProcessorTime;
         var clock = Stopwatch.StartNew();
-        ArtLibrary library = ArtLibrary.Generate();
+        ArtLibrary library = ArtLibrary.GenerateFirst();
         double ms = clock.Elapsed.TotalMilliseconds;
+        GenerationReport report = library.Report;
+        double all = clock.Elapsed.TotalMilliseconds;
         cpu = Process.GetCurrentProcess().TotalProcessorTime - cpu;
         Console.WriteLine($"{Marker}{ms.ToString("0.0", CultureInfo.InvariantCulture)}");
-        Console.WriteLine($"  {ms:0} ms, {cpu.TotalMilliseconds:0} ms of processor time; {library.Report.Slowest.Name} slowest at {library.Report.Slowest.Milliseconds:0} ms");
+        Console.WriteLine($"  {ms:0} ms for the menus, {all:0} ms for all, {cpu.TotalMilliseconds:0} ms of processor time; {report.Slowest.Name} slowest at {report.Slowest.Milliseconds:0} ms; peak memory {PeakMemory.Bytes() / 1048576.0:0} MB");
+        Console.WriteLine($"{AllMarker}{all.ToString("0.0", CultureInfo.InvariantCulture)}");
         return 0;
     }
 
-    /// <summary>Milliseconds of one generation in a fresh process, or null when the run failed.</summary>
-    public static double? RunFresh(bool echo = true)
+    /// <summary>Milliseconds of the first part of one generation in a fresh process, or null when the run failed.</summary>
+    public static double? RunFresh(bool echo = true) => RunFreshBoth(echo)?.First;
+
+    /// <summary>Milliseconds of the first part and of all of one generation in a fresh process, or null when the run failed.</summary>
+    public static (double First, double All)? RunFreshBoth(bool echo = true)
     {
         string? self = Environment.ProcessPath;
         if (self == null)
@@ -83,19 +91,19 @@ internal static class ContentGeneration
 
         string output = p.StandardOutput.ReadToEnd();
         p.WaitForExit();
-        foreach (string line in output.Split('\n'))
+        string[] lines = output.Split('\n');
+        string? first = lines.FirstOrDefault(l => l.StartsWith(Marker, StringComparison.Ordinal));
+        string? all = lines.FirstOrDefault(l => l.StartsWith(AllMarker, StringComparison.Ordinal));
+        if (first == null || all == null)
         {
-            if (line.StartsWith(Marker, StringComparison.Ordinal))
-            {
-                if (echo)
-                {
-                    Console.WriteLine(output.Split('\n')[1].TrimEnd());
-                }
-
-                return double.Parse(line[Marker.Length..], CultureInfo.InvariantCulture);
-            }
+            return null;
         }
 
-        return null;
+        if (echo)
+        {
+            Console.WriteLine(lines[1].TrimEnd());
+        }
+
+        return (double.Parse(first[Marker.Length..], CultureInfo.InvariantCulture), double.Parse(all[AllMarker.Length..], CultureInfo.InvariantCulture));
     }
 }

@@ -11,7 +11,8 @@ namespace Drellmoor.Bench;
 /// <summary>
 /// The first mission's coast with a given number of enemies fighting the player's helicopter (batteries,
 /// armour on patrol, gunships, jets and patrol boats, in turn, over a grid of the land and the bay), everyone
-/// kept alive: the median simulation time of a frame once the fight is on, in a fresh process per size.
+/// kept alive: the median simulation time of a frame once the fight is on, and the mean of it spent inside the
+/// physics solver's step, in a fresh process per size.
 /// </summary>
 internal static class GrowthFight
 {
@@ -36,6 +37,7 @@ internal static class GrowthFight
         var loop = new Engine.Hosting.EngineLoop(engine);
         List<DamageManager> armour = engine.World.FindObjectsOfType<DamageManager>();
         var times = new double[MeasuredFrames];
+        var solver = new double[MeasuredFrames];
         for (int i = 0; i < WarmupFrames + MeasuredFrames; i++)
         {
             foreach (DamageManager d in armour)
@@ -44,16 +46,19 @@ internal static class GrowthFight
             }
 
             engine.RawInput.BeginFrame();
+            double solverBefore = engine.Physics.SolverMs;
             long start = Stopwatch.GetTimestamp();
             loop.RunFrame(MissionFlight.FrameTime);
             if (i >= WarmupFrames)
             {
                 times[i - WarmupFrames] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                solver[i - WarmupFrames] = engine.Physics.SolverMs - solverBefore;
             }
         }
 
         Array.Sort(times);
         ChildRun.Report("median-ms", times[MeasuredFrames / 2]);
+        ChildRun.Report("solver-mean-ms", solver.Average());
         ChildRun.Report("enemies", engine.World.CountWithTag("Enemy"));
         ChildRun.Report("objects", engine.World.ObjectCount);
         ChildRun.Report("bodies", engine.Physics.BodyCount);

@@ -33,7 +33,8 @@ internal static class MissionBench
         Dictionary<string, double>? frames = ChildRun.Run("mission-frames");
         Dictionary<string, double>? window = noDisplay == null ? ChildRun.Run("mission-window") : null;
         Dictionary<string, double>? view = noDisplay == null ? ChildRun.Run("mission-view") : null;
-        double? content = Median(() => ContentGeneration.RunFresh(echo: false));
+        var generations = Enumerable.Range(0, StartRuns).Select(_ => ContentGeneration.RunFreshBoth(echo: false)).ToList();
+        bool generated = generations.All(g => g != null);
         Dictionary<string, double>? loads = ChildRun.Run("mission-loads");
         double? menuWindowed = noDisplay == null ? Median(() => GameExecutable.FirstFrame(Menu, "--scene", Menu, "--windowed", "1280x720", "--frames", "5")) : null;
         double? menuHeadless = Median(() => GameExecutable.FirstFrame(Menu, "--scene", Menu, "--headless", "--frames", "5"));
@@ -72,6 +73,8 @@ internal static class MissionBench
         {
             table.Judged("opening view of the whole coast, window, no cap", $"{view["fps"]:0.0} fps (median frame {Ms(view["median-frame-ms"], "0.0")}: renderer {Ms(view["median-render-ms"], "0.0")}, showing {Ms(view["median-show-ms"], "0.0")}; {view["triangles"]:N0} triangles in {view["draws"]:0} draws)", $">= {FpsBudget} fps", view["fps"] >= FpsBudget);
             table.Information("the same pieces drawn by a bare raylib loop", $"{view["bare-fps"]:0.0} fps ({view["bare-triangles"]:N0} triangles in {view["bare-draws"]:0} draws): ours / bare = {view["fps"] / view["bare-fps"]:0.00}");
+            table.Information("  the bare loop into a quarter of the pixels", $"{view["bare-quarter-pixels-fps"]:0.0} fps (the same triangles)");
+            table.Information("  the bare loop with every other piece", $"{view["bare-half-fps"]:0.0} fps ({view["bare-half-triangles"]:N0} triangles in {view["bare-half-draws"]:0} draws)");
         }
         else
         {
@@ -88,13 +91,15 @@ internal static class MissionBench
             table.NotMeasured("mission load, warm (median of 5)", $"<= {LoadBudgetMs} ms", "the measuring run failed");
         }
 
-        if (content is double generation)
+        if (generated)
         {
-            table.Judged($"content generation, fresh process (median of {StartRuns})", Ms(generation, "0"), $"<= {ContentBudgetMs} ms", generation <= ContentBudgetMs);
+            double first = MedianOf(generations.Select(g => g!.Value.First));
+            table.Judged($"content generation for the menus, fresh process (median of {StartRuns})", Ms(first, "0"), $"<= {ContentBudgetMs} ms", first <= ContentBudgetMs);
+            table.Information("content generation, all (the later music loops made one at a time after)", Ms(MedianOf(generations.Select(g => g!.Value.All)), "0"));
         }
         else
         {
-            table.NotMeasured($"content generation, fresh process (median of {StartRuns})", $"<= {ContentBudgetMs} ms", "the measuring run failed");
+            table.NotMeasured($"content generation for the menus, fresh process (median of {StartRuns})", $"<= {ContentBudgetMs} ms", "the measuring run failed");
         }
 
         StartRow(table, $"start to first menu frame, windowed (median of {StartRuns})", menuWindowed, noDisplay == null ? "the game never showed it" : needsDisplay);
@@ -212,8 +217,13 @@ internal static class MissionBench
             values.Add(value);
         }
 
-        values.Sort();
-        return values[values.Count / 2];
+        return MedianOf(values);
+    }
+
+    private static double MedianOf(IEnumerable<double> values)
+    {
+        List<double> sorted = [.. values.Order()];
+        return sorted[sorted.Count / 2];
     }
 
     private static string Ms(double value, string format) => value.ToString(format, CultureInfo.InvariantCulture) + " ms";

@@ -77,10 +77,23 @@ internal static class MissionView
             renderer.Recording = drawn;
             Frame(flight, renderer);
             renderer.Recording = null;
-            using var bare = RenderBareLoop.Replay(flight.Engine, drawn);
-            ChildRun.Report("bare-fps", bare.Measure(WarmupFrames, MeasuredFrames));
-            ChildRun.Report("bare-draws", bare.DrawCount);
-            ChildRun.Report("bare-triangles", bare.Triangles);
+            using (var bare = RenderBareLoop.Replay(flight.Engine, drawn))
+            {
+                ChildRun.Report("bare-fps", bare.Measure(WarmupFrames, MeasuredFrames));
+                ChildRun.Report("bare-draws", bare.DrawCount);
+                ChildRun.Report("bare-triangles", bare.Triangles);
+
+                // Where the bare frame goes: a quarter of the pixels with the same triangles tells fill from vertex work.
+                bare.ViewportShare = 0.5f;
+                ChildRun.Report("bare-quarter-pixels-fps", bare.Measure(WarmupFrames, MeasuredFrames));
+            }
+
+            using (var half = RenderBareLoop.Replay(flight.Engine, drawn, every: 2))
+            {
+                ChildRun.Report("bare-half-fps", half.Measure(WarmupFrames, MeasuredFrames));
+                ChildRun.Report("bare-half-draws", half.DrawCount);
+                ChildRun.Report("bare-half-triangles", half.Triangles);
+            }
             errors = flight.Engine.Log.ErrorCount;
         }
 

@@ -9,7 +9,8 @@ namespace Drellmoor.Bench;
 /// The mission drawn by the game's renderer in a 1280x720 window with no frame cap and no multisampling (as
 /// the game opens it on a software renderer), flown by the pilot at a fixed frame time so every run draws the
 /// same fight: frames a second over the steady frames (at most 3,600 or 60 s of them), the triangles drawn, and
-/// the process's peak memory at the end.
+/// the process's peak memory at the end. To price smoothing the edges, a second argument draws the same fight
+/// with multisampling ("msaa", raylib's 4x hint) or with the renderer's edge filter ("smoothing").
 /// </summary>
 internal static class MissionWindow
 {
@@ -20,9 +21,20 @@ internal static class MissionWindow
     private static readonly TimeSpan LongestMeasure = TimeSpan.FromSeconds(60);
 
     /// <summary>Measures the first mission, or the mission of the scene named.</summary>
-    public static int Run(string? scene = null)
+    public static int Run(string? scene = null, string? edges = null)
     {
+        if (edges is not (null or "msaa" or "smoothing"))
+        {
+            Console.Error.WriteLine($"bench: edges '{edges}' is neither msaa nor smoothing");
+            return 2;
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (edges == "msaa")
+        {
+            Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        }
+
         Raylib.InitWindow(Width, Height, "Drellmoor mission bench");
         if (!Raylib.IsWindowReady())
         {
@@ -34,7 +46,7 @@ internal static class MissionWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         int errors;
         using (FontLibrary fonts = FontLibrary.Create())
-        using (var renderer = new RaylibRenderer(fonts))
+        using (var renderer = new RaylibRenderer(fonts) { EdgeSmoothing = edges == "smoothing" })
         {
             MissionFlight flight = MissionFlight.Start(Width, Height, engine =>
             {
@@ -51,6 +63,8 @@ internal static class MissionWindow
             var times = new List<double>(MostFrames);
             var triangles = new List<long>(MostFrames);
             long start = Stopwatch.GetTimestamp();
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            int collectionsBefore = GC.CollectionCount(0);
             while (times.Count < MostFrames && Stopwatch.GetElapsedTime(start) < LongestMeasure)
             {
                 long frameStart = Stopwatch.GetTimestamp();
@@ -59,6 +73,9 @@ internal static class MissionWindow
                 triangles.Add(renderer.Triangles);
             }
 
+            // Collections pause a frame: how often they come and what the drawn frames allocate.
+            ChildRun.Report("bytes-per-frame", (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)times.Count);
+            ChildRun.Report("collections", GC.CollectionCount(0) - collectionsBefore);
             triangles.Sort();
             ChildRun.Report("median-triangles", triangles[triangles.Count / 2]);
             ChildRun.Report("most-triangles", triangles[^1]);

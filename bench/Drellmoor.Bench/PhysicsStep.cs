@@ -6,7 +6,7 @@ using Drellmoor.Engine.Physics;
 
 namespace Drellmoor.Bench;
 
-/// <summary>Physics step cost: dynamic bodies (500 unless a growth table asks otherwise) dropped onto a 128 x 128 height-field terrain, from the drop until they rest.</summary>
+/// <summary>Physics step cost: dynamic bodies (500 unless the command line or a growth table asks otherwise) dropped onto a 128 x 128 height-field terrain, from the drop until they rest.</summary>
 internal static class PhysicsStep
 {
     private const int Bodies = 500;
@@ -17,11 +17,11 @@ internal static class PhysicsStep
     private const int RestingSteps = 100;
     private const double BudgetMs = 2.0;
 
-    public static int Run()
+    public static int Run(int bodies = Bodies)
     {
         // A first run lets the JIT settle; the figures come from a fresh world.
-        Simulate(Bodies, WarmupSteps, out _, out _, out _);
-        double[] times = Simulate(Bodies, MeasuredSteps, out long restingBytes, out int awake, out int bodyCount);
+        Simulate(bodies, WarmupSteps, out _, out _, out _);
+        double[] times = Simulate(bodies, MeasuredSteps, out long restingBytes, out int awake, out int bodyCount);
 
         double[] sorted = (double[])times.Clone();
         Array.Sort(sorted);
@@ -30,7 +30,7 @@ internal static class PhysicsStep
         double[] resting = times[^RestingSteps..];
         Array.Sort(resting);
         Console.WriteLine(
-            $"physics step, {Bodies} bodies on a {Samples}x{Samples} height field ({bodyCount} bodies in the world): " +
+            $"physics step, {bodies} bodies on a {Samples}x{Samples} height field ({bodyCount} bodies in the world): " +
             $"median {median:0.000} ms/step, p95 {p95:0.000} ms, max {sorted[^1]:0.000} ms over {MeasuredSteps} steps of {Step} s");
         Console.WriteLine(
             $"last {RestingSteps} steps: median {resting[RestingSteps / 2]:0.000} ms, {awake} bodies still awake, " +

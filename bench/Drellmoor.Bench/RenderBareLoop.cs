@@ -54,17 +54,23 @@ internal sealed unsafe class RenderBareLoop : IDisposable
         return loop;
     }
 
-    /// <summary>Exactly the pieces a renderer drew in one frame (their buffers stay the renderer's).</summary>
-    public static RenderBareLoop Replay(GameEngine engine, IReadOnlyList<DrawnPiece> drawn)
+    /// <summary>
+    /// Exactly the pieces a renderer drew in one frame (their buffers stay the renderer's), or every
+    /// <paramref name="every"/>th of them, to see how the frame time follows the work drawn.
+    /// </summary>
+    public static RenderBareLoop Replay(GameEngine engine, IReadOnlyList<DrawnPiece> drawn, int every = 1)
     {
         var loop = new RenderBareLoop(engine);
-        foreach (DrawnPiece piece in drawn)
+        for (int i = 0; i < drawn.Count; i += every)
         {
-            loop.Add(piece);
+            loop.Add(drawn[i]);
         }
 
         return loop;
     }
+
+    /// <summary>Share of the window's width and height the scene is drawn into (1 = all of it): fewer pixels to fill, the same triangles.</summary>
+    public float ViewportShare { get; set; } = 1;
 
     private RenderBareLoop(GameEngine engine)
     {
@@ -146,6 +152,11 @@ internal sealed unsafe class RenderBareLoop : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Raylib_cs.Color(13, 15, 26, 255));
         Raylib.BeginMode3D(camera);
+        if (ViewportShare < 1)
+        {
+            Rlgl.Viewport(0, 0, (int)(Raylib.GetRenderWidth() * ViewportShare), (int)(Raylib.GetRenderHeight() * ViewportShare));
+        }
+
         Rlgl.SetCullFace(WorldMapping.CullCounterClockwise);
         Raylib.SetShaderValue(shader, viewPos, WorldMapping.ToRaylib(eye), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, lightDir, toLight, ShaderUniformDataType.Vec3);
@@ -161,6 +172,11 @@ internal sealed unsafe class RenderBareLoop : IDisposable
         }
 
         Rlgl.SetCullFace(WorldMapping.CullClockwise);
+        if (ViewportShare < 1)
+        {
+            Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        }
+
         Raylib.EndMode3D();
         beforeShow?.Invoke();
         Raylib.EndDrawing();

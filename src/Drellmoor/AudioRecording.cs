@@ -61,12 +61,19 @@ internal sealed class AudioRecording
 
             double seconds = samples.Count / 2.0 / MixRecorder.SampleRate;
             double rms = samples.Count > 0 ? Math.Sqrt(sum / samples.Count) : 0;
-            engine.Log.Info($"sound recorded to {path}: {seconds:0.0} s, peak {Decibels(recorder.Peak):0.0} dBFS, loudness {Decibels(rms):0.0} dBFS RMS, {recorder.Clipped} samples clipped");
+            engine.Log.Info($"sound recorded to {path}: {seconds:0.0} s, peak {Decibels(recorder.Peak):0.0} dBFS, loudness {Decibels(rms):0.0} dBFS RMS, {recorder.Clipped} samples clipped; "
+                + $"{Part("effects", AudioBus.Effects)}, {Part("music", AudioBus.Music)}, {Part("interface", AudioBus.Interface)}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             engine.Log.Error($"could not write the sound recording {path}: {e.Message}");
         }
+    }
+
+    private string Part(string name, AudioBus bus)
+    {
+        BusLevel level = recorder.Level(bus);
+        return FormattableString.Invariant($"{name} peak {Decibels(level.Peak):0.0} loudness {Decibels(level.Rms):0.0} dBFS RMS");
     }
 
     private static double Decibels(double level) => level > 0 ? 20 * Math.Log10(level) : double.NegativeInfinity;

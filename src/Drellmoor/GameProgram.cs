@@ -19,6 +19,9 @@ internal static class GameProgram
 
     public static int Run(CommandLine options, GameOptions gameOptions)
     {
+        // The game's pictures, models and sounds are made while the display is asked and the window opens.
+        _ = Drellmoor.Game.Content.Art.ArtLibrary.StartGenerating();
+
         // Say so before anything else is printed: the whole answer is one line.
         if (!options.Headless && DesktopHost.DisplayProblem() is string noDisplay)
         {
@@ -36,9 +39,6 @@ internal static class GameProgram
                 Console.Out.WriteLine(LogLine(entry));
             }
         };
-
-        // The game's pictures, models and sounds are made while the window opens.
-        _ = Drellmoor.Game.Content.Art.ArtLibrary.StartGenerating();
 
         InputScript? script = null;
         if (options.InputFile != null)
@@ -93,13 +93,14 @@ internal static class GameProgram
 
     private static int RunHeadless(GameEngine engine, CommandLine options, InputScript? script, string? startScene)
     {
+        // Recording starts before the first scene, whose music begins the moment it loads.
+        AudioRecording? recording = AudioRecording.Start(engine, options.RecordAudio);
         if (startScene != null)
         {
             engine.Scenes.LoadImmediately(startScene);
         }
 
-        var host = new HeadlessHost(engine, options.FixedDelta ?? (1f / 60f), script) { TouchBindings = TouchBindingTable.Create(engine.Input.Controls) };
-        AudioRecording? recording = AudioRecording.Start(engine, options.RecordAudio);
+        var host = new HeadlessHost(engine, options.FixedDelta ?? (1f / 60f), script) { TouchBindings = TouchBindingTable.Create(engine.Input.Controls, engine.Screen.Choices) };
         Action frameDone = FirstFrameReporter(engine);
         long started = Stopwatch.GetTimestamp();
         long frames = 0;
@@ -132,7 +133,7 @@ internal static class GameProgram
             FixedDelta = options.FixedDelta,
             Mute = options.Mute,
             Script = script,
-            TouchBindings = TouchBindingTable.Create(engine.Input.Controls),
+            TouchBindings = TouchBindingTable.Create(engine.Input.Controls, engine.Screen.Choices),
             DataDirectory = dataDir,
             ConfigDirectory = DataFolders.ConfigDirectory(GameSetup.ApplicationName),
         };
@@ -144,14 +145,15 @@ internal static class GameProgram
             return 3;
         }
 
-        // The scene is built once the window decides the screen size, so its layout sees the real one.
+        // The scene is built once the window decides the screen size, so its layout sees the real one; the
+        // recording goes in front of the window's sound output before it, so the scene's first voices are heard.
+        AudioRecording? recording = AudioRecording.Start(engine, options.RecordAudio);
         if (startScene != null)
         {
             engine.Scenes.LoadImmediately(startScene);
         }
 
         host.FrameShown += FirstFrameReporter(engine);
-        AudioRecording? recording = AudioRecording.Start(engine, options.RecordAudio);
         long started = Stopwatch.GetTimestamp();
         host.Run();
         TimeSpan took = Stopwatch.GetElapsedTime(started);

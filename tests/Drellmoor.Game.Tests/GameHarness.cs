@@ -26,7 +26,7 @@ internal sealed class GameHarness
         Engine.Platform.Kind = platform;
         Engine.MakeCurrent();
         GameSetup.Install(Engine, new GameOptions { InstallHostApplication = false });
-        host = new HeadlessHost(Engine, frameTime) { TouchBindings = TouchBindingTable.Create(Engine.Input.Controls) };
+        host = new HeadlessHost(Engine, frameTime) { TouchBindings = TouchBindingTable.Create(Engine.Input.Controls, Engine.Screen.Choices) };
         FrameTime = frameTime;
         if (scene != null)
         {

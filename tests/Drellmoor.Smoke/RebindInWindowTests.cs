@@ -8,10 +8,10 @@ public sealed class RebindInWindowTests : IDisposable
         at 1.0 mouse move 253 397
         at 1.1 mouse down left
         at 1.2 mouse up left
-        at 2.0 mouse move 497 594
+        at 2.0 mouse move 503 639
         at 2.1 mouse down left
         at 2.2 mouse up left
-        at 3.0 mouse move 530 395
+        at 3.0 mouse move 527 431
         at 3.1 mouse down left
         at 3.2 mouse up left
         at 3.5 key down G

@@ -1,4 +1,6 @@
 using System.Buffers.Binary;
+using System.Globalization;
+using System.Text.RegularExpressions;
 
 namespace Drellmoor.Smoke;
 
@@ -10,6 +12,9 @@ public sealed class SoundMixTests : IDisposable
     private const double QuietestDecibels = -30.0;
     private const double LoudestDecibels = -14.0;
 
+    // Each part on its own: the fight carries the mix, the score sits under it but is still heard.
+    private static readonly (string Part, double Quietest, double Loudest)[] Parts = [("effects", -28.0, -16.0), ("music", -32.0, -19.0)];
+
     private readonly string work = Directory.CreateTempSubdirectory("drellmoor-sound-").FullName;
 
     [Fact]
@@ -18,7 +23,7 @@ public sealed class SoundMixTests : IDisposable
         // Gun held, a missile every two seconds, twenty seconds of rotor, music, blasts and interface.
         string data = Path.Combine(work, "data");
         Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "settings.json"), """{"sound": {"float": 1.0}}""");
+        File.WriteAllText(Path.Combine(data, "settings.json"), """{"sound": {"float": 1.0}, "music": {"float": 1.0}}""");
         string wav = Path.Combine(work, "fight.wav");
         GameProcess.Result run = GameProcess.RunWithoutDisplay(
             work, "--headless", "--scene", "GamePlay1n", "--input", Path.Combine(AppContext.BaseDirectory, "scripted-fight.txt"),
@@ -44,6 +49,17 @@ public sealed class SoundMixTests : IDisposable
         double peakDb = 20 * Math.Log10(peak), loudness = 20 * Math.Log10(Math.Sqrt(sum / count));
         Assert.True(peakDb <= MostPeakDecibels, $"the fight peaks at {peakDb:0.0} dBFS");
         Assert.InRange(loudness, QuietestDecibels, LoudestDecibels);
+
+        string line = Assert.Single(File.ReadAllLines(Path.Combine(data, "drellmoor.log")), l => l.Contains("sound recorded to", StringComparison.Ordinal));
+        foreach ((string part, double quietest, double loudest) in Parts)
+        {
+            Match m = Regex.Match(line, part + @" peak (-?[\d.]+|-Infinity) loudness (-?[\d.]+|-Infinity) dBFS RMS");
+            Assert.True(m.Success, $"no {part} figures in: {line}");
+            double partPeak = double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+            double partLoudness = double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
+            Assert.True(partPeak <= MostPeakDecibels, $"{part} peaks at {partPeak:0.0} dBFS");
+            Assert.True(partLoudness >= quietest && partLoudness <= loudest, $"{part} at {partLoudness:0.0} dBFS RMS, not within {quietest}..{loudest}: {line}");
+        }
     }
 
     public void Dispose() => Directory.Delete(work, recursive: true);

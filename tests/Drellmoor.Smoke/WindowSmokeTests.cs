@@ -125,7 +125,7 @@ public sealed partial class WindowSmokeTests : IDisposable
         Assert.True(DistinctColours(PngImage.Read(shot)) >= 16, "the PrintScreen picture is blank");
         Assert.Contains("[info] full screen", run.Output);
         string remembered = File.ReadAllText(Path.Combine(work, "config", "drellmoor", "desktop.json"));
-        Assert.Contains("\"fullscreen\": true", remembered, StringComparison.Ordinal);
+        Assert.Contains("\"windowMode\": \"borderless\"", remembered, StringComparison.Ordinal);
     }
 
     [Fact]

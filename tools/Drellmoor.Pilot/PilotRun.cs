@@ -60,7 +60,7 @@ public sealed class PilotRun
         Engine.Scenes.Loaded += OnSceneLoaded;
         Engine.Scenes.LoadImmediately(options.StartScene);
         pilot = new MissionPilot(controls, options.Skill, options.Seed);
-        host = new HeadlessHost(Engine, options.FrameTime) { TouchBindings = TouchBindingTable.Create(Engine.Input.Controls), BeforeFrame = BeforeFrame };
+        host = new HeadlessHost(Engine, options.FrameTime) { TouchBindings = TouchBindingTable.Create(Engine.Input.Controls, Engine.Screen.Choices), BeforeFrame = BeforeFrame };
         controls.Comment($"{(options.Campaign ? "The campaign" : "The mission")} flown by the pilot: --scene {options.StartScene} --fixed-dt {options.FrameTimeText} --seed {options.Seed} --host auto");
     }
 

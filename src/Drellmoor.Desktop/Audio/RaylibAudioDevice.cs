@@ -18,7 +18,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public int VoiceCount => voices.Count;
 
-    public int Play(AudioClip clip, float volume, float pitch, float pan, bool loop)
+    public int Play(AudioClip clip, float volume, float pitch, float pan, bool loop, AudioBus bus)
     {
         ArgumentNullException.ThrowIfNull(clip);
         Sound baseSound = SoundOf(clip);
@@ -133,6 +133,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     }
 
     // raylib pans 0..1 with 1 fully left and 0 fully right (checked by recording its output); the engine pans -1 (left) to 1 (right).
+    // Its mixer shapes the split itself, by the law the engine's recorder copies (PanLaw).
     private static void Apply(Sound sound, float volume, float pitch, float pan)
     {
         Raylib.SetSoundVolume(sound, System.Math.Clamp(volume, 0f, 1f));

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Runtime.InteropServices;
 using Drellmoor.Engine.Input;
 
@@ -14,9 +13,6 @@ public sealed partial class PadEventDevice : IDisposable
     private const string DeviceList = "/proc/bus/input/devices";
     private const int ReadOnlyNonBlocking = 0x800;
     private const int TryAgain = 11;
-
-    // The kernel's code for the bottom face button, which every gamepad reports.
-    private const int SouthButton = 0x130;
 
     private readonly int handle;
     private readonly byte[] buffer = new byte[PadEventDecoder.RecordSize * 64];
@@ -44,7 +40,7 @@ public sealed partial class PadEventDevice : IDisposable
             return null;
         }
 
-        if (FindEventNode(list, padName) is not { } node)
+        if (PadDeviceList.FindEventNode(list, padName) is not { } node)
         {
             return null;
         }
@@ -79,63 +75,6 @@ public sealed partial class PadEventDevice : IDisposable
     }
 
     public void Dispose() => Close(handle);
-
-    /// <summary>
-    /// Picks the pad's event node ("event5") from the kernel's device list: the one with this name, else the first
-    /// joystick that has a bottom face button.
-    /// </summary>
-    public static string? FindEventNode(string list, string? padName)
-    {
-        ArgumentNullException.ThrowIfNull(list);
-        string? fallback = null;
-        foreach (string block in list.Split("\n\n", StringSplitOptions.RemoveEmptyEntries))
-        {
-            string? name = null, node = null;
-            bool joystick = false, south = false;
-            foreach (string line in block.Split('\n'))
-            {
-                if (line.StartsWith("N: Name=", StringComparison.Ordinal))
-                {
-                    name = line[8..].Trim('"');
-                }
-                else if (line.StartsWith("H: Handlers=", StringComparison.Ordinal))
-                {
-                    foreach (string h in line[12..].Split(' ', StringSplitOptions.RemoveEmptyEntries))
-                    {
-                        joystick |= h.StartsWith("js", StringComparison.Ordinal);
-                        node = h.StartsWith("event", StringComparison.Ordinal) ? h : node;
-                    }
-                }
-                else if (line.StartsWith("B: KEY=", StringComparison.Ordinal))
-                {
-                    south = HasBit(line[7..], SouthButton);
-                }
-            }
-
-            if (node == null || !joystick)
-            {
-                continue;
-            }
-
-            if (padName != null && name == padName)
-            {
-                return node;
-            }
-
-            fallback ??= south ? node : null;
-        }
-
-        return fallback;
-    }
-
-    // The bitmap is written as hexadecimal machine words, the highest first.
-    private static bool HasBit(string words, int bit)
-    {
-        string[] w = words.Trim().Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        int bitsPerWord = IntPtr.Size * 8;
-        int index = w.Length - 1 - (bit / bitsPerWord);
-        return index >= 0 && ulong.TryParse(w[index], NumberStyles.HexNumber, CultureInfo.InvariantCulture, out ulong word) && ((word >> (bit % bitsPerWord)) & 1) != 0;
-    }
 
     [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     private static partial int Open(string path, int flags);

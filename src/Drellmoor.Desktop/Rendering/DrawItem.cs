@@ -11,4 +11,7 @@ internal struct DrawItem
     public GpuMesh Mesh;
     public int Piece;
     public Texture2D Texture;
+
+    /// <summary>Whether one of the camera's point lights reaches the piece; the others skip their per-pixel work.</summary>
+    public bool PointLit;
 }

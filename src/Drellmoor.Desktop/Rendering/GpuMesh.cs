@@ -169,8 +169,17 @@ internal sealed unsafe class GpuMesh
     {
         for (int p = 0; p < Pieces.Length; p++)
         {
-            RlMesh piece = Pieces[p];
+            ref RlMesh piece = ref Pieces[p];
             int[] map = vertexMaps[p];
+            if (piece.Vertices == null)
+            {
+                // A mesh that changes keeps raylib's copy from its first change on, to send the changes from.
+                piece.AllocVertices();
+                piece.AllocNormals();
+                piece.AllocTexCoords();
+                piece.AllocColors();
+            }
+
             Fill(mesh, map, ref piece);
             int n = map.Length;
             Raylib_cs.Raylib.UpdateMeshBuffer(piece, 0, piece.Vertices, n * 3 * sizeof(float), 0);
@@ -228,6 +237,17 @@ internal sealed unsafe class GpuMesh
         }
 
         Raylib_cs.Raylib.UploadMesh(ref piece, false);
+
+        // The card (for a software renderer, the driver in this process) holds its own copy of the vertices, so
+        // raylib's goes. The indices stay: raylib draws indexed only while it sees them.
+        Raylib_cs.Raylib.MemFree(piece.Vertices);
+        Raylib_cs.Raylib.MemFree(piece.Normals);
+        Raylib_cs.Raylib.MemFree(piece.TexCoords);
+        Raylib_cs.Raylib.MemFree(piece.Colors);
+        piece.Vertices = null;
+        piece.Normals = null;
+        piece.TexCoords = null;
+        piece.Colors = null;
         return piece;
     }
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Drellmoor.Engine.Rendering;
 using Raylib_cs;
 using EngineTexture = Drellmoor.Engine.Rendering.Texture;
@@ -30,52 +31,61 @@ internal sealed unsafe class GpuTexture
 
     public static GpuTexture Upload(EngineTexture texture)
     {
-        Texture2D handle;
-        fixed (Color32* p = texture.Pixels)
-        {
-            var image = new Image
-            {
-                Data = p,
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            handle = Raylib.LoadTextureFromImage(image);
-        }
-
-        var gpu = new GpuTexture(texture, handle);
+        var gpu = new GpuTexture(texture, Load(texture));
         gpu.ApplySampling(texture);
         return gpu;
     }
 
+    /// <summary>Uploads the changed picture again, with its levels made anew.</summary>
     public void Refresh(EngineTexture texture)
     {
-        fixed (Color32* p = texture.Pixels)
-        {
-            Raylib.UpdateTexture(Handle, p);
-        }
-
+        Release();
+        Handle = Load(texture);
         ApplySampling(texture);
         Version = texture.Version;
     }
 
     public void Release() => Raylib.UnloadTexture(Handle);
 
+    // A smoothly scaled picture goes up with all its smaller levels, made here rather than by the driver.
+    private static Texture2D Load(EngineTexture texture)
+    {
+        bool levels = texture.Filter == Engine.Rendering.TextureFilter.Bilinear;
+        int length = levels ? MipChain.Length(texture.Width, texture.Height) : texture.Pixels.Length;
+        Color32[]? chain = levels ? ArrayPool<Color32>.Shared.Rent(length) : null;
+        try
+        {
+            if (chain != null)
+            {
+                MipChain.Fill(texture.Pixels, texture.Width, texture.Height, chain);
+            }
+
+            fixed (Color32* p = chain ?? texture.Pixels)
+            {
+                var image = new Image
+                {
+                    Data = p,
+                    Width = texture.Width,
+                    Height = texture.Height,
+                    Mipmaps = levels ? MipChain.Levels(texture.Width, texture.Height) : 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                return Raylib.LoadTextureFromImage(image);
+            }
+        }
+        finally
+        {
+            if (chain != null)
+            {
+                ArrayPool<Color32>.Shared.Return(chain);
+            }
+        }
+    }
+
     private void ApplySampling(EngineTexture texture)
     {
         Texture2D t = Handle;
-        if (texture.Filter == Engine.Rendering.TextureFilter.Bilinear)
-        {
-            Raylib.GenTextureMipmaps(ref t);
-            Raylib.SetTextureFilter(t, RlTextureFilter.Trilinear);
-        }
-        else
-        {
-            Raylib.SetTextureFilter(t, RlTextureFilter.Point);
-        }
-
+        Raylib.SetTextureFilter(t, texture.Filter == Engine.Rendering.TextureFilter.Bilinear ? RlTextureFilter.Trilinear : RlTextureFilter.Point);
         Raylib.SetTextureWrap(t, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        Handle = t;
     }
 }

@@ -46,6 +46,16 @@ internal sealed class LitShader : IDisposable
         instanced.SetScene(eye, toLight, light, ambientColor, rimLight, fogColorDensity);
     }
 
+    /// <summary>The moment's lights for one camera: the scene-wide flash and the chosen point lights.</summary>
+    public void SetLights(Vector3 flashColor, PointLightSet points)
+    {
+        plain.SetLights(flashColor, points);
+        instanced.SetLights(flashColor, points);
+    }
+
+    /// <summary>How many of the camera's point lights the next draws take: all of them, or none for a piece no light reaches.</summary>
+    public void SetPointCount(bool forInstances, int count) => (forInstances ? instanced : plain).SetPointCount(count);
+
     /// <summary>Per-surface values: emission, the unlit / no-fog / additive switches, the rim share and the glint.</summary>
     public void SetSurface(bool forInstances, Vector3 emissionColor, Vector3 surfaceFlags, Vector2 rimAndGloss) =>
         (forInstances ? instanced : plain).SetSurface(emissionColor, surfaceFlags, rimAndGloss);
@@ -59,9 +69,11 @@ internal sealed class LitShader : IDisposable
     private sealed class Program
     {
         private readonly int viewPos, lightDir, lightColor, ambient, rimColor, emission, fog, flags, surface;
+        private readonly int flash, pointCount, pointPlace, pointColor;
         private Vector3 lastEmission = new(-1);
         private Vector3 lastFlags = new(-1);
         private Vector2 lastSurface = new(-1);
+        private int lastPointCount = -1;
 
         public Program(Shader shader)
         {
@@ -75,6 +87,10 @@ internal sealed class LitShader : IDisposable
             fog = Raylib.GetShaderLocation(shader, "fog");
             flags = Raylib.GetShaderLocation(shader, "flags");
             surface = Raylib.GetShaderLocation(shader, "surface");
+            flash = Raylib.GetShaderLocation(shader, "flash");
+            pointCount = Raylib.GetShaderLocation(shader, "pointCount");
+            pointPlace = Raylib.GetShaderLocation(shader, "pointPlace");
+            pointColor = Raylib.GetShaderLocation(shader, "pointColor");
             unsafe
             {
                 ModelAttribute = shader.Locs != null ? shader.Locs[(int)ShaderLocationIndex.MatrixModel] : -1;
@@ -95,6 +111,26 @@ internal sealed class LitShader : IDisposable
             Raylib.SetShaderValue(Shader, lightColor, light, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(Shader, ambient, ambientColor, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(Shader, fog, fogColorDensity, ShaderUniformDataType.Vec4);
+        }
+
+        public void SetLights(Vector3 flashColor, PointLightSet points)
+        {
+            Raylib.SetShaderValue(Shader, flash, flashColor, ShaderUniformDataType.Vec3);
+            SetPointCount(points.Count);
+            if (points.Count > 0)
+            {
+                Raylib.SetShaderValueV(Shader, pointPlace, points.Places, ShaderUniformDataType.Vec4, points.Count);
+                Raylib.SetShaderValueV(Shader, pointColor, points.Colors, ShaderUniformDataType.Vec3, points.Count);
+            }
+        }
+
+        public void SetPointCount(int count)
+        {
+            if (count != lastPointCount)
+            {
+                Raylib.SetShaderValue(Shader, pointCount, count, ShaderUniformDataType.Int);
+                lastPointCount = count;
+            }
         }
 
         public void SetSurface(Vector3 emissionColor, Vector3 surfaceFlags, Vector2 rimAndGloss)

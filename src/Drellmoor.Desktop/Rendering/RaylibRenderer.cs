@@ -39,6 +39,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly ParticlePass particles;
     private readonly MotionBlurPass blur;
     private readonly EdgeSmoothingPass smoothing;
+    private readonly PointLightSet pointLights = new();
     private readonly GuiPainter gui;
     private readonly RetainedPainter retained;
     private RlMaterial material;
@@ -394,9 +395,11 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         Rlgl.SetCullFace(WorldMapping.CullCounterClockwise);
         Vector3 eye = camera.Transform.Position;
         var frustum = Frustum.Of(camera, far);
+        pointLights.Gather(engine.Lights, eye, fogFar);
         Collect(camera, frustum, eye, fogFar);
         var fog = new Vector4(WorldMapping.Rgb(settings.FogColor), fogOn ? settings.FogDensity : 0f);
         lit.SetScene(WorldMapping.ToRaylib(eye), lightDir, lightColor, WorldMapping.Rgb(settings.Ambient), WorldMapping.Rgb(settings.RimLight), fog);
+        lit.SetLights(WorldMapping.Rgb(settings.Flash), pointLights);
 
         opaque.AsSpan(0, opaqueCount).Sort(DrawItemOrder.Comparison);
         Rlgl.DisableColorBlend();
@@ -424,6 +427,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(WorldMapping.CullClockwise);
         DrawParticles(engine, camera, frustum, eye, fogOn, fogFar, settings);
+        float worldPerPixel = 2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f) / h;
+        particles.DrawHalos(engine.Lights, eye, camera.Transform.Forward, camera.Transform.Right, camera.Transform.Up, worldPerPixel, fogOn, settings.FogDensity);
 
         // Clear the queues' references so dead renderers are not kept alive by them.
         Array.Clear(opaque, 0, opaqueCount);
@@ -501,7 +506,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
                             continue;
                         }
 
-                        Queue(item, m, g, p, eye, pieces[p].Center);
+                        Queue(item, m, g, p, eye, pieces[p]);
                         queued = true;
                     }
                 }
@@ -518,7 +523,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
                         continue;
                     }
 
-                    Queue(item, m, g, p, eye, pieces.Length > 1 ? pieces[p].Center : item.Center);
+                    Queue(item, m, g, p, eye, pieces.Length > 1 ? pieces[p] : item.WorldBounds);
                     queued = true;
                 }
             }
@@ -530,10 +535,11 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         }
     }
 
-    private void Queue(RenderItem item, EngineMaterial m, GpuMesh mesh, int piece, Vector3 eye, Vector3 center)
+    private void Queue(RenderItem item, EngineMaterial m, GpuMesh mesh, int piece, Vector3 eye, in Bounds bounds)
     {
         // Non-negative floats order like their bits.
-        uint distance = BitConverter.SingleToUInt32Bits(Vector3.DistanceSquared(eye, center));
+        uint distance = BitConverter.SingleToUInt32Bits(Vector3.DistanceSquared(eye, bounds.Center));
+        bool pointLit = !m.Unlit && pointLights.Reaches(bounds);
         Texture2D texture = resources.Texture(m.Texture);
         bool blended = m.Transparent || m.Additive || m.Color.A < 0.999f;
         if (blended)
@@ -543,7 +549,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
                 Array.Resize(ref transparent, transparent.Length * 2);
             }
 
-            transparent[transparentCount++] = new DrawItem { Order = uint.MaxValue - distance, Item = item, Mesh = mesh, Piece = piece, Texture = texture };
+            transparent[transparentCount++] = new DrawItem { Order = uint.MaxValue - distance, Item = item, Mesh = mesh, Piece = piece, Texture = texture, PointLit = pointLit };
         }
         else
         {
@@ -557,7 +563,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             ulong state = ((ulong)(texture.Id & 0xFFFF) << 8) | SurfaceBits(m);
             ulong buffers = (ulong)(mesh.PieceIds[piece] & 0xFFFFF);
             ulong surface = (ulong)(RuntimeHelpers.GetHashCode(m) & 0xFFF);
-            opaque[opaqueCount++] = new DrawItem { Order = (state << 40) | (buffers << 20) | (surface << 8) | (distance >> 24), Item = item, Mesh = mesh, Piece = piece, Texture = texture };
+            opaque[opaqueCount++] = new DrawItem { Order = (state << 40) | (buffers << 20) | (surface << 8) | (distance >> 24), Item = item, Mesh = mesh, Piece = piece, Texture = texture, PointLit = pointLit };
         }
     }
 
@@ -612,10 +618,14 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             Array.Resize(ref instances, System.Math.Max(count, instances.Length * 2));
         }
 
+        bool pointLit = false;
         for (int k = 0; k < count; k++)
         {
             instances[k] = opaque[from + k].Item.RaylibModel;
+            pointLit |= opaque[from + k].PointLit;
         }
+
+        lit.SetPointCount(true, pointLit ? pointLights.Count : 0);
 
         ref DrawItem first = ref opaque[from];
         instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = first.Texture;
@@ -647,6 +657,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         EngineMaterial m = d.Item.Renderer.Material!;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = d.Texture;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = WorldMapping.ToRaylib(m.Color);
+        lit.SetPointCount(false, d.PointLit ? pointLights.Count : 0);
         lit.SetSurface(false, WorldMapping.Rgb(m.Emission), new Vector3(m.Unlit ? 1 : 0, m.IgnoreFog ? 1 : 0, m.Additive ? 1 : 0), new Vector2(m.Rim, m.Gloss));
         if (m.DoubleSided)
         {

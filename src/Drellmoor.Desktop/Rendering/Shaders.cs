@@ -49,8 +49,11 @@ internal static class Shaders
         }
         """;
 
-    // One directional light, ambient, a rim light on edges seen side-on, exponential-squared fog;
+    // One directional light, ambient (plus a scene-wide flash), up to four point lights (blasts, flashes, a
+    // landing light), a rim light on edges seen side-on, exponential-squared fog;
     // flags: x unlit, y no fog, z additive; surface: x share of the rim light, y mirror glint.
+    // A point light is its position and reach, then its colour times its strength; it fades to nothing at its
+    // reach and wraps a little past the shadow line, so the ground around a blast is lit, not only what faces it.
     // The game's front faces reach the screen clockwise, which OpenGL calls back faces: so a face seen
     // from behind is the one OpenGL reports as front facing.
     public const string LitFragment = """
@@ -70,11 +73,15 @@ internal static class Shaders
         uniform vec4 fog;
         uniform vec3 flags;
         uniform vec2 surface;
+        uniform vec3 flash;
+        uniform int pointCount;
+        uniform vec4 pointPlace[4];
+        uniform vec3 pointColor[4];
         out vec4 finalColor;
         void main()
         {
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 color = albedo.rgb;
+            vec3 color = albedo.rgb * (1.0 + flash);
             if (flags.x < 0.5)
             {
                 vec3 n = normalize(fragNormal);
@@ -85,7 +92,18 @@ internal static class Shaders
                 float shine = pow(halfway, 32.0) * 0.25;
                 float edge = 1.0 - max(dot(n, toEye), 0.0);
                 edge *= edge;
-                color = albedo.rgb * (ambient + lightColor * diffuse) + lightColor * shine * diffuse
+                vec3 received = ambient + flash + lightColor * diffuse;
+                for (int i = 0; i < 4; i++)
+                {
+                    if (i >= pointCount) break;
+                    vec3 toPoint = pointPlace[i].xyz - fragPosition;
+                    float dist = length(toPoint);
+                    float reach = max(1.0 - dist / pointPlace[i].w, 0.0);
+                    float facing = max((dot(n, toPoint) / max(dist, 0.001) + 0.35) / 1.35, 0.0);
+                    received += pointColor[i] * (reach * reach * facing);
+                }
+
+                color = albedo.rgb * received + lightColor * shine * diffuse
                       + rimColor * (edge * edge * surface.x)
                       + lightColor * (pow(halfway, 240.0) * surface.y);
             }

@@ -8,6 +8,7 @@ using Drellmoor.Engine.Audio;
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Hosting;
 using Drellmoor.Engine.Input;
+using Drellmoor.Engine.Platform;
 using Drellmoor.Engine.Storage;
 using Raylib_cs;
 
@@ -35,12 +36,15 @@ public sealed class DesktopHost : IDisposable
     private bool windowOpen;
     private bool audioOpen;
     private bool wasMinimised;
-    private bool settingsChanged;
     private bool shotRequested;
-    private int openedWidth, openedHeight;
+    private (int Width, int Height) askedSize;
+    private int monitorRate;
     private int frameCap;
+    private bool vsyncOn;
     private int controlsSaved;
     private int preferencesSaved;
+    private int displaySaved;
+    private int displayApplied;
 
     public DesktopHost(GameEngine engine, DesktopRunOptions options)
     {
@@ -76,13 +80,12 @@ public sealed class DesktopHost : IDisposable
             return false;
         }
 
-        settings = DesktopSettings.Load(settingsPath, log, engine.Input.Controls, engine.Preferences);
+        DisplayChoices choices = engine.Screen.Choices;
+        settings = DesktopSettings.Load(settingsPath, log, choices, engine.Input.Controls, engine.Preferences);
         engine.Preferences.Set(Preferences.MotionBlur, settings.MotionBlur);
-        controlsSaved = engine.Input.Controls.Version;
-        preferencesSaved = engine.Preferences.Version;
         RaylibLog.Install(log);
-        (int width, int height) = options.WindowSize ?? FitScreen(settings.WindowWidth, settings.WindowHeight, display);
-        bool fullscreen = options.Fullscreen || (options.WindowSize == null && settings.Fullscreen);
+        (int width, int height) = options.WindowSize ?? FitScreen(choices.Size.Width, choices.Size.Height, display);
+        WindowMode mode = options.Fullscreen ? WindowMode.Borderless : options.WindowSize != null ? WindowMode.Windowed : choices.Mode;
         // raylib ends the process when a window cannot be made, so multisampling is asked for only where the
         // display has it; and software rendering pays for every sample, so it goes without.
         bool multisampling = settings.Multisampling && display.Multisampling && display.SoftwareRenderer == null;
@@ -102,8 +105,8 @@ public sealed class DesktopHost : IDisposable
         }
 
         windowOpen = true;
-        openedWidth = Raylib.GetScreenWidth();
-        openedHeight = Raylib.GetScreenHeight();
+        askedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        vsyncOn = choices.VSync;
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Icon != null)
         {
@@ -111,16 +114,16 @@ public sealed class DesktopHost : IDisposable
         }
 
         Raylib.SetWindowMinSize(320, 200);
-        int monitorRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        frameCap = settings.FrameCap > 0 ? settings.FrameCap : monitorRate > 0 ? monitorRate : 60;
-        Raylib.SetTargetFPS(frameCap);
-        if (fullscreen)
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
-
-        engine.Preferences.Set(Preferences.FullScreen, fullscreen);
+        int monitor = Raylib.GetCurrentMonitor();
+        monitorRate = Raylib.GetMonitorRefreshRate(monitor);
+        choices.FitSizesTo(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        ApplyFrameCap(choices.FrameCap);
+        SwitchMode(mode);
+        choices.SetMode(mode);
+        displayApplied = choices.Version;
+        controlsSaved = engine.Input.Controls.Version;
         preferencesSaved = engine.Preferences.Version;
+        displaySaved = choices.Version;
 
         fonts = FontLibrary.Create();
         engine.Gui.TextMeasurer = fonts;
@@ -135,7 +138,7 @@ public sealed class DesktopHost : IDisposable
         engine.Platform.Device = device;
         OpenAudio();
         SyncScreen();
-        log.Info($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}{(fullscreen ? " full screen" : string.Empty)}, frame cap {frameCap}, font {fonts.FontPath ?? "raylib's own"}");
+        log.Info($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}{ModeText(mode)}, frame cap {CapText(choices.FrameCap)}, font {fonts.FontPath ?? "raylib's own"}");
         return true;
     }
 
@@ -189,6 +192,7 @@ public sealed class DesktopHost : IDisposable
             }
 
             HandleWindowKeys(raw);
+            ApplyDisplay();
             if (engine.Input.KeyTouchesEnabled)
             {
                 options.TouchBindings?.Apply(raw, engine.Screen.Width, engine.Screen.Height);
@@ -239,15 +243,119 @@ public sealed class DesktopHost : IDisposable
     // A rebinding or a choice is the player's work: it is written as soon as it is made, not only when the game ends.
     private void SaveChangedControls()
     {
-        if (engine.Input.Controls.Version != controlsSaved || engine.Preferences.Version != preferencesSaved)
+        int display = engine.Screen.Choices.Version;
+        if (engine.Input.Controls.Version != controlsSaved || engine.Preferences.Version != preferencesSaved || display != displaySaved)
         {
             controlsSaved = engine.Input.Controls.Version;
             preferencesSaved = engine.Preferences.Version;
+            displaySaved = display;
             settings.MotionBlur = engine.Preferences.Get(Preferences.MotionBlur, settings.MotionBlur);
             renderer!.MotionBlurAllowed = settings.MotionBlur;
             settings.Save(settingsPath, log);
         }
     }
+
+    // The settings screen (or F11) changed a choice: the window follows it at once.
+    private void ApplyDisplay()
+    {
+        DisplayChoices choices = engine.Screen.Choices;
+        if (choices.Version == displayApplied)
+        {
+            return;
+        }
+
+        displayApplied = choices.Version;
+        if (choices.VSync != vsyncOn)
+        {
+            vsyncOn = choices.VSync;
+            if (vsyncOn)
+            {
+                Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+        }
+
+        ApplyFrameCap(choices.FrameCap);
+        if (choices.Mode != CurrentMode())
+        {
+            SwitchMode(choices.Mode);
+            log.Info(choices.Mode == WindowMode.Windowed ? $"windowed {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}" : ModeText(choices.Mode).TrimStart(' '));
+        }
+        else if (choices.Mode == WindowMode.Windowed && choices.Size != askedSize)
+        {
+            Resize(choices.Size);
+        }
+
+        SyncScreen();
+    }
+
+    private void ApplyFrameCap(int cap)
+    {
+        // Uncapped, raylib waits for nothing; a minimised window's return is still held to a sixtieth of a second.
+        int rate = cap > 0 ? cap : cap == DisplayChoices.Uncapped ? 0 : monitorRate > 0 ? monitorRate : 60;
+        Raylib.SetTargetFPS(rate);
+        frameCap = rate > 0 ? rate : 60;
+    }
+
+    private static WindowMode CurrentMode() =>
+        Raylib.IsWindowFullscreen() ? WindowMode.FullScreen
+        : Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? WindowMode.Borderless
+        : WindowMode.Windowed;
+
+    // Through the windowed state: raylib's two full-screen modes each toggle from a plain window only.
+    private void SwitchMode(WindowMode to)
+    {
+        WindowMode from = CurrentMode();
+        if (from == to)
+        {
+            return;
+        }
+
+        if (from == WindowMode.FullScreen)
+        {
+            Raylib.ToggleFullscreen();
+        }
+        else if (from == WindowMode.Borderless)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        switch (to)
+        {
+            case WindowMode.Borderless:
+                Raylib.ToggleBorderlessWindowed();
+                break;
+            case WindowMode.FullScreen:
+                // At the monitor's own size, so the monitor keeps its resolution and the picture stays sharp.
+                int monitor = Raylib.GetCurrentMonitor();
+                Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+                Raylib.ToggleFullscreen();
+                break;
+            default:
+                Resize(engine.Screen.Choices.Size);
+                break;
+        }
+    }
+
+    private void Resize((int Width, int Height) size)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        (int w, int h) = (System.Math.Min(size.Width, Raylib.GetMonitorWidth(monitor)), System.Math.Min(size.Height, Raylib.GetMonitorHeight(monitor)));
+        askedSize = (w > 0 ? w : size.Width, h > 0 ? h : size.Height);
+        Raylib.SetWindowSize(askedSize.Width, askedSize.Height);
+    }
+
+    private static string ModeText(WindowMode mode) => mode switch
+    {
+        WindowMode.Borderless => " full screen",
+        WindowMode.FullScreen => " full screen (exclusive)",
+        _ => string.Empty,
+    };
+
+    private string CapText(int cap) => cap == DisplayChoices.Uncapped ? "none" : frameCap.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     // A remembered size larger than the screen (another monitor, a hand-edited file) would open a window the player cannot reach the edges of.
     private (int Width, int Height) FitScreen(int width, int height, DisplayReport display)
@@ -265,7 +373,7 @@ public sealed class DesktopHost : IDisposable
     private bool OpenWindow(int width, int height, bool multisampling)
     {
         ConfigFlags flags = ConfigFlags.ResizableWindow;
-        if (settings.VSync)
+        if (engine.Screen.Choices.VSync)
         {
             flags |= ConfigFlags.VSyncHint;
         }
@@ -325,22 +433,14 @@ public sealed class DesktopHost : IDisposable
             ToggleFullScreen();
         }
 
-        // The settings screen asks for the other mode through the player's preferences.
-        if (engine.Preferences.Get(Preferences.FullScreen) != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
-        {
-            ToggleFullScreen();
-        }
-
         shotRequested |= raw.WasKeyPressed(Key.PrintScreen);
     }
 
+    // F11 and Alt+Enter go between the window and borderless full screen, or back from either full screen.
     private void ToggleFullScreen()
     {
-        Raylib.ToggleBorderlessWindowed();
-        settingsChanged = true;
-        SyncScreen();
-        engine.Preferences.Set(Preferences.FullScreen, engine.Screen.FullScreen);
-        log.Info(engine.Screen.FullScreen ? "full screen" : $"windowed {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
+        DisplayChoices choices = engine.Screen.Choices;
+        choices.SetMode(CurrentMode() == WindowMode.Windowed ? WindowMode.Borderless : WindowMode.Windowed);
     }
 
     private void SyncScreen()
@@ -351,7 +451,7 @@ public sealed class DesktopHost : IDisposable
             engine.Screen.Resize(w, h);
         }
 
-        engine.Screen.FullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        engine.Screen.FullScreen = CurrentMode() != WindowMode.Windowed;
     }
 
     private void TakeScreenshots(bool last)
@@ -373,24 +473,19 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    // The player's own resizing and toggling is remembered; sizes forced by the command line are not.
+    // The player's own resizing is remembered; sizes forced by the command line are not.
     private void RememberWindow()
     {
-        bool fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        DisplayChoices choices = engine.Screen.Choices;
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        bool resized = !fullscreen && (w != openedWidth || h != openedHeight);
-        if (!settingsChanged && !resized)
+        if (CurrentMode() == WindowMode.Windowed && (w, h) != askedSize)
         {
-            return;
+            choices.SetSize(w, h);
         }
 
-        settings.Fullscreen = fullscreen;
-        if (!fullscreen)
+        if (choices.Version != displaySaved)
         {
-            settings.WindowWidth = w;
-            settings.WindowHeight = h;
+            settings.Save(settingsPath, log);
         }
-
-        settings.Save(settingsPath, log);
     }
 }

@@ -5,39 +5,27 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Input;
+using Drellmoor.Engine.Platform;
 using Drellmoor.Engine.Storage;
 
 namespace Drellmoor.Desktop.Window;
 
 /// <summary>
-/// The player's desktop choices kept in desktop.json beside the game's own settings: window size and mode,
-/// vsync, frame cap, multisampling, motion blur, master volume, and the player's control bindings. Keys it does not
-/// know are kept as they were.
+/// The player's desktop choices kept in desktop.json beside the game's own settings: the window and interface
+/// choices (<see cref="DisplayChoices"/>), multisampling, motion blur, master volume, and the player's control
+/// bindings. Keys it does not know are kept as they were.
 /// </summary>
 public sealed class DesktopSettings
 {
     public const string FileName = "desktop.json";
-
-    private const int LowestFrameCap = 30;
-    private const int HighestFrameCap = 1000;
-    private const int LargestWindow = 16384;
 
     private JsonObject others = new();
     private bool keepFile;
     private ControlMap? controls;
     private Preferences? preferences;
 
-    public int WindowWidth { get; set; } = 1280;
-
-    public int WindowHeight { get; set; } = 720;
-
-    /// <summary>Borderless full screen on the current monitor.</summary>
-    public bool Fullscreen { get; set; }
-
-    public bool VSync { get; set; } = true;
-
-    /// <summary>Frames a second at most; 0 takes the monitor's rate (60 where it is unknown).</summary>
-    public int FrameCap { get; set; }
+    /// <summary>Window mode and size, frame cap, vsync, the on-screen controls and the interface scale.</summary>
+    public DisplayChoices Display { get; private set; } = new();
 
     public bool Multisampling { get; set; } = true;
 
@@ -51,10 +39,10 @@ public sealed class DesktopSettings
     /// file, too big) is kept aside as desktop.json.corrupt-(time) with one warning, and the defaults are used;
     /// values out of their range are brought into it, with one warning that lists them.
     /// </summary>
-    public static DesktopSettings Load(string path, Log log, ControlMap? controls = null, Preferences? preferences = null)
+    public static DesktopSettings Load(string path, Log log, DisplayChoices? display = null, ControlMap? controls = null, Preferences? preferences = null)
     {
         ArgumentNullException.ThrowIfNull(log);
-        var s = new DesktopSettings { controls = controls, preferences = preferences };
+        var s = new DesktopSettings { controls = controls, preferences = preferences, Display = display ?? new DisplayChoices() };
         string? problem;
         switch (BoundedFile.Read(path, BoundedFile.SettingsLimit, out byte[] bytes, out string? refusal))
         {
@@ -97,17 +85,11 @@ public sealed class DesktopSettings
             return;
         }
 
-        var o = new JsonObject
-        {
-            ["windowWidth"] = WindowWidth,
-            ["windowHeight"] = WindowHeight,
-            ["fullscreen"] = Fullscreen,
-            ["vsync"] = VSync,
-            ["frameCap"] = FrameCap,
-            ["multisampling"] = Multisampling,
-            ["motionBlur"] = MotionBlur,
-            ["masterVolume"] = MasterVolume,
-        };
+        var o = new JsonObject();
+        Display.WriteJson(o);
+        o["multisampling"] = Multisampling;
+        o["motionBlur"] = MotionBlur;
+        o["masterVolume"] = MasterVolume;
         if (controls != null)
         {
             o["controls"] = controls.ToJson();
@@ -115,10 +97,9 @@ public sealed class DesktopSettings
 
         if (preferences != null)
         {
-            // Motion blur and full screen have their own keys, as before there were preferences.
+            // Motion blur has its own key, as before there were preferences.
             JsonObject chosen = preferences.ToJson();
             chosen.Remove(Preferences.MotionBlur);
-            chosen.Remove(Preferences.FullScreen);
             o["preferences"] = chosen;
         }
 
@@ -146,7 +127,7 @@ public sealed class DesktopSettings
         }
     }
 
-    private static readonly string[] KnownKeys = ["windowWidth", "windowHeight", "fullscreen", "vsync", "frameCap", "multisampling", "motionBlur", "masterVolume", "controls", "preferences"];
+    private static readonly string[] KnownKeys = [.. DisplayChoices.FileKeys, "multisampling", "motionBlur", "masterVolume", "controls", "preferences"];
 
     private static bool TryParse(byte[] bytes, [NotNullWhen(true)] out JsonObject? o, out string? problem)
     {
@@ -180,14 +161,10 @@ public sealed class DesktopSettings
     private void Read(JsonObject o, string path, Log log)
     {
         var mended = new List<string>();
-        WindowWidth = Int(o, "windowWidth", WindowWidth, 320, LargestWindow, mended);
-        WindowHeight = Int(o, "windowHeight", WindowHeight, 200, LargestWindow, mended);
-        Fullscreen = Bool(o, "fullscreen", Fullscreen, mended);
-        VSync = Bool(o, "vsync", VSync, mended);
-        FrameCap = FrameCapOf(o, mended);
-        Multisampling = Bool(o, "multisampling", Multisampling, mended);
-        MotionBlur = Bool(o, "motionBlur", MotionBlur, mended);
-        MasterVolume = (float)Number(o, "masterVolume", MasterVolume, 0, 1, mended);
+        Display.ReadJson(o, mended);
+        Multisampling = JsonFields.Bool(o, "multisampling", Multisampling, mended);
+        MotionBlur = JsonFields.Bool(o, "motionBlur", MotionBlur, mended);
+        MasterVolume = (float)JsonFields.Number(o, "masterVolume", MasterVolume, 0, 1, mended);
         if (controls != null && o.ContainsKey("controls"))
         {
             if (o["controls"] is JsonObject bindings)
@@ -224,61 +201,5 @@ public sealed class DesktopSettings
         others = o;
     }
 
-    // 0 means the monitor's rate; anything else is held between a playable and a sane rate.
-    private int FrameCapOf(JsonObject o, List<string> mended)
-    {
-        int cap = (int)Number(o, "frameCap", FrameCap, 0, HighestFrameCap, mended);
-        if (cap is > 0 and < LowestFrameCap)
-        {
-            mended.Add($"frameCap {cap} is too low to play, using {LowestFrameCap}");
-            return LowestFrameCap;
-        }
-
-        return cap;
-    }
-
-    private static int Int(JsonObject o, string key, int fallback, int min, int max, List<string> mended) =>
-        (int)Number(o, key, fallback, min, max, mended);
-
-    private static double Number(JsonObject o, string key, double fallback, double min, double max, List<string> mended)
-    {
-        if (!o.ContainsKey(key))
-        {
-            return fallback;
-        }
-
-        if (o[key] is not JsonValue v || !v.TryGetValue(out double d))
-        {
-            mended.Add($"{key} is not a number, using {Text(fallback)}");
-            return fallback;
-        }
-
-        double held = System.Math.Clamp(d, min, max);
-        if (held != d)
-        {
-            mended.Add($"{key} {Text(d)} is {(d < min ? "too low" : "too high")}, using {Text(held)}");
-        }
-
-        return held;
-    }
-
-    private static bool Bool(JsonObject o, string key, bool fallback, List<string> mended)
-    {
-        if (!o.ContainsKey(key))
-        {
-            return fallback;
-        }
-
-        if (o[key] is JsonValue v && v.TryGetValue(out bool b))
-        {
-            return b;
-        }
-
-        mended.Add($"{key} is not true or false, using {(fallback ? "true" : "false")}");
-        return fallback;
-    }
-
-    private static string Text(double d) => d.ToString("0.###", CultureInfo.InvariantCulture);
-
-    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{WindowWidth}x{WindowHeight}{(Fullscreen ? " full screen" : string.Empty)}");
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{Display.Size.Width}x{Display.Size.Height} {Display.Mode}");
 }

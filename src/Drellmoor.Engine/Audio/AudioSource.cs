@@ -9,6 +9,7 @@ public sealed class AudioSource : Component
     private int voice;
     private double endsAt;
     private bool playing;
+    private bool voiceMuffled;
 
     public AudioClip? Clip { get; set; }
 
@@ -21,6 +22,9 @@ public sealed class AudioSource : Component
     public bool PlayOnAwake { get; set; }
 
     public bool Mute { get; set; }
+
+    /// <summary>The part of the mix this source plays on; only the world's effects are muffled in the cockpit.</summary>
+    public AudioBus Bus { get; set; }
 
     /// <summary>0 = heard the same everywhere, 1 = fades with distance from the listener.</summary>
     public float SpatialBlend { get; set; }
@@ -46,7 +50,7 @@ public sealed class AudioSource : Component
         Stop();
         playing = true;
         endsAt = Engine.Time.UnscaledNow + (Clip.Length / MathF.Max(0.01f, Pitch));
-        voice = Audio.Device.Play(Clip, EffectiveVolume(1f), Pitch, CurrentPan(), Loop);
+        StartVoice();
     }
 
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
@@ -56,7 +60,7 @@ public sealed class AudioSource : Component
             return;
         }
 
-        Audio.Device.Play(clip, EffectiveVolume(volumeScale), Pitch, CurrentPan(), false);
+        Audio.Device.Play(Audio.Heard(clip, Bus), EffectiveVolume(volumeScale), Pitch, CurrentPan(), false, Bus);
     }
 
     public void Stop()
@@ -80,13 +84,30 @@ public sealed class AudioSource : Component
 
     protected override void OnLateFrame()
     {
-        if (voice != 0)
+        if (voice == 0)
         {
-            Audio.Device.Adjust(voice, EffectiveVolume(1f), Pitch, CurrentPan());
+            return;
         }
+
+        // A loop changes to the other variant when the view enters or leaves the cockpit; a single play runs out as it began.
+        if (Loop && Clip != null && voiceMuffled != (Audio.Heard(Clip, Bus) != Clip))
+        {
+            Audio.Device.Stop(voice);
+            StartVoice();
+            return;
+        }
+
+        Audio.Device.Adjust(voice, EffectiveVolume(1f), Pitch, CurrentPan());
     }
 
     protected override void OnDisabled() => Stop();
+
+    private void StartVoice()
+    {
+        AudioClip heard = Audio.Heard(Clip!, Bus);
+        voiceMuffled = heard != Clip;
+        voice = Audio.Device.Play(heard, EffectiveVolume(1f), Pitch, CurrentPan(), Loop, Bus);
+    }
 
     private float EffectiveVolume(float scale)
     {

@@ -16,6 +16,7 @@ public sealed class AudioSystem
     private readonly Time time;
     private float listenerVolume = 1f;
     private float masterVolume = 1f;
+    private bool muffleAsked;
 
     internal AudioSystem(IAudioDevice device, Time time)
     {
@@ -58,13 +59,19 @@ public sealed class AudioSystem
 
     public Vector3 ListenerRight { get; internal set; } = Vector3.UnitX;
 
+    /// <summary>
+    /// Whether the world's sounds are heard through the canopy this frame: asked for afresh every frame by the
+    /// camera that sits in or at the cockpit, so the muffle lifts by itself once no one asks (another view, another scene).
+    /// </summary>
+    public bool Muffled { get; private set; }
+
     /// <summary>One-shots started at points and still sounding, for tests and diagnostics.</summary>
     public int OneShotCount => oneShots.Count;
 
     public IReadOnlyList<OneShot> OneShots => oneShots;
 
     /// <summary>Plays a clip once at a world point, on its own.</summary>
-    public void PlayClipAtPoint(AudioClip? clip, Vector3 point, float volume = 1f)
+    public void PlayClipAtPoint(AudioClip? clip, Vector3 point, float volume = 1f, AudioBus bus = AudioBus.Effects)
     {
         if (clip == null)
         {
@@ -72,9 +79,15 @@ public sealed class AudioSystem
         }
 
         float v = Attenuate(point, 1f, 500f) * System.Math.Clamp(volume, 0f, 1f);
-        int voice = Device.Play(clip, v, 1f, Pan(point), false);
+        int voice = Device.Play(Heard(clip, bus), v, 1f, Pan(point), false, bus);
         oneShots.Add(new OneShot(clip, point, volume, time.UnscaledNow + clip.Length, voice));
     }
+
+    /// <summary>Muffles the world's sounds for the next frame (call every frame while it should last).</summary>
+    public void RequestMuffle() => muffleAsked = true;
+
+    /// <summary>The clip as it is heard now: the world's sounds through the canopy while muffled.</summary>
+    internal AudioClip Heard(AudioClip clip, AudioBus bus) => Muffled && bus == AudioBus.Effects ? MuffledClips.Of(clip) : clip;
 
     internal float Attenuate(Vector3 point, float minDistance, float maxDistance)
     {
@@ -104,6 +117,8 @@ public sealed class AudioSystem
 
     internal void Update()
     {
+        Muffled = muffleAsked;
+        muffleAsked = false;
         Device.SetPaused(ListenerPaused || FocusPaused);
         double now = time.UnscaledNow;
         for (int i = oneShots.Count - 1; i >= 0; i--)

@@ -5,8 +5,8 @@ public interface IAudioDevice
 {
     bool IsAvailable { get; }
 
-    /// <summary>Starts a voice and returns its handle (0 when nothing could play).</summary>
-    int Play(AudioClip clip, float volume, float pitch, float pan, bool loop);
+    /// <summary>Starts a voice on a part of the mix and returns its handle (0 when nothing could play).</summary>
+    int Play(AudioClip clip, float volume, float pitch, float pan, bool loop, AudioBus bus);
 
     void Adjust(int voice, float volume, float pitch, float pan);
 

@@ -1,9 +1,10 @@
 namespace Drellmoor.Engine.Audio;
 
 /// <summary>
-/// Passes every call on to a sound output and mixes the same voices itself, at their volume, pitch, pan and the
-/// master volume, into a 16-bit stereo recording of the run; it keeps time by the frame, so a run at a fixed
-/// step records the same sound every time, whether the output is a sound card or the null device.
+/// Passes every call on to a sound output and mixes the same voices itself, at their volume, pitch, pan (by the
+/// output's own pan law) and the master volume, into a 16-bit stereo recording of the run, measuring each part of
+/// the mix on its own as well; it keeps time by the frame, so a run at a fixed step records the same sound every
+/// time, whether the output is a sound card or the null device.
 /// </summary>
 public sealed class MixRecorder : IAudioDevice
 {
@@ -14,7 +15,9 @@ public sealed class MixRecorder : IAudioDevice
     private readonly Dictionary<int, Track> tracks = new();
     private readonly List<int> ended = new();
     private readonly List<short> mix = new();
+    private readonly BusLevel[] buses = [new(), new(), new()];
     private float[] frame = [];
+    private float[] part = [];
     private float master = 1f;
     private bool paused;
     private double owed;
@@ -38,13 +41,16 @@ public sealed class MixRecorder : IAudioDevice
     /// <summary>Samples that went past full scale and were clipped.</summary>
     public long Clipped { get; private set; }
 
-    public int Play(AudioClip clip, float volume, float pitch, float pan, bool loop)
+    /// <summary>How loud one part of the mix was on its own, over the whole recording.</summary>
+    public BusLevel Level(AudioBus bus) => buses[(int)bus];
+
+    public int Play(AudioClip clip, float volume, float pitch, float pan, bool loop, AudioBus bus)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        int voice = output.Play(clip, volume, pitch, pan, loop);
+        int voice = output.Play(clip, volume, pitch, pan, loop, bus);
         if (voice != 0 && clip.Samples.Length > 0)
         {
-            tracks[voice] = new Track(clip, loop) { Volume = volume, Pitch = pitch, Pan = pan };
+            tracks[voice] = new Track(clip, loop, bus) { Volume = volume, Pitch = pitch, Pan = pan };
         }
 
         return voice;
@@ -89,17 +95,22 @@ public sealed class MixRecorder : IAudioDevice
         if (frame.Length < frames * 2)
         {
             frame = new float[frames * 2];
+            part = new float[frames * 2];
         }
 
         Array.Clear(frame, 0, frames * 2);
-        if (!paused)
+        for (int bus = 0; bus < buses.Length; bus++)
         {
-            foreach (KeyValuePair<int, Track> pair in tracks)
+            Array.Clear(part, 0, frames * 2);
+            if (!paused)
             {
-                if (!pair.Value.MixInto(frame, frames, master))
-                {
-                    ended.Add(pair.Key);
-                }
+                MixBus((AudioBus)bus, frames);
+            }
+
+            buses[bus].Add(part, frames * 2);
+            for (int i = 0; i < frames * 2; i++)
+            {
+                frame[i] += part[i];
             }
         }
 
@@ -118,9 +129,22 @@ public sealed class MixRecorder : IAudioDevice
         }
     }
 
-    private sealed class Track(AudioClip clip, bool loop)
+    private void MixBus(AudioBus bus, int frames)
+    {
+        foreach (KeyValuePair<int, Track> pair in tracks)
+        {
+            if (pair.Value.Bus == bus && !pair.Value.MixInto(part, frames, master))
+            {
+                ended.Add(pair.Key);
+            }
+        }
+    }
+
+    private sealed class Track(AudioClip clip, bool loop, AudioBus bus)
     {
         private double position;
+
+        public AudioBus Bus => bus;
 
         public float Volume { get; set; }
 
@@ -133,9 +157,9 @@ public sealed class MixRecorder : IAudioDevice
         {
             short[] samples = clip.Samples;
             double step = System.Math.Clamp(Pitch, 0.05f, 4f) * clip.SampleRate / (double)SampleRate;
-            float pan = System.Math.Clamp(Pan, -1f, 1f);
             float gain = System.Math.Clamp(Volume, 0f, 1f) * master / 32768f;
-            float left = gain * (pan <= 0 ? 1f : 1f - pan), right = gain * (pan >= 0 ? 1f : 1f + pan);
+            (float left, float right) = PanLaw.Gains(Pan);
+            (left, right) = (left * gain, right * gain);
             for (int i = 0; i < frames; i++)
             {
                 if (position >= samples.Length)

@@ -11,7 +11,7 @@ public sealed class NullAudioDevice : IAudioDevice
 
     public bool Paused { get; private set; }
 
-    public int Play(AudioClip clip, float volume, float pitch, float pan, bool loop) => ++next;
+    public int Play(AudioClip clip, float volume, float pitch, float pan, bool loop, AudioBus bus) => ++next;
 
     public void Adjust(int voice, float volume, float pitch, float pan)
     {

@@ -15,7 +15,8 @@ public readonly record struct LogEntry(LogLevel Level, string Text, double RealT
 public sealed class Log
 {
     private const int KeptLines = 512;
-    private readonly Queue<LogEntry> recent = new();
+    // Full size from the start: a fight logs a line a hit, and the queue should not grow in the middle of one.
+    private readonly Queue<LogEntry> recent = new(KeptLines + 1);
     private readonly Func<double> clock;
 
     public Log(Func<double>? clock = null) => this.clock = clock ?? (() => 0);

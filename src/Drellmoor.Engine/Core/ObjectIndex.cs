@@ -6,6 +6,8 @@ internal sealed class ObjectIndex
     private readonly Dictionary<string, List<GameObject>> byTag = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<GameObject>> byName = new(StringComparer.Ordinal);
     private readonly List<GameObject> all = new();
+    private readonly List<List<GameObject>> staleLists = new();
+    private readonly HashSet<List<GameObject>> staleSet = new();
     private bool needsCompaction;
 
     public IReadOnlyList<GameObject> All => all;
@@ -20,18 +22,12 @@ internal sealed class ObjectIndex
         Count++;
     }
 
+    /// <summary>A destroyed object leaves its lists at the next compaction; finders skip it until then.</summary>
     public void Remove(GameObject obj)
     {
-        if (byTag.TryGetValue(obj.Tag, out List<GameObject>? tagged))
-        {
-            tagged.Remove(obj);
-        }
-
-        if (byName.TryGetValue(obj.Name, out List<GameObject>? named))
-        {
-            named.Remove(obj);
-        }
-
+        // Taking each one out at once would shift a long list (thousands of debris share a tag) per object.
+        MarkStale(byTag, obj.Tag);
+        MarkStale(byName, obj.Name);
         needsCompaction = true;
         Count--;
     }
@@ -45,7 +41,7 @@ internal sealed class ObjectIndex
 
         if (byTag.TryGetValue(oldTag, out List<GameObject>? old))
         {
-            old.Remove(obj);
+            ListRemoval.RemoveLatest(old, obj);
         }
 
         Bucket(byTag, obj.Tag).Add(obj);
@@ -60,7 +56,7 @@ internal sealed class ObjectIndex
 
         if (byName.TryGetValue(oldName, out List<GameObject>? old))
         {
-            old.Remove(obj);
+            ListRemoval.RemoveLatest(old, obj);
         }
 
         Bucket(byName, obj.Name).Add(obj);
@@ -70,13 +66,28 @@ internal sealed class ObjectIndex
 
     public List<GameObject>? Named(string name) => byName.GetValueOrDefault(name);
 
-    /// <summary>Drops removed objects from the full list; done once at the end of a frame.</summary>
+    /// <summary>Drops removed objects from the full list and the lists they were in; done once at the end of a frame.</summary>
     public void Compact()
     {
         if (needsCompaction)
         {
             all.RemoveAll(static o => !o.IsAlive);
+            for (int i = 0; i < staleLists.Count; i++)
+            {
+                staleLists[i].RemoveAll(static o => !o.IsAlive);
+            }
+
+            staleLists.Clear();
+            staleSet.Clear();
             needsCompaction = false;
+        }
+    }
+
+    private void MarkStale(Dictionary<string, List<GameObject>> map, string key)
+    {
+        if (map.TryGetValue(key, out List<GameObject>? list) && staleSet.Add(list))
+        {
+            staleLists.Add(list);
         }
     }
 

@@ -10,6 +10,9 @@ public sealed class RenderSettings
     /// <summary>A cool light on the edges of shapes seen against the ground, so they read at night (black: none).</summary>
     public Color RimLight { get; set; } = Color.Black;
 
+    /// <summary>A moment's light over the whole scene, such as a lightning stroke: added to the ambient, and brightens the sky (black: none).</summary>
+    public Color Flash { get; set; } = Color.Black;
+
     public bool Fog { get; set; }
 
     public Color FogColor { get; set; } = new(0.1f, 0.12f, 0.18f);

@@ -38,7 +38,21 @@ public sealed class Scene
 
     internal void AddRoot(GameObject obj) => roots.Add(obj);
 
-    internal void RemoveRoot(GameObject obj) => roots.Remove(obj);
+    internal void RemoveRoot(GameObject obj) => ListRemoval.RemoveLatest(roots, obj);
+
+    /// <summary>A destroyed root leaves the list at the next compaction, so a frame that ends many does not shift it for each.</summary>
+    internal void ForgetRoot() => RootsStale = true;
+
+    internal bool RootsStale { get; private set; }
+
+    internal void CompactRoots()
+    {
+        if (RootsStale)
+        {
+            roots.RemoveAll(static o => !o.IsAlive);
+            RootsStale = false;
+        }
+    }
 
     public override string ToString() => $"Scene({Name})";
 }

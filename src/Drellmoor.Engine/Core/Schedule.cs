@@ -6,6 +6,7 @@ internal sealed class Schedule
     private static readonly Comparison<Entry> ByDue = static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order);
     private readonly List<Entry> entries = new();
     private readonly List<Entry> due = new();
+    private readonly Stack<Entry> spare = new();
     private readonly GameEngine engine;
     private long order;
 
@@ -16,7 +17,9 @@ internal sealed class Schedule
     public void Add(Component owner, Action operation, float delay, float rate)
     {
         ArgumentNullException.ThrowIfNull(operation);
-        entries.Add(new Entry(owner, operation, engine.Time.Now + MathF.Max(0, delay), rate, ++order));
+        Entry e = spare.Count > 0 ? spare.Pop() : new Entry();
+        e.Set(owner, operation, engine.Time.Now + MathF.Max(0, delay), rate, ++order);
+        entries.Add(e);
     }
 
     public void Cancel(Component owner, Action? operation)
@@ -101,21 +104,56 @@ internal sealed class Schedule
             }
         }
 
-        entries.RemoveAll(static e => e.Dead || e.Owner.IsDestroyed);
+        // Finished entries serve later calls: a fight schedules thousands. The due list may still hold them,
+        // but it is cleared before it is read again.
+        int kept = 0;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            Entry e = entries[i];
+            if (e.Dead || e.Owner.IsDestroyed)
+            {
+                e.Release();
+                spare.Push(e);
+            }
+            else
+            {
+                entries[kept++] = e;
+            }
+        }
+
+        entries.RemoveRange(kept, entries.Count - kept);
     }
 
-    private sealed class Entry(Component owner, Action operation, double due, float rate, long order)
+    private sealed class Entry
     {
-        public Component Owner { get; } = owner;
+        public Component Owner { get; private set; } = null!;
 
-        public Action Operation { get; } = operation;
+        public Action Operation { get; private set; } = null!;
 
-        public double Due { get; set; } = due;
+        public double Due { get; set; }
 
-        public float Rate { get; } = rate;
+        public float Rate { get; private set; }
 
-        public long Order { get; } = order;
+        public long Order { get; private set; }
 
         public bool Dead { get; set; }
+
+        public void Set(Component owner, Action operation, double due, float rate, long order)
+        {
+            Owner = owner;
+            Operation = operation;
+            Due = due;
+            Rate = rate;
+            Order = order;
+            Dead = false;
+        }
+
+        /// <summary>Lets go of the component and its operation while the entry waits for reuse.</summary>
+        public void Release()
+        {
+            Owner = null!;
+            Operation = null!;
+            Dead = true;
+        }
     }
 }

@@ -74,6 +74,14 @@ public sealed class Transform
         set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
+    /// <summary>Sets the world position and rotation together, telling the children once.</summary>
+    internal void SetPose(Vector3 position, Quaternion rotation)
+    {
+        localPosition = Parent == null ? position : Parent.InverseTransformPoint(position);
+        localRotation = Quaternion.Normalize(Parent == null ? rotation : Quaternion.Inverse(Parent.Rotation) * rotation);
+        Touch();
+    }
+
     public Vector3 EulerAngles
     {
         get => Math.Rotation.ToEuler(Rotation);

@@ -18,6 +18,7 @@ public sealed class World
     // First in, first out: every spare copy serves in turn, so each has made its buffers before a fight's peak.
     private readonly Dictionary<Prefab, Queue<GameObject>> pools = new();
     private readonly List<GameObject> parked = new();
+    private readonly List<Scene> staleScenes = new();
     private const int MaxSparePerTemplate = 256;
     private long sequence;
     private bool listsDirty;
@@ -100,7 +101,7 @@ public sealed class World
         }
 
         // Their index entries go now, before any of them is built again this frame.
-        Index.Compact();
+        CompactIndexes();
     }
 
     /// <summary>Removes an object and its children at the end of the frame, or after a delay of game time.</summary>
@@ -551,7 +552,11 @@ public sealed class World
 
         if (obj.Transform.Parent == null)
         {
-            obj.Scene.RemoveRoot(obj);
+            obj.Scene.ForgetRoot();
+            if (!staleScenes.Contains(obj.Scene))
+            {
+                staleScenes.Add(obj.Scene);
+            }
         }
         else
         {
@@ -587,8 +592,19 @@ public sealed class World
         pendingStart.RemoveAll(static c => c.IsDestroyed);
         timedDestroy.RemoveAll(static t => !t.Obj.IsAlive);
         timedComponentDestroy.RemoveAll(static t => t.Component.IsDestroyed);
-        Index.Compact();
+        CompactIndexes();
         listsDirty = false;
+    }
+
+    private void CompactIndexes()
+    {
+        for (int i = 0; i < staleScenes.Count; i++)
+        {
+            staleScenes[i].CompactRoots();
+        }
+
+        staleScenes.Clear();
+        Index.Compact();
     }
 
     private void IndexTree(GameObject obj)

@@ -9,6 +9,7 @@ internal readonly record struct InputEvent(
     InputEventKind Kind,
     Key Key = Key.Null,
     MouseButton Button = MouseButton.Left,
+    GamepadButton Pad = GamepadButton.A,
     int FingerId = 0,
     Vector2 Position = default,
     float Value = 0,

@@ -9,6 +9,8 @@ internal enum InputEventKind
     MouseDown,
     MouseUp,
     Wheel,
+    PadDown,
+    PadUp,
     TouchDown,
     TouchMove,
     TouchUp,

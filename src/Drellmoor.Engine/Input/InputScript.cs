@@ -75,6 +75,7 @@ public sealed class InputScript
             "key" => ParseKey(line, time, w),
             "mouse" => ParseMouse(line, time, w),
             "wheel" => ParseWheel(line, time, w),
+            "pad" => ParsePad(line, time, w),
             "touch" => ParseTouch(line, time, w),
             "axis" => ParseAxis(line, time, w),
             "quit" => ParseQuit(line, time, w),
@@ -124,6 +125,16 @@ public sealed class InputScript
     {
         Expect(line, w, 4, "at TIME wheel NOTCHES");
         return new InputEvent(line, time, InputEventKind.Wheel, Value: Number(line, w[3]));
+    }
+
+    private static InputEvent ParsePad(int line, double time, string[] w)
+    {
+        Expect(line, w, 5, "at TIME pad down|up BUTTON");
+        bool down = DownOrUp(line, w[3]);
+        // By name only: the enum parser would take "3" for the fourth button and "A,B" for a mix of two.
+        string name = Enum.GetNames<GamepadButton>().FirstOrDefault(n => n.Equals(w[4], StringComparison.OrdinalIgnoreCase))
+            ?? throw new InputScriptException(line, $"unknown gamepad button '{w[4]}'");
+        return new InputEvent(line, time, down ? InputEventKind.PadDown : InputEventKind.PadUp, Pad: Enum.Parse<GamepadButton>(name));
     }
 
     private static InputEvent ParseTouch(int line, double time, string[] w)

@@ -53,6 +53,12 @@ public sealed class InputScriptPlayer
             case InputEventKind.Wheel:
                 raw.AddWheel(e.Value);
                 break;
+            case InputEventKind.PadDown:
+            case InputEventKind.PadUp:
+                // A script's pad is plugged in from its first press.
+                raw.GamepadConnected = true;
+                raw.SetGamepadButton(e.Pad, e.Kind == InputEventKind.PadDown);
+                break;
             case InputEventKind.TouchDown:
             case InputEventKind.TouchMove:
                 raw.SetTouch(e.FingerId, e.Position);

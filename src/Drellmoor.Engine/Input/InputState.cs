@@ -89,6 +89,17 @@ public sealed class InputState
     /// <summary>True in the frame any key, mouse button or gamepad button went down.</summary>
     public bool AnyKeyDown { get; private set; }
 
+    /// <summary>
+    /// The device the player used last, the one thing prompts and on-screen controls ask: a key makes it the
+    /// keyboard; a gamepad button, the stick past its dead zone or the trigger the gamepad; a mouse button, the wheel
+    /// or a finger the pointer (the start). A key or a pad button beats a finger that went down with it, since the
+    /// key's own on-screen control goes down too. Unplugging the pad hands over to the keyboard.
+    /// </summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Pointer;
+
+    /// <summary>True while the mouse or a finger was used last: the on-screen controls may step aside otherwise.</summary>
+    public bool PointerUsedLast => LastDevice == InputDevice.Pointer;
+
     /// <summary>The first gamepad's left stick past its dead zone, -1..1 each way, y up; zero with none connected.</summary>
     public Vector2 LeftStick { get; private set; }
 
@@ -161,11 +172,11 @@ public sealed class InputState
         ScreenHeight = screenHeight;
         Acceleration = raw.Acceleration;
 
-        bool any = Edges(raw.KeysHeld, raw.KeysPressed, keysNow, keysBefore, keysDown);
-        any |= Edges(raw.MouseHeld, raw.MousePressed, mouseNow, mouseBefore, mouseDown);
+        bool key = Edges(raw.KeysHeld, raw.KeysPressed, keysNow, keysBefore, keysDown);
+        bool mouse = Edges(raw.MouseHeld, raw.MousePressed, mouseNow, mouseBefore, mouseDown);
         bool pad = raw.GamepadConnected;
-        any |= Edges(pad ? raw.PadHeld : null, pad ? raw.PadPressed : null, padNow, padBefore, padDown);
-        AnyKeyDown = any;
+        bool padButton = Edges(pad ? raw.PadHeld : null, pad ? raw.PadPressed : null, padNow, padBefore, padDown);
+        AnyKeyDown = key || mouse || padButton;
         Claims &= ~releaseAtSample;
         releaseAtSample = InputClaims.None;
         BackKeyDown = keysDown[(int)Key.Escape] || keysDown[(int)Key.Back]
@@ -173,7 +184,12 @@ public sealed class InputState
 
         SampleMouse(raw, screenHeight);
         SampleAxes(raw, MathF.Max(0, unscaledDelta));
-        SampleTouches(raw, screenHeight);
+        bool fingerDown = SampleTouches(raw, screenHeight);
+        LastDevice = key ? InputDevice.Keyboard
+            : padButton || LeftStick != Vector2.Zero || (pad && raw.RightTrigger > TriggerThreshold) ? InputDevice.Gamepad
+            : mouse || fingerDown || raw.WheelNotches != 0 ? InputDevice.Pointer
+            : !pad && LastDevice == InputDevice.Gamepad ? InputDevice.Keyboard
+            : LastDevice;
         raw.BeginFrame();
     }
 
@@ -286,8 +302,10 @@ public sealed class InputState
         axisRawValues[index] = rawValue;
     }
 
-    private void SampleTouches(RawInput raw, int screenHeight)
+    // True when a finger went down this frame.
+    private bool SampleTouches(RawInput raw, int screenHeight)
     {
+        bool began = false;
         fingersNow.Clear();
         fingersNow.AddRange(raw.Touches);
         fingersNow.AddRange(raw.Taps);
@@ -299,6 +317,7 @@ public sealed class InputState
             if (before < 0)
             {
                 touches.Add(new Touch(finger.FingerId, TouchPhase.Began, position, Vector2.Zero));
+                began = true;
                 continue;
             }
 
@@ -319,5 +338,6 @@ public sealed class InputState
         }
 
         (fingersBefore, fingersNow) = (fingersNow, fingersBefore);
+        return began;
     }
 }

@@ -456,8 +456,9 @@ public sealed partial class PhysicsWorld
                 return;
             }
 
+            // Each pose setter re-files the body in the tree; the position goes in quietly so that happens once.
             JRigidBody jb = body.Jitter;
-            jb.Position = t.Position;
+            jb.Data.Position = t.Position;
             jb.Orientation = t.Rotation;
             body.Moved = true;
         }
@@ -466,7 +467,6 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        bool rebuilt = false;
         for (int i = body.Parts.Count - 1; i >= 0; i--)
         {
             ColliderPart part = body.Parts[i];
@@ -480,7 +480,6 @@ public sealed partial class PhysicsWorld
             if (ct.LossyScale != part.BuiltScale || (ct != t && !ct.IsChildOf(t)))
             {
                 Rebuild(part.Collider);
-                rebuilt = true;
                 continue;
             }
 
@@ -491,17 +490,14 @@ public sealed partial class PhysicsWorld
                 {
                     part.Place(p, q);
                     body.MassDirty = true;
-                }
-            }
-        }
 
-        if (moved && !rebuilt && body.Jitter.MotionType != MotionType.Static)
-        {
-            // Queries before the next step should see the body where it now is.
-            for (int i = 0; i < body.Parts.Count; i++)
-            {
-                body.Parts[i].UpdateWorldBoundingBox(0);
-                jitter!.DynamicTree.Update(body.Parts[i]);
+                    // Queries before the next step should see the part where it now is; the pose setter
+                    // above has already re-filed the parts that kept their place.
+                    if (moved && body.Jitter.MotionType != MotionType.Static)
+                    {
+                        jitter!.DynamicTree.Update(part);
+                    }
+                }
             }
         }
     }
@@ -615,8 +611,7 @@ public sealed partial class PhysicsWorld
             }
 
             Transform t = body.Owner;
-            t.Position = jb.Position;
-            t.Rotation = jb.Orientation;
+            t.SetPose(jb.Position, jb.Orientation);
             body.SyncedVersion = t.Version;
             if (body.HasChildParts)
             {

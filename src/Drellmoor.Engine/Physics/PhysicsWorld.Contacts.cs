@@ -26,6 +26,9 @@ public sealed partial class PhysicsWorld
     private readonly List<ContactPair> scratchPairs = new();
     private readonly List<ContactPair> lingering = new();
 
+    /// <summary>About the most pairs a busy fight has touching at once; past it the tables grow as they must.</summary>
+    private const int ReservedPairs = 512;
+
     /// <summary>Hands the contacts that began or ended in the last step to the components of both objects.</summary>
     internal void DispatchContacts()
     {
@@ -52,6 +55,21 @@ public sealed partial class PhysicsWorld
         }
 
         contactsInUse.Clear();
+    }
+
+    /// <summary>Sizes the contact bookkeeping for a fight up front, so its first busy moment does not grow it.</summary>
+    private void ReserveContacts()
+    {
+        pairs.EnsureCapacity(ReservedPairs);
+        changedPairs.Capacity = ReservedPairs;
+        manualPairs.Capacity = ReservedPairs / 4;
+        lingering.Capacity = ReservedPairs / 4;
+        scratchPairs.Capacity = ReservedPairs / 4;
+        events.Capacity = ReservedPairs / 2;
+        while (pairPool.Count < ReservedPairs)
+        {
+            pairPool.Push(new ContactPair());
+        }
     }
 
     internal void OnArbiterBegin(Arbiter arbiter)

@@ -24,7 +24,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<Rigidbody> pendingBodies = new();
     private readonly Stack<PhysicsBody> spareBodies = new();
     private readonly List<TerrainCollider> terrains = new();
-    private readonly List<IDynamicTreeProxy> hits = new();
+    private readonly List<IDynamicTreeProxy> hits = new(256);
     private readonly CollisionFilter filter;
     private JWorld? jitter;
     private Vector3 gravity = new(0, -9.81f, 0);
@@ -49,6 +49,9 @@ public sealed partial class PhysicsWorld : IDisposable
             }
         }
     }
+
+    /// <summary>Milliseconds spent inside the solver's steps since the world was made, for the benches.</summary>
+    internal double SolverMs { get; private set; }
 
     /// <summary>Simulated bodies: one per body component, one per static collider, one per terrain.</summary>
     public int BodyCount => bodies.Count;
@@ -83,6 +86,12 @@ public sealed partial class PhysicsWorld : IDisposable
         EnsureBuilt();
         filter.Step = step;
         w.Step(step, multiThread: false);
+        ReadOnlySpan<double> timings = w.DebugTimings;
+        for (int i = 0; i < timings.Length; i++)
+        {
+            SolverMs += timings[i];
+        }
+
         FinishBodies();
         ProbeOverlaps();
         ResolvePairs();
@@ -97,8 +106,13 @@ public sealed partial class PhysicsWorld : IDisposable
                 Gravity = gravity,
                 BroadPhaseFilter = filter,
                 NarrowPhaseFilter = null,
+
+                // A swept round stops at its first hit and one more pass catches a bounce; every further pass
+                // re-files each swept body in the tree, which in a fight with hundreds of rounds is most of the step.
+                CcdIterations = 2,
             };
             filter.Jitter = jitter;
+            ReserveContacts();
         }
 
         return jitter;

@@ -22,6 +22,9 @@ public sealed class Screen
 
     public float Dpi { get; internal set; } = 96f;
 
+    /// <summary>The player's window and interface choices, which the host applies.</summary>
+    public DisplayChoices Choices { get; } = new();
+
     /// <summary>The player's window decides the size on the desktop, so a request is noted, not applied.</summary>
     public void SetResolution(int width, int height, bool fullScreen) =>
         log.Info($"screen size request {width}x{height}{(fullScreen ? " full screen" : string.Empty)} noted; the window keeps {Width}x{Height}");

@@ -52,6 +52,13 @@ public sealed class ParticleEmitter : Component
     /// <summary>Picture of one particle; a soft round dot when not set.</summary>
     public Texture? Texture { get; set; }
 
+    /// <summary>
+    /// Largest half-angle in degrees that the cloud of particles may take up in the view, seen from the emitter:
+    /// a burst beside the camera is drawn gathered about its centre, so it flashes rather than filling the
+    /// view; a far one is drawn as it is. 0: no limit.
+    /// </summary>
+    public float MaxSpreadAngle { get; set; }
+
     /// <summary>Adds light (fire, sparks); otherwise blends by alpha (smoke).</summary>
     public bool Additive { get; set; } = true;
 
@@ -82,6 +89,29 @@ public sealed class ParticleEmitter : Component
 
     /// <summary>The live particles; valid until the next frame.</summary>
     public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, count);
+
+    /// <summary>
+    /// The share of their distance from the emitter at which the particles are drawn for an eye, so that the cloud
+    /// stays within <see cref="MaxSpreadAngle"/>: 1 draws them where they are.
+    /// </summary>
+    public float Gathering(Vector3 eye)
+    {
+        if (MaxSpreadAngle <= 0 || count == 0)
+        {
+            return 1f;
+        }
+
+        Vector3 origin = Transform.Position;
+        float reach = 0;
+        for (int i = 0; i < count; i++)
+        {
+            reach = MathF.Max(reach, Vector3.DistanceSquared(particles[i].Position, origin));
+        }
+
+        reach = MathF.Sqrt(reach);
+        float allowed = Vector3.Distance(eye, origin) * MathF.Tan(MaxSpreadAngle * MathF.PI / 180f);
+        return reach > allowed ? allowed / reach : 1f;
+    }
 
     /// <summary>Starts emitting.</summary>
     public void Play() => Emitting = true;

@@ -14,9 +14,6 @@ public sealed class Preferences
     /// <summary>On (the default), the picture blurs at speed; the desktop keeps it as desktop.json's motionBlur.</summary>
     public const string MotionBlur = "motionBlur";
 
-    /// <summary>The window fills the screen (borderless); the desktop keeps it as desktop.json's fullscreen.</summary>
-    public const string FullScreen = "fullScreen";
-
     private readonly SortedDictionary<string, bool> switches = new(StringComparer.Ordinal);
 
     /// <summary>Grows with every change, so a host can tell when to save.</summary>

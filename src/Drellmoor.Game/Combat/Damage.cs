@@ -14,7 +14,8 @@ public sealed class Damage : DamageBase
     public bool RandomTimeActive;
     public float timetemp;
 
-    private readonly List<Collider> blast = new();
+    // Room for a blast in a crowd from the start: a pooled blast is used again and again.
+    private readonly List<Collider> blast = new(64);
     private bool detonated;
 
     protected override void OnStart()

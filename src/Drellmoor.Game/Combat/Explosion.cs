@@ -11,7 +11,8 @@ public sealed class Explosion : Component
     public int Radius;
     public List<AudioClip> Sounds = new();
 
-    private readonly List<Collider> hits = new();
+    // Room for a blast in a crowd from the start: a pooled blast is used again and again.
+    private readonly List<Collider> hits = new(64);
 
     protected override void OnStart()
     {

@@ -83,7 +83,7 @@ public sealed class FireControllerASM : Component
             if (guiSkin.CustomStyles.Count > 0)
             {
                 countStyle = guiSkin.CustomStyles[0];
-                countStyle.FontSize = gui.ScreenWidth / 35;
+                countStyle.FontSize = (int)(gui.ScreenWidth / 35f * HudFrame.Of(Screen).Scale);
             }
         }
 
@@ -92,12 +92,15 @@ public sealed class FireControllerASM : Component
             return;
         }
 
-        float w = gui.ScreenWidth, h = gui.ScreenHeight;
-        gui.DrawTexture(RectFire, FireRocket);
-        gui.DrawTexture(RectFireM, Fire);
+        // The count is what the player has left, so it stays when the buttons step aside.
+        if (TouchButtons.Shown(Screen, Input))
+        {
+            gui.DrawTexture(RectFire, FireRocket);
+            gui.DrawTexture(RectFireM, Fire);
+        }
 
         // The count goes over the missile button, into the cell its picture leaves for it.
-        gui.Label(ControlLayout.MissileCount(w, h), AmmoText(), countStyle);
+        gui.Label(ControlLayout.MissileCount(HudFrame.Of(Screen)), AmmoText(), countStyle);
     }
 
     protected override void OnDestroyed() => touches?.Detach();
@@ -169,9 +172,9 @@ public sealed class FireControllerASM : Component
             return;
         }
 
-        float w = Screen.Width, h = Screen.Height;
-        ControlLayout.Refit(ref RectFire, ref RectFireN, ref RectFireP, ControlLayout.GunNormal(w, h), ControlLayout.GunPressed(w, h));
-        ControlLayout.Refit(ref RectFireM, ref RectFireMN, ref RectFireMP, ControlLayout.MissileNormal(w, h), ControlLayout.MissilePressed(w, h));
+        var f = HudFrame.Of(Screen);
+        ControlLayout.Refit(ref RectFire, ref RectFireN, ref RectFireP, ControlLayout.GunNormal(f), ControlLayout.GunPressed(f));
+        ControlLayout.Refit(ref RectFireM, ref RectFireMN, ref RectFireMP, ControlLayout.MissileNormal(f), ControlLayout.MissilePressed(f));
     }
 
     private void Release()

@@ -45,7 +45,7 @@ public sealed class FireControllerBullet : Component
     protected override void OnGui(Gui gui)
     {
         FitArea();
-        if (gui1.PlayAllowed && Time.Scale != 0)
+        if (gui1.PlayAllowed && Time.Scale != 0 && TouchButtons.Shown(Screen, Input))
         {
             gui.DrawTexture(RectFire, Fire);
         }
@@ -97,8 +97,8 @@ public sealed class FireControllerBullet : Component
             return;
         }
 
-        float w = Screen.Width, h = Screen.Height;
-        ControlLayout.Refit(ref RectFire, ref RectFireN, ref RectFireP, ControlLayout.SingleGunNormal(w, h), ControlLayout.SingleGunPressed(w, h));
+        var f = HudFrame.Of(Screen);
+        ControlLayout.Refit(ref RectFire, ref RectFireN, ref RectFireP, ControlLayout.SingleGunNormal(f), ControlLayout.SingleGunPressed(f));
     }
 
     private void FireBullet() => TurretAim.FireRound(this, bullet, Transform, gunSound);

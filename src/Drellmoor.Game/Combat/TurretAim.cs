@@ -42,6 +42,7 @@ internal static class TurretAim
             sound?.Play();
         }
 
+        muzzle.GameObject.GetComponent<GunFlash>()?.Fire();
         if (bullet == null)
         {
             return;

@@ -56,7 +56,11 @@ public sealed class WeaponLauncher : WeaponBase
     public bool FiniteAmmo;
     public int currentOuter;
 
-    private static readonly GuiStyle LockLabel = new() { FontSize = 18, TextColor = new Color(1f, 0.35f, 0.3f), FontStyle = FontStyle.Bold };
+    /// <summary>A small sign per kind of target (by <see cref="MarkKind"/>) at the lock marker's corner; none when empty.</summary>
+    public List<Texture?> KindEmblems = new();
+
+    // White, for the HUD's palette to tint in the lock's own colour.
+    private static readonly GuiStyle LockLabel = new() { FontSize = 18, TextColor = Color.White, FontStyle = FontStyle.Bold };
     private const int LabelledMetres = 1024;
     private static readonly Dictionary<string, string[]> LockLabels = new();
     private string lockText = string.Empty;
@@ -267,19 +271,35 @@ public sealed class WeaponLauncher : WeaponBase
 
         // Like the pointer's squares, a marker or its label that would lie over the HUD is left out.
         int halfW = marker.Width / 2, halfH = marker.Height / 2;
-        float w = gui.ScreenWidth, h = gui.ScreenHeight;
+        float h = gui.ScreenHeight;
+        var hud = HudFrame.Of(Screen);
         var square = new Rect(p.X - halfW, h - p.Y - halfH, marker.Width, marker.Height);
-        if (HudSafeArea.Covers(square, w, h))
+        if (HudSafeArea.Covers(square, hud))
         {
             return;
         }
 
+        HudPalette palette = HudPalette.Of(Engine);
+        Color tint = gui.Color;
+        gui.Color = tint * (locked ? palette.Locked : palette.LockOn);
         gui.DrawTexture(square, marker);
-        var label = new Rect(p.X + 40, h - p.Y, 200, 30);
-        if (locked && !HudSafeArea.Covers(label, w, h))
+
+        // The target's kind by its shape at the corner, so the marker says what it is without its colour.
+        if (HudMark.Pick(KindEmblems, aimtarget.GameObject, null) is { } emblem)
         {
+            float e = marker.Width * 0.24f;
+            gui.Color = tint * palette.For(HudMark.Of(aimtarget.GameObject));
+            gui.DrawTexture(new Rect(square.X - (e / 2), square.Y - (e / 2), e, e), emblem);
+        }
+
+        var label = new Rect(p.X + 40, h - p.Y, 200, 30);
+        if (locked && !HudSafeArea.Covers(label, hud))
+        {
+            gui.Color = tint * palette.Locked;
             gui.Label(label, LockText(aimtarget.GameObject, (int)MathF.Floor(dist)), LockLabel);
         }
+
+        gui.Color = tint;
     }
 
     private void SearchLock(float now)

@@ -10,9 +10,15 @@ public static class ControlsHelp
 {
     /// <summary>
     /// One action and its three ways; an empty way means that device has none. A row with bound actions shows
-    /// their keys and buttons as the player set them, its texts being what the defaults say.
+    /// their keys and buttons as the player set them, its texts being what the defaults say. The gamepad's way is
+    /// shown as its buttons look too: the bound ones, else <see cref="Pad"/>, after the left stick where it steers.
     /// </summary>
-    public readonly record struct Row(string Action, string Keyboard, string Mouse, string Gamepad, params string[] Bound);
+    public readonly record struct Row(string Action, string Keyboard, string Mouse, string Gamepad, params string[] Bound)
+    {
+        public GamepadButton[] Pad { get; init; } = [];
+
+        public bool Stick { get; init; }
+    }
 
     public const string Title = "HOW TO FLY";
 
@@ -22,21 +28,21 @@ public static class ControlsHelp
     /// <summary>In a mission.</summary>
     public static IReadOnlyList<Row> Mission { get; } =
     [
-        new("Steer", "A D W S or arrows", string.Empty, "Left stick", ControlMap.SteerLeft, ControlMap.SteerRight, ControlMap.StickUp, ControlMap.StickDown),
+        new("Steer", "A D W S or arrows", string.Empty, "Left stick", ControlMap.SteerLeft, ControlMap.SteerRight, ControlMap.StickUp, ControlMap.StickDown) { Stick = true },
         new("Fly forward", "E", "Drag over the forward button", "Right bumper", TouchBindingTable.Forward),
         new("Fly back", "Q", "Drag over the back button", "Left bumper", TouchBindingTable.Back),
         new("Gun", "Space", "Left button on the gun area", "Pad A", TouchBindingTable.Gun),
         new("Guided missile", "F", "Missile button", "Pad X", TouchBindingTable.Missile),
         new("Boost", "Left Shift", "Boost button", "Pad Y", TouchBindingTable.Boost),
-        new("Pause", "Escape", "Pause button", "Start"),
+        new("Pause", "Escape", "Pause button", "B or Back") { Pad = [GamepadButton.B, GamepadButton.Back] },
     ];
 
     /// <summary>On the menu screens.</summary>
     public static IReadOnlyList<Row> Menus { get; } =
     [
-        new("Choose a button", "Arrow keys", "Point at it", "D-pad or left stick"),
-        new("Press it", "Enter", "Click", "A"),
-        new("Back", "Escape", string.Empty, "B or Back"),
+        new("Choose a button", "Arrow keys", "Point at it", "D-pad or stick") { Pad = [GamepadButton.DPadUp], Stick = true },
+        new("Press it", "Enter", "Click", "A") { Pad = [GamepadButton.A] },
+        new("Back", "Escape", string.Empty, "B or Back") { Pad = [GamepadButton.B, GamepadButton.Back] },
     ];
 
     /// <summary>What the steering switch of the settings changes.</summary>

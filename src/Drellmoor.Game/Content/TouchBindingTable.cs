@@ -1,4 +1,6 @@
+using System.Numerics;
 using Drellmoor.Engine.Input;
+using Drellmoor.Engine.Platform;
 using Drellmoor.Game.Hud;
 
 namespace Drellmoor.Game.Content;
@@ -33,17 +35,19 @@ public static class TouchBindingTable
         controls.Define(Boost, "Boost", Key.LeftShift, null, GamepadButton.Y, holdable: true);
     }
 
-    /// <summary>The key touches of the mission screen, following the given bindings as they change.</summary>
-    public static TouchBindings Create(ControlMap controls)
+    /// <summary>The key touches of the mission screen, following the given bindings and the interface scale as they change.</summary>
+    public static TouchBindings Create(ControlMap controls, DisplayChoices choices)
     {
+        ArgumentNullException.ThrowIfNull(choices);
         DefineActions(controls);
+        Func<int, int, Vector2> At(Func<HudFrame, Vector2> point) => (w, h) => point(HudFrame.For(w, h, choices));
         return new(
         [
-            new(controls.Find(Forward)!, ForwardFinger, ControlLayout.ForwardPoint),
-            new(controls.Find(Back)!, BackFinger, ControlLayout.BackPoint),
-            new(controls.Find(Gun)!, GunFinger, ControlLayout.GunPoint),
-            new(controls.Find(Missile)!, MissileFinger, ControlLayout.MissilePoint),
-            new(controls.Find(Boost)!, BoostFinger, ControlLayout.BoostPoint),
+            new(controls.Find(Forward)!, ForwardFinger, At(ControlLayout.ForwardPoint)),
+            new(controls.Find(Back)!, BackFinger, At(ControlLayout.BackPoint)),
+            new(controls.Find(Gun)!, GunFinger, At(ControlLayout.GunPoint)),
+            new(controls.Find(Missile)!, MissileFinger, At(ControlLayout.MissilePoint)),
+            new(controls.Find(Boost)!, BoostFinger, At(ControlLayout.BoostPoint)),
         ]);
     }
 }

@@ -28,7 +28,7 @@ public sealed class AIController : Component
     public float dot;
     public Vector3 battleposition;
 
-    private readonly List<GameObject> candidates = new();
+    private readonly List<GameObject> candidates = new(8);
 
     private float Now => (float)Time.Now;
 

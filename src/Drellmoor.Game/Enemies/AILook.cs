@@ -14,7 +14,7 @@ public sealed class AILook : Component
     public WeaponController? weapon;
     public float timeAIattack;
 
-    private readonly List<GameObject> candidates = new();
+    private readonly List<GameObject> candidates = new(8);
 
     protected override void OnStart() => weapon = GetComponent<WeaponController>();
 

@@ -119,7 +119,7 @@ public sealed class HeliController : Component
     protected override void OnGui(Gui gui)
     {
         FitButtons();
-        if (!JoyStickControl && gui1.PlayAllowed && Time.Scale != 0)
+        if (!JoyStickControl && gui1.PlayAllowed && Time.Scale != 0 && TouchButtons.Shown(Screen, Input))
         {
             gui.DrawTexture(RectForward, Forward);
             gui.DrawTexture(RectBack, Back);
@@ -209,9 +209,9 @@ public sealed class HeliController : Component
             return;
         }
 
-        float w = Screen.Width, h = Screen.Height;
-        ControlLayout.Refit(ref RectForward, ref RectForwardN, ref RectForwardP, ControlLayout.ForwardNormal(w, h), ControlLayout.ForwardPressed(w, h));
-        ControlLayout.Refit(ref RectBack, ref RectBackN, ref RectBackP, ControlLayout.BackNormal(w, h), ControlLayout.BackPressed(w, h));
+        var f = HudFrame.Of(Screen);
+        ControlLayout.Refit(ref RectForward, ref RectForwardN, ref RectForwardP, ControlLayout.ForwardNormal(f), ControlLayout.ForwardPressed(f));
+        ControlLayout.Refit(ref RectBack, ref RectBackN, ref RectBackP, ControlLayout.BackNormal(f), ControlLayout.BackPressed(f));
     }
 
     private void Release()

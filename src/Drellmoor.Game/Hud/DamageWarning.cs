@@ -74,7 +74,7 @@ public sealed class DamageWarning : Component
         if (Low)
         {
             // Under the top bar, where the eye goes for the health it shows.
-            float scale = MathF.Min(w / ControlLayout.CanvasWidth, h / ControlLayout.CanvasHeight);
+            float scale = HudFrame.Of(Screen).CanvasScale;
             warningStyle.FontSize = (int)MathF.Max(14f, 40f * scale);
             gui.Label(new Rect(0, (HudSafeArea.TopBarHeight + 20f) * scale, w, 60f * scale), "LOW HEALTH", warningStyle);
         }

@@ -13,22 +13,22 @@ public static class HudSafeArea
     public const float TopBarHeight = 160f;
 
     /// <summary>True when a rectangle (interface pixels, top-left origin) would lie over part of the HUD.</summary>
-    public static bool Covers(Rect r, float w, float h)
+    public static bool Covers(Rect r, HudFrame f)
     {
-        float scale = MathF.Min(w / ControlLayout.CanvasWidth, h / ControlLayout.CanvasHeight);
+        float scale = f.CanvasScale;
         if (r.Y < TopBarHeight * scale)
         {
             return true;
         }
 
-        (Vector2 radarAt, float radarSize) = ControlLayout.Radar(w, h);
+        (Vector2 radarAt, float radarSize) = ControlLayout.Radar(f);
         float boost = ControlLayout.BoostButton.Width * scale;
-        Vector2 boostAt = ControlLayout.BoostPoint((int)w, (int)h) - new Vector2(boost / 2);
+        Vector2 boostAt = ControlLayout.BoostPoint(f) - new Vector2(boost / 2);
         return r.Overlaps(new Rect(radarAt.X, radarAt.Y, radarSize, radarSize))
             || r.Overlaps(new Rect(boostAt.X, boostAt.Y, boost, boost))
-            || r.Overlaps(ControlLayout.ForwardPressed(w, h))
-            || r.Overlaps(ControlLayout.BackPressed(w, h))
-            || r.Overlaps(ControlLayout.GunPressed(w, h))
-            || r.Overlaps(ControlLayout.MissilePressed(w, h));
+            || r.Overlaps(ControlLayout.ForwardPressed(f))
+            || r.Overlaps(ControlLayout.BackPressed(f))
+            || r.Overlaps(ControlLayout.GunPressed(f))
+            || r.Overlaps(ControlLayout.MissilePressed(f));
     }
 }

@@ -23,6 +23,12 @@ public abstract class RadarBase : Component
     public bool Show = true;
     public Color ColorMult = Color.White;
 
+    /// <summary>A blip per kind of unit (by <see cref="MarkKind"/>), drawn in the palette's colour for it; without them every blip is the tag's own picture.</summary>
+    public List<Texture?> KindBlips = new();
+
+    /// <summary>The live radar's blip side as a share of the radar's own.</summary>
+    public const float BlipShare = 0.08f;
+
     private protected readonly List<GameObject> tagged = new();
     private ScreenFit fit;
 
@@ -47,7 +53,7 @@ public abstract class RadarBase : Component
         float w = Screen.Width, h = Screen.Height;
         if (fit.Changed(Screen))
         {
-            (PositionOffset, Size) = Placement(w, h);
+            (PositionOffset, Size) = Placement(HudFrame.Of(Screen));
         }
 
         Vector2? basePoint = Alignment switch
@@ -80,7 +86,7 @@ public abstract class RadarBase : Component
     }
 
     /// <summary>The offset from its corner and the side the radar takes in a window of this size.</summary>
-    private protected abstract (Vector2 Offset, float Size) Placement(float w, float h);
+    private protected abstract (Vector2 Offset, float Size) Placement(HudFrame f);
 
     /// <summary>Draws a blip for every tagged object in range whose picture fits inside the round face.</summary>
     private protected void DrawNav(Gui gui, string tag, Texture? texture, bool wideBlips)
@@ -100,19 +106,31 @@ public abstract class RadarBase : Component
                 continue;
             }
 
+            Texture blip = HudMark.Pick(KindBlips, tagged[i], texture)!;
             Vector2 q = ConvertToNavPosition(p);
             float r = Vector2.Distance(q, Centre);
-            if (!(r + (texture.Width / 2) < Size / 2))
+
+            // The live radar's blips are a share of its side, centred on the unit: sized by the picture and the
+            // map scale they came out a pixel or two wide, up and left of where the unit is, and no shape showed.
+            float side = BlipShare * Size;
+            if (!(r + (wideBlips ? blip.Width / 2 : side / 2) < Size / 2))
             {
                 continue;
             }
 
             float k = MathF.Max(Scale, 1f);
-            float bw = texture.Width / k, bh = texture.Height / k;
+            float bw = blip.Width / k, bh = blip.Height / k;
             var rect = wideBlips
                 ? new Rect(q.X - (bw / 2), q.Y - (bh / 2), bw + 1.5f, bh + 1.5f)
-                : new Rect(q.X - (bw / 2), q.Y - (bh / 2), ((Scale / 2) + bw) * 0.125f, ((Scale / 2) + bh) * 0.125f);
-            gui.DrawTexture(rect, texture);
+                : new Rect(q.X - (side / 2), q.Y - (side / 2), side, side);
+            Color tint = gui.Color;
+            if (KindBlips.Count > 0)
+            {
+                gui.Color = tint * HudPalette.Of(Engine).For(HudMark.Of(tagged[i]));
+            }
+
+            gui.DrawTexture(rect, blip);
+            gui.Color = tint;
         }
     }
 

@@ -41,5 +41,5 @@ public sealed class RadarSystem : RadarBase
         DrawCompass(gui);
     }
 
-    private protected override (Vector2 Offset, float Size) Placement(float w, float h) => ControlLayout.WideRadar(w, h);
+    private protected override (Vector2 Offset, float Size) Placement(HudFrame f) => ControlLayout.WideRadar(f);
 }

@@ -52,5 +52,5 @@ public sealed class RadarSystem1 : RadarBase
         }
     }
 
-    private protected override (Vector2 Offset, float Size) Placement(float w, float h) => ControlLayout.Radar(w, h);
+    private protected override (Vector2 Offset, float Size) Placement(HudFrame f) => ControlLayout.Radar(f);
 }

@@ -18,17 +18,22 @@ public sealed class pointer : Component
     public Vector3 indicatrPos;
     public Texture? IndicatorTex;
 
+    /// <summary>The arrow and the square for each kind of unit (by <see cref="MarkKind"/>), so they differ by shape as well as colour.</summary>
+    public List<Texture?> KindArrows = new();
+    public List<Texture?> KindMarks = new();
+
     /// <summary>Squares drawn over enemies in view at most, the nearest first.</summary>
     public const int MostMarkers = 4;
+
+    // How finely an arrow over the HUD first walks in towards the centre.
+    private const int ClearSteps = 16;
 
     // Half a helicopter's rotor span, metres.
     private const float OwnHalfSpan = 7f;
 
-    private static readonly Color Red = new(0.95f, 0.2f, 0.15f);
-    private static readonly Color Green = new(0.3f, 0.9f, 0.35f);
-    private static readonly Comparison<(float Depth, Rect Square)> Nearer = (a, b) => a.Depth.CompareTo(b.Depth);
+    private static readonly Comparison<(float Depth, Rect Square, GameObject Unit)> Nearer = (a, b) => a.Depth.CompareTo(b.Depth);
     private readonly List<GameObject> enemies = new();
-    private readonly List<(float Depth, Rect Square)> markers = new();
+    private readonly List<(float Depth, Rect Square, GameObject Unit)> markers = new();
 
     protected override void OnLateFrame()
     {
@@ -51,6 +56,7 @@ public sealed class pointer : Component
         float w = gui.ScreenWidth, h = gui.ScreenHeight;
         World.FindAllWithTag(EnemyTag, enemies);
         bool hidden = !gui1.PlayAllowed || Time.Scale == 0;
+        var hud = HudFrame.Of(Screen);
         Rect own = OwnHelicopter(camera, h);
         markers.Clear();
         for (int i = 0; i < enemies.Count; i++)
@@ -65,18 +71,21 @@ public sealed class pointer : Component
             {
                 indicatrPos = s;
                 var square = new Rect(s.X - (0.05f * h), h - s.Y - (0.05f * h), 0.1f * h, 0.1f * h);
-                if (!hidden && !HudSafeArea.Covers(square, w, h) && !square.Overlaps(own))
+                if (!hidden && !HudSafeArea.Covers(square, hud) && !square.Overlaps(own))
                 {
-                    markers.Add((s.Z, square));
+                    markers.Add((s.Z, square, enemies[i]));
                 }
             }
         }
 
         // The nearest few are the ones to act on; a square over every unit on the coast hides the fight.
         markers.Sort(Nearer);
+        HudPalette palette = HudPalette.Of(Engine);
         for (int i = 0; i < markers.Count && i < MostMarkers; i++)
         {
-            gui.DrawTexture(markers[i].Square, IndicatorTex);
+            GameObject unit = markers[i].Unit;
+            gui.Color = palette.For(HudMark.Of(unit));
+            gui.DrawTexture(markers[i].Square, HudMark.Pick(KindMarks, unit, IndicatorTex));
         }
     }
 
@@ -89,6 +98,7 @@ public sealed class pointer : Component
         }
 
         float w = Screen.Width, h = Screen.Height;
+        HudPalette palette = HudPalette.Of(Engine);
         World.FindAllWithTag(EnemyTag, enemies);
         for (int i = 0; i < enemies.Count; i++)
         {
@@ -99,7 +109,7 @@ public sealed class pointer : Component
             }
 
             Vector3 s = camera.WorldToScreen(enemy.Transform.Position);
-            Color colour = enemy.Tag == EnemyTag ? Red : Green;
+            Color colour = enemy.Tag == EnemyTag ? palette.For(HudMark.Of(enemy)) : palette.Base;
             if (s.Z > 0 && s.X > 0 && s.X < w && s.Y > 0 && s.Y < h)
             {
                 continue;
@@ -138,7 +148,12 @@ public sealed class pointer : Component
             }
 
             arrow.Color = colour;
-            PlaceArrow(arrow, s);
+            if (HudMark.Pick(KindArrows, enemy, null) is { } shape)
+            {
+                arrow.Texture = shape;
+            }
+
+            PlaceArrow(arrow, KeptClear(s, arrow.Rect.Width * (arrow.Canvas?.Scale ?? 1f), HudFrame.Of(Screen)));
             arrow.Transform.LocalRotation = Rotation.Euler(0, 0, (angle * 57.29578f) + 180f);
 
             // The screen turns the other way round to the world's z bank, so the picture turns by the negative.
@@ -163,6 +178,51 @@ public sealed class pointer : Component
         float half = MathF.Abs(camera.WorldToScreen(player.Transform.Position + (camera.Transform.Right * OwnHalfSpan)).X - at.X);
         return new Rect(at.X - half, h - at.Y - (half * 0.7f), half * 2, half * 1.4f);
     }
+
+    /// <summary>
+    /// The arrow's point on the edge box, or, where an arrow there would lie over the HUD (the top bar, the radar,
+    /// a control), the farthest point towards the centre along the same line where it lies clear.
+    /// </summary>
+    private static Vector3 KeptClear(Vector3 edge, float size, HudFrame hud)
+    {
+        if (!Covered(edge, 1f, size, hud))
+        {
+            return edge;
+        }
+
+        // Coarse steps in from the edge find the first clear one; halving then closes in on where the HUD begins.
+        float clear = 0f, covered = 1f;
+        for (int i = ClearSteps - 1; i > 0; i--)
+        {
+            float t = i / (float)ClearSteps;
+            if (!Covered(edge, t, size, hud))
+            {
+                clear = t;
+                break;
+            }
+
+            covered = t;
+        }
+
+        for (int i = 0; i < 6; i++)
+        {
+            float middle = (clear + covered) / 2;
+            if (Covered(edge, middle, size, hud))
+            {
+                covered = middle;
+            }
+            else
+            {
+                clear = middle;
+            }
+        }
+
+        return edge * clear;
+    }
+
+    // An arrow of that side centred at a share of the way from the screen centre to its edge point (y up).
+    private static bool Covered(Vector3 edge, float share, float size, HudFrame hud) =>
+        HudSafeArea.Covers(new Rect((hud.Width / 2) + (edge.X * share) - (size / 2), (hud.Height / 2) - (edge.Y * share) - (size / 2), size, size), hud);
 
     private UiImage? TakeArrow()
     {

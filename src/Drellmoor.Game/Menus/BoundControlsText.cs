@@ -4,18 +4,12 @@ using Drellmoor.Engine.Interface.Retained;
 
 namespace Drellmoor.Game.Menus;
 
-/// <summary>A help page cell that names the keys (or the gamepad buttons) the player has bound to some actions, each time it shows.</summary>
+/// <summary>A help page cell that names the keys the player has bound to some actions, each time it shows.</summary>
 public sealed class BoundControlsText : Component
 {
     private static readonly string[] Arrows = ["Left", "Right", "Up", "Down"];
 
     public string[] Actions = [];
-
-    /// <summary>The gamepad's buttons rather than the keys.</summary>
-    public bool Gamepad;
-
-    /// <summary>Said after the bindings, such as "or the left stick".</summary>
-    public string Also = string.Empty;
 
     protected override void OnEnabled()
     {
@@ -36,18 +30,8 @@ public sealed class BoundControlsText : Component
                 continue;
             }
 
-            if (Gamepad)
-            {
-                if (action.Button != null)
-                {
-                    first.Add(ControlsScreen.ButtonName(action.Button));
-                }
-            }
-            else
-            {
-                AddKey(first, action.KeyAt(0));
-                AddKey(second, action.KeyAt(1));
-            }
+            AddKey(first, action.KeyAt(0));
+            AddKey(second, action.KeyAt(1));
         }
 
         // The steering row's four keys, and its arrows, in a cell that stays one line.
@@ -56,11 +40,6 @@ public sealed class BoundControlsText : Component
         {
             string others = second.SequenceEqual(Arrows) ? "arrows" : string.Join(second.Count > 2 ? " " : " / ", second);
             said += (said.Length > 0 ? " or " : string.Empty) + others;
-        }
-
-        if (Also.Length > 0)
-        {
-            said += (said.Length > 0 ? " or " : string.Empty) + Also;
         }
 
         return said.Length > 0 ? said : "-";

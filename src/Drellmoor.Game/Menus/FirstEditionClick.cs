@@ -12,7 +12,7 @@ public static class FirstEditionClick
     {
         if (clip != null && SoundFlag.On(screen.SavedSettings))
         {
-            screen.Audio.PlayClipAtPoint(clip, Vector3.Zero, 1f);
+            screen.Audio.PlayClipAtPoint(clip, Vector3.Zero, 1f, AudioBus.Interface);
         }
     }
 }

@@ -16,6 +16,6 @@ public static class MenuClick
         }
 
         Camera? camera = screen.Engine.MainCamera;
-        screen.Audio.PlayClipAtPoint(clip, camera != null ? camera.Transform.Position : System.Numerics.Vector3.Zero, screen.SavedSettings.GetFloat(SavedKeys.Sound));
+        screen.Audio.PlayClipAtPoint(clip, camera != null ? camera.Transform.Position : System.Numerics.Vector3.Zero, screen.SavedSettings.GetFloat(SavedKeys.Sound), AudioBus.Interface);
     }
 }

@@ -23,6 +23,16 @@ public static class MenuWidgets
     public static readonly Color TextDim = new(0.62f, 0.74f, 0.86f);
     public static readonly Color Rule = new(0.31f, 0.89f, 1f, 0.35f);
 
+    // The one type scale of every screen, in canvas pixels: a word mark, titles, section headings, button
+    // captions, body text, notes and the smallest labels.
+    public const float DisplaySize = 120;
+    public const float TitleSize = 56;
+    public const float HeadingSize = 44;
+    public const float ButtonSize = 40;
+    public const float BodySize = 32;
+    public const float SmallSize = 28;
+    public const float LabelSize = 24;
+
     public static Canvas Canvas(BuildContext build, string name) => build.CreateObject(name).AddComponent<Canvas>();
 
     /// <summary>The screen's looping music on the object the menu screens look for by name.</summary>
@@ -33,6 +43,7 @@ public static class MenuWidgets
         music.Loop = true;
         music.Volume = volume;
         music.PlayOnAwake = true;
+        music.Bus = AudioBus.Music;
         return music;
     }
 
@@ -77,13 +88,36 @@ public static class MenuWidgets
     public static UiImage Plate(BuildContext build, string name, Transform parent, Rect rect, UiAnchor? anchor = null, bool small = false, bool solid = false) =>
         Image(build, name, parent, rect, Color.White, build.Art.Texture(solid ? TextureNames.PanelSolid : small ? TextureNames.PanelSmall : TextureNames.PanelDialog), anchor);
 
-    /// <summary>A plate's title, set inside its header band and sized to it, so the band's rule never runs through it.</summary>
-    public static UiText Title(BuildContext build, string name, UiImage plate, string text, float size, Color? color = null)
+    /// <summary>
+    /// A plate's title, set inside its header band and sized to it, so the band's rule never runs through it; made
+    /// under <paramref name="band"/> instead of the plate when a group laid over the band shows and hides it.
+    /// </summary>
+    public static UiText Title(BuildContext build, string name, UiImage plate, string text, float size = TitleSize, Color? color = null, UiPanel? band = null)
     {
-        float k = plate.Texture is { Height: > 0 } t ? plate.Rect.Height / t.Height : 1f;
-        float top = PanelTextures.HeaderTop * k, height = PanelTextures.HeaderHeight(plate.Texture?.Height ?? plate.Rect.Height) * k;
-        return Text(build, name, plate.Transform, new Rect(0, top, plate.Rect.Width, height), text, MathF.Min(size, height * 0.72f), TextAnchor.MiddleCenter, color, bold: true);
+        Rect header = HeaderBand(plate);
+
+        // A long title is set smaller rather than run past the band's slanted ends (bold capitals run about 0.6 of their size).
+        float ends = PanelTextures.HeaderInset * 2 * plate.Rect.Width / (plate.Texture?.Width ?? plate.Rect.Width);
+        float fit = text.Length > 0 ? (header.Width - ends) / (text.Length * 0.6f) : size;
+        Rect at = band != null ? header with { X = header.X - band.Rect.X, Y = header.Y - band.Rect.Y } : header;
+        return Text(build, name, band?.Transform ?? plate.Transform, at, text, MathF.Min(MathF.Min(size, fit), header.Height * 0.72f), TextAnchor.MiddleCenter, color ?? Amber, bold: true);
     }
+
+    /// <summary>A plate's header band in the plate's own pixels, as its picture is stretched over it.</summary>
+    public static Rect HeaderBand(UiImage plate)
+    {
+        float k = PictureScale(plate);
+        return new Rect(0, PanelTextures.HeaderTop * k, plate.Rect.Width, PanelTextures.HeaderHeight(plate.Texture?.Height ?? plate.Rect.Height) * k);
+    }
+
+    /// <summary>Where a plate's content may start: just under the rule beneath its header band.</summary>
+    public static float ContentTop(UiImage plate)
+    {
+        Rect band = HeaderBand(plate);
+        return band.Y + band.Height + (PanelTextures.RuleGap * PictureScale(plate));
+    }
+
+    private static float PictureScale(UiImage plate) => plate.Texture is { Height: > 0 } t ? plate.Rect.Height / t.Height : 1f;
 
     public static UiText Text(BuildContext build, string name, Transform parent, Rect rect, string text, float size, TextAnchor alignment = TextAnchor.MiddleLeft, Color? color = null, bool bold = false, UiAnchor? anchor = null)
     {

@@ -116,7 +116,7 @@ public sealed class MissionNew : Component
         {
             SendMsgAndroidUtil.LoadScene(scene);
             Scenes.Load(scene);
-            Audio.PlayClipAtPoint(click, ListeningPoint(), SavedSettings.GetFloat(SavedKeys.Sound, 0f));
+            Audio.PlayClipAtPoint(click, ListeningPoint(), SavedSettings.GetFloat(SavedKeys.Sound, 0f), AudioBus.Interface);
             return;
         }
 
@@ -126,7 +126,7 @@ public sealed class MissionNew : Component
             World.FindObjectOfType<ScreenShake>()?.Shake();
         }
 
-        Audio.PlayClipAtPoint(clickb, ListeningPoint(), SavedSettings.GetFloat(SavedKeys.Sound, 0f));
+        Audio.PlayClipAtPoint(clickb, ListeningPoint(), SavedSettings.GetFloat(SavedKeys.Sound, 0f), AudioBus.Interface);
     }
 
     /// <summary>Back: tells the host, then returns to the main menu.</summary>

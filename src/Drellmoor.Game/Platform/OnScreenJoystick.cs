@@ -5,6 +5,7 @@ using Drellmoor.Engine.Interface;
 using Drellmoor.Engine.Math;
 using Drellmoor.Engine.Rendering;
 using Drellmoor.Game.Content;
+using Drellmoor.Game.Hud;
 
 namespace Drellmoor.Game.Platform;
 
@@ -37,8 +38,7 @@ public sealed class OnScreenJoystick : Component
     protected override void OnFrame()
     {
         float h = Screen.Height;
-        var centre = new Vector2(Centre.X * Screen.Width, Centre.Y * h);
-        float radius = Radius * h;
+        (Vector2 centre, float radius) = ControlLayout.Stick(HudFrame.Of(Screen), Centre, Radius);
         Vector2 offset = Vector2.Zero;
         bool held = false;
         for (int i = 0; i < Input.TouchCount; i++)
@@ -96,9 +96,12 @@ public sealed class OnScreenJoystick : Component
 
     protected override void OnGui(Gui gui)
     {
-        float h = gui.ScreenHeight;
-        var centre = new Vector2(Centre.X * gui.ScreenWidth, Centre.Y * h);
-        float radius = Radius * h;
+        if (!TouchButtons.Shown(Screen, Input))
+        {
+            return;
+        }
+
+        (Vector2 centre, float radius) = ControlLayout.Stick(HudFrame.Of(Screen), Centre, Radius);
         gui.Box(new Rect(centre.X - radius, centre.Y - radius, radius * 2, radius * 2), null, Ring);
         float k = radius * 0.45f;
         gui.Box(new Rect(centre.X + knob.X - k, centre.Y + knob.Y - k, k * 2, k * 2), null, Knob);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Drellmoor.Engine.Audio;
 using Drellmoor.Engine.Core;
+using Drellmoor.Engine.Interface;
 using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Game.Flow;
 
@@ -9,7 +10,7 @@ namespace Drellmoor.Game.Story;
 /// <summary>
 /// Types a briefing into a text field letter by letter, <see cref="letterPause"/> seconds apart, starting
 /// <see cref="StartTimer"/> seconds after the scene starts, with a key click for every letter that is not a blank.
-/// Without a message of its own it types the text the field was given.
+/// Without a message of its own it types the text the field was given, broken into the lines the field shows.
 /// </summary>
 public sealed class TypeWriter : Component
 {
@@ -18,6 +19,9 @@ public sealed class TypeWriter : Component
     public string message = string.Empty;
     public UiText? textComp;
     public float StartTimer;
+
+    // The window's font may measure a little wider than the layout's; the margin keeps the painter from wrapping again.
+    private const float WrapRoom = 0.95f;
 
     private Routine? typing;
 
@@ -32,6 +36,12 @@ public sealed class TypeWriter : Component
         if (string.IsNullOrEmpty(message) && textComp != null)
         {
             message = textComp.Text;
+        }
+
+        // Broken into its lines before the first letter, so a word never jumps to the next line as it is typed.
+        if (textComp is { WordWrap: true, Rect.Width: > 0 })
+        {
+            message = TextLines.Break(message, (int)MathF.Ceiling(textComp.FontSize), textComp.Rect.Width * WrapRoom, Engine.Gui.TextMeasurer);
         }
 
         if (textComp != null)
@@ -90,6 +100,6 @@ public sealed class TypeWriter : Component
         }
 
         Vector3 at = Engine.MainCamera?.Transform.Position ?? Vector3.Zero;
-        Audio.PlayClipAtPoint(typeSound1, at, SavedSettings.GetFloat(SavedKeys.Sound, 0f));
+        Audio.PlayClipAtPoint(typeSound1, at, SavedSettings.GetFloat(SavedKeys.Sound, 0f), AudioBus.Interface);
     }
 }

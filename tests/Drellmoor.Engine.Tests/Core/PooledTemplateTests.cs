@@ -139,6 +139,54 @@ public class PooledTemplateTests
         Assert.Equal(4, builds);
     }
 
+    [Fact]
+    public void CopiesDestroyedAndMadeAgain_AreListedOnceEach_InTheSceneAndByTagAndName()
+    {
+        // Destroyed objects leave the scene's lists in one pass at the end of the frame; a copy reserved,
+        // destroyed or reused in between is never listed twice nor left behind.
+        var prefab = new Prefab("Chip", root => root.Tag = "Particle") { Pooled = true };
+        var world = new TestWorld(_ => { });
+        world.World.Reserve(prefab, 4);
+        var chips = new List<GameObject>();
+        for (int i = 0; i < 6; i++)
+        {
+            chips.Add(world.World.Instantiate(prefab, Vector3.Zero, Quaternion.Identity));
+        }
+
+        GameObject plain = world.World.Create("plain");
+        plain.Tag = "Particle";
+        world.Step();
+        AssertListed(world, 7, 6);
+
+        for (int i = 0; i < 4; i++)
+        {
+            world.World.Destroy(chips[i]);
+        }
+
+        world.World.Destroy(plain);
+        world.Step();
+        AssertListed(world, 2, 2);
+
+        for (int i = 0; i < 5; i++)
+        {
+            world.World.Instantiate(prefab, Vector3.Zero, Quaternion.Identity);
+        }
+
+        world.Step();
+        AssertListed(world, 7, 7);
+        Assert.Equal(7, world.World.Active.RootObjects.Distinct().Count());
+    }
+
+    private static void AssertListed(TestWorld world, int tagged, int named)
+    {
+        Assert.Equal(tagged, world.World.FindAllWithTag("Particle").Count);
+        Assert.Equal(tagged, world.World.CountWithTag("Particle"));
+        Assert.Equal(tagged, world.World.Active.RootObjects.Count);
+        Assert.All(world.World.Active.RootObjects, o => Assert.True(o.IsAlive));
+        Assert.Equal(named, world.World.Index.Named("Chip(Clone)")!.Count);
+        Assert.Equal(tagged, world.World.Index.Tagged("Particle")!.Count);
+    }
+
     private static Prefab Shell(List<string> journal) => new("Shell", root =>
     {
         root.AddComponent<Probe>().Journal = journal;

@@ -67,6 +67,51 @@ public class TimedCallTests
         Assert.Equal(0, c.Fired);
     }
 
+    private sealed class Relay : Component
+    {
+        private readonly Action hop;
+        private readonly Action never;
+
+        public Relay()
+        {
+            hop = Hop;
+            never = Never;
+        }
+
+        public int Hops { get; private set; }
+
+        public bool Broken { get; private set; }
+
+        public void Hop()
+        {
+            // Each call books the next one and a call it takes back at once, so finished and cancelled
+            // bookings keep coming free while new ones are made from inside a due call.
+            Hops++;
+            Invoke(hop, 0.1f);
+            Invoke(never, 0.05f);
+            CancelInvoke(never);
+        }
+
+        private void Never() => Broken = true;
+    }
+
+    [Fact]
+    public void TimedCalls_BookedFromDueCalls_KeepTheirTimes_AndTakeNoNewStorageOnceWarm()
+    {
+        Relay? relay = null;
+        var world = new TestWorld(s => relay = s.CreateObject("r").AddComponent<Relay>(), frameTime: 0.1f);
+        world.Step();
+        relay!.Hop();
+        world.Step(50);
+        Assert.Equal(51, relay.Hops);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.Step(100);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(151, relay.Hops);
+        Assert.False(relay.Broken);
+        Assert.Equal(0, bytes);
+    }
+
     private sealed class Sequencer : Component
     {
         public List<string> Steps { get; } = new();

@@ -35,4 +35,43 @@ public class ParticleEmitterTests
         world.Step(3);
         Assert.Equal(30, fire.ParticleCount);
     }
+
+    // A blast's cloud of 15 m across fills no more than its spread angle of the view when the eye is beside it,
+    // and is drawn where it is when the eye is far.
+    [Theory]
+    [InlineData(12f, 10f, true)]
+    [InlineData(400f, 10f, false)]
+    [InlineData(12f, 0f, false)]
+    public void Gathering_KeepsACloudWithinItsSpreadAngle_OnlyWhenItWouldTakeMore(float eyeDistance, float angle, bool gathered)
+    {
+        ParticleEmitter? fire = null;
+        var world = new TestWorld(s =>
+        {
+            fire = s.CreateObject("Blast").AddComponent<ParticleEmitter>();
+            fire.Rate = 0;
+            fire.Speed = 15f;
+            fire.SpeedJitter = 0;
+            fire.Spread = 180f;
+            fire.Lifetime = 5f;
+            fire.BurstOnStart = 40;
+            fire.MaxSpreadAngle = angle;
+        });
+        world.Step(26);
+        var eye = new Vector3(0, 0, -eyeDistance);
+
+        float share = fire!.Gathering(eye);
+
+        float spread = fire.Particles.ToArray().Max(p => p.Position.Length());
+        Assert.True(spread > 5f, $"the cloud has spread only {spread} m");
+        float reach = spread * share;
+        if (gathered)
+        {
+            Assert.True(share < 1f, "a near blast is drawn at its full size");
+            Assert.Equal(eyeDistance * MathF.Tan(angle * MathF.PI / 180f), reach, 0.01f);
+        }
+        else
+        {
+            Assert.Equal(1f, share);
+        }
+    }
 }

@@ -25,6 +25,10 @@ public class InputScriptParseTests
         { "at 1 mouse click left", 1, "expected 'at TIME mouse move X Y' or 'at TIME mouse down|up BUTTON'" },
         { "at 1 wheel", 1, "expected 'at TIME wheel NOTCHES'" },
         { "at 1 wheel lots", 1, "bad number 'lots'" },
+        { "at 1 pad down", 1, "expected 'at TIME pad down|up BUTTON'" },
+        { "at 1 pad down Triangle", 1, "unknown gamepad button 'Triangle'" },
+        { "at 1 pad down 3", 1, "unknown gamepad button '3'" },
+        { "at 1 pad down A,B", 1, "unknown gamepad button 'A,B'" },
         { "at 1 touch down -1 5 5", 1, "bad finger id '-1'" },
         { "at 1 touch down 1 5", 1, "expected 'at TIME touch down ID X Y'" },
         { "at 1 touch up 1 5 5", 1, "expected 'at TIME touch up ID'" },
@@ -60,6 +64,8 @@ public class InputScriptParseTests
             at 1.1 mouse down left
             at 1.2 mouse up Middle
             at 1.5 wheel -1
+            at 1.6 pad down rightbumper
+            at 1.7 PAD UP RightBumper
             at 3.0 touch down 7 1700 900   # id x y
             at 3.4 touch move 7 1710 905
             at 3.6 touch up 7
@@ -67,13 +73,14 @@ public class InputScriptParseTests
             at 1e1 quit
             """;
         InputScript script = InputScript.Parse(text.Replace("\n", "\r\n", StringComparison.Ordinal));
-        Assert.Equal(11, script.EventCount);
+        Assert.Equal(13, script.EventCount);
         Assert.Equal(10.0, script.EndTime);
         Assert.Equal(Key.W, script.Events[0].Key);
         Assert.Equal(Key.LeftShift, script.Events.Single(e => e.Kind == InputEventKind.KeyUp).Key);
         Assert.Equal(960.5f, script.Events.Single(e => e.Kind == InputEventKind.MouseMove).Position.X);
         Assert.Equal(MouseButton.Middle, script.Events.Single(e => e.Kind == InputEventKind.MouseUp).Button);
         Assert.Equal("Mouse X", script.Events.Single(e => e.Kind == InputEventKind.Axis).Axis);
+        Assert.Equal(GamepadButton.RightBumper, script.Events.Single(e => e.Kind == InputEventKind.PadUp).Pad);
     }
 
     [Fact]

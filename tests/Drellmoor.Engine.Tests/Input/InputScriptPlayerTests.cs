@@ -48,6 +48,21 @@ public class InputScriptPlayerTests
     }
 
     [Fact]
+    public void PadLines_PlugInAPad_AndPressItsButtons_AsThePadWouldBeUsed()
+    {
+        var rig = new InputRig();
+        var player = new InputScriptPlayer(InputScript.Parse("at 0.1 pad down X\nat 0.15 pad up X\nat 0.3 pad down Start"));
+        InputState input = rig.Frame(r => player.Apply(r, 0.2));
+        Assert.True(rig.Raw.GamepadConnected);
+        Assert.True(input.GetGamepadButtonDown(GamepadButton.X));
+        Assert.Equal(InputDevice.Gamepad, input.LastDevice);
+
+        input = rig.Frame(r => player.Apply(r, 0.3));
+        Assert.False(input.GetGamepadButton(GamepadButton.X));
+        Assert.True(input.GetGamepadButton(GamepadButton.Start));
+    }
+
+    [Fact]
     public void Apply_RegistersPress_WhenDownAndUpFallInOneFrame()
     {
         var rig = new InputRig();

@@ -115,7 +115,7 @@ public class GalleryTests
 
         public bool IsAvailable => true;
 
-        public int Play(AudioClip clip, float volume, float pitch, float pan, bool loop)
+        public int Play(AudioClip clip, float volume, float pitch, float pan, bool loop, AudioBus bus)
         {
             Played.Add(clip);
             Looped.Add(loop);

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Drellmoor.Engine.Input;
 using Drellmoor.Game.Content.Art;
 using Drellmoor.Game.Content.Art.Meshes;
 using Drellmoor.Game.Content.Art.Sounds;
@@ -16,7 +17,7 @@ public class NameTableTests
             .ToArray();
 
     private static string[] TextureTable() =>
-        [.. Constants(typeof(TextureNames)), .. TextureNames.AdBackgroundNetworks.Select(TextureNames.AdBackground), .. TextureNames.AdNetworks.Select(TextureNames.AdLogo)];
+        [.. Constants(typeof(TextureNames)), .. TextureNames.AdBackgroundNetworks.Select(TextureNames.AdBackground), .. TextureNames.AdNetworks.Select(TextureNames.AdLogo), .. Enum.GetValues<GamepadButton>().Select(TextureNames.Glyph)];
 
     [Fact]
     public void EveryTableName_HasItsContent_AndEveryPieceOfContent_HasATableName()

@@ -66,7 +66,11 @@ public class TerrainTests
     [Fact]
     public void LandColour_FollowsHeightAndSlope()
     {
-        Assert.Equal(Palette.SandWet, TerrainBuilder.LandColor(new Vector3(10, 0.5f, 10), 1f, 1));
+        Assert.Equal(Palette.SandWet, TerrainBuilder.LandColor(new Vector3(10, 1f, 10), 1f, 1));
+
+        // The band the swell washes over is surf, lighter than the wet sand above it.
+        Color32 surf = TerrainBuilder.LandColor(new Vector3(10, 0.3f, 10), 1f, 1);
+        Assert.True(surf.R + surf.G + surf.B > Palette.SandWet.R + Palette.SandWet.G + Palette.SandWet.B + 120, $"surf {surf} is not lighter than wet sand");
         Color32 steep = TerrainBuilder.LandColor(new Vector3(10, 50, 10), 0.5f, 1);
         Color32 flat = TerrainBuilder.LandColor(new Vector3(10, 50, 10), 1f, 1);
         Assert.NotEqual(steep, flat);

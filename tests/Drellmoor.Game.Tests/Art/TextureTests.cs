@@ -46,7 +46,7 @@ public class TextureTests
     [InlineData(TextureNames.ButtonFire, 162, 162)]
     [InlineData(TextureNames.RadarFace, 240, 240)]
     [InlineData(TextureNames.BarrierWarning, 576, 576)]
-    [InlineData(TextureNames.TargetSquare, 108, 108)]
+    [InlineData(TextureNames.MarkGround, 108, 108)]
     [InlineData(TextureNames.BannerAdmob, 640, 100)]
     public void ScreenSizedPicture_HasAtLeastThePixelsItIsDrawnWith(string name, int width, int height)
     {
@@ -57,18 +57,26 @@ public class TextureTests
     /// <summary>Kinds that are told apart by colour must differ in shape too, for players who do not see the colours.</summary>
     [Theory]
     [InlineData(TextureNames.MarkerLockOn, TextureNames.MarkerLocked)]
-    [InlineData(TextureNames.MarkerLockOn, TextureNames.TargetSquare)]
-    [InlineData(TextureNames.MarkerLocked, TextureNames.TargetSquare)]
-    [InlineData(TextureNames.TargetSquare, TextureNames.TargetCircle)]
-    [InlineData(TextureNames.TargetSquare, TextureNames.TargetFriendly)]
-    [InlineData(TextureNames.TargetCircle, TextureNames.TargetFriendly)]
+    [InlineData(TextureNames.MarkerLockOn, TextureNames.MarkGround)]
+    [InlineData(TextureNames.MarkerLocked, TextureNames.MarkGround)]
+    [InlineData(TextureNames.MarkerLocked, TextureNames.MarkSea)]
+    [InlineData(TextureNames.MarkGround, TextureNames.MarkAir)]
+    [InlineData(TextureNames.MarkGround, TextureNames.MarkSea)]
+    [InlineData(TextureNames.MarkGround, TextureNames.MarkBase)]
+    [InlineData(TextureNames.MarkAir, TextureNames.MarkSea)]
+    [InlineData(TextureNames.MarkAir, TextureNames.MarkBase)]
+    [InlineData(TextureNames.MarkSea, TextureNames.MarkBase)]
     [InlineData(TextureNames.ArrowEnemy, TextureNames.ArrowEnemyAir)]
+    [InlineData(TextureNames.ArrowEnemy, TextureNames.ArrowEnemySea)]
     [InlineData(TextureNames.ArrowEnemy, TextureNames.ArrowFriendly)]
+    [InlineData(TextureNames.ArrowEnemyAir, TextureNames.ArrowEnemySea)]
     [InlineData(TextureNames.ArrowEnemyAir, TextureNames.ArrowFriendly)]
+    [InlineData(TextureNames.ArrowEnemySea, TextureNames.ArrowFriendly)]
     [InlineData(TextureNames.BlipAir, TextureNames.BlipGround)]
     [InlineData(TextureNames.BlipAir, TextureNames.BlipSea)]
     [InlineData(TextureNames.BlipGround, TextureNames.BlipSea)]
     [InlineData(TextureNames.BlipGround, TextureNames.BlipFriendly)]
+    [InlineData(TextureNames.BlipAir, TextureNames.BlipFriendly)]
     [InlineData(TextureNames.BlipSea, TextureNames.BlipFriendly)]
     public void MarkersOfDifferentKinds_DifferInShape(string a, string b)
     {
@@ -90,6 +98,7 @@ public class TextureTests
     [Theory]
     [InlineData(TextureNames.ArrowEnemy)]
     [InlineData(TextureNames.ArrowEnemyAir)]
+    [InlineData(TextureNames.ArrowEnemySea)]
     [InlineData(TextureNames.ArrowFriendly)]
     public void OffScreenArrow_PointsDown(string name)
     {

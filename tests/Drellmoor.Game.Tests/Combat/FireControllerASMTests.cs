@@ -14,8 +14,8 @@ public class FireControllerASMTests
     private const int Height = 1080;
     private const int Finger = 7;
 
-    private static readonly Vector2 GunPoint = ControlLayout.GunPoint(Width, Height);
-    private static readonly Vector2 MissilePoint = ControlLayout.MissilePoint(Width, Height);
+    private static readonly Vector2 GunPoint = ControlLayout.GunPoint(new HudFrame(Width, Height, 1));
+    private static readonly Vector2 MissilePoint = ControlLayout.MissilePoint(new HudFrame(Width, Height, 1));
 
     /// <summary>The player's turret on a helicopter with two barrels a metre either side, an aiming cross ahead and a stocked missile rack.</summary>
     private sealed class Rig

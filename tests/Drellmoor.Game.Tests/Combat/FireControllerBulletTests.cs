@@ -10,7 +10,7 @@ namespace Drellmoor.Game.Tests.Combat;
 public class FireControllerBulletTests
 {
     private const int Finger = 9;
-    private static readonly Vector2 Area = ControlLayout.SingleGunNormal(1920, 1080).Center;
+    private static readonly Vector2 Area = ControlLayout.SingleGunNormal(new HudFrame(1920, 1080, 1)).Center;
 
     private static (HudRig Hud, FireControllerBullet Fire) Rig(float crossDegrees = 0)
     {

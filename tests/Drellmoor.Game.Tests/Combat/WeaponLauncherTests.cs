@@ -432,7 +432,7 @@ public class WeaponLauncherTests
     }
 
     /// <summary>The silent device numbers its voices in turn: a probe voice tells how many were started since the last probe.</summary>
-    private static int Voice(GameHarness h) => h.Engine.Audio.Device.Play(new AudioClip("probe", new short[1], 8000), 0, 1, 0, false);
+    private static int Voice(GameHarness h) => h.Engine.Audio.Device.Play(new AudioClip("probe", new short[1], 8000), 0, 1, 0, false, AudioBus.Effects);
 
     [Fact]
     public void BarrelSpin_StartsAtEachShot_AndDiesAway()

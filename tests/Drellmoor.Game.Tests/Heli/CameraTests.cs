@@ -154,6 +154,67 @@ public class CameraTests
         Near(Vector3.Normalize(new Vector3(x, helperY, 20) - cam.Transform.Position), cam.Transform.Forward);
     }
 
+    // A held climb or dive tips the helicopter 30 degrees; the camera follows it only as far as keeps the horizon on screen.
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(10f, 10f)]
+    [InlineData(30f, 15f)]
+    [InlineData(-30f, -15f)]
+    public void SmoothFollowBB_FollowsTheNoseLine_NoSteeperThanTheHorizonAllows(float pitch, float followed)
+    {
+        var h = new GameHarness();
+        GameObject helper = h.World.Create("Camhelper");
+        helper.Tag = "Camhelper";
+        helper.Transform.Position = new Vector3(0, 100, 0);
+        helper.Transform.Rotation = Rotation.Euler(pitch, 0, 0);
+        GameObject cam = h.World.Create("cam");
+        cam.AddComponent<SmoothFollowBB>().distance = 20;
+        h.Step();
+
+        float e = followed * MathF.PI / 180f;
+        Near(new Vector3(0, 100 + (20 * MathF.Sin(e)), -20 * MathF.Cos(e)), cam.Transform.Position);
+        Near(Vector3.Normalize(helper.Transform.Position - cam.Transform.Position), cam.Transform.Forward);
+    }
+
+    [Fact]
+    public void SmoothFollowBB_HillBetween_PullsInAlongTheLine_ThenLetsOutSmoothlyOnceClear()
+    {
+        // A ridge 20 m high along z = 0, falling to flat ground 10 m either side; the helicopter hovers past it at 15 m.
+        var h = new GameHarness();
+        var heights = new float[11 * 11];
+        for (int i = 0; i < heights.Length; i++)
+        {
+            heights[i] = i / 11 == 5 ? 20f : 0f;
+        }
+
+        var land = h.World.Create("land").AddComponent<TerrainCollider>();
+        land.HeightField = new HeightField(11, 11, 10f, new Vector3(-50, 0, -50), heights);
+        GameObject helper = h.World.Create("Camhelper");
+        helper.Tag = "Camhelper";
+        helper.Transform.Position = new Vector3(0, 15, 12);
+        GameObject cam = h.World.Create("cam");
+        cam.AddComponent<SmoothFollowBB>().distance = 12;
+        h.Step();
+
+        float pulled = Vector3.Distance(helper.Transform.Position, cam.Transform.Position);
+        Assert.InRange(pulled, 8f, 10f);
+        for (int i = 0; i <= 40; i++)
+        {
+            Vector3 p = Vector3.Lerp(cam.Transform.Position, helper.Transform.Position, i / 40f);
+            Assert.True(p.Y > land.SampleHeight(p.X, p.Z), $"the view passes under the ground at {p}");
+        }
+
+        Near(Vector3.Normalize(helper.Transform.Position - cam.Transform.Position), cam.Transform.Forward);
+
+        helper.Transform.Position = new Vector3(0, 40, 12);
+        h.Step();
+        float next = Vector3.Distance(helper.Transform.Position, cam.Transform.Position);
+        Assert.InRange(next, pulled, pulled + (6f * Dt) + 1e-3f);
+
+        h.Step(150);
+        Near(new Vector3(0, 40, 0), cam.Transform.Position);
+    }
+
     [Fact]
     public void SmoothFollowBB1_StaysAheadAndBelow_LookingBack_AndGoesWithItsTarget()
     {

@@ -3,6 +3,7 @@ using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Interface;
 using Drellmoor.Engine.Input;
 using Drellmoor.Engine.Math;
+using Drellmoor.Engine.Platform;
 using Drellmoor.Game.Content.Missions;
 using Drellmoor.Game.Combat;
 using Drellmoor.Game.Content.Scenes;
@@ -78,21 +79,25 @@ public class ControlLayoutTests
     }
 
     [Theory]
-    [InlineData(800, 600)]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    public void NoTwoControls_Overlap_EvenPressed_AndEachStaysOnScreen(int width, int height)
+    [InlineData(800, 600, 1f)]
+    [InlineData(1280, 720, 1f)]
+    [InlineData(1920, 1080, 1f)]
+    [InlineData(1920, 1080, 0.7f)]
+    [InlineData(2560, 1440, 0.8f)]
+    public void NoTwoControls_Overlap_EvenPressed_AndEachStaysOnScreen(int width, int height, float interfaceScale)
     {
-        float scale = MathF.Min(width / ControlLayout.CanvasWidth, height / ControlLayout.CanvasHeight);
-        float boost = ControlLayout.BoostButton.Width * scale;
-        Vector2 boostAt = ControlLayout.BoostPoint(width, height) - new Vector2(boost / 2);
-        (Vector2 radarAt, float radarSize) = ControlLayout.Radar(width, height);
+        var choices = new DisplayChoices();
+        choices.SetInterfaceScale(interfaceScale);
+        HudFrame f = HudFrame.For(width, height, choices);
+        float boost = ControlLayout.BoostButton.Width * f.CanvasScale;
+        Vector2 boostAt = ControlLayout.BoostPoint(f) - new Vector2(boost / 2);
+        (Vector2 radarAt, float radarSize) = ControlLayout.Radar(f);
         var controls = new (string Name, Rect Area)[]
         {
-            ("forward", ControlLayout.ForwardPressed(width, height)),
-            ("back", ControlLayout.BackPressed(width, height)),
-            ("gun", ControlLayout.GunPressed(width, height)),
-            ("missile", ControlLayout.MissilePressed(width, height)),
+            ("forward", ControlLayout.ForwardPressed(f)),
+            ("back", ControlLayout.BackPressed(f)),
+            ("gun", ControlLayout.GunPressed(f)),
+            ("missile", ControlLayout.MissilePressed(f)),
             ("boost", new Rect(boostAt.X, boostAt.Y, boost, boost)),
             ("radar", new Rect(radarAt.X, radarAt.Y, radarSize, radarSize)),
         };

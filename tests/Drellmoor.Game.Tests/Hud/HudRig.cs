@@ -1,5 +1,7 @@
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Interface.Retained;
+using Drellmoor.Engine.Rendering;
+using Drellmoor.Engine.Math;
 using Drellmoor.Engine.Storage;
 using Drellmoor.Game.Combat;
 using Drellmoor.Game.Content;
@@ -91,6 +93,50 @@ internal sealed class HudRig
 
         h.Step();
         return rig;
+    }
+
+    /// <summary>A main camera at the origin looking along +z.</summary>
+    /// <summary>Sets or clears one of the HUD's stopping states by its name: "paused", "complete" or "failed"; false for any other name.</summary>
+    public static bool SetStopped(string state, bool on)
+    {
+        switch (state)
+        {
+            case "paused":
+                gui1.p = on;
+                return true;
+            case "complete":
+                gui1.MComp = on;
+                return true;
+            case "failed":
+                gui1.MFail = on;
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    public static Camera AddMainCamera(Scene s)
+    {
+        GameObject cam = s.CreateObject("Main Camera");
+        cam.Tag = Camera.MainCameraTag;
+        return cam.AddComponent<Camera>();
+    }
+
+    /// <summary>A main camera, and a full-screen pointer layer for "Foe" drawing the given square.</summary>
+    public static pointer AddPointer(Scene s, Texture marker)
+    {
+        AddMainCamera(s);
+        GameObject layer = s.CreateObject("Pointer");
+        layer.AddComponent<Canvas>();
+        var full = layer.AddComponent<UiPanel>();
+        full.Rect = new Rect(0, 0, 1920, 1080);
+        full.Anchor = UiAnchor.Stretch;
+        var p = layer.AddComponent<pointer>();
+        p.EnemyTag = "Foe";
+        p.PlayerTag = "Player";
+        p.IndicatorTex = marker;
+        p.arrowPrefeb = new Prefab("Arrow", o => o.AddComponent<UiImage>().Rect = new Rect(0, 0, 64, 64));
+        return p;
     }
 
     /// <summary>Creates a target tagged "Enemy" in the running scene.</summary>

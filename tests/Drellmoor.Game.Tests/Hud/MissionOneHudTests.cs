@@ -1,5 +1,6 @@
 using Drellmoor.Engine.Core;
 using Drellmoor.Engine.Input;
+using Drellmoor.Engine.Interface;
 using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Game.Combat;
 using Drellmoor.Game.Content;
@@ -53,6 +54,24 @@ public class MissionOneHudTests
         Assert.Equal("GamePlay2nCut", h.Engine.Scenes.Active.Name);
         Assert.Equal(1f, h.Engine.Time.Scale);
         Assert.Equal(["NotifyGameWin", "LoadGamePlay2nCut"], h.HostMessages);
+    }
+
+    [Fact]
+    public void Radar_ShowsEveryTargetInRange_AsAReadableBlipOfItsKind()
+    {
+        // Each unit near enough is a blip of the radar's own readable size, in the shape of its kind.
+        (GameHarness h, _) = Fly();
+        h.Run(1f);
+        var radar = h.World.FindWithTag("Player")!.GetComponent<RadarSystem1>()!;
+        float side = RadarBase.BlipShare * radar.Size;
+        var face = new Engine.Math.Rect(radar.inposition.X, radar.inposition.Y, radar.Size, radar.Size);
+        List<GuiCommand> blips = h.GuiCommands.Where(c => c.Texture != null && radar.KindBlips.Contains(c.Texture) && face.Contains(c.Rect.Center)).ToList();
+        Assert.NotEmpty(blips);
+        Assert.All(blips, b => Assert.Equal(side, b.Rect.Width, 3));
+        List<GameObject> targets = h.World.FindAllWithTag("Enemy");
+        Assert.Contains(targets, t => HudMark.Of(t) == MarkKind.Air);
+        Assert.Contains(targets, t => HudMark.Of(t) == MarkKind.Sea);
+        Assert.Contains(targets, t => HudMark.Of(t) == MarkKind.Ground);
     }
 
     [Fact]

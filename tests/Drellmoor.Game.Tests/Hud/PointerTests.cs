@@ -11,6 +11,7 @@ namespace Drellmoor.Game.Tests.Hud;
 public class PointerTests
 {
     private static readonly Texture Marker = new("marker", 8, 8);
+    private static readonly HudFrame Full = new(1920, 1080, 1);
 
     /// <summary>The HUD rig with a main camera at the origin looking along +z and a full-screen pointer layer for "Foe".</summary>
     private static (HudRig R, pointer P) Open(params Vector3[] foes)
@@ -18,19 +19,7 @@ public class PointerTests
         pointer? p = null;
         HudRig r = HudRig.Open(more: (s, _) =>
         {
-            GameObject cam = s.CreateObject("Main Camera");
-            cam.Tag = Camera.MainCameraTag;
-            cam.AddComponent<Camera>();
-            GameObject layer = s.CreateObject("Pointer");
-            layer.AddComponent<Canvas>();
-            var full = layer.AddComponent<UiPanel>();
-            full.Rect = new Rect(0, 0, 1920, 1080);
-            full.Anchor = UiAnchor.Stretch;
-            p = layer.AddComponent<pointer>();
-            p.EnemyTag = "Foe";
-            p.PlayerTag = "Player";
-            p.IndicatorTex = Marker;
-            p.arrowPrefeb = new Prefab("Arrow", o => o.AddComponent<UiImage>().Rect = new Rect(0, 0, 64, 64));
+            p = HudRig.AddPointer(s, Marker);
             for (int i = 0; i < foes.Length; i++)
             {
                 s.CreateObject("Foe" + i).Tag = "Foe";
@@ -46,28 +35,59 @@ public class PointerTests
     // Offsets are from the screen centre, y up, on the box 0.85 of the half screen (816 x 459).
     // The one behind the camera (-10, 0, -100) projects to (1053.5, 540) and is negated before the angle is taken:
     // slope 1080 / 2013.5 puts it on the left edge at -0.5364 x 816, its angle -151.8 - 90 + 180 = -61.8 degrees.
+    // Only the one to the left finds its edge point clear; the others would lie under the missile panel, the top
+    // bar or the forward button there, and are drawn in along the same line to where the HUD begins.
     [Theory]
-    [InlineData(100f, 0f, 10f, 816f, 0f, 90f)]
-    [InlineData(0f, 100f, 10f, 0f, 459f, 180f)]
-    [InlineData(100f, 100f, 10f, 459f, 459f, 135f)]
-    [InlineData(-10f, 0f, -100f, -816f, -437.68f, -61.8f)]
-    public void Arrow_SitsOnTheEdgeBoxTowardsTheEnemy_TurnedToPointAtIt(float x, float y, float z, float ox, float oy, float turn)
+    [InlineData(-100f, 0f, 10f, -816f, 0f, 270f, true)]
+    [InlineData(100f, 0f, 10f, 816f, 0f, 90f, false)]
+    [InlineData(0f, 100f, 10f, 0f, 459f, 180f, false)]
+    [InlineData(100f, 100f, 10f, 459f, 459f, 135f, false)]
+    [InlineData(-10f, 0f, -100f, -816f, -437.68f, -61.8f, false)]
+    public void Arrow_PointsAtTheEnemyFromTheEdgeBox_DrawnInWhereTheHudLies(float x, float y, float z, float ox, float oy, float turn, bool onTheEdge)
     {
         (HudRig r, pointer p) = Open(new Vector3(x, y, z));
 
         UiImage arrow = Assert.Single(p.arrowPool);
         Assert.Same(p.Transform, arrow.Transform.Parent);
-        Assert.Equal(ox, arrow.Transform.LocalPosition.X, 0.05f);
-        Assert.Equal(oy, arrow.Transform.LocalPosition.Y, 0.05f);
+        Vector3 at = arrow.Transform.LocalPosition;
+        float share = at.X != 0 ? at.X / ox : at.Y / oy;
+        Assert.InRange(share, 0.2f, 1.0001f);
+        Assert.Equal(ox * share, at.X, 0.05f);
+        Assert.Equal(oy * share, at.Y, 0.05f);
+        Assert.Equal(onTheEdge, share > 0.9999f);
         Assert.Equal(Rotation.Euler(0, 0, turn), arrow.Transform.LocalRotation, new QuaternionNear(1e-3f));
 
-        // On screen (top-left origin, y down) the arrow's centre lands at the same offset, its picture turned by -turn clockwise.
-        Vector2 centre = arrow.ScreenRect.Center;
-        Assert.Equal(960f + ox, centre.X, 0.1f);
-        Assert.Equal(540f - oy, centre.Y, 0.1f);
+        // On screen (top-left origin, y down) the arrow's centre lands at the same offset, its picture turned by -turn
+        // clockwise, clear of the HUD; one drawn in could not sit much farther out.
+        Rect square = arrow.ScreenRect;
+        Assert.Equal(960f + at.X, square.Center.X, 0.1f);
+        Assert.Equal(540f - at.Y, square.Center.Y, 0.1f);
+        Assert.False(HudSafeArea.Covers(square, Full), $"the arrow at {square} lies over the HUD");
+        if (!onTheEdge)
+        {
+            float out3 = (share + 0.03f) / share;
+            Rect farther = square with { X = 960f + (at.X * out3) - (square.Width / 2), Y = 540f - (at.Y * out3) - (square.Height / 2) };
+            Assert.True(HudSafeArea.Covers(farther, Full), $"the arrow at {square} was drawn in farther than the HUD needs");
+        }
+
         Assert.Equal(-turn, arrow.Rotation, 0.05f);
         Assert.True(arrow.Color.R > 0.8f && arrow.Color.G < 0.4f, $"enemy arrows are red, not {arrow.Color}");
         Assert.Empty(Markers(r));
+    }
+
+    public static TheoryData<int, int> Windows => new() { { 800, 600 }, { 1280, 720 }, { 1920, 1080 }, { 2560, 1080 } };
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void Arrows_AllRoundTheScreen_StayClearOfTheHud(int w, int h)
+    {
+        Vector3[] ring = [.. Enumerable.Range(0, 24).Select(i => new Vector3(100f * MathF.Cos(i * MathF.PI / 12), 100f * MathF.Sin(i * MathF.PI / 12), 10f))];
+        (HudRig r, pointer p) = Open(ring);
+        r.H.Engine.Screen.Resize(w, h);
+        r.H.Step();
+
+        Assert.Equal(ring.Length, p.arrowPool.Count);
+        Assert.All(p.arrowPool, a => Assert.False(HudSafeArea.Covers(a.ScreenRect, new HudFrame(w, h, 1)), $"the arrow at {a.ScreenRect} lies over the HUD at {w}x{h}"));
     }
 
     [Fact]
@@ -102,13 +122,13 @@ public class PointerTests
     [Fact]
     public void SmallerWindow_ArrowsAndMarkersFollowThePixelSize()
     {
-        (HudRig r, pointer p) = Open(new Vector3(100, 0, 10), new Vector3(0, 0, 50));
+        (HudRig r, pointer p) = Open(new Vector3(-100, 0, 10), new Vector3(0, 0, 50));
         r.H.Engine.Screen.Resize(1280, 720);
         r.H.Step();
 
-        // 0.85 of the half width is 544 pixels right of the centre; the marker is a tenth of 720.
+        // 0.85 of the half width is 544 pixels left of the centre; the marker is a tenth of 720.
         Vector2 centre = Assert.Single(p.arrowPool).ScreenRect.Center;
-        Assert.Equal(640f + 544f, centre.X, 0.1f);
+        Assert.Equal(640f - 544f, centre.X, 0.1f);
         Assert.Equal(360f, centre.Y, 0.1f);
         Assert.Equal(new Rect(640 - 36, 360 - 36, 72, 72), Assert.Single(Markers(r)).Rect);
     }
@@ -174,20 +194,9 @@ public class PointerTests
 
     private static void Set(HudRig r, string state, bool on)
     {
-        switch (state)
+        if (!HudRig.SetStopped(state, on))
         {
-            case "paused":
-                gui1.p = on;
-                break;
-            case "complete":
-                gui1.MComp = on;
-                break;
-            case "failed":
-                gui1.MFail = on;
-                break;
-            default:
-                r.H.Engine.Time.Scale = on ? 0 : 1;
-                break;
+            r.H.Engine.Time.Scale = on ? 0 : 1;
         }
     }
 

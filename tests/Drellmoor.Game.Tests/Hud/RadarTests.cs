@@ -94,8 +94,8 @@ public class RadarTests
 
     [Theory]
     [InlineData(100f, true)]
-    [InlineData(111.9f, true)] // 111.9 + 8 is just inside the face's 120 radius
-    [InlineData(112.1f, false)] // in range, but the blip would reach past the round face
+    [InlineData(110.3f, true)] // 110.3 + 9.6 is just inside the face's 120 radius
+    [InlineData(110.5f, false)] // in range, but the blip would reach past the round face
     public void Blip_IsDrawnOnlyWhereItFitsInsideTheRoundFace(float east, bool drawn)
     {
         (HudRig r, _) = Open<RadarSystem1>(null, new Vector3(10 + east, 0, 20));
@@ -104,8 +104,8 @@ public class RadarTests
         Assert.Equal(drawn ? 1 : 0, blips.Count);
         if (drawn)
         {
-            // (q - 8, (Scale / 2 + 16) x 0.125 square) with q = (177.6 + east, 292.8).
-            Assert.Equal(new Rect(177.6f + east - 8, 292.8f - 8, 2.0625f, 2.0625f), blips[0].Rect, new RectNear());
+            // A square of 0.08 the radar's side (19.2) centred on q = (177.6 + east, 292.8).
+            Assert.Equal(new Rect(177.6f + east - 9.6f, 292.8f - 9.6f, 19.2f, 19.2f), blips[0].Rect, new RectNear());
         }
     }
 
@@ -115,7 +115,7 @@ public class RadarTests
         (HudRig r, _) = Open<RadarSystem1>(rd => rd.Distance = 50, new Vector3(10 + 51, 0, 20), new Vector3(10, 0, 20 + 49));
 
         GuiCommand blip = Assert.Single(Drawn(r, Blip));
-        Assert.Equal(292.8f - 49 - 8, blip.Rect.Y, 3);
+        Assert.Equal(292.8f - 49 - 9.6f, blip.Rect.Y, 3);
     }
 
     [Fact]

@@ -95,8 +95,16 @@ public class ControlsScreenTests
         MenuRig.Click(h, "OpenHelp");
         List<string> cells = h.World.FindObjectsOfType<BoundControlsText>().Select(b => b.GameObject.GetComponent<UiText>()!.Text).ToList();
         Assert.Contains("Space or G", cells);
-        Assert.Contains("Right stick click", cells);
         Assert.Contains("A D W S or arrows", cells);
+
+        // The gamepad's cells show the buttons as they look, then their names.
+        PadGlyphCell gun = Assert.Single(h.World.FindObjectsOfType<PadGlyphCell>(), c => c.Actions.Contains(TouchBindingTable.Gun));
+        Assert.Equal("Right stick click", gun.GetComponent<UiText>()!.Text);
+        Assert.Same(gun.Glyphs!.For(GamepadButton.RightStick), Assert.Single(gun.Faces, f => f.GameObject.ActiveSelf).Texture);
+        List<PadGlyphCell> backs = h.World.FindObjectsOfType<PadGlyphCell>().Where(c => c.Buttons.Contains(GamepadButton.Back)).ToList();
+        Assert.Equal(2, backs.Count);
+        Assert.All(backs, b => Assert.Equal(2, b.Faces.Count(f => f.GameObject.ActiveSelf)));
+        Assert.All(backs, b => Assert.True(b.GetComponent<UiText>()!.Rect.X > b.TextX, "the names do not make room for the glyphs"));
     }
 
     [Fact]

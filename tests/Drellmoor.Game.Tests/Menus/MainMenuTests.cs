@@ -257,6 +257,26 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void HelpPage_LightsTheColumnsOfTheDeviceUsedLast()
+    {
+        GameHarness h = Menu();
+        MenuRig.Click(h, "OpenHelp");
+        var headings = MenuRig.Get<DeviceHeadings>(h);
+        h.Step();
+        Assert.All(headings.KeyboardAndMouse, t => Assert.Equal(MenuWidgets.Amber, t.Color));
+        Assert.All(headings.Gamepad, t => Assert.Equal(MenuWidgets.TextDim, t.Color));
+
+        h.Raw.GamepadConnected = true;
+        MenuRig.PadTap(h, GamepadButton.DPadDown);
+        Assert.All(headings.Gamepad, t => Assert.Equal(MenuWidgets.Amber, t.Color));
+        Assert.All(headings.KeyboardAndMouse, t => Assert.Equal(MenuWidgets.TextDim, t.Color));
+
+        h.Tap(Key.Down);
+        Assert.All(headings.KeyboardAndMouse, t => Assert.Equal(MenuWidgets.Amber, t.Color));
+        Assert.Equal(6, headings.KeyboardAndMouse.Count + headings.Gamepad.Count);
+    }
+
+    [Fact]
     public void HelpPage_LiesOverTheLogo_OnAPlateThatHidesIt()
     {
         GameHarness h = Menu();

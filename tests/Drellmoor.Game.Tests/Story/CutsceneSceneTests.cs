@@ -68,7 +68,7 @@ public class CutsceneSceneTests
 
         Assert.Equal(mission.Cutscene, h.Engine.Scenes.Active.Name);
         Assert.False(manager.IsInvoking(), "the manager still has steps to run");
-        Assert.Equal(mission.Briefing, h.World.Find("Briefing")!.GetComponent<UiText>()!.Text);
+        Assert.Equal(mission.Briefing, h.World.Find("Briefing")!.GetComponent<UiText>()!.Text.Replace('\n', ' '));
         Assert.Equal($"MISSION {mission.Number}  ·  OBJECTIVE", h.World.Find("Heading")!.GetComponent<UiText>()!.Text);
         Assert.Empty(h.HostMessages);
         System.Numerics.Vector3 arrived = h.World.Find("PlayerHeli")!.Transform.Position;

@@ -37,7 +37,7 @@ public class GamePlay1nCutSceneTests
 
         h.Run(CutsceneBuilder.DirectionOf(GamePlay1nMission.Record).Length - 20.2f - 0.3f);
         Assert.Equal(GamePlay1nMission.Record.Cutscene!, h.Engine.Scenes.Active.Name);
-        Assert.Equal(GamePlay1nMission.Record.Briefing, h.World.Find("Briefing")!.GetComponent<UiText>()!.Text);
+        Assert.Equal(GamePlay1nMission.Record.Briefing, h.World.Find("Briefing")!.GetComponent<UiText>()!.Text.Replace('\n', ' '));
         Assert.Empty(h.HostMessages);
 
         h.Run(0.5f);

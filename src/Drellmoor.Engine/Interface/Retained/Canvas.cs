@@ -9,7 +9,7 @@ namespace Drellmoor.Engine.Interface.Retained;
 /// </summary>
 /// <remarks>
 /// The scale is min(window width / reference width, window height / reference height), so the whole layout always
-/// fits. The canvas itself covers the whole window: on a wider or taller window it is larger than the reference
+/// fits, times the player's interface scale (<see cref="Platform.DisplayChoices.InterfaceScaleFor"/>). The canvas itself covers the whole window: on a wider or taller window it is larger than the reference
 /// size on that axis, and each element's <see cref="UiElement.Anchor"/> decides where it goes in the extra room
 /// (centred by default, which reads as a letterboxed layout; HUD corners anchor to their corners).
 /// Canvases draw in ascending <see cref="SortOrder"/> (higher on top), then in the order they were made.
@@ -59,7 +59,7 @@ public sealed class Canvas : Component
 
     /// <summary>The scale for a window of the given size.</summary>
     public float ScaleFor(int windowWidth, int windowHeight) =>
-        MathF.Max(1e-6f, MathF.Min(windowWidth / referenceWidth, windowHeight / referenceHeight));
+        MathF.Max(1e-6f, Screen.Choices.InterfaceScaleFor(MathF.Min(windowWidth / referenceWidth, windowHeight / referenceHeight)));
 
     /// <summary>A point in canvas reference pixels (top-left origin) to window pixels (top-left origin).</summary>
     public Vector2 ReferenceToWindow(Vector2 point) => point * Scale;

@@ -19,11 +19,16 @@ internal static class ArtBuffers
 
     public static ArrayPool<Vector4> Pixels => pixels;
 
-    /// <summary>Lets go of every buffer kept; later borrowing starts new pools.</summary>
+    /// <summary>
+    /// Lets go of every buffer kept; later borrowing starts new pools. Big buffers are freed only by a full
+    /// collection, so one is asked for (in the background): what comes next reuses that memory rather than
+    /// taking more.
+    /// </summary>
     public static void Release()
     {
         floats = NewFloats();
         pixels = NewPixels();
+        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
     }
 
     private static ArrayPool<float> NewFloats() => ArrayPool<float>.Create(Largest, 64);

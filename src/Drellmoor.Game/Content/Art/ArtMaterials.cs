@@ -26,6 +26,9 @@ public static class ArtMaterials
     /// <summary>The sea: lit, slightly see-through, glinting where its facets mirror the moon or sun.</summary>
     public static readonly Material Water = new("Water") { Transparent = true, Color = new Color(1, 1, 1, 0.86f), Rim = 0f, Gloss = 1.6f };
 
+    /// <summary>A lightning bolt: light added over what lies behind, seen from both sides, never fogged.</summary>
+    public static readonly Material Lightning = new("Lightning") { Unlit = true, Additive = true, IgnoreFog = true, DoubleSided = true };
+
     /// <summary>The sky dome: not lit, not fogged.</summary>
     public static readonly Material Sky = new("Sky") { Unlit = true, IgnoreFog = true };
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Drellmoor.Engine.Audio;
 using Drellmoor.Engine.Core;
@@ -13,6 +14,10 @@ namespace Drellmoor.Game.Content.Prefabs;
 /// <summary>Blasts, flashes, splashes, smoke and wrecks.</summary>
 public static class Effects
 {
+    // Half-angle of the view a blast's cloud may fill: a hit on the helicopter flashes in front of the chase
+    // camera instead of scattering fire over the screen; a blast farther than a few of its sizes is not changed.
+    private const float BurstSpreadAngle = 10f;
+
     /// <summary>Where a gun round lands: sparks and a little smoke.</summary>
     public static readonly Prefab SmallExplosion = new("SmallExplosion", root =>
     {
@@ -49,7 +54,12 @@ public static class Effects
         r.Mesh = ProjectileMeshes.Debris;
         r.Material = ArtMaterials.Lit;
         root.AddComponent<BoxCollider>().Size = new Vector3(0.05f, 0.03f, 0.07f);
-        root.AddComponent<Rigidbody>().Mass = 2f;
+        var body = root.AddComponent<Rigidbody>();
+        body.Mass = 2f;
+
+        // A blast throws thousands in a big fight; none is fast or listened to enough to need sweeping
+        // against tunnelling, and the ground catches them with its own look-ahead.
+        body.Ccd = CcdMode.Off;
         root.Tag = "Particle";
     }) { Pooled = true };
 
@@ -59,7 +69,28 @@ public static class Effects
         ParticleEmitter flash = Emitter(root, TextureNames.FxFlash, 1.6f, 0.4f, new Color(1f, 0.85f, 0.5f), 0.12f, 2f, 10);
         flash.Rate = 0;
         flash.BurstOnStart = 6;
+        Glare(root, new Color(1f, 0.75f, 0.4f), peak: 1.8f, range: 12f, duration: 0.1f);
     }) { Pooled = true };
+
+    /// <summary>Gives a gun barrel its flash: flame thrown ahead of the muzzle and a short glare, both on each shot.</summary>
+    public static void FitGunFlash(Transform barrel)
+    {
+        ArgumentNullException.ThrowIfNull(barrel);
+        Transform at = barrel.FindDeep(Art.Meshes.PartNames.Muzzle) ?? barrel;
+        // Thrown well ahead of the nose: from the chase camera behind, the fuselage hides the muzzle itself.
+        ParticleEmitter flame = Emitter(at.GameObject, TextureNames.FxFlash, 3.6f, 0.8f, new Color(1f, 0.82f, 0.45f), 0.12f, 32f, 16);
+        flame.Rate = 0;
+        flame.Emitting = false;
+        flame.Direction = Vector3.UnitZ;
+        flame.Spread = 14f;
+        flame.SpeedJitter = 16f;
+        flame.LifetimeJitter = 0.02f;
+        var flash = barrel.GameObject.AddComponent<GunFlash>();
+        flash.Flame = flame;
+        flash.Count = 6;
+        flash.Glare = Glare(at.GameObject, new Color(1f, 0.75f, 0.4f), peak: 2.5f, range: 32f, duration: 0.12f);
+        flash.Glare.FlareOnAppear = false;
+    }
 
     /// <summary>A white splash where something meets the sea.</summary>
     public static readonly Prefab Splash = new("Splash", root =>
@@ -95,19 +126,33 @@ public static class Effects
         return smoke;
     }
 
-    /// <summary>A burning, smoking wreck of a unit that falls and then goes.</summary>
-    public static Prefab Wreck(string unitModel, float lifetime = 25f) => new("Wreck" + unitModel, root =>
+    // One template per kind of wreck, so that a wreck that burnt out serves the next unit of its kind
+    // (copies are kept by template).
+    private static readonly ConcurrentDictionary<(string Model, float Lifetime), Prefab> Wrecks = new();
+
+    /// <summary>A burning, smoking wreck of a unit that falls and then goes; units of one kind share the template.</summary>
+    public static Prefab Wreck(string unitModel, float lifetime = 25f) => Wrecks.GetOrAdd((unitModel, lifetime), static key => NewWreck(key.Model, key.Lifetime));
+
+    private static Prefab NewWreck(string unitModel, float lifetime) => new("Wreck" + unitModel, root =>
     {
         if (ArtLibrary.Shared.FindModel(Art.Meshes.ModelCatalog.WreckOf(unitModel)) is { } model)
         {
             model.BuildInto(root);
         }
 
-        ParticleEmitter smoke = Emitter(root, TextureNames.FxSmoke, 3f, 12f, new Color(0.16f, 0.15f, 0.15f, 0.7f), 4f, 3f, 220);
+        // A column of smoke that rises some thirty metres and leans with the wind, seen from across the battlefield.
+        ParticleEmitter smoke = Emitter(root, TextureNames.FxSmoke, 3f, 16f, new Color(0.16f, 0.15f, 0.15f, 0.7f), 7f, 4.5f, 220);
         smoke.Rate = 24;
         smoke.Additive = false;
+        smoke.Spread = 8f;
+        smoke.Gravity = new Vector3(0.6f, 0, 0.3f);
         ParticleEmitter fire = Emitter(root, TextureNames.FxFire, 2.5f, 0.6f, new Color(1f, 0.55f, 0.2f), 0.8f, 2.5f, 80);
         fire.Rate = 30;
+        var fireLight = root.AddComponent<Light>();
+        fireLight.Kind = LightKind.Point;
+        fireLight.Color = new Color(1f, 0.5f, 0.2f);
+        fireLight.Range = 18f;
+        root.AddComponent<FireFlicker>().Lamp = fireLight;
         root.AddComponent<BoxCollider>().Size = new Vector3(3f, 1.5f, 4f);
         var body = root.AddComponent<Rigidbody>();
         body.Mass = 800f;
@@ -136,6 +181,24 @@ public static class Effects
         sparks.Gravity = new Vector3(0, -20f, 0);
         sparks.Rate = 0;
         sparks.BurstOnStart = count;
+        smoke.MaxSpreadAngle = fire.MaxSpreadAngle = sparks.MaxSpreadAngle = BurstSpreadAngle;
+
+        // The blast's light on the ground and the units around it, for a moment.
+        Glare(root, new Color(1f, 0.6f, 0.28f), peak: 1.5f, range: fireSize * 3.2f, duration: life * 0.6f);
+    }
+
+    private static LightFade Glare(GameObject on, Color color, float peak, float range, float duration)
+    {
+        var lamp = on.AddComponent<Light>();
+        lamp.Kind = LightKind.Point;
+        lamp.Color = color;
+        lamp.Range = range;
+        lamp.Intensity = 0f;
+        var fade = on.AddComponent<LightFade>();
+        fade.Lamp = lamp;
+        fade.Peak = peak;
+        fade.Duration = duration;
+        return fade;
     }
 
     private static ParticleEmitter Emitter(GameObject on, string texture, float startSize, float endSize, Color color, float lifetime, float speed, int max)

@@ -79,6 +79,7 @@ public static class PlayerHelicopters
         SpeedLines(heli, art);
         CameraAnchor(heli);
         Units.SpinRotors(heli);
+        UnitLights.Fit(heli, landingLight: true);
         if (heli.Transform.Find(PartNames.Mesh) is { } mesh)
         {
             mesh.GameObject.AddComponent<Vibration>();
@@ -113,6 +114,7 @@ public static class PlayerHelicopters
         rack.Spread = 0.5f;
         rack.TargetLockOnTexture = art.Texture(TextureNames.MarkerLockOn);
         rack.TargetLockedTexture = art.Texture(TextureNames.MarkerLocked);
+        rack.KindEmblems = MarkArt.Blips(art);
         rack.SoundGun = [art.Sound(SoundNames.MissileLaunch)];
         rack.SoundReloading = art.Sound(SoundNames.ReloadStart);
         rack.SoundReloaded = art.Sound(SoundNames.ReloadEnd);
@@ -166,6 +168,8 @@ public static class PlayerHelicopters
         fire.FireRocket = art.Texture(TextureNames.ButtonGun);
         fire.Leftlauncher = turret.FindDeep(PartNames.Barrel1) ?? turret;
         fire.Rightlauncher = turret.FindDeep(PartNames.Barrel2) ?? turret;
+        Effects.FitGunFlash(fire.Leftlauncher);
+        Effects.FitGunFlash(fire.Rightlauncher);
         var skin = Drellmoor.Engine.Interface.GuiSkin.CreateDefault();
         skin.CustomStyles.Add(new Drellmoor.Engine.Interface.GuiStyle { Alignment = Drellmoor.Engine.Interface.TextAnchor.UpperCenter, TextColor = new Color(1f, 0.75f, 0.3f), FontStyle = Drellmoor.Engine.Interface.FontStyle.Bold });
         fire.guiSkin = skin;
@@ -207,8 +211,10 @@ public static class PlayerHelicopters
     private static void Radar(GameObject heli, ArtLibrary art, string enemyTag)
     {
         var radar = heli.AddComponent<RadarSystem1>();
-        radar.EnemyTag = [enemyTag];
-        radar.Navtexture = [art.Texture(TextureNames.BlipGround)];
+        // The base the player defends shows too, in the base's own shape.
+        radar.EnemyTag = [enemyTag, Units.BaseTag];
+        radar.Navtexture = [art.Texture(TextureNames.BlipGround), art.Texture(TextureNames.BlipFriendly)];
+        radar.KindBlips = MarkArt.Blips(art);
         radar.NavBG = art.Texture(TextureNames.RadarFace);
         radar.NavCompass = art.Texture(TextureNames.RadarCompass);
         radar.RadarScanner = art.Texture(TextureNames.RadarBeam);

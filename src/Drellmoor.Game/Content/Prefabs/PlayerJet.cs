@@ -10,6 +10,7 @@ using Drellmoor.Game.Content.Art.Meshes;
 using Drellmoor.Game.Content.Art.Sounds;
 using Drellmoor.Game.Content.Art.Textures;
 using Drellmoor.Game.Enemies;
+using Drellmoor.Game.Heli;
 using Drellmoor.Game.Hud;
 
 namespace Drellmoor.Game.Content.Prefabs;
@@ -96,6 +97,10 @@ public static class PlayerJet
         camera.Far = 3600f;
         camera.IsEnabled = false;
         eye.AddComponent<AudioListener>().IsEnabled = false;
+        // The eye sits well forward of the jet's centre, inside the canopy.
+        var muffle = eye.AddComponent<CockpitMuffle>();
+        muffle.Aircraft = jet.Transform;
+        muffle.Near = 6f;
         return eye;
     }
 

@@ -77,6 +77,7 @@ public static class Projectiles
         mover.TargetLockDirection = 0.4f;
         mover.TargetTag = ["Player"];
         mover.LifeTime = 7f;
+        root.AddComponent<IncomingThreat>();
         var damage = root.AddComponent<Damage>();
         damage.Damage = 60;
         damage.Explosive = true;

@@ -11,6 +11,7 @@ using Drellmoor.Game.Content.Art.Sounds;
 using Drellmoor.Game.Content.Art.Textures;
 using Drellmoor.Game.Enemies;
 using Drellmoor.Game.Heli;
+using Drellmoor.Game.Hud;
 
 namespace Drellmoor.Game.Content.Prefabs;
 
@@ -19,6 +20,9 @@ public static class Units
 {
     /// <summary>The tag every unit is built with; a mission may give its targets its own.</summary>
     public const string EnemyTag = "Enemy";
+
+    /// <summary>The tag of the player's base.</summary>
+    public const string BaseTag = "base";
 
     private static readonly Vector3 GunshipSize = new(4f, 3f, 14f);
     private static readonly Vector3 JetSize = new(9f, 2.5f, 14f);
@@ -86,6 +90,7 @@ public static class Units
 
     private static void ArmGunship(BuildContext build, GameObject unit, Transform? battleCentre, IReadOnlyList<string>? targets)
     {
+        unit.AddComponent<HudMark>().Kind = MarkKind.Air;
         var body = unit.GetComponent<Rigidbody>()!;
         body.UseGravity = false;
         body.FreezeRotation = true;
@@ -136,6 +141,7 @@ public static class Units
 
     private static void ArmJet(BuildContext build, GameObject unit, Transform? battleCentre, float wakeDistance)
     {
+        unit.AddComponent<HudMark>().Kind = MarkKind.Air;
         var body = unit.GetComponent<Rigidbody>()!;
         body.UseGravity = false;
         body.FreezeRotation = true;
@@ -176,6 +182,7 @@ public static class Units
     public static GameObject Vessel(BuildContext build, string name, Vector3 at, float heading, int hp, Vector3 size, float gunHeight, IReadOnlyList<Vector3>? patrol = null, float speed = 6f, string attacks = "Player")
     {
         GameObject unit = Spawn(build, name, at, heading, hp, size);
+        unit.AddComponent<HudMark>().Kind = MarkKind.Sea;
         GameObject mount = build.CreateObject("DeckGun", unit.Transform);
         mount.Transform.LocalPosition = new Vector3(0, gunHeight, size.Z * 0.25f);
         WeaponLauncher gun = Launcher(build, mount, Projectiles.EnemyRocket, fireRate: 0.8f, ammo: 2, reload: 6f);
@@ -197,7 +204,8 @@ public static class Units
     {
         ModelDefinition model = build.Art.Model(ModelNames.PlayerBase);
         GameObject home = model.Spawn(build.Scene);
-        home.Tag = "base";
+        home.Tag = BaseTag;
+        home.AddComponent<HudMark>().Kind = MarkKind.Base;
         home.Transform.Position = at;
         home.Transform.Rotation = Rotation.Euler(0, heading, 0);
         var box = home.AddComponent<BoxCollider>();
@@ -307,6 +315,7 @@ public static class Units
     {
         build.Art.Model(model).BuildInto(unit);
         unit.Tag = EnemyTag;
+        UnitLights.Fit(unit, landingLight: false);
 
         // Only the player's helicopter carries the chase camera's anchor.
         if (unit.Transform.FindDeep(PartNames.CamAnchor) is { } anchor)

@@ -36,6 +36,7 @@ public static class MissionsNewScene
         camera.Clear = CameraClear.SolidColor;
         camera.Background = Navy;
         var tapSource = cameraObject.AddComponent<AudioSource>();
+        tapSource.Bus = AudioBus.Interface;
 
         Canvas canvas = W.Canvas(build, "Canvas");
         W.Image(build, "Backdrop", canvas.Transform, new Rect(0, 0, 1920, 1080), Navy, null, UiAnchor.Stretch).RaycastTarget = false;

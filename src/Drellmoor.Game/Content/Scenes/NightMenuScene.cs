@@ -72,105 +72,156 @@ public static class NightMenuScene
         W.Opening(build, play);
     }
 
+    // The desktop rows come two to a line under the game's own settings; the panel grows down to hold them all,
+    // from under the ad banner's band at the top edge.
+    private const float PanelTop = 105, ChoicesTop = 395, ChoiceHeight = 64, ChoiceStep = 72;
+
     private static GameObject BuildSettingPanel(BuildContext build, Transform root, MainMenuControllern m)
     {
-        UiImage panel = W.Plate(build, "Setting", root, new Rect(460, 130, 1000, 860));
+        // Solid, as the help page: the settings lie over the logo too. The title goes in once the panel has its height.
+        UiImage panel = W.Plate(build, "Setting", root, new Rect(460, PanelTop, 1000, 0), solid: true);
         Transform p = panel.Transform;
-        W.Text(build, "Heading", p, new Rect(80, 40, 840, 80), "SETTINGS", 56, TextAnchor.MiddleLeft, W.Amber, bold: true);
 
         W.Text(build, "SoundLabel", p, new Rect(80, 160, 260, 60), "SOUND", 38);
         m.soundBar = W.Slider(build, "SoundBar", p, new Rect(360, 172, 540, 36), m.SoundVolumeChanged);
-        W.Text(build, "MusicLabel", p, new Rect(80, 250, 260, 60), "MUSIC", 38);
-        m.musicBar = W.Slider(build, "MusicBar", p, new Rect(360, 262, 540, 36), m.MusicVolumeChanged);
+        W.Text(build, "MusicLabel", p, new Rect(80, 228, 260, 60), "MUSIC", 38);
+        m.musicBar = W.Slider(build, "MusicBar", p, new Rect(360, 240, 540, 36), m.MusicVolumeChanged);
 
-        W.Text(build, "SteeringLabel", p, new Rect(80, 340, 840, 60), "STEERING", 38);
+        W.Text(build, "SteeringLabel", p, new Rect(80, 300, 240, 80), "STEERING", 38);
         m.joystickButtonOn = build.Art.Texture(TextureNames.ButtonWidePressed);
         m.joystickButtonOff = build.Art.Texture(TextureNames.ButtonWide);
         m.simpleButtonOn = m.joystickButtonOn;
         m.simpleButtonOff = m.joystickButtonOff;
 
         // Each switch button only switches to its own mode; pressing the one already on leaves it on.
-        m.joystickButton = W.Button(build, "Joystick", p, new Rect(80, 410, 410, 102), "JOYSTICK", () =>
+        m.joystickButton = W.Button(build, "Joystick", p, new Rect(330, 300, 290, 80), "JOYSTICK", () =>
         {
             if (!m.joyStick)
             {
                 m.SwitchControl();
             }
-        }, fontSize: 36);
-        m.simpleButton = W.Button(build, "Simple", p, new Rect(510, 410, 410, 102), "TOUCH BUTTONS", () =>
+        }, fontSize: 32);
+        m.simpleButton = W.Button(build, "Simple", p, new Rect(630, 300, 290, 80), "TOUCH BUTTONS", () =>
         {
             if (m.joyStick)
             {
                 m.SwitchControl();
             }
-        }, fontSize: 36);
+        }, fontSize: 32);
 
         var choices = panel.GameObject.AddComponent<DesktopChoices>();
-        choices.FullScreenCaption = W.Button(build, "FullScreen", p, new Rect(80, 540, 270, 80), string.Empty, choices.SwitchFullScreen, fontSize: 24).GameObject.GetComponentInChildren<UiText>();
-        choices.ShakeCaption = W.Button(build, "Shake", p, new Rect(365, 540, 270, 80), string.Empty, choices.SwitchShake, fontSize: 24).GameObject.GetComponentInChildren<UiText>();
-        choices.BlurCaption = W.Button(build, "Blur", p, new Rect(650, 540, 270, 80), string.Empty, choices.SwitchBlur, fontSize: 24).GameObject.GetComponentInChildren<UiText>();
-        choices.DataFolderText = W.Text(build, "DataFolder", p, new Rect(80, 632, 840, 56), string.Empty, 24, TextAnchor.MiddleLeft, W.TextDim);
+        (string Name, Action Press, Func<string> Caption)[] rows =
+        [
+            ("WindowMode", choices.NextWindowMode, choices.WindowModeText),
+            ("WindowSize", choices.NextWindowSize, choices.WindowSizeText),
+            ("FrameCap", choices.NextFrameCap, choices.FrameCapText),
+            ("VSync", choices.SwitchVSync, choices.VSyncText),
+            ("TouchButtons", choices.SwitchTouchButtons, choices.TouchButtonsText),
+            ("InterfaceScale", choices.NextInterfaceScale, choices.InterfaceScaleText),
+            ("Shake", choices.SwitchShake, choices.ShakeText),
+            ("Blur", choices.SwitchBlur, choices.BlurText),
+            ("Palette", choices.SwitchPalette, choices.PaletteText),
+        ];
+        for (int i = 0; i < rows.Length; i++)
+        {
+            var cell = new Rect(80 + (i % 2 * 430), ChoicesTop + (i / 2 * ChoiceStep), 410, ChoiceHeight);
+            UiButton row = W.Button(build, rows[i].Name, p, cell, string.Empty, rows[i].Press, fontSize: 24);
+            choices.AddRow(row.GameObject.GetComponentInChildren<UiText>()!, rows[i].Caption);
+        }
+
+        float y = ChoicesTop + ((rows.Length + 1) / 2 * ChoiceStep);
+        choices.DataFolderText = W.Text(build, "DataFolder", p, new Rect(80, y, 840, 44), string.Empty, 24, TextAnchor.MiddleLeft, W.TextDim);
+        y += 56;
 
         ControlsScreen controls = ControlsPanel.Build(build, root, panel.GameObject);
-        W.Button(build, "OpenControls", p, new Rect(80, 716, 410, 90), "CONTROLS", () =>
+        W.Button(build, "OpenControls", p, new Rect(100, y, 390, 86), "CONTROLS", () =>
         {
             panel.GameObject.SetActive(false);
             controls.GameObject.SetActive(true);
         }, fontSize: 40);
-        W.Button(build, "Back", p, new Rect(510, 716, 410, 90), "BACK", m.back, fontSize: 40);
+        W.Button(build, "Back", p, new Rect(510, y, 390, 86), "BACK", m.back, fontSize: W.ButtonSize);
+
+        // The lower corners cut in: the last buttons keep in from the sides and clear of the bottom edge.
+        panel.Rect = panel.Rect with { Height = y + 86 + 56 };
+        W.Title(build, "Heading", panel, "SETTINGS");
         return panel.GameObject;
     }
 
     private static void BuildHelp(BuildContext build, Transform root, MainMenuControllern m)
     {
-        // Solid: the help page lies over the logo, which would show through its text.
-        UiImage panel = W.Plate(build, "Help", root, new Rect(110, 60, 1700, 960), solid: true);
+        // Solid: the help page lies over the logo, which would show through its text. It starts under the cash
+        // plate and the banner, so neither crosses its frame, and its close button sits in its own header band.
+        UiImage panel = W.Plate(build, "Help", root, new Rect(110, 196, 1700, 860), solid: true);
         Transform p = panel.Transform;
-        W.Text(build, "Heading", p, new Rect(90, 40, 1100, 80), ControlsHelp.Title, 56, TextAnchor.MiddleLeft, W.Amber, bold: true);
+        W.Title(build, "Heading", panel, ControlsHelp.Title, W.TitleSize, W.Amber);
 
         float[] columns = [90, 430, 800, 1300];
         float[] widths = [330, 360, 490, 330];
-        float y = 140;
-        HelpTable(build, p, "IN A MISSION", ControlsHelp.Mission, columns, widths, ref y);
-        y += 22;
-        HelpTable(build, p, "ON THE MENUS", ControlsHelp.Menus, columns, widths, ref y);
-        y += 16;
+        float y = W.ContentTop(panel) + 18;
+        var headings = panel.GameObject.AddComponent<DeviceHeadings>();
+        HelpTable(build, p, "IN A MISSION", ControlsHelp.Mission, columns, widths, headings, ref y);
+        y += 18;
+        HelpTable(build, p, "ON THE MENUS", ControlsHelp.Menus, columns, widths, headings, ref y);
+        y += 12;
         foreach (string note in ControlsHelp.Notes)
         {
-            W.Text(build, "Note", p, new Rect(90, y, 1520, 40), note, 28, TextAnchor.MiddleLeft, W.TextDim);
-            y += 42;
+            // Centred, as a footer: the plate's lower corners cut in under the table's left edge.
+            W.Text(build, "Note", p, new Rect(90, y, 1520, 40), note, W.SmallSize, TextAnchor.MiddleCenter, W.TextDim);
+            y += 40;
         }
 
         m.Help = panel.GameObject;
-        m.HelpButton = W.Button(build, "HelpClose", root, new Rect(1490, 96, 260, 84), "CLOSE", m.CloseHelp, main: true, fontSize: 36).GameObject;
+        Rect band = W.HeaderBand(panel);
+        var close = new Rect(panel.Rect.X + panel.Rect.Width - 110 - 240, panel.Rect.Y + band.Y + ((band.Height - 72) / 2), 240, 72);
+        m.HelpButton = W.Button(build, "HelpClose", root, close, "CLOSE", m.CloseHelp, main: true, fontSize: W.ButtonSize).GameObject;
     }
 
-    private static void HelpTable(BuildContext build, Transform p, string heading, IReadOnlyList<ControlsHelp.Row> rows, float[] x, float[] w, ref float y)
+    private static void HelpTable(BuildContext build, Transform p, string heading, IReadOnlyList<ControlsHelp.Row> rows, float[] x, float[] w, DeviceHeadings headings, ref float y)
     {
-        W.Text(build, "Section", p, new Rect(x[0], y, w[0], 50), heading, 30, TextAnchor.MiddleLeft, W.Cyan, bold: true);
+        W.Text(build, "Section", p, new Rect(x[0], y, w[0], 50), heading, W.BodySize, TextAnchor.MiddleLeft, W.Cyan, bold: true);
         for (int c = 1; c < 4; c++)
         {
-            W.Text(build, "Heading", p, new Rect(x[c], y, w[c], 50), ControlsHelp.Headings[c], 26, TextAnchor.MiddleLeft, W.TextDim, bold: true);
+            UiText head = W.Text(build, "Heading", p, new Rect(x[c], y, w[c], 50), ControlsHelp.Headings[c], W.LabelSize, TextAnchor.MiddleLeft, W.TextDim, bold: true);
+            (c == 3 ? headings.Gamepad : headings.KeyboardAndMouse).Add(head);
         }
 
-        y += 54;
+        y += 52;
         W.Image(build, "Line", p, new Rect(90, y - 4, 1520, 2), W.Rule).RaycastTarget = false;
+        PadGlyphs glyphs = GlyphArt.Load(build.Art);
         foreach (ControlsHelp.Row row in rows)
         {
             string[] cells = [row.Action, row.Keyboard, row.Mouse.Length > 0 ? row.Mouse : "-", row.Gamepad.Length > 0 ? row.Gamepad : "-"];
             for (int c = 0; c < 4; c++)
             {
-                UiText cell = W.Text(build, "Cell", p, new Rect(x[c], y, w[c], 46), cells[c], 30, TextAnchor.MiddleLeft, W.TextColor, bold: c == 0);
-                if (row.Bound.Length > 0 && c is 1 or 3)
+                UiText cell = W.Text(build, "Cell", p, new Rect(x[c], y, w[c], 44), cells[c], W.BodySize, TextAnchor.MiddleLeft, W.TextColor, bold: c == 0);
+                if (row.Bound.Length > 0 && c == 1)
                 {
-                    var bound = cell.GameObject.AddComponent<BoundControlsText>();
-                    bound.Actions = row.Bound;
-                    bound.Gamepad = c == 3;
-                    bound.Also = row.Bound.Length > 1 && c == 3 ? "Left stick" : string.Empty;
+                    cell.GameObject.AddComponent<BoundControlsText>().Actions = row.Bound;
+                }
+                else if (c == 3)
+                {
+                    PadCell(build, cell, row, glyphs);
                 }
             }
 
-            y += 47;
+            y += 44;
+        }
+    }
+
+    /// <summary>The gamepad cell: room for two glyphs before the buttons' names.</summary>
+    private static void PadCell(BuildContext build, UiText cell, ControlsHelp.Row row, PadGlyphs glyphs)
+    {
+        var pad = cell.GameObject.AddComponent<PadGlyphCell>();
+        pad.Actions = row.Bound;
+        pad.Buttons = row.Pad;
+        pad.Steering = row.Stick;
+        pad.Glyphs = glyphs;
+        pad.TextX = cell.Rect.X;
+        for (int i = 0; i < 2; i++)
+        {
+            UiImage face = W.Image(build, "Glyph", cell.Transform, new Rect(0, 0, 1, 1), Color.White);
+            face.RaycastTarget = false;
+            pad.Faces.Add(face);
         }
     }
 
@@ -178,7 +229,7 @@ public static class NightMenuScene
     {
         UiImage panel = W.Plate(build, "quitdialog", root, new Rect(560, 300, 800, 500), small: true);
         Transform p = panel.Transform;
-        W.Title(build, "Question", panel, "QUIT DRELLMOOR?", 56, W.Amber);
+        W.Title(build, "Question", panel, "QUIT DRELLMOOR?");
         W.Text(build, "Saved", p, new Rect(0, 165, 800, 60), "Your cash and helicopters are saved.", 32, TextAnchor.MiddleCenter, W.TextDim);
 
         // No is made first: it takes the focus when the dialog opens, so a stray Enter does not quit.

@@ -54,7 +54,7 @@ public static class Stor2Scene
 
         UiImage info = W.Plate(build, "Info", root, new Rect(60, 250, 640, 440), UiAnchor.MiddleLeft, small: true);
         Transform ip = info.Transform;
-        s.JetName = W.Text(build, "JetName", ip, new Rect(50, 36, 540, 80), string.Empty, 50, TextAnchor.MiddleLeft, bold: true);
+        s.JetName = W.Title(build, "JetName", info, string.Empty, color: W.TextColor);
         UiText priceCaption = W.Text(build, "PriceCaption", ip, new Rect(50, 116, 170, 56), "PRICE", 32, TextAnchor.MiddleLeft, W.TextDim);
         UiImage priceIcon = W.Decal(build, "PriceIcon", ip, new Rect(200, 122, 44, 44), TextureNames.IconCash);
         s.jetPrice = W.Text(build, "jetPrice", ip, new Rect(256, 116, 300, 56), string.Empty, 44, TextAnchor.MiddleLeft, W.Amber, bold: true);
@@ -95,7 +95,7 @@ public static class Stor2Scene
         shade.GameObject.AddComponent<FirstFocusOnShow>();
         UiImage panel = W.Plate(build, "Plate", shade.Transform, new Rect(560, 290, 800, 500), small: true);
         Transform p = panel.Transform;
-        W.Title(build, "Heading", panel, "NEED MORE CASH?", 54, W.Amber);
+        W.Title(build, "Heading", panel, "NEED MORE CASH?");
         W.Text(build, "Offer", p, new Rect(80, 140, 640, 100), "Watch a short video and get $" + StoreController1.RewardCash + " for your hangar.", 34, TextAnchor.MiddleCenter);
 
         // Watching is the panel's first focus; the video covers the hangar, so the panel closes behind it.

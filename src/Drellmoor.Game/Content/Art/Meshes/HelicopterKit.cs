@@ -227,7 +227,12 @@ internal static class HelicopterKit
         b.Box(tail, new Vector3(0.08f, 0.08f, 0.08f));
         b.Color = Palette.NavRed;
         b.Sphere(beacon, 0.09f, 6, 3);
-        return new ModelPart(PartNames.Lights, b.ToMesh(seed + ".Lights"), ArtMaterials.Glow);
+        var lamps = new ModelPart(PartNames.Lights, b.ToMesh(seed + ".Lights"), ArtMaterials.Glow);
+        lamps.AddPoint(PartNames.NavLeft, left);
+        lamps.AddPoint(PartNames.NavRight, right);
+        lamps.AddPoint(PartNames.NavTail, tail);
+        lamps.AddPoint(PartNames.Beacon, beacon);
+        return lamps;
     }
 
     /// <summary>A glass part built by a loft (canopies).</summary>

@@ -46,6 +46,16 @@ public static class PartNames
     /// <summary>Lamps and glows (unlit).</summary>
     public const string Lights = "Lights";
 
+    /// <summary>Where the navigation lamps glow: red on the left, green on the right, white at the tail.</summary>
+    public const string NavLeft = "NavLeft";
+
+    public const string NavRight = "NavRight";
+
+    public const string NavTail = "NavTail";
+
+    /// <summary>The blinking red anti-collision lamp on top.</summary>
+    public const string Beacon = "Beacon";
+
     /// <summary>Canopy and windows.</summary>
     public const string Glass = "Glass";
 

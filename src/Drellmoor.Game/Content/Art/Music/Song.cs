@@ -11,7 +11,8 @@ namespace Drellmoor.Game.Content.Art.Music;
 /// </summary>
 public sealed class Song
 {
-    private readonly float[] mix;
+    private readonly int loopLength;
+    private float[] mix = [];
     private readonly List<(Instrument Instrument, int Midi, int Start, int Length, float Velocity)> notes = new();
     private readonly List<(Drum Drum, int Start, float Velocity)> hits = new();
     private float pumpDepth;
@@ -26,7 +27,7 @@ public sealed class Song
         Bars = bars;
         BeatsPerBar = beatsPerBar;
         SamplesPerBeat = Synth.Rate * 60f / bpm;
-        mix = new float[(int)MathF.Round(SamplesPerBeat * bars * beatsPerBar)];
+        loopLength = (int)MathF.Round(SamplesPerBeat * bars * beatsPerBar);
     }
 
     public string Name { get; }
@@ -39,9 +40,9 @@ public sealed class Song
 
     public float SamplesPerBeat { get; }
 
-    public int Length => mix.Length;
+    public int Length => loopLength;
 
-    public float Seconds => mix.Length / (float)Synth.Rate;
+    public float Seconds => loopLength / (float)Synth.Rate;
 
     public static float Frequency(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);
 
@@ -73,49 +74,41 @@ public sealed class Song
 
     /// <summary>
     /// Renders the loop: every distinct note once (a note played again sounds the same), several at a time,
-    /// then mixes them round the loop and adds the pump and the room.
+    /// then mixes them round the loop and adds the pump and the room. Notes are rendered and mixed a batch at a
+    /// time, so only one batch of rendered notes is held at once.
     /// </summary>
     public AudioClip ToClip()
     {
+        mix = ArtBuffers.Floats.Rent(loopLength);
+        Array.Clear(mix, 0, loopLength);
         var voices = notes.Select(n => (n.Instrument, n.Midi, n.Length)).Distinct().ToArray();
-        var rendered = new (float[] Buffer, int Length)[voices.Length];
-        Parallel.For(0, voices.Length, i =>
-        {
-            var (instrument, midi, length) = voices[i];
-            rendered[i] = Instruments.Render(instrument, Frequency(midi), length, (uint)((midi * 7919) + length));
-        });
-        var byVoice = new Dictionary<(Instrument, int, int), (float[] Buffer, int Length)>();
+        var voiceOf = new Dictionary<(Instrument, int, int), int>();
         for (int i = 0; i < voices.Length; i++)
         {
-            byVoice[voices[i]] = rendered[i];
+            voiceOf[voices[i]] = i;
         }
 
-        // The loop is cut into slices mixed side by side; each note adds only the part that falls in a slice.
-        var placed = notes.Select(n => (Voice: byVoice[(n.Instrument, n.Midi, n.Length)], n.Start, n.Velocity)).ToArray();
-        const int slices = 8;
-        int sliceLength = (mix.Length + slices - 1) / slices;
-        Parallel.For(0, slices, k =>
+        var notesOf = new List<(int Start, float Velocity)>[voices.Length];
+        foreach (var n in notes)
         {
-            int from = k * sliceLength, to = Math.Min(mix.Length, from + sliceLength);
-            Span<float> slice = mix.AsSpan(from, to - from);
-            foreach (var ((buffer, length), start, velocity) in placed)
-            {
-                // A note wraps round the loop at most once, so it lands in the slice from two places at most.
-                for (int lap = 0; lap < 2; lap++)
-                {
-                    int at = start - (lap * mix.Length);
-                    int a = Math.Max(at, from), b = Math.Min(at + length, to);
-                    if (b > a)
-                    {
-                        Synth.Mix(slice, buffer.AsSpan(a - at, b - a), a - from, velocity);
-                    }
-                }
-            }
-        });
+            (notesOf[voiceOf[(n.Instrument, n.Midi, n.Length)]] ??= new()).Add((n.Start, n.Velocity));
+        }
 
-        foreach (var (buffer, _) in rendered)
+        int batch = Math.Max(4, Environment.ProcessorCount);
+        var rendered = new (float[] Buffer, int Length)[batch];
+        for (int first = 0; first < voices.Length; first += batch)
         {
-            ArtBuffers.Floats.Return(buffer);
+            int count = Math.Min(batch, voices.Length - first);
+            Parallel.For(0, count, i =>
+            {
+                var (instrument, midi, length) = voices[first + i];
+                rendered[i] = Instruments.Render(instrument, Frequency(midi), length, (uint)((midi * 7919) + length));
+            });
+            MixBatch(rendered, count, notesOf, first);
+            for (int i = 0; i < count; i++)
+            {
+                ArtBuffers.Floats.Return(rendered[i].Buffer);
+            }
         }
 
         var drums = new Dictionary<Drum, float[]>();
@@ -127,7 +120,7 @@ public sealed class Song
                 drums[h.Drum] = sample;
             }
 
-            Synth.Mix(mix, sample, h.Start, h.Velocity, wrap: true);
+            Synth.Mix(mix.AsSpan(0, loopLength), sample, h.Start, h.Velocity, wrap: true);
         }
 
         if (pumpDepth > 0)
@@ -140,7 +133,39 @@ public sealed class Song
             ApplyReverb(reverbWet, reverbSize);
         }
 
-        return Synth.ToClip(Name, mix, 1.2f);
+        AudioClip clip = Synth.ToClip(Name, mix.AsSpan(0, loopLength), 1.2f);
+        ArtBuffers.Floats.Return(mix);
+        mix = [];
+        return clip;
+    }
+
+    // The loop is cut into slices mixed side by side; each note adds only the part that falls in a slice.
+    private void MixBatch((float[] Buffer, int Length)[] rendered, int count, List<(int Start, float Velocity)>[] notesOf, int first)
+    {
+        const int slices = 8;
+        int sliceLength = (loopLength + slices - 1) / slices;
+        Parallel.For(0, slices, k =>
+        {
+            int from = k * sliceLength, to = Math.Min(loopLength, from + sliceLength);
+            Span<float> slice = mix.AsSpan(from, to - from);
+            for (int v = 0; v < count; v++)
+            {
+                var (buffer, noteLength) = rendered[v];
+                foreach (var (start, velocity) in notesOf[first + v])
+                {
+                    // A note wraps round the loop at most once, so it lands in the slice from two places at most.
+                    for (int lap = 0; lap < 2; lap++)
+                    {
+                        int at = start - (lap * loopLength);
+                        int a = Math.Max(at, from), b = Math.Min(at + noteLength, to);
+                        if (b > a)
+                        {
+                            Synth.Mix(slice, buffer.AsSpan(a - at, b - a), a - from, velocity);
+                        }
+                    }
+                }
+            }
+        });
     }
 
     /// <summary>
@@ -151,7 +176,7 @@ public sealed class Song
     {
         int[] combs = [(int)(778 * size), (int)(808 * size), (int)(745 * size), (int)(711 * size)];
         int[] passes = [(int)(112 * size), (int)(278 * size)];
-        int n = mix.Length / 2;
+        int n = loopLength / 2;
         float[] input = ArtBuffers.Floats.Rent(n), output = ArtBuffers.Floats.Rent(n);
         for (int i = 0; i < n; i++)
         {
@@ -160,39 +185,27 @@ public sealed class Song
         }
 
         // Each comb runs over the loop on its own, first over the loop's last seconds only to fill its line
-        // (older sound has died away in it by then), then over the whole loop for real.
+        // (older sound has died away in it by then), then over the whole loop for real, adding to the output.
         int warm = Math.Min(n, (int)(1.5f * Synth.Rate));
-        var parts = new float[combs.Length][];
-        Parallel.For(0, combs.Length, c =>
+        foreach (int comb in combs)
         {
-            parts[c] = ArtBuffers.Floats.Rent(n);
-            Array.Clear(parts[c], 0, n);
-            Comb(input.AsSpan(0, n), new float[combs[c]], warm, parts[c].AsSpan(0, n));
-        });
-        foreach (float[] part in parts)
-        {
-            for (int i = 0; i < n; i++)
-            {
-                output[i] += part[i];
-            }
-
-            ArtBuffers.Floats.Return(part);
+            Comb(input.AsSpan(0, n), new float[comb], warm, output.AsSpan(0, n));
         }
 
-        foreach (int length in passes)
+        foreach (int pass in passes)
         {
-            AllPass(output.AsSpan(0, n), length, warm);
+            AllPass(output.AsSpan(0, n), pass, warm);
         }
 
         // Blended back up round the loop: the sample before the first is the last.
-        BlendUp(mix, output.AsSpan(0, n), wet);
+        BlendUp(mix.AsSpan(0, loopLength), output.AsSpan(0, n), wet);
 
         ArtBuffers.Floats.Return(input);
         ArtBuffers.Floats.Return(output);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void BlendUp(float[] mix, ReadOnlySpan<float> half, float wet)
+    private static void BlendUp(Span<float> mix, ReadOnlySpan<float> half, float wet)
     {
         // Sample i of the mix sits between half-rate samples (i - 1) / 2 and (i + 1) / 2, wrapping at the ends.
         int n = half.Length;
@@ -267,7 +280,7 @@ public sealed class Song
             gain[i] = 1f - (depth * MathF.Exp(-i / (float)beat * 9f));
         }
 
-        for (int i = 0, k = 0; i < mix.Length; i++)
+        for (int i = 0, k = 0; i < loopLength; i++)
         {
             mix[i] *= gain[k];
             if (++k == beat)

@@ -231,9 +231,8 @@ public static class Synth
 
     /// <summary>Scales a sound so its loudest sample sits at <see cref="Peak"/> and makes a clip of it.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static AudioClip ToClip(string name, float[] x, float drive = 0f)
+    public static AudioClip ToClip(string name, Span<float> x, float drive = 0f)
     {
-        ArgumentNullException.ThrowIfNull(x);
         float max = 1e-9f;
         if (drive > 0)
         {

@@ -63,6 +63,12 @@ public static class TerrainBuilder
             return Palette.Mix(Palette.RockDark, Palette.Rock, fine);
         }
 
+        // Surf where the sea meets the land: the swell (about a metre) covers and uncovers this band.
+        if (h < 0.7f)
+        {
+            return Palette.Mix(Palette.SandWet, Palette.Foam, 0.9f);
+        }
+
         if (h < 1.2f)
         {
             return Palette.SandWet;

@@ -4,9 +4,10 @@ using Drellmoor.Engine.Rendering;
 namespace Drellmoor.Game.Content.Art.Textures;
 
 /// <summary>
-/// Lock-on markers, off-screen arrows, on-screen target marks and crosshairs. Each kind has its own shape as
-/// well as its own colour: brackets for a lock candidate, a diamond for a lock; a square for ground and sea
-/// targets, a circle for aircraft, a hexagon for friends; a solid head, a chevron and a pentagon for arrows.
+/// Lock-on markers, off-screen arrows, on-screen target marks and crosshairs. Each kind has its own shape, so
+/// colour is never the only sign: brackets for a lock candidate, a diamond for a lock; a square for ground
+/// targets, a circle for aircraft, a hull for ships, a hexagon for the base; a solid head, a chevron, a drop and
+/// a pentagon for arrows. The HUD's marks are painted white and tinted with the player's palette.
 /// </summary>
 internal static class MarkerTextures
 {
@@ -16,8 +17,8 @@ internal static class MarkerTextures
         float line = Ui.Line(c) * 1.3f, e = 46, arm = 20;
         Shape s = Corner(c.Center, e, arm, line, 1, 1).Union(Corner(c.Center, e, arm, line, -1, 1))
             .Union(Corner(c.Center, e, arm, line, 1, -1)).Union(Corner(c.Center, e, arm, line, -1, -1));
-        c.Line(s, Palette.HudAmber, Ui.Halo(c));
-        c.Line(Shape.Circle(c.Center, line * 0.7f), Palette.HudAmber, Ui.Halo(c) * 0.6f);
+        c.Line(s, Palette.HudWhite, Ui.Halo(c));
+        c.Line(Shape.Circle(c.Center, line * 0.7f), Palette.HudWhite, Ui.Halo(c) * 0.6f);
         return c.ToTexture(name);
     }
 
@@ -45,7 +46,7 @@ internal static class MarkerTextures
             .Union(Shape.Segment(o + new Vector2(0, r + 14), o + new Vector2(0, r - 12), line))
             .Union(Shape.Segment(o + new Vector2(-r - 14, 0), o + new Vector2(-r + 12, 0), line))
             .Union(Shape.Segment(o + new Vector2(r + 14, 0), o + new Vector2(r - 12, 0), line));
-        c.Line(diamond.Union(ticks), Palette.HudRed, Ui.Halo(c));
+        c.Line(diamond.Union(ticks), Palette.HudWhite, Ui.Halo(c));
         c.Line(Shape.Circle(o, line), Palette.HudWhite, Ui.Halo(c) * 0.6f);
         return c.ToTexture(name);
     }
@@ -60,6 +61,8 @@ internal static class MarkerTextures
         {
             0 => Ui.Arrowhead(o, Vector2.UnitY, 44, 46),
             1 => Ui.Chevron(o + new Vector2(0, 8), Vector2.UnitY, 46, 8).Union(Ui.Chevron(o - new Vector2(0, 10), Vector2.UnitY, 34, 7)),
+            3 => Shape.Polygon(o + new Vector2(0, 27), o + new Vector2(17, 0), o + new Vector2(-17, 0)).Union(Shape.Circle(o - new Vector2(0, 6), 17))
+                .Cut(Shape.Circle(o - new Vector2(0, 6), 7)),
             _ => Shape.Polygon(o + new Vector2(0, 26), o + new Vector2(20, 6), o + new Vector2(20, -22), o + new Vector2(-20, -22), o + new Vector2(-20, 6))
                 .Cut(Shape.Circle(o + new Vector2(0, -4), 8)),
         };
@@ -68,15 +71,14 @@ internal static class MarkerTextures
         return c.ToTexture(name);
     }
 
-    /// <summary>Marks over targets in view: 0 square (ground and sea), 1 circle (air), 2 hexagon (friend).</summary>
-    public static Texture Target(string name, int kind)
+    /// <summary>Marks over targets in view: 0 square (ground), 1 circle (air), 2 hexagon (the base), 3 hull (ships).</summary>
+    public static Texture Target(string name, int kind, Color32 color)
     {
         var c = new PixelCanvas(128, 128);
         float line = Ui.Line(c) * 1.3f;
         Vector2 o = c.Center;
         const float r = 50;
         Shape s;
-        Color32 color;
         switch (kind)
         {
             case 0:
@@ -85,11 +87,15 @@ internal static class MarkerTextures
                     .Union(Shape.Segment(o + new Vector2(0, r + 8), o + new Vector2(0, r - 14), line))
                     .Union(Shape.Segment(o + new Vector2(-r - 8, 0), o + new Vector2(-r + 14, 0), line))
                     .Union(Shape.Segment(o + new Vector2(r + 8, 0), o + new Vector2(r - 14, 0), line));
-                color = Palette.HudRed;
                 break;
             case 1:
                 s = Shape.Ring(o, r, line).Cut(Shape.Box(o, new Vector2(10, r + 10), MathF.PI / 4)).Cut(Shape.Box(o, new Vector2(10, r + 10), -MathF.PI / 4));
-                color = Palette.HudRed;
+                break;
+            case 3:
+                // A hull seen side on, with its waterline.
+                s = Shape.Polygon(o + new Vector2(-r, -14), o + new Vector2(r, -14), o + new Vector2(r - 22, 26), o + new Vector2(-r + 22, 26)).Outline(line)
+                    .Union(Shape.Segment(o + new Vector2(-r - 4, 40), o + new Vector2(r + 4, 40), line))
+                    .Union(Shape.Segment(o + new Vector2(0, -r + 4), o + new Vector2(0, -14), line));
                 break;
             default:
                 var hex = new Vector2[6];
@@ -100,7 +106,6 @@ internal static class MarkerTextures
                 }
 
                 s = Shape.Polygon(hex).Outline(line);
-                color = Palette.HudGreen;
                 break;
         }
 

@@ -10,6 +10,12 @@ internal static class PanelTextures
     /// <summary>Where a dialog's header band starts, in pixels of its picture.</summary>
     public const float HeaderTop = 10f;
 
+    /// <summary>How far in from each side of its picture a dialog's header band reaches full height.</summary>
+    public const float HeaderInset = 80f;
+
+    /// <summary>How far under its header band a dialog picture's rule lies, its width included.</summary>
+    public const float RuleGap = 7f;
+
     /// <summary>The height of a dialog picture's header band (its rule lies just under it).</summary>
     public static float HeaderHeight(float pictureHeight) => MathF.Min(90, pictureHeight * 0.16f);
 
@@ -21,7 +27,7 @@ internal static class PanelTextures
         float header = HeaderHeight(height);
         var band = Shape.ChamferBox(new Vector2(width / 2f, HeaderTop + (header / 2)), new Vector2((width / 2f) - 40, header / 2), header * 0.45f);
         c.Fill(band, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (_, y) => Palette.Mix(Palette.WithAlpha(Palette.HudCyanDeep, 200), Palette.WithAlpha(Palette.PanelNavyLight, 200), (y - HeaderTop) / header));
-        c.Fill(Shape.Segment(new Vector2(60, HeaderTop + 4 + header), new Vector2(width - 60, HeaderTop + 4 + header), 2.5f), Palette.WithAlpha(Palette.HudCyan, 200));
+        c.Fill(Shape.Segment(new Vector2(60, HeaderTop + RuleGap - 3 + header), new Vector2(width - 60, HeaderTop + RuleGap - 3 + header), 2.5f), Palette.WithAlpha(Palette.HudCyan, 200));
         foreach (float x in new[] { 30f, width - 30f })
         {
             foreach (float y in new[] { height - 30f })

@@ -66,20 +66,20 @@ internal static class RadarTextures
         return c.ToTexture(name);
     }
 
-    /// <summary>Blips: 0 aircraft (red triangle), 1 ground (amber square), 2 sea (orange diamond), 3 friend (green ring).</summary>
+    /// <summary>Blips, white for the HUD's palette to tint: 0 aircraft (triangle), 1 ground (square), 2 sea (diamond), 3 the base (ring).</summary>
     public static Texture Blip(string name, int kind)
     {
         var c = new PixelCanvas(64, 64);
         Vector2 o = c.Center;
-        (Shape s, Color32 color) = kind switch
+        Shape s = kind switch
         {
-            0 => (Shape.Polygon(o + new Vector2(0, -26), o + new Vector2(25, 20), o + new Vector2(-25, 20)), Palette.HudRed),
-            1 => (Shape.Box(o, new Vector2(21)), Palette.HudAmber),
-            2 => (Shape.Polygon(o + new Vector2(0, -27), o + new Vector2(27, 0), o + new Vector2(0, 27), o + new Vector2(-27, 0)), Palette.Mix(Palette.HudRed, Palette.HudAmber, 0.5f)),
-            _ => (Shape.Ring(o, 19, 9).Union(Shape.Circle(o, 5)), Palette.HudGreen),
+            0 => Shape.Polygon(o + new Vector2(0, -26), o + new Vector2(25, 20), o + new Vector2(-25, 20)),
+            1 => Shape.Box(o, new Vector2(21)),
+            2 => Shape.Polygon(o + new Vector2(0, -27), o + new Vector2(27, 0), o + new Vector2(0, 27), o + new Vector2(-27, 0)),
+            _ => Shape.Ring(o, 19, 9).Union(Shape.Circle(o, 5)),
         };
         c.Fill(s.Grow(4f), Palette.WithAlpha(Palette.HudInk, 220));
-        c.Fill(s, color);
+        c.Fill(s, Palette.HudWhite);
         return c.ToTexture(name);
     }
 }

@@ -1,3 +1,4 @@
+using Drellmoor.Engine.Input;
 using Drellmoor.Engine.Rendering;
 
 namespace Drellmoor.Game.Content.Art.Textures;
@@ -31,13 +32,24 @@ public static class TextureCatalog
         Add(TextureNames.ArrowEnemy, n => MarkerTextures.Arrow(n, 0));
         Add(TextureNames.ArrowEnemyAir, n => MarkerTextures.Arrow(n, 1));
         Add(TextureNames.ArrowFriendly, n => MarkerTextures.Arrow(n, 2));
-        Add(TextureNames.TargetSquare, n => MarkerTextures.Target(n, 0));
-        Add(TextureNames.TargetCircle, n => MarkerTextures.Target(n, 1));
-        Add(TextureNames.TargetFriendly, n => MarkerTextures.Target(n, 2));
+        Add(TextureNames.ArrowEnemySea, n => MarkerTextures.Arrow(n, 3));
+        Add(TextureNames.TargetCircle, n => MarkerTextures.Target(n, 1, Palette.HudRed));
+        Add(TextureNames.MarkGround, n => MarkerTextures.Target(n, 0, Palette.HudWhite));
+        Add(TextureNames.MarkAir, n => MarkerTextures.Target(n, 1, Palette.HudWhite));
+        Add(TextureNames.MarkSea, n => MarkerTextures.Target(n, 3, Palette.HudWhite));
+        Add(TextureNames.MarkBase, n => MarkerTextures.Target(n, 2, Palette.HudWhite));
         Add(TextureNames.Crosshair, n => MarkerTextures.Crosshair(n, false));
         Add(TextureNames.CrosshairCockpit, n => MarkerTextures.Crosshair(n, true));
         Add(TextureNames.HorizonLine, MarkerTextures.HorizonLine);
         Add(TextureNames.PitchLadder, MarkerTextures.PitchLadder);
+
+        // Gamepad glyphs for the prompts.
+        foreach (GamepadButton button in Enum.GetValues<GamepadButton>())
+        {
+            Add(TextureNames.Glyph(button), n => GlyphTextures.Button(n, button));
+        }
+
+        Add(TextureNames.GlyphSteeringStick, GlyphTextures.SteeringStick);
 
         // Radar.
         Add(TextureNames.RadarFace, RadarTextures.Face);

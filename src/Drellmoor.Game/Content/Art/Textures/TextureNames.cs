@@ -1,3 +1,5 @@
+using Drellmoor.Engine.Input;
+
 namespace Drellmoor.Game.Content.Art.Textures;
 
 /// <summary>Names of the game's pictures, as scenes ask for them.</summary>
@@ -19,26 +21,29 @@ public static class TextureNames
     public const string JoystickBase = "joystick_base";
     public const string JoystickKnob = "joystick_knob";
 
-    /// <summary>Drawn over every target in the lock cone (amber corner brackets).</summary>
+    /// <summary>Drawn over every target in the lock cone (corner brackets, white: the HUD's palette tints it).</summary>
     public const string MarkerLockOn = "marker_lockon";
 
-    /// <summary>Drawn over the locked target (red diamond).</summary>
+    /// <summary>Drawn over the locked target (a diamond with ticks, white: the HUD's palette tints it).</summary>
     public const string MarkerLocked = "marker_locked";
 
     /// <summary>Flashed where the player's fire hurt a target (white strokes).</summary>
     public const string MarkerHit = "marker_hit";
 
-    /// <summary>Off-screen arrows point down in the picture; tint them with the pointer's colour.</summary>
+    /// <summary>Off-screen arrows point down in the picture; tint them with the pointer's colour. One shape per kind of unit.</summary>
     public const string ArrowEnemy = "arrow_enemy";
     public const string ArrowEnemyAir = "arrow_enemy_air";
+    public const string ArrowEnemySea = "arrow_enemy_sea";
     public const string ArrowFriendly = "arrow_friendly";
 
-    /// <summary>On-screen mark over ground and sea targets.</summary>
-    public const string TargetSquare = "target_square";
-
-    /// <summary>On-screen mark over aircraft.</summary>
+    /// <summary>The fixed-wing aircraft's red mark over aircraft ahead.</summary>
     public const string TargetCircle = "target_circle";
-    public const string TargetFriendly = "target_friendly";
+
+    /// <summary>On-screen marks over units in view, one shape per kind, white: the HUD's palette tints them.</summary>
+    public const string MarkGround = "mark_ground";
+    public const string MarkAir = "mark_air";
+    public const string MarkSea = "mark_sea";
+    public const string MarkBase = "mark_base";
     public const string Crosshair = "crosshair";
     public const string CrosshairCockpit = "crosshair_cockpit";
     public const string HorizonLine = "horizon_line";
@@ -51,6 +56,8 @@ public static class TextureNames
 
     /// <summary>The scanner beam; its point is the picture's top-left corner.</summary>
     public const string RadarBeam = "radar_beam";
+
+    /// <summary>Radar blips, one shape per kind, white: the HUD's palette tints them.</summary>
     public const string BlipAir = "blip_air";
     public const string BlipGround = "blip_ground";
     public const string BlipSea = "blip_sea";
@@ -117,6 +124,12 @@ public static class TextureNames
     public const string CloseSelected = "close_selected";
 
     /// <summary>The plain background of a full-screen ad of that network.</summary>
+    /// <summary>A gamepad button as prompts show it.</summary>
+    public static string Glyph(GamepadButton button) => "glyph_" + button.ToString().ToLowerInvariant();
+
+    /// <summary>The left stick as prompts show it for steering.</summary>
+    public const string GlyphSteeringStick = "glyph_steering_stick";
+
     public static string AdBackground(string network) => "background_" + network;
 
     /// <summary>The badge that names that network.</summary>

@@ -59,5 +59,6 @@ public static class AirCombatScene
         source.Loop = true;
         source.PlayOnAwake = true;
         source.Volume = 0.6f;
+        source.Bus = AudioBus.Music;
     }
 }

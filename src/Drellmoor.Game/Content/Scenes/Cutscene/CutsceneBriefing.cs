@@ -23,17 +23,18 @@ public static class CutsceneBriefing
         W.Image(build, "TopBar", root, new Rect(0, 0, 1920, 110), Color.Black, null, UiAnchor.TopStretch).RaycastTarget = false;
         UiImage bottom = W.Image(build, "BottomBar", root, new Rect(0, 970, 1920, 110), Color.Black, null, UiAnchor.BottomStretch);
         bottom.RaycastTarget = false;
-        W.Text(build, "SkipHint", bottom.Transform, new Rect(1320, 30, 560, 50), SkipHint, 30, TextAnchor.MiddleRight, new Color(1f, 1f, 1f, 0.55f));
+        W.Text(build, "SkipHint", bottom.Transform, new Rect(1320, 30, 560, 50), SkipHint, 30, TextAnchor.MiddleRight, new Color(1f, 1f, 1f, 0.75f));
 
         UiImage panel = W.Image(build, "BriefingPanel", root, new Rect(160, 740, 1600, 210), new Color(0.04f, 0.1f, 0.14f, 0.82f), null, UiAnchor.BottomCenter);
         panel.RaycastTarget = false;
         W.Text(build, "Heading", panel.Transform, new Rect(40, 20, 1520, 56), $"MISSION {mission.Number}  ·  OBJECTIVE", 40, TextAnchor.UpperLeft, W.Amber);
-        UiText body = W.Text(build, "Briefing", panel.Transform, new Rect(40, 86, 1520, 110), mission.Briefing, 46, TextAnchor.UpperLeft);
+        // Two full lines of the briefing, the lower one's descenders included.
+        UiText body = W.Text(build, "Briefing", panel.Transform, new Rect(40, 86, 1520, 116), mission.Briefing, 46, TextAnchor.UpperLeft);
         var writer = body.GameObject.AddComponent<TypeWriter>();
         writer.textComp = body;
         writer.StartTimer = 0.5f;
         writer.typeSound1 = build.Art.Sound(SoundNames.ButtonClick);
-        body.GameObject.AddComponent<AudioSource>();
+        body.GameObject.AddComponent<AudioSource>().Bus = AudioBus.Interface;
         body.GameObject.AddComponent<SoundController1>();
         panel.GameObject.SetActive(false);
 

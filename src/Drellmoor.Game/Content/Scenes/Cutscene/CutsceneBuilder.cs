@@ -56,6 +56,7 @@ public static class CutsceneBuilder
         music.Loop = true;
         music.PlayOnAwake = true;
         music.Volume = 0.8f * build.Scene.World.Engine.Settings.GetFloat(SavedKeys.Music, 0f);
+        music.Bus = AudioBus.Music;
         build.CreateObject("LevelSound").AddComponent<LevelSoundmanger>().Soundaudio = [rotor];
 
         CutsceneBriefing.Build(build, mission);

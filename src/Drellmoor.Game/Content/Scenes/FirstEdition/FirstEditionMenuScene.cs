@@ -39,6 +39,7 @@ public static class FirstEditionMenuScene
         music.Loop = true;
         music.Volume = 0.6f;
         music.PlayOnAwake = true;
+        music.Bus = AudioBus.Music;
         m.S_on = build.Art.Texture(TextureNames.SwitchOn);
         m.S_off = build.Art.Texture(TextureNames.SwitchOff);
 
@@ -77,7 +78,7 @@ public static class FirstEditionMenuScene
     {
         UiImage panel = W.Plate(build, "SettingDialauge", root, new Rect(560, 240, 800, 600));
         Transform p = panel.Transform;
-        W.Text(build, "Heading", p, new Rect(70, 40, 660, 80), "SETTINGS", 56, TextAnchor.MiddleLeft, W.Amber, bold: true);
+        W.Title(build, "Heading", panel, "SETTINGS");
         W.Text(build, "SoundLabel", p, new Rect(70, 170, 420, 70), "SOUND", 40);
         m.soundButton = Switch(build, p, "Sound", 190, m.sound);
         W.Text(build, "CalibrationLabel", p, new Rect(70, 290, 420, 70), "CALIBRATE BY HAND", 40);
@@ -100,7 +101,7 @@ public static class FirstEditionMenuScene
     {
         UiImage panel = W.Plate(build, "quitdialog", root, new Rect(560, 300, 800, 460), small: true);
         Transform p = panel.Transform;
-        W.Text(build, "Question", p, new Rect(0, 80, 800, 90), "QUIT KORVANE?", 56, TextAnchor.MiddleCenter, W.Amber, bold: true);
+        W.Title(build, "Question", panel, "QUIT KORVANE?");
 
         // No is made first, so that it holds the focus and a stray Enter does not quit.
         W.Button(build, "No", p, new Rect(430, 260, 300, 100), "NO", m.Dissmissquit, main: true, fontSize: 44);

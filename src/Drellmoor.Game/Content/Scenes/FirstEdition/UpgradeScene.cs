@@ -36,24 +36,27 @@ public static class UpgradeScene
         W.Decal(build, "CashIcon", cash.Transform, new Rect(40, 28, 56, 56), TextureNames.IconCash);
         u.dollars = W.Text(build, "dollars", cash.Transform, new Rect(110, 0, 330, 112), "0", 50, TextAnchor.MiddleRight, bold: true);
 
-        UiImage panel = W.Plate(build, "Tracks", root, new Rect(50, 220, 840, 640), UiAnchor.MiddleLeft);
+        UiImage panel = W.Plate(build, "Tracks", root, new Rect(50, 160, 840, 760), UiAnchor.MiddleLeft);
         Transform p = panel.Transform;
-        UiButton first = Track(build, p, 40, "SPEED", TextureNames.IconSpeed, u.speedUgrade, out u.Speed, out u.speeddollarText);
-        Track(build, p, 230, "HEALTH", TextureNames.IconShield, u.healthUpgrade, out u.health, out u.healthdollarText);
-        Track(build, p, 420, "MISSILES", TextureNames.IconMissile, u.MissileUpgrade, out u.Missilecapacity, out u.missiledollarText);
-        u.Info = W.Text(build, "Info", root, new Rect(50, 880, 840, 80), string.Empty, 44, TextAnchor.MiddleCenter, W.Amber, bold: true, anchor: UiAnchor.MiddleLeft);
+        W.Title(build, "Heading", panel, "YOUR HELICOPTER");
+        float tracksTop = W.ContentTop(panel) + 10;
+        UiButton first = Track(build, p, tracksTop, "SPEED", TextureNames.IconSpeed, u.speedUgrade, out u.Speed, out u.speeddollarText);
+        Track(build, p, tracksTop + 180, "HEALTH", TextureNames.IconShield, u.healthUpgrade, out u.health, out u.healthdollarText);
+        Track(build, p, tracksTop + 360, "MISSILES", TextureNames.IconMissile, u.MissileUpgrade, out u.Missilecapacity, out u.missiledollarText);
+        u.Info = W.Text(build, "Info", root, new Rect(50, 940, 840, 80), string.Empty, W.HeadingSize, TextAnchor.MiddleCenter, W.Amber, bold: true, anchor: UiAnchor.MiddleLeft);
         W.Opening(build, first);
     }
 
     /// <summary>One track: its name, its level pips, the next level's price and the button that buys it.</summary>
     private static UiButton Track(BuildContext build, Transform parent, float y, string label, string icon, Action buy, out UiImage? level, out UiText? price)
     {
-        W.Decal(build, label + "Icon", parent, new Rect(50, y + 20, 56, 56), icon);
-        W.Text(build, label + "Label", parent, new Rect(124, y, 300, 96), label, 44, bold: true);
-        level = W.Image(build, label + "Level", parent, new Rect(60, y + 104, 360, 72), Color.White, build.Art.Texture(TextureNames.UpgradeLevel0));
+        // In from the plate's left edge, whose lower corner cuts in under the last track's pips.
+        W.Decal(build, label + "Icon", parent, new Rect(80, y + 20, 56, 56), icon);
+        W.Text(build, label + "Label", parent, new Rect(154, y, 300, 96), label, W.HeadingSize, bold: true);
+        level = W.Image(build, label + "Level", parent, new Rect(90, y + 104, 340, 68), Color.White, build.Art.Texture(TextureNames.UpgradeLevel0));
         level.RaycastTarget = false;
-        W.Decal(build, label + "PriceIcon", parent, new Rect(440, y + 120, 40, 40), TextureNames.IconCash);
-        price = W.Text(build, label + "Price", parent, new Rect(490, y + 104, 300, 72), "5000$", 40, TextAnchor.MiddleLeft, W.Amber, bold: true);
-        return W.Button(build, label + "Upgrade", parent, new Rect(480, y + 10, 320, 88), "UPGRADE", buy, main: true, fontSize: 38);
+        W.Decal(build, label + "PriceIcon", parent, new Rect(450, y + 118, 40, 40), TextureNames.IconCash);
+        price = W.Text(build, label + "Price", parent, new Rect(500, y + 102, 280, 72), "5000$", W.ButtonSize, TextAnchor.MiddleLeft, W.Amber, bold: true);
+        return W.Button(build, label + "Upgrade", parent, new Rect(480, y + 10, 300, 84), "UPGRADE", buy, main: true, fontSize: W.ButtonSize);
     }
 }

@@ -21,6 +21,7 @@ public static class CameraRig
         cameraObject.AddComponent<shakerJS>().shake = 0;
         cameraObject.AddComponent<MotionBlur>();
         cameraObject.AddComponent<AudioListener>();
+        cameraObject.AddComponent<CockpitMuffle>();
         return camera;
     }
 }

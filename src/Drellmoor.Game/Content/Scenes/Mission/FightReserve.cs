@@ -1,11 +1,13 @@
 using Drellmoor.Engine.Core;
+using Drellmoor.Engine.Hosting;
 using Drellmoor.Game.Content.Prefabs;
 
 namespace Drellmoor.Game.Content.Scenes.Mission;
 
 /// <summary>
 /// Builds the copies a fight keeps in the air at once before its first frame, so that rounds, blasts,
-/// debris and splashes come from their pools from the first shot instead of being built mid-fight.
+/// debris and splashes come from their pools from the first shot instead of being built mid-fight, and has
+/// the physics of a first contact compiled before the fight needs it.
 /// </summary>
 public sealed class FightReserve : Component
 {
@@ -29,5 +31,7 @@ public sealed class FightReserve : Component
         {
             World.Reserve(template, count);
         }
+
+        PhysicsWarmup.Run();
     }
 }

@@ -53,7 +53,7 @@ public static class FirstEditionHud
         health.dollars = Text(build, "dollars", top.Transform, new Rect(700, 26, 260, 64), "0", 40, TextAnchor.MiddleLeft, bold: true, anchor: UiAnchor.TopLeft);
         Decal(build, "TargetIcon", top.Transform, new Rect(900, 32, 52, 52), TextureNames.IconTarget, UiAnchor.TopCenter);
         end.Targetcounter = Text(build, "Targetcounter", top.Transform, new Rect(960, 26, 200, 64), "0/0", 40, TextAnchor.MiddleLeft, Amber, bold: true, anchor: UiAnchor.TopCenter);
-        Text(build, "Objective", top.Transform, new Rect(560, 84, 800, 34), mission.Objective, 22, TextAnchor.MiddleCenter, TextDim, anchor: UiAnchor.TopCenter);
+        MissionHud.ObjectiveLine(build, top.Transform, mission.Objective);
 
         // The bar's buttons are for the mouse and keep off the focus: in flight the arrows steer, and Escape pauses.
         health.CalliberateButton = BarButton(build, top.Transform, "Calibrate", new Rect(1380, 24, 220, 72), "CALIBRATE", health.Calliberate).GameObject;
@@ -89,8 +89,9 @@ public static class FirstEditionHud
             Button(build, "Next", w, new Rect(240, 440, 320, 84), "NEXT", pause.next, main: true);
         }
 
-        Button(build, "Restart", w, new Rect(60, 540, 320, 72), "RESTART", pause.Restart, main: last, fontSize: 34);
-        Button(build, "Menu", w, new Rect(420, 540, 320, 72), "MENU", pause.Menu, fontSize: 34);
+        // Kept in from the plate's lower corners, which cut in under the outer buttons.
+        Button(build, "Restart", w, new Rect(80, 534, 300, 68), "RESTART", pause.Restart, main: last, fontSize: BodySize);
+        Button(build, "Menu", w, new Rect(420, 534, 300, 68), "MENU", pause.Menu, fontSize: BodySize);
         return pause;
     }
 
@@ -105,7 +106,7 @@ public static class FirstEditionHud
     {
         UiImage shade = Image(build, name, parent, new Rect(0, 0, 1920, 1080), new Color(0, 0, 0, 0.55f), null, UiAnchor.Stretch);
         plate = Plate(build, "Plate", shade.Transform, new Rect(560, 210, 800, 660));
-        Text(build, "Title", plate.Transform, new Rect(0, 30, 800, 90), title, 64, TextAnchor.MiddleCenter, titleColor, bold: true);
+        Title(build, "Title", plate, title, color: titleColor);
         shade.GameObject.AddComponent<FirstFocusOnShow>();
         shade.GameObject.SetActive(false);
         return shade.GameObject;

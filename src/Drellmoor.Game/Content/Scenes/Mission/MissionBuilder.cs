@@ -57,6 +57,7 @@ public static class MissionBuilder
         music.Loop = true;
         music.PlayOnAwake = true;
         music.Volume = 0.7f;
+        music.Bus = AudioBus.Music;
         if (mission.Weather == Weather.Storm)
         {
             Storm.Build(build, every: mission.StormEvery);

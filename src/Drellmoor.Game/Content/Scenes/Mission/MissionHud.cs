@@ -35,13 +35,14 @@ public static class MissionHud
         var hud = gui.AddComponent<gui1>();
         var booster = gui.AddComponent<Booster>();
         gui.AddComponent<DamageWarning>().Edge = art.Texture(TextureNames.DamageEdge);
+        gui.AddComponent<IncomingWarning>();
         var hits = gui.AddComponent<HitMarker>();
         hits.EnemyTag = mission.EnemyTag;
         hits.Marker = art.Texture(TextureNames.MarkerHit);
         gui.AddComponent<AmmoUsedCost>();
         if (mission.Number == 1)
         {
-            gui.AddComponent<FirstRunGuide>();
+            gui.AddComponent<FirstRunGuide>().Glyphs = GlyphArt.Load(art);
         }
         var end = gui.AddComponent<MissionCompleteControllernew>();
         end.EnemyTag = mission.EnemyTag;
@@ -75,9 +76,7 @@ public static class MissionHud
         targetsBar.RaycastTarget = false;
         end.EnemyHealth = targetsBar;
         end.EnemyHealthTex = Text(build, "EnemyHealthTex", top.Transform, new Rect(1100, 30, 200, 56), "0/0", 40, TextAnchor.MiddleLeft, Amber, bold: true, anchor: UiAnchor.TopCenter);
-        // The objective stands over the sky itself, so it gets a dark band: a pale day or dawn sky would swallow it.
-        Image(build, "ObjectiveBand", top.Transform, new Rect(360, 118, 1200, 42), new Color(0.02f, 0.04f, 0.08f, 0.55f), null, UiAnchor.TopCenter).RaycastTarget = false;
-        Text(build, "Objective", top.Transform, new Rect(360, 120, 1200, 38), mission.Objective, 28, TextAnchor.MiddleCenter, TextDim, anchor: UiAnchor.TopCenter);
+        ObjectiveLine(build, top.Transform, mission.Objective);
 
         // What the mission has the player defend, if anything: its gauge on the right of the bar.
         if (mission.DefendTag is { } defend)
@@ -102,6 +101,7 @@ public static class MissionHud
         UiImage boostFace = Image(build, "Boost", gui.Transform, ControlLayout.BoostButton, Color.White, art.Texture(TextureNames.ButtonBoost), UiAnchor.BottomRight);
         var boostButton = boostFace.GameObject.AddComponent<UiButton>();
         boostButton.Focusable = false;
+        boostFace.GameObject.AddComponent<TouchButtonFace>();
         boostButton.OnPointerDown.Add(booster.BoostStart);
         boostButton.OnPointerUp.Add(booster.BoostStop);
         hud.BoostButton = boostFace.GameObject;
@@ -145,7 +145,9 @@ public static class MissionHud
         var p = layer.AddComponent<pointer>();
         p.EnemyTag = enemyTag;
         p.PlayerTag = "Player";
-        p.IndicatorTex = art.Texture(TextureNames.TargetSquare);
+        p.IndicatorTex = art.Texture(TextureNames.MarkGround);
+        p.KindMarks = MarkArt.Marks(art);
+        p.KindArrows = MarkArt.Arrows(art);
         Texture arrow = art.Texture(TextureNames.ArrowEnemy);
         p.arrowPrefeb = new Prefab("Arrow", root =>
         {
@@ -156,6 +158,16 @@ public static class MissionHud
         })
         { Pooled = true };
         return p;
+    }
+
+    /// <summary>
+    /// The objective under the top bar, clear of the bar's edge line. It stands over the sky itself, so it gets a dark
+    /// band: a pale day or dawn sky would swallow it.
+    /// </summary>
+    internal static void ObjectiveLine(BuildContext build, Transform bar, string objective)
+    {
+        Image(build, "ObjectiveBand", bar, new Rect(360, 118, 1200, 42), new Color(0.02f, 0.04f, 0.08f, 0.55f), null, UiAnchor.TopCenter).RaycastTarget = false;
+        Text(build, "Objective", bar, new Rect(360, 120, 1200, 38), objective, SmallSize, TextAnchor.MiddleCenter, TextDim, anchor: UiAnchor.TopCenter);
     }
 
     /// <summary>The on-screen joystick of the joystick steering mode and its resting picture.</summary>
@@ -171,7 +183,7 @@ public static class MissionHud
     {
         UiImage shade = Image(build, "PauseMenu", parent, new Rect(0, 0, 1920, 1080), new Color(0, 0, 0, 0.55f), null, UiAnchor.Stretch);
         UiImage plate = Plate(build, "PausePlate", shade.Transform, new Rect(660, 230, 600, 620));
-        Text(build, "Title", plate.Transform, new Rect(0, 30, 600, 80), "PAUSED", 64, TextAnchor.MiddleCenter, Amber, bold: true);
+        Title(build, "Title", plate, "PAUSED");
         Button(build, "Resume", plate.Transform, new Rect(100, 150, 400, 84), "RESUME", hud.unpause, main: true);
         Button(build, "Replay", plate.Transform, new Rect(100, 254, 400, 84), "REPLAY", hud.replay);
         Button(build, "Menu", plate.Transform, new Rect(100, 358, 400, 84), "MISSIONS", hud.Menu);
@@ -190,27 +202,29 @@ public static class MissionHud
     {
         UiImage shade = Image(build, won ? "MissionComplete" : "MissionFailed", parent, new Rect(0, 0, 1920, 1080), new Color(0, 0, 0, 0.6f), null, UiAnchor.Stretch);
         UiImage plate = Plate(build, "Plate", shade.Transform, new Rect(560, 200, 800, 680));
-        Text(build, "Title", plate.Transform, new Rect(0, 26, 800, 90), won ? "MISSION COMPLETE" : "MISSION FAILED", 64, TextAnchor.MiddleCenter, won ? Amber : new Color(1f, 0.4f, 0.35f), bold: true);
+        Title(build, "Title", plate, won ? "MISSION COMPLETE" : "MISSION FAILED", color: won ? Amber : new Color(1f, 0.4f, 0.35f));
         var stats = shade.GameObject.AddComponent<Stats>();
-        stats.MissionRewardText = Row(build, plate.Transform, 150, "MISSION REWARD");
-        stats.DestructionReward = Row(build, plate.Transform, 220, "DESTRUCTION");
-        stats.AmmoUsed = Row(build, plate.Transform, 290, "AMMUNITION USED");
-        stats.TotalCashText = Row(build, plate.Transform, 380, "TOTAL");
+        stats.MissionRewardText = Row(build, plate.Transform, 140, "MISSION REWARD");
+        stats.DestructionReward = Row(build, plate.Transform, 204, "DESTRUCTION");
+        stats.AmmoUsed = Row(build, plate.Transform, 268, "AMMUNITION USED");
+        stats.TotalCashText = Row(build, plate.Transform, 346, "TOTAL");
         var tick = shade.GameObject.AddComponent<AudioSource>();
         tick.Clip = build.Art.Sound(SoundNames.CashTick);
         tick.Loop = true;
         tick.PlayOnAwake = true;
         tick.Volume = 0.35f;
+        tick.Bus = AudioBus.Interface;
         if (won)
         {
-            Button(build, "Next", plate.Transform, new Rect(240, 480, 320, 84), "NEXT MISSION", hud.next, main: true);
-            Button(build, "Replay", plate.Transform, new Rect(60, 584, 320, 72), "REPLAY", hud.replay, fontSize: 34);
-            Button(build, "Menu", plate.Transform, new Rect(420, 584, 320, 72), "MISSIONS", hud.Menu, fontSize: 34);
+            // The lower pair keeps in from the plate's lower corners, which cut in under the outer buttons.
+            Button(build, "Next", plate.Transform, new Rect(240, 430, 320, 84), "NEXT MISSION", hud.next, main: true);
+            Button(build, "Replay", plate.Transform, new Rect(80, 534, 300, 68), "REPLAY", hud.replay, fontSize: BodySize);
+            Button(build, "Menu", plate.Transform, new Rect(420, 534, 300, 68), "MISSIONS", hud.Menu, fontSize: BodySize);
         }
         else
         {
-            Button(build, "Replay", plate.Transform, new Rect(240, 480, 320, 84), "TRY AGAIN", hud.replay, main: true);
-            Button(build, "Menu", plate.Transform, new Rect(240, 584, 320, 72), "MISSIONS", hud.Menu, fontSize: 34);
+            Button(build, "Replay", plate.Transform, new Rect(240, 430, 320, 84), "TRY AGAIN", hud.replay, main: true);
+            Button(build, "Menu", plate.Transform, new Rect(240, 534, 320, 68), "MISSIONS", hud.Menu, fontSize: BodySize);
         }
 
         shade.GameObject.AddComponent<FirstFocusOnShow>();
@@ -220,19 +234,19 @@ public static class MissionHud
 
     private static UiText Row(BuildContext build, Transform plate, float y, string label)
     {
-        Text(build, label, plate, new Rect(80, y, 420, 56), label, 36, TextAnchor.MiddleLeft, TextDim);
-        return Text(build, label + " value", plate, new Rect(500, y, 220, 56), "0", 40, TextAnchor.MiddleRight, Amber, bold: true);
+        Text(build, label, plate, new Rect(80, y, 420, 56), label, BodySize, TextAnchor.MiddleLeft, TextDim);
+        return Text(build, label + " value", plate, new Rect(500, y, 220, 56), "0", ButtonSize, TextAnchor.MiddleRight, Amber, bold: true);
     }
 
     private static GameObject Offer(BuildContext build, Transform parent, string name, string title, string body, Action watch, Action close, (string Caption, Action Watch) heyzap)
     {
         UiImage shade = Image(build, name, parent, new Rect(0, 0, 1920, 1080), new Color(0, 0, 0, 0.6f), null, UiAnchor.Stretch);
-        UiImage plate = Plate(build, "Plate", shade.Transform, new Rect(610, 290, 700, 530));
-        Text(build, "Title", plate.Transform, new Rect(0, 30, 700, 80), title, 52, TextAnchor.MiddleCenter, Amber, bold: true);
-        Text(build, "Body", plate.Transform, new Rect(60, 130, 580, 90), body, 32, TextAnchor.MiddleCenter);
-        Button(build, "Watch", plate.Transform, new Rect(150, 240, 400, 84), "WATCH VIDEO", watch, main: true);
-        Button(build, "Close", plate.Transform, new Rect(200, 340, 300, 68), "NO THANKS", close, fontSize: 32);
-        Button(build, "Heyzap", plate.Transform, new Rect(200, 430, 300, 68), heyzap.Caption, heyzap.Watch, fontSize: 28);
+        UiImage plate = Plate(build, "Plate", shade.Transform, new Rect(560, 290, 800, 530));
+        Title(build, "Title", plate, title);
+        Text(build, "Body", plate.Transform, new Rect(80, 130, 640, 90), body, BodySize, TextAnchor.MiddleCenter);
+        Button(build, "Watch", plate.Transform, new Rect(200, 240, 400, 84), "WATCH VIDEO", watch, main: true);
+        Button(build, "Close", plate.Transform, new Rect(250, 340, 300, 68), "NO THANKS", close, fontSize: BodySize);
+        Button(build, "Heyzap", plate.Transform, new Rect(250, 430, 300, 68), heyzap.Caption, heyzap.Watch, fontSize: SmallSize);
         shade.GameObject.AddComponent<FirstFocusOnShow>();
         shade.GameObject.SetActive(false);
         return shade.GameObject;

@@ -1,32 +1,44 @@
+using System.Numerics;
 using Drellmoor.Engine.Core;
-using Drellmoor.Engine.Interface.Retained;
-using Drellmoor.Engine.Math;
 using Drellmoor.Engine.Rendering;
 using Drellmoor.Game.Content.Art;
+using Drellmoor.Game.Content.Art.Meshes;
 using Drellmoor.Game.Content.Art.Sounds;
 using Drellmoor.Game.Story;
 
 namespace Drellmoor.Game.Content.Scenes.Mission;
 
-/// <summary>The night storm over the coast: lightning (a cold light and a glow over the sky) and thunder every few seconds.</summary>
+/// <summary>The night storm over the coast: a bolt ahead of the camera that lights the land and the sky, and thunder every few seconds.</summary>
 public static class Storm
 {
+    private const int BoltShapes = 4;
+
     public static LightningThunderSound Build(BuildContext build, float every = 7f)
     {
         ArtLibrary art = build.Art;
         GameObject lightning = build.CreateObject("Lightning");
-        lightning.Transform.Rotation = Rotation.Euler(55, 160, 0);
-        Light flash = lightning.AddComponent<Light>();
+        GameObject glare = build.CreateObject("Glare", lightning.Transform);
+
+        // Half way up the bolt: the land is lit from above and from the bolt's side.
+        glare.Transform.LocalPosition = new Vector3(0, LightningBolt.Height * 0.5f, 0);
+        Light flash = glare.AddComponent<Light>();
+        flash.Kind = LightKind.Point;
+        flash.Range = 1100f;
         flash.Color = new Color(0.78f, 0.85f, 1f);
-        lightning.AddComponent<Canvas>().SortOrder = -1;
-        UiImage glow = build.CreateObject("SkyGlow", lightning.Transform).AddComponent<UiImage>();
-        glow.Rect = new Rect(0, 0, 1920, 1080);
-        glow.Anchor = UiAnchor.Stretch;
-        glow.Color = new Color(0.75f, 0.82f, 1f);
-        glow.RaycastTarget = false;
+        var bolts = new Mesh[BoltShapes];
+        for (int i = 0; i < bolts.Length; i++)
+        {
+            bolts[i] = LightningBolt.Build(i);
+        }
+
+        var bolt = build.CreateObject("Bolt", lightning.Transform).AddComponent<MeshRenderer>();
+        bolt.Mesh = bolts[0];
+        bolt.Material = ArtMaterials.Lightning;
         var flicker = lightning.AddComponent<LightningFlicker>();
         flicker.Flash = flash;
-        flicker.Glow = glow;
+        flicker.Bolt = bolt;
+        flicker.Bolts = bolts;
+        flicker.SceneFlash = new Color(0.5f, 0.55f, 0.7f);
         lightning.SetActive(false);
 
         var storm = build.CreateObject("Storm").AddComponent<LightningThunderSound>();

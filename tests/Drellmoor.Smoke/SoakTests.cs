@@ -36,8 +36,11 @@ public sealed partial class SoakTests : IDisposable
         Assert.InRange(loads.Length, fights.Length, fights.Length + 1);
         AssertClean(flight);
 
-        // The rewarded-video overlay is made on first use and kept, so loads are compared from the second on.
-        Assert.All(loads.Skip(1), l => Assert.Equal(loads[1].Objects, l.Objects));
+        // The rewarded-video overlay is made on first use (when the rack first runs dry, a few fights in) and kept:
+        // the count may rise that once, and after the first load it never changes otherwise.
+        int[] counts = [.. loads.Skip(1).Select(l => l.Objects)];
+        int rises = counts.Zip(counts.Skip(1)).Count(c => c.First != c.Second);
+        Assert.True(rises <= 1 && counts.Zip(counts.Skip(1)).All(c => c.Second >= c.First), $"objects after each load: {string.Join(", ", loads.Select(l => l.Objects))}");
         Assert.True(managedAtEnd < loads[0].Managed + 32, $"managed memory grew from {loads[0].Managed} MB to {managedAtEnd} MB");
 
         // The content's scratch space is let go once it is made; a mission's own heap is well under the game's budget.

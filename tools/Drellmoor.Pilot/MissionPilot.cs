@@ -22,6 +22,8 @@ public sealed class MissionPilot
     private const float TapBelowDegrees = 30f;
     private const float MinClearance = 14f;
     private const double MissileAfterGun = 0.6;
+
+    private static readonly Key[] TracedKeys = [Key.W, Key.S, Key.A, Key.D, Key.E, Key.F, Key.Space];
     private const double TapSeconds = 0.12;
 
     // The fire control aims the gun at a cross 70 units ahead and 4 below the nose.
@@ -77,7 +79,9 @@ public sealed class MissionPilot
         Vector3 p = player.Transform.Position;
         int hp = player.GetComponent<DamageManager>()?.HP ?? 0;
         string after = target is { IsAlive: true } ? $"{target.Name} at {Vector3.Distance(p, target.Transform.Position):0} m" : "nothing";
-        return $"at ({p.X:0}, {p.Y:0}, {p.Z:0}) rot {player.Transform.LocalEulerAngles.X:0}/{player.Transform.LocalEulerAngles.Y:0} W{controls.IsHeld(Key.W)} S{controls.IsHeld(Key.S)} A{controls.IsHeld(Key.A)} D{controls.IsHeld(Key.D)} E{controls.IsHeld(Key.E)} hp {hp}, missiles {rack?.Ammo ?? 0}, after {after}, locked on {rack?.target?.Name ?? "nothing"}";
+        Vector3 angles = player.Transform.LocalEulerAngles;
+        string keys = string.Join(' ', TracedKeys.Where(controls.IsHeld));
+        return $"at ({p.X:0}, {p.Y:0}, {p.Z:0}) pitch {angles.X:0} heading {angles.Y:0} keys [{keys}] hp {hp}, missiles {rack?.Ammo ?? 0}, after {after}, locked on {rack?.target?.Name ?? "nothing"}";
     }
 
     /// <summary>Forgets the helicopter and target, for a fresh load of the mission.</summary>

@@ -26,7 +26,7 @@ public static class GamePlay2nMission
         GuidedMissiles = 26,
         Units =
         [
-            new(UnitKind.Base, new MapPoint(0.5f, 0.365f), 180f) { Hp = 6000 },
+            new(UnitKind.Base, new MapPoint(0.5f, 0.365f), 180f) { Hp = 9000 },
 
             // The first wave of hovercraft is close in, the second still far out in the bay, the third coming round
             // the headlands either side.

@@ -23,7 +23,7 @@ public static class GamePlay3nMission
         Briefing = "An armoured column is on the coast road, covered by batteries and gunships. Stop it.",
         Reward = 3000,
         Unlocks = 4,
-        GuidedMissiles = 30,
+        GuidedMissiles = 40,
         Units =
         [
             // The column: six tanks nose to tail on the coast road, driving east and back.
@@ -34,8 +34,8 @@ public static class GamePlay3nMission
             new(UnitKind.MissileTurret, new MapPoint(0.5f, 0.43f), 180f),
             new(UnitKind.MissileTurret, new MapPoint(0.65f, 0.42f), 180f),
             new(UnitKind.MissileTurret, new MapPoint(0.5f, 0.47f), 180f),
-            new(UnitKind.MissileTurret, new MapPoint(0.25f, 0.45f), 160f) { Hp = 500 },
-            new(UnitKind.MissileTurret, new MapPoint(0.75f, 0.45f), 200f) { Hp = 500 },
+            new(UnitKind.MissileTurret, new MapPoint(0.42f, 0.46f), 180f),
+            new(UnitKind.MissileTurret, new MapPoint(0.58f, 0.46f), 180f),
 
             // Gunships from behind the hills come to the column's help once it is down to its last few.
             new(UnitKind.GunshipSpawner, new MapPoint(0.5f, 0.95f, 140f))
@@ -56,7 +56,7 @@ public static class GamePlay3nMission
             {
                 Patrol = [new(x + 0.4f, z), new(x, z)],
                 Speed = 4f,
-                Hp = 1800,
+                Hp = 2200,
             };
         }
     }

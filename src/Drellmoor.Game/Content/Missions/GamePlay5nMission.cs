@@ -29,7 +29,7 @@ public static class GamePlay5nMission
 
             // The carrier's escort: three frigates round it and two boats circling the group.
             new(UnitKind.Frigate, MapPoint.Fixed(0.43f, 0.47f, 0.5f), 90f) { Hp = 1100 },
-            new(UnitKind.Frigate, MapPoint.Fixed(0.5f, 0.36f, 0.5f), 90f) { Hp = 1100 },
+            new(UnitKind.Frigate, MapPoint.Fixed(0.5f, 0.46f, 0.5f), 90f) { Hp = 1100 },
             new(UnitKind.Frigate, MapPoint.Fixed(0.57f, 0.53f, 0.5f), 90f) { Hp = 1100 },
             new(UnitKind.PatrolBoat, MapPoint.Fixed(0.5f, 0.42f, 0.5f), 90f)
             {

@@ -11,7 +11,7 @@ namespace Drellmoor.Game.Hud;
 /// <summary>
 /// The first mission's three short steps for a new player: the controls (with the keys as bound), the radar and
 /// the lock. Any key, button, click or touch goes on to the next step once a step has been up a moment; after the
-/// third it is never shown again.
+/// third it is never shown again. It stands aside while the game is paused or the mission is over.
 /// </summary>
 public sealed class FirstRunGuide : Component
 {
@@ -53,7 +53,7 @@ public sealed class FirstRunGuide : Component
 
     protected override void OnFrame()
     {
-        if (Step >= StepCount || gui1.p)
+        if (Step >= StepCount || !gui1.PlayAllowed)
         {
             return;
         }
@@ -72,7 +72,8 @@ public sealed class FirstRunGuide : Component
 
     protected override void OnGui(Gui gui)
     {
-        if (Step >= StepCount || gui1.p)
+        // Out of the way of the pause menu and the end dialogs; it comes back if the player flies on.
+        if (Step >= StepCount || !gui1.PlayAllowed)
         {
             return;
         }

@@ -55,13 +55,14 @@ public static class StoreScene2
 
         UiImage info = W.Plate(build, "Info", root, new Rect(50, 760, 700, 290), UiAnchor.BottomLeft, small: true);
         Transform ip = info.Transform;
-        UiPanel priceTag = W.Group(build, "PriceTag", ip, new Rect(40, 24, 620, 60));
+        // The price, when there is one, is the plate's title.
+        UiPanel priceTag = W.Group(build, "PriceTag", ip, W.HeaderBand(info));
         s.PriceTag = priceTag.GameObject;
-        s.Price = W.Text(build, "Price", priceTag.Transform, new Rect(0, 0, 620, 60), PricePrefix, 40, TextAnchor.MiddleLeft, W.Amber, bold: true);
-        s.Life = W.Text(build, "Life", ip, new Rect(40, 94, 620, 52), string.Empty, 34);
-        s.Speed = W.Text(build, "Speed", ip, new Rect(40, 150, 620, 52), string.Empty, 34);
-        s.MissileCpacity = W.Text(build, "MissileCpacity", ip, new Rect(40, 206, 620, 52), string.Empty, 34);
-        s.CommingSoon = W.Text(build, "CommingSoon", ip, new Rect(360, 94, 300, 52), "COMING SOON", 34, TextAnchor.MiddleRight, W.Cyan, bold: true).GameObject;
+        s.Price = W.Title(build, "Price", info, PricePrefix, band: priceTag);
+        s.Life = W.Text(build, "Life", ip, new Rect(60, 94, 600, 52), string.Empty, W.BodySize);
+        s.Speed = W.Text(build, "Speed", ip, new Rect(60, 150, 600, 52), string.Empty, W.BodySize);
+        s.MissileCpacity = W.Text(build, "MissileCpacity", ip, new Rect(60, 206, 600, 52), string.Empty, W.BodySize);
+        s.CommingSoon = W.Text(build, "CommingSoon", ip, new Rect(360, 94, 300, 52), "COMING SOON", W.BodySize, TextAnchor.MiddleRight, W.Cyan, bold: true).GameObject;
         s.CommingSoon.SetActive(false);
 
         s.text = W.Text(build, "text", root, new Rect(760, 150, 1100, 70), string.Empty, 44, TextAnchor.MiddleCenter, W.Amber, bold: true, anchor: UiAnchor.TopCenter);

@@ -19,6 +19,41 @@ public static class GoldenImage
     /// <summary>Share of the blocks that may differ (a shifted edge, a particle).</summary>
     public const double MostDifferentBlocks = 0.01;
 
+    /// <summary>The folder of the stored references.</summary>
+    public static string ReferenceFolder => Path.Combine(GameProcess.RepositoryRoot, "tests", "Drellmoor.Smoke", "Golden");
+
+    /// <summary>
+    /// Runs the game in a window with the given arguments (a screenshot at its end and a data folder of its own are
+    /// added), then holds the capture to the reference of that name; with DRELLMOOR_GOLDEN_UPDATE=1 it writes the
+    /// reference instead. A failure leaves the capture, its grid and the difference in "golden-failures".
+    /// </summary>
+    public static void Check(string name, string work, TimeSpan limit, params string[] args)
+    {
+        string shot = Path.Combine(work, name + ".png");
+        GameProcess.Result run = GameProcess.RunWindowed(work, limit, [.. args, "--mute", "--screenshot", shot, "--data-dir", Path.Combine(work, "data-" + name)]);
+        Assert.True(File.Exists(shot), $"no screenshot was written\n{run.Transcript}");
+        PngImage capture = Reduce(PngImage.Read(shot));
+        string reference = Path.Combine(ReferenceFolder, name + ".png");
+        if (Environment.GetEnvironmentVariable("DRELLMOOR_GOLDEN_UPDATE") == "1")
+        {
+            Directory.CreateDirectory(ReferenceFolder);
+            capture.Write(reference);
+            return;
+        }
+
+        Assert.True(File.Exists(reference), $"no reference {reference}: write the references with DRELLMOOR_GOLDEN_UPDATE=1 (README)");
+        (double mean, double share, PngImage difference) = Compare(capture, PngImage.Read(reference));
+        if (mean > MostMeanDifference || share > MostDifferentBlocks)
+        {
+            string failures = Path.Combine(AppContext.BaseDirectory, "golden-failures");
+            Directory.CreateDirectory(failures);
+            File.Copy(shot, Path.Combine(failures, name + "-capture.png"), overwrite: true);
+            capture.Write(Path.Combine(failures, name + "-reduced.png"));
+            difference.Write(Path.Combine(failures, name + "-difference.png"));
+            Assert.Fail($"{name} differs from its reference: mean {mean:0.00} (at most {MostMeanDifference}), {share:P1} of blocks changed (at most {MostDifferentBlocks:P0}); capture and difference in {failures}");
+        }
+    }
+
     public static PngImage Reduce(PngImage shot)
     {
         var rgba = new byte[Columns * Rows * 4];

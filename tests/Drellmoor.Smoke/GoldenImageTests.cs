@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Drellmoor.Smoke;
 
 /// <summary>
@@ -9,45 +11,26 @@ public sealed class GoldenImageTests : IDisposable
 {
     private readonly string work = Directory.CreateTempSubdirectory("drellmoor-golden-").FullName;
 
-    public static TheoryData<string, int> Shots => new()
+    // Reference name, scene, frames drawn and the input script played (none when empty).
+    public static TheoryData<string, string, int, string> Shots => new()
     {
-        { "NightMenuScene", 90 },
-        { "MissionsNew", 90 },
-        { "stor2", 90 },
-        { "GamePlay1n", 180 },
+        { "NightMenuScene", "NightMenuScene", 90, string.Empty },
+        { "MissionsNew", "MissionsNew", 90, string.Empty },
+        { "stor2", "stor2", 90, string.Empty },
+        { "GamePlay1n", "GamePlay1n", 180, string.Empty },
+        { "GamePlay1nCut", "GamePlay1nCut", 300, string.Empty },
+        { "GamePlay1n-pause", "GamePlay1n", 240, "golden-pause.txt" },
     };
-
-    public static string ReferenceFolder => Path.Combine(GameProcess.RepositoryRoot, "tests", "Drellmoor.Smoke", "Golden");
 
     [SkippableTheory]
     [MemberData(nameof(Shots))]
-    public void Scene_LooksAsItsReference(string scene, int frames)
+    public void Scene_LooksAsItsReference(string name, string scene, int frames, string input)
     {
         GameProcess.SkipWithoutWindow();
-        string shot = Path.Combine(work, scene + ".png");
-        GameProcess.Result run = GameProcess.RunWindowed(work, "--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "--fixed-dt", "0.016666667", "--seed", "3", "--mute", "--windowed", "1280x720", "--screenshot", shot, "--data-dir", Path.Combine(work, "data"));
-        Assert.True(File.Exists(shot), $"no screenshot was written\n{run.Transcript}");
-        PngImage capture = GoldenImage.Reduce(PngImage.Read(shot));
-        string reference = Path.Combine(ReferenceFolder, scene + ".png");
-        if (Environment.GetEnvironmentVariable("DRELLMOOR_GOLDEN_UPDATE") == "1")
-        {
-            Directory.CreateDirectory(ReferenceFolder);
-            capture.Write(reference);
-            return;
-        }
-
-        Assert.True(File.Exists(reference), $"no reference {reference}: write the references with DRELLMOOR_GOLDEN_UPDATE=1 (README)");
-        (double mean, double share, PngImage difference) = GoldenImage.Compare(capture, PngImage.Read(reference));
-        if (mean > GoldenImage.MostMeanDifference || share > GoldenImage.MostDifferentBlocks)
-        {
-            string failures = Path.Combine(AppContext.BaseDirectory, "golden-failures");
-            Directory.CreateDirectory(failures);
-            File.Copy(shot, Path.Combine(failures, scene + "-capture.png"), overwrite: true);
-            capture.Write(Path.Combine(failures, scene + "-reduced.png"));
-            difference.Write(Path.Combine(failures, scene + "-difference.png"));
-            Assert.Fail($"{scene} differs from its reference: mean {mean:0.00} (at most {GoldenImage.MostMeanDifference}), {share:P1} of blocks changed (at most {GoldenImage.MostDifferentBlocks:P0}); capture and difference in {failures}");
-        }
+        string[] script = input.Length > 0 ? ["--input", Path.Combine(AppContext.BaseDirectory, input)] : [];
+        GoldenImage.Check(name, work, TimeSpan.FromMinutes(2), [
+            "--scene", scene, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--fixed-dt", "0.016666667", "--seed", "3",
+            "--windowed", "1280x720", .. script]);
     }
 
     public void Dispose() => Directory.Delete(work, recursive: true);

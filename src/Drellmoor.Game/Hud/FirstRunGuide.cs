@@ -11,7 +11,7 @@ namespace Drellmoor.Game.Hud;
 /// <summary>
 /// The first mission's three short steps for a new player: the controls (with the keys as bound), the radar and
 /// the lock. Any key, button, click or touch goes on to the next step once a step has been up a moment; after the
-/// third it is never shown again.
+/// third it is never shown again. It stands aside while the game is paused or the mission is over.
 /// </summary>
 public sealed class FirstRunGuide : Component
 {
@@ -40,6 +40,9 @@ public sealed class FirstRunGuide : Component
     private int shownVersion = -1;
     private string shownText = string.Empty;
 
+    // Made with the page, not every frame.
+    private string shownFooter = string.Empty;
+
     /// <summary>The step on show, 0 to 2; <see cref="StepCount"/> once the guide is done.</summary>
     public int Step { get; private set; }
 
@@ -53,7 +56,7 @@ public sealed class FirstRunGuide : Component
 
     protected override void OnFrame()
     {
-        if (Step >= StepCount || gui1.p)
+        if (Step >= StepCount || !gui1.PlayAllowed)
         {
             return;
         }
@@ -72,7 +75,8 @@ public sealed class FirstRunGuide : Component
 
     protected override void OnGui(Gui gui)
     {
-        if (Step >= StepCount || gui1.p)
+        // Out of the way of the pause menu and the end dialogs; it comes back if the player flies on.
+        if (Step >= StepCount || !gui1.PlayAllowed)
         {
             return;
         }
@@ -104,13 +108,14 @@ public sealed class FirstRunGuide : Component
         {
             gui.Label(text, shownText, body);
         }
-        gui.Label(new Rect(box.X + pad, box.Y, box.Width - (2 * pad), box.Height - pad), $"{Step + 1} of {StepCount} - any key, button or click goes on", footer);
+        gui.Label(new Rect(box.X + pad, box.Y, box.Width - (2 * pad), box.Height - pad), shownFooter, footer);
     }
 
     private void Build(int step, bool pad)
     {
         shownPage = step;
         shownPad = pad;
+        shownFooter = $"{step + 1} of {StepCount} - any key, button or click goes on";
         shownVersion = Input.Controls.Version;
         prompt.Clear();
         string template = (step, pad) switch

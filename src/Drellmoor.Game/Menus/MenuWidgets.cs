@@ -88,15 +88,19 @@ public static class MenuWidgets
     public static UiImage Plate(BuildContext build, string name, Transform parent, Rect rect, UiAnchor? anchor = null, bool small = false, bool solid = false) =>
         Image(build, name, parent, rect, Color.White, build.Art.Texture(solid ? TextureNames.PanelSolid : small ? TextureNames.PanelSmall : TextureNames.PanelDialog), anchor);
 
-    /// <summary>A plate's title, set inside its header band and sized to it, so the band's rule never runs through it.</summary>
-    public static UiText Title(BuildContext build, string name, UiImage plate, string text, float size = TitleSize, Color? color = null)
+    /// <summary>
+    /// A plate's title, set inside its header band and sized to it, so the band's rule never runs through it; made
+    /// under <paramref name="band"/> instead of the plate when a group laid over the band shows and hides it.
+    /// </summary>
+    public static UiText Title(BuildContext build, string name, UiImage plate, string text, float size = TitleSize, Color? color = null, UiPanel? band = null)
     {
-        Rect band = HeaderBand(plate);
+        Rect header = HeaderBand(plate);
 
         // A long title is set smaller rather than run past the band's slanted ends (bold capitals run about 0.6 of their size).
         float ends = PanelTextures.HeaderInset * 2 * plate.Rect.Width / (plate.Texture?.Width ?? plate.Rect.Width);
-        float fit = text.Length > 0 ? (band.Width - ends) / (text.Length * 0.6f) : size;
-        return Text(build, name, plate.Transform, band, text, MathF.Min(MathF.Min(size, fit), band.Height * 0.72f), TextAnchor.MiddleCenter, color ?? Amber, bold: true);
+        float fit = text.Length > 0 ? (header.Width - ends) / (text.Length * 0.6f) : size;
+        Rect at = band != null ? header with { X = header.X - band.Rect.X, Y = header.Y - band.Rect.Y } : header;
+        return Text(build, name, band?.Transform ?? plate.Transform, at, text, MathF.Min(MathF.Min(size, fit), header.Height * 0.72f), TextAnchor.MiddleCenter, color ?? Amber, bold: true);
     }
 
     /// <summary>A plate's header band in the plate's own pixels, as its picture is stretched over it.</summary>

@@ -48,6 +48,27 @@ public class FirstRunGuideTests
         Assert.False(Shows(h, "CONTROLS"));
     }
 
+    public static TheoryData<string> Hiders => ["paused", "complete", "failed"];
+
+    [Theory]
+    [MemberData(nameof(Hiders))]
+    public void Guide_StandsAside_WhilePausedOrOver_AndTakesNoKeyMeanwhile(string state)
+    {
+        var h = new GameHarness(GamePlay1nMission.Record.Scene);
+        h.Step(2);
+        Assert.True(Shows(h, "CONTROLS"));
+
+        HudRig.SetStopped(state, true);
+        h.Run(FirstRunGuide.LeastShown);
+        h.Tap(Key.Enter);
+        Assert.False(Shows(h, "CONTROLS"), $"the guide lies over the {state} screen");
+        Assert.Equal(0, Guide(h).Step);
+
+        HudRig.SetStopped(state, false);
+        h.Step();
+        Assert.True(Shows(h, "CONTROLS"));
+    }
+
     [Fact]
     public void ControlsStep_NamesTheKeysAsBound()
     {

@@ -96,6 +96,25 @@ internal sealed class HudRig
     }
 
     /// <summary>A main camera at the origin looking along +z.</summary>
+    /// <summary>Sets or clears one of the HUD's stopping states by its name: "paused", "complete" or "failed"; false for any other name.</summary>
+    public static bool SetStopped(string state, bool on)
+    {
+        switch (state)
+        {
+            case "paused":
+                gui1.p = on;
+                return true;
+            case "complete":
+                gui1.MComp = on;
+                return true;
+            case "failed":
+                gui1.MFail = on;
+                return true;
+            default:
+                return false;
+        }
+    }
+
     public static Camera AddMainCamera(Scene s)
     {
         GameObject cam = s.CreateObject("Main Camera");

@@ -194,20 +194,9 @@ public class PointerTests
 
     private static void Set(HudRig r, string state, bool on)
     {
-        switch (state)
+        if (!HudRig.SetStopped(state, on))
         {
-            case "paused":
-                gui1.p = on;
-                break;
-            case "complete":
-                gui1.MComp = on;
-                break;
-            case "failed":
-                gui1.MFail = on;
-                break;
-            default:
-                r.H.Engine.Time.Scale = on ? 0 : 1;
-                break;
+            r.H.Engine.Time.Scale = on ? 0 : 1;
         }
     }
 

@@ -43,11 +43,11 @@ public class PlateLayoutTests
         var faults = new List<string>();
         foreach (UiImage plate in AllPlates(h))
         {
-            foreach (Transform child in plate.Transform.Children)
+            foreach ((GameObject part, Rect box) in Parts(plate.Transform, Vector2.Zero))
             {
-                if (Extent(child.GameObject) is { } box && Crossing(plate, box) is { } why)
+                if (Crossing(plate, box) is { } why)
                 {
-                    faults.Add($"{Path(plate.Transform)}/{child.GameObject.Name} at {box}: {why}");
+                    faults.Add($"{Path(part.Transform)} at {box}: {why}");
                 }
             }
         }
@@ -98,6 +98,25 @@ public class PlateLayoutTests
         h.Engine.Scenes.Active.RootObjects
             .SelectMany(r => r.GetComponentsInChildren<UiImage>(includeInactive: true))
             .Where(i => i.Texture is { } t && Plates.Contains(t.Name));
+
+    // What is set on a plate, in the plate's own pixels: its texts and pictures, and those inside its groups.
+    private static IEnumerable<(GameObject Part, Rect Box)> Parts(Transform parent, Vector2 offset)
+    {
+        foreach (Transform child in parent.Children)
+        {
+            if (Extent(child.GameObject) is { } box)
+            {
+                yield return (child.GameObject, box with { X = box.X + offset.X, Y = box.Y + offset.Y });
+            }
+            else if (child.GameObject.GetComponent<UiPanel>() is { } group)
+            {
+                foreach ((GameObject, Rect) inner in Parts(child, offset + new Vector2(group.Rect.X, group.Rect.Y)))
+                {
+                    yield return inner;
+                }
+            }
+        }
+    }
 
     // A text covers what it measures, placed by its alignment (bold capitals run wider than the estimate);
     // anything else covers its rectangle.

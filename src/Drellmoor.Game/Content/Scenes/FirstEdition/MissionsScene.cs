@@ -42,7 +42,7 @@ public static class MissionsScene
         Transform root = W.Canvas(build, "Canvas").Transform;
         UiImage top = W.Image(build, "TopBar", root, new Rect(0, 0, 1920, 112), Color.White, build.Art.Texture(TextureNames.PanelTopBar), UiAnchor.TopStretch);
         W.Button(build, "Back", top.Transform, new Rect(40, 18, 240, 76), "BACK", m.back, fontSize: 36, anchor: UiAnchor.MiddleLeft);
-        W.Text(build, "Heading", top.Transform, new Rect(560, 0, 800, 112), "MISSIONS", 58, TextAnchor.MiddleCenter, W.Amber, bold: true);
+        W.Text(build, "Heading", top.Transform, new Rect(560, 0, 800, 112), "MISSIONS", W.TitleSize, TextAnchor.MiddleCenter, W.Amber, bold: true);
 
         var locks = new GameObject?[4];
         UiButton? first = null;
@@ -53,14 +53,15 @@ public static class MissionsScene
             var rect = new Rect(110 + (i * 430), 300, 400, 460);
             UiButton card = W.Button(build, mission.Scene, root, rect, string.Empty, () => m.LoadLevel(mission.Scene));
             Transform c = card.Transform;
-            W.Text(build, "Number", c, new Rect(0, 40, 400, 120), "MISSION " + mission.Number, 56, TextAnchor.MiddleCenter, W.Amber, bold: true);
-            W.Text(build, "Objective", c, new Rect(40, 170, 320, 160), mission.Objective, 30, TextAnchor.MiddleCenter);
-            W.Text(build, "Targets", c, new Rect(0, 350, 400, 60), mission.Targets + " TARGETS", 32, TextAnchor.MiddleCenter, W.TextDim);
+            // The padlock of a locked card sits between its number and its objective, over neither.
+            W.Text(build, "Number", c, new Rect(0, 24, 400, 100), "MISSION " + mission.Number, W.TitleSize, TextAnchor.MiddleCenter, W.Amber, bold: true);
+            W.Text(build, "Objective", c, new Rect(40, 204, 320, 140), mission.Objective, W.SmallSize, TextAnchor.MiddleCenter);
+            W.Text(build, "Targets", c, new Rect(0, 356, 400, 60), mission.Targets + " TARGETS", W.BodySize, TextAnchor.MiddleCenter, W.TextDim);
             if (i > 0)
             {
                 UiImage shade = W.Image(build, "Lock" + (i + 1), c, new Rect(0, 0, 400, 460), new Color(0, 0, 0, 0.6f));
                 shade.RaycastTarget = false;
-                W.Decal(build, "Padlock", shade.Transform, new Rect(136, 166, 128, 128), TextureNames.LockClosed);
+                W.Decal(build, "Padlock", shade.Transform, new Rect(160, 122, 80, 80), TextureNames.LockClosed);
                 locks[i] = shade.GameObject;
             }
 

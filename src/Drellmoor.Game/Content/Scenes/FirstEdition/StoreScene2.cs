@@ -37,7 +37,7 @@ public static class StoreScene2
         Transform root = W.Canvas(build, "Canvas").Transform;
         UiImage top = W.Image(build, "TopBar", root, new Rect(0, 0, 1920, 112), Color.White, build.Art.Texture(TextureNames.PanelTopBar), UiAnchor.TopStretch);
         W.Button(build, "Back", top.Transform, new Rect(40, 18, 240, 76), "BACK", s.back, fontSize: 36, anchor: UiAnchor.MiddleLeft);
-        W.Text(build, "Heading", top.Transform, new Rect(660, 0, 600, 112), "STORE", 58, TextAnchor.MiddleCenter, W.Amber, bold: true);
+        W.Text(build, "Heading", top.Transform, new Rect(660, 0, 600, 112), "STORE", W.TitleSize, TextAnchor.MiddleCenter, W.Amber, bold: true);
         W.Button(build, "FreeVideo", top.Transform, new Rect(300, 18, 260, 76), "FREE VIDEO", s.ShowVideoDialog, fontSize: 30, anchor: UiAnchor.MiddleLeft);
         UiPanel cash = W.Group(build, "Cash", top.Transform, new Rect(1400, 0, 480, 112), UiAnchor.MiddleRight);
         W.Decal(build, "CashIcon", cash.Transform, new Rect(40, 28, 56, 56), TextureNames.IconCash);
@@ -55,13 +55,14 @@ public static class StoreScene2
 
         UiImage info = W.Plate(build, "Info", root, new Rect(50, 760, 700, 290), UiAnchor.BottomLeft, small: true);
         Transform ip = info.Transform;
-        UiPanel priceTag = W.Group(build, "PriceTag", ip, new Rect(40, 24, 620, 60));
+        // The price, when there is one, is the plate's title.
+        UiPanel priceTag = W.Group(build, "PriceTag", ip, W.HeaderBand(info));
         s.PriceTag = priceTag.GameObject;
-        s.Price = W.Text(build, "Price", priceTag.Transform, new Rect(0, 0, 620, 60), PricePrefix, 40, TextAnchor.MiddleLeft, W.Amber, bold: true);
-        s.Life = W.Text(build, "Life", ip, new Rect(40, 94, 620, 52), string.Empty, 34);
-        s.Speed = W.Text(build, "Speed", ip, new Rect(40, 150, 620, 52), string.Empty, 34);
-        s.MissileCpacity = W.Text(build, "MissileCpacity", ip, new Rect(40, 206, 620, 52), string.Empty, 34);
-        s.CommingSoon = W.Text(build, "CommingSoon", ip, new Rect(360, 94, 300, 52), "COMING SOON", 34, TextAnchor.MiddleRight, W.Cyan, bold: true).GameObject;
+        s.Price = W.Title(build, "Price", info, PricePrefix, band: priceTag);
+        s.Life = W.Text(build, "Life", ip, new Rect(60, 94, 600, 52), string.Empty, W.BodySize);
+        s.Speed = W.Text(build, "Speed", ip, new Rect(60, 150, 600, 52), string.Empty, W.BodySize);
+        s.MissileCpacity = W.Text(build, "MissileCpacity", ip, new Rect(60, 206, 600, 52), string.Empty, W.BodySize);
+        s.CommingSoon = W.Text(build, "CommingSoon", ip, new Rect(360, 94, 300, 52), "COMING SOON", W.BodySize, TextAnchor.MiddleRight, W.Cyan, bold: true).GameObject;
         s.CommingSoon.SetActive(false);
 
         s.text = W.Text(build, "text", root, new Rect(760, 150, 1100, 70), string.Empty, 44, TextAnchor.MiddleCenter, W.Amber, bold: true, anchor: UiAnchor.TopCenter);

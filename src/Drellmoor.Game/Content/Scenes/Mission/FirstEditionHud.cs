@@ -53,7 +53,7 @@ public static class FirstEditionHud
         health.dollars = Text(build, "dollars", top.Transform, new Rect(700, 26, 260, 64), "0", 40, TextAnchor.MiddleLeft, bold: true, anchor: UiAnchor.TopLeft);
         Decal(build, "TargetIcon", top.Transform, new Rect(900, 32, 52, 52), TextureNames.IconTarget, UiAnchor.TopCenter);
         end.Targetcounter = Text(build, "Targetcounter", top.Transform, new Rect(960, 26, 200, 64), "0/0", 40, TextAnchor.MiddleLeft, Amber, bold: true, anchor: UiAnchor.TopCenter);
-        Text(build, "Objective", top.Transform, new Rect(560, 84, 800, 34), mission.Objective, 22, TextAnchor.MiddleCenter, TextDim, anchor: UiAnchor.TopCenter);
+        MissionHud.ObjectiveLine(build, top.Transform, mission.Objective);
 
         // The bar's buttons are for the mouse and keep off the focus: in flight the arrows steer, and Escape pauses.
         health.CalliberateButton = BarButton(build, top.Transform, "Calibrate", new Rect(1380, 24, 220, 72), "CALIBRATE", health.Calliberate).GameObject;

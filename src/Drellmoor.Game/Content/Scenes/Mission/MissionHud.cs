@@ -76,9 +76,7 @@ public static class MissionHud
         targetsBar.RaycastTarget = false;
         end.EnemyHealth = targetsBar;
         end.EnemyHealthTex = Text(build, "EnemyHealthTex", top.Transform, new Rect(1100, 30, 200, 56), "0/0", 40, TextAnchor.MiddleLeft, Amber, bold: true, anchor: UiAnchor.TopCenter);
-        // The objective stands over the sky itself, so it gets a dark band: a pale day or dawn sky would swallow it.
-        Image(build, "ObjectiveBand", top.Transform, new Rect(360, 118, 1200, 42), new Color(0.02f, 0.04f, 0.08f, 0.55f), null, UiAnchor.TopCenter).RaycastTarget = false;
-        Text(build, "Objective", top.Transform, new Rect(360, 120, 1200, 38), mission.Objective, 28, TextAnchor.MiddleCenter, TextDim, anchor: UiAnchor.TopCenter);
+        ObjectiveLine(build, top.Transform, mission.Objective);
 
         // What the mission has the player defend, if anything: its gauge on the right of the bar.
         if (mission.DefendTag is { } defend)
@@ -162,6 +160,16 @@ public static class MissionHud
         return p;
     }
 
+    /// <summary>
+    /// The objective under the top bar, clear of the bar's edge line. It stands over the sky itself, so it gets a dark
+    /// band: a pale day or dawn sky would swallow it.
+    /// </summary>
+    internal static void ObjectiveLine(BuildContext build, Transform bar, string objective)
+    {
+        Image(build, "ObjectiveBand", bar, new Rect(360, 118, 1200, 42), new Color(0.02f, 0.04f, 0.08f, 0.55f), null, UiAnchor.TopCenter).RaycastTarget = false;
+        Text(build, "Objective", bar, new Rect(360, 120, 1200, 38), objective, SmallSize, TextAnchor.MiddleCenter, TextDim, anchor: UiAnchor.TopCenter);
+    }
+
     /// <summary>The on-screen joystick of the joystick steering mode and its resting picture.</summary>
     public static (GameObject Joystick, GameObject Resting) Joystick(BuildContext build)
     {
@@ -196,10 +204,10 @@ public static class MissionHud
         UiImage plate = Plate(build, "Plate", shade.Transform, new Rect(560, 200, 800, 680));
         Title(build, "Title", plate, won ? "MISSION COMPLETE" : "MISSION FAILED", color: won ? Amber : new Color(1f, 0.4f, 0.35f));
         var stats = shade.GameObject.AddComponent<Stats>();
-        stats.MissionRewardText = Row(build, plate.Transform, 150, "MISSION REWARD");
-        stats.DestructionReward = Row(build, plate.Transform, 220, "DESTRUCTION");
-        stats.AmmoUsed = Row(build, plate.Transform, 290, "AMMUNITION USED");
-        stats.TotalCashText = Row(build, plate.Transform, 380, "TOTAL");
+        stats.MissionRewardText = Row(build, plate.Transform, 140, "MISSION REWARD");
+        stats.DestructionReward = Row(build, plate.Transform, 204, "DESTRUCTION");
+        stats.AmmoUsed = Row(build, plate.Transform, 268, "AMMUNITION USED");
+        stats.TotalCashText = Row(build, plate.Transform, 346, "TOTAL");
         var tick = shade.GameObject.AddComponent<AudioSource>();
         tick.Clip = build.Art.Sound(SoundNames.CashTick);
         tick.Loop = true;
@@ -209,14 +217,14 @@ public static class MissionHud
         if (won)
         {
             // The lower pair keeps in from the plate's lower corners, which cut in under the outer buttons.
-            Button(build, "Next", plate.Transform, new Rect(240, 470, 320, 84), "NEXT MISSION", hud.next, main: true);
-            Button(build, "Replay", plate.Transform, new Rect(80, 570, 300, 68), "REPLAY", hud.replay, fontSize: BodySize);
-            Button(build, "Menu", plate.Transform, new Rect(420, 570, 300, 68), "MISSIONS", hud.Menu, fontSize: BodySize);
+            Button(build, "Next", plate.Transform, new Rect(240, 430, 320, 84), "NEXT MISSION", hud.next, main: true);
+            Button(build, "Replay", plate.Transform, new Rect(80, 534, 300, 68), "REPLAY", hud.replay, fontSize: BodySize);
+            Button(build, "Menu", plate.Transform, new Rect(420, 534, 300, 68), "MISSIONS", hud.Menu, fontSize: BodySize);
         }
         else
         {
-            Button(build, "Replay", plate.Transform, new Rect(240, 470, 320, 84), "TRY AGAIN", hud.replay, main: true);
-            Button(build, "Menu", plate.Transform, new Rect(240, 570, 320, 68), "MISSIONS", hud.Menu, fontSize: BodySize);
+            Button(build, "Replay", plate.Transform, new Rect(240, 430, 320, 84), "TRY AGAIN", hud.replay, main: true);
+            Button(build, "Menu", plate.Transform, new Rect(240, 534, 320, 68), "MISSIONS", hud.Menu, fontSize: BodySize);
         }
 
         shade.GameObject.AddComponent<FirstFocusOnShow>();
@@ -226,8 +234,8 @@ public static class MissionHud
 
     private static UiText Row(BuildContext build, Transform plate, float y, string label)
     {
-        Text(build, label, plate, new Rect(80, y, 420, 56), label, 36, TextAnchor.MiddleLeft, TextDim);
-        return Text(build, label + " value", plate, new Rect(500, y, 220, 56), "0", 40, TextAnchor.MiddleRight, Amber, bold: true);
+        Text(build, label, plate, new Rect(80, y, 420, 56), label, BodySize, TextAnchor.MiddleLeft, TextDim);
+        return Text(build, label + " value", plate, new Rect(500, y, 220, 56), "0", ButtonSize, TextAnchor.MiddleRight, Amber, bold: true);
     }
 
     private static GameObject Offer(BuildContext build, Transform parent, string name, string title, string body, Action watch, Action close, (string Caption, Action Watch) heyzap)

@@ -92,15 +92,20 @@ public sealed class FireControllerASM : Component
             return;
         }
 
-        // The count is what the player has left, so it stays when the buttons step aside.
+        // The count is what the player has left, so it stays when the buttons step aside, named as the panel names it.
+        var f = HudFrame.Of(Screen);
         if (TouchButtons.Shown(Screen, Input))
         {
             gui.DrawTexture(RectFire, FireRocket);
             gui.DrawTexture(RectFireM, Fire);
         }
+        else
+        {
+            gui.Label(ControlLayout.MissileName(f), "MSL", countStyle);
+        }
 
         // The count goes over the missile button, into the cell its picture leaves for it.
-        gui.Label(ControlLayout.MissileCount(HudFrame.Of(Screen)), AmmoText(), countStyle);
+        gui.Label(ControlLayout.MissileCount(f), AmmoText(), countStyle);
     }
 
     protected override void OnDestroyed() => touches?.Detach();

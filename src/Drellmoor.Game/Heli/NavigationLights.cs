@@ -30,9 +30,9 @@ public sealed class NavigationLights : Component
 
     public Light? Landing { get; set; }
 
-    public float LandingFrom { get; set; } = 40f;
+    public float LandingFrom { get; set; } = 60f;
 
-    public float LandingPeak { get; set; } = 1.4f;
+    public float LandingPeak { get; set; } = 1.3f;
 
     protected override void OnStart()
     {

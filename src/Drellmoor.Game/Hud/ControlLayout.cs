@@ -49,6 +49,13 @@ public static class ControlLayout
         return new Rect(m.X + (0.41f * m.Width), m.Y + (0.45f * m.Height), 0.63f * m.Width, 0.67f * m.Height);
     }
 
+    /// <summary>Beside the count, where the missile panel's picture names the weapon: the name goes there while the panel is not drawn.</summary>
+    public static Rect MissileName(HudFrame f)
+    {
+        Rect count = MissileCount(f);
+        return count with { X = count.X - (0.41f * MissileNormal(f).Width) - (0.04f * count.Width), Width = 0.41f * MissileNormal(f).Width };
+    }
+
     public static Rect SingleGunNormal(HudFrame f) => LowerRight(f, new Rect(0.8775f * f.Width, 0.82f * f.Height, 0.15f * f.Height, 0.15f * f.Height));
 
     public static Rect SingleGunPressed(HudFrame f) => LowerRight(f, new Rect(0.8775f * f.Width, 0.82f * f.Height, 0.165f * f.Height, 0.165f * f.Height));

@@ -40,6 +40,9 @@ public sealed class FirstRunGuide : Component
     private int shownVersion = -1;
     private string shownText = string.Empty;
 
+    // Made with the page, not every frame.
+    private string shownFooter = string.Empty;
+
     /// <summary>The step on show, 0 to 2; <see cref="StepCount"/> once the guide is done.</summary>
     public int Step { get; private set; }
 
@@ -105,13 +108,14 @@ public sealed class FirstRunGuide : Component
         {
             gui.Label(text, shownText, body);
         }
-        gui.Label(new Rect(box.X + pad, box.Y, box.Width - (2 * pad), box.Height - pad), $"{Step + 1} of {StepCount} - any key, button or click goes on", footer);
+        gui.Label(new Rect(box.X + pad, box.Y, box.Width - (2 * pad), box.Height - pad), shownFooter, footer);
     }
 
     private void Build(int step, bool pad)
     {
         shownPage = step;
         shownPad = pad;
+        shownFooter = $"{step + 1} of {StepCount} - any key, button or click goes on";
         shownVersion = Input.Controls.Version;
         prompt.Clear();
         string template = (step, pad) switch

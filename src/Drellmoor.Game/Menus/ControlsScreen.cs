@@ -27,6 +27,9 @@ public sealed class ControlsScreen : Component
     /// <summary>Shown again when the screen closes.</summary>
     public GameObject? ReturnTo;
 
+    /// <summary>The gamepad's glyphs, shown beside the bound button's name.</summary>
+    public PadGlyphs? Glyphs;
+
     private Row? listening;
     private int listeningSlot;
     private long listeningSince;
@@ -240,6 +243,7 @@ public sealed class ControlsScreen : Component
             }
 
             Caption(row.Slots[PadSlot], ButtonName(action.Button), action.Button == null);
+            ShowGlyph(row, action.Button);
             Caption(row.Mode, action.Toggle ? "TOGGLE" : "HOLD", false);
         }
 
@@ -253,6 +257,27 @@ public sealed class ControlsScreen : Component
         {
             Sensitivity.Value = controls.Sensitivity;
         }
+    }
+
+    // The glyph stands at the button's left; the name keeps the rest of the button, so a long one clears it.
+    private void ShowGlyph(Row row, GamepadButton? button)
+    {
+        if (row.PadGlyph is not { } face || row.Slots[PadSlot] is not { } caption)
+        {
+            return;
+        }
+
+        bool shown = Glyphs != null && button != null;
+        face.GameObject.SetActive(shown);
+        if (Glyphs != null && button is GamepadButton pressed)
+        {
+            Texture t = Glyphs.For(pressed);
+            face.Texture = t;
+            face.Rect = face.Rect with { Width = face.Rect.Height * t.Width / t.Height };
+        }
+
+        float room = shown ? face.Rect.X + face.Rect.Width : 0;
+        caption.Rect = caption.Rect with { X = room, Width = row.SlotWidth - room };
     }
 
     private static void Caption(UiText? text, string caption, bool dim)
@@ -278,5 +303,9 @@ public sealed class ControlsScreen : Component
         public string Action = string.Empty;
         public UiText?[] Slots = new UiText?[ControlAction.KeySlots + 1];
         public UiText? Mode;
+
+        /// <summary>The bound button's glyph in the gamepad slot, and that slot's width.</summary>
+        public UiImage? PadGlyph;
+        public float SlotWidth;
     }
 }

@@ -103,6 +103,7 @@ public class InterfaceChoicesTests
         m.H.Step();
         Rect[] faces = [m.Flight.RectForward, m.Flight.RectBack, m.Fire.RectFire, m.Fire.RectFireM];
         Assert.All(faces, r => Assert.True(m.Drawn(r), $"{r} hidden before any key was used"));
+        Assert.DoesNotContain(m.H.GuiCommands, c => c.Kind == GuiCommandKind.Label && c.Text == "MSL");
 
         m.H.Tap(Key.W);
         m.H.Step();
@@ -110,6 +111,7 @@ public class InterfaceChoicesTests
         Assert.Equal(0f, m.BoostFace.Color.A);
         Rect count = ControlLayout.MissileCount(HudFrame.Of(m.H.Engine.Screen));
         Assert.Contains(m.H.GuiCommands, c => c.Kind == GuiCommandKind.Label && c.Rect == count);
+        Assert.Contains(m.H.GuiCommands, c => c.Kind == GuiCommandKind.Label && c.Text == "MSL");
 
         // The boost key's finger lands on the unseen boost button, which still starts the boost.
         m.H.KeyDown(Key.LeftShift);

@@ -87,6 +87,31 @@ public class ControlsScreenTests
     }
 
     [Fact]
+    public void PadSlot_ShowsTheBoundButtonsGlyph_BesideItsName_AndNoneWhenCleared()
+    {
+        GameHarness h = OpenFromMainMenu();
+        h.Step();
+        ControlsScreen screen = MenuRig.Widget<ControlsScreen>(h, ControlsPanel.Name);
+        ControlsScreen.Row gun = screen.Rows.Single(r => r.Action == TouchBindingTable.Gun);
+        UiText caption = gun.Slots[ControlsScreen.PadSlot]!;
+        Assert.Equal("Pad A", caption.Text);
+        Assert.Same(screen.Glyphs!.For(GamepadButton.A), gun.PadGlyph!.Texture);
+        Assert.True(gun.PadGlyph.GameObject.ActiveSelf);
+        Assert.True(caption.Rect.X >= gun.PadGlyph.Rect.X + gun.PadGlyph.Rect.Width, "the name lies over the glyph");
+
+        h.Engine.Input.Controls.BindButton(TouchBindingTable.Gun, GamepadButton.LeftBumper);
+        h.Step();
+        Assert.Same(screen.Glyphs.For(GamepadButton.LeftBumper), gun.PadGlyph.Texture);
+        Assert.True(gun.PadGlyph.Rect.Width > gun.PadGlyph.Rect.Height, "a bumper's bar keeps its shape");
+
+        h.Engine.Input.Controls.ClearButton(TouchBindingTable.Gun);
+        h.Step();
+        Assert.False(gun.PadGlyph.GameObject.ActiveSelf);
+        Assert.Equal(0, caption.Rect.X);
+        Assert.Equal("none", caption.Text);
+    }
+
+    [Fact]
     public void HelpPage_NamesTheKeysAndButtonsAsRebound()
     {
         GameHarness h = MenuRig.Open(NightMenuScene.Name);

@@ -141,8 +141,9 @@ public static class Effects
         }
 
         // A column of smoke that rises some thirty metres and leans with the wind, seen from across the battlefield.
-        ParticleEmitter smoke = Emitter(root, TextureNames.FxSmoke, 3f, 16f, new Color(0.16f, 0.15f, 0.15f, 0.7f), 7f, 4.5f, 220);
-        smoke.Rate = 24;
+        // Puffs sparser than the fire's, so the taller column costs a software renderer no more than a short one.
+        ParticleEmitter smoke = Emitter(root, TextureNames.FxSmoke, 3f, 14f, new Color(0.16f, 0.15f, 0.15f, 0.7f), 7f, 4.5f, 220);
+        smoke.Rate = 14;
         smoke.Additive = false;
         smoke.Spread = 8f;
         smoke.Gravity = new Vector3(0.6f, 0, 0.3f);

@@ -29,7 +29,7 @@ public static class UnitLights
             Light pool = unit.World.Create("LandingLight", root).AddComponent<Light>();
             pool.Kind = LightKind.Point;
             pool.Color = new Color(1f, 0.95f, 0.82f);
-            pool.Range = 24f;
+            pool.Range = 30f;
             pool.Intensity = 0f;
             lamps.Landing = pool;
         }

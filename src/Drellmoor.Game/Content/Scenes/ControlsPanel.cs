@@ -4,6 +4,7 @@ using Drellmoor.Engine.Interface;
 using Drellmoor.Engine.Interface.Retained;
 using Drellmoor.Engine.Math;
 using Drellmoor.Engine.Rendering;
+using Drellmoor.Game.Content.Art;
 using Drellmoor.Game.Hud;
 using Drellmoor.Game.Menus;
 using W = Drellmoor.Game.Menus.MenuWidgets;
@@ -32,6 +33,7 @@ public static class ControlsPanel
         UiImage panel = W.Plate(build, "ControlsPlate", shade.Transform, new Rect(160, 105, 1600, 960), solid: true);
         Transform p = panel.Transform;
         var screen = shade.GameObject.AddComponent<ControlsScreen>();
+        screen.Glyphs = GlyphArt.Load(build.Art);
         screen.ReturnTo = returnTo;
 
         W.Title(build, "Heading", panel, "CONTROLS");
@@ -57,6 +59,12 @@ public static class ControlsPanel
                 int slot = s;
                 UiButton b = W.Button(build, $"{action.Id}-{slot}", p, new Rect(SlotX[s], y, SlotWidth, RowHeight), string.Empty, () => screen.Rebind(row, slot), fontSize: W.LabelSize);
                 row.Slots[s] = b.GameObject.GetComponentInChildren<UiText>();
+                if (s == ControlsScreen.PadSlot)
+                {
+                    row.PadGlyph = W.Image(build, "Glyph", b.Transform, new Rect(8, RowHeight * 0.12f, RowHeight * 0.76f, RowHeight * 0.76f), Color.White);
+                    row.PadGlyph.RaycastTarget = false;
+                    row.SlotWidth = SlotWidth;
+                }
             }
 
             if (action.Holdable)

@@ -47,7 +47,7 @@ public static class MissionsNewScene
         Transform root = screen.Transform;
 
         UiImage top = W.Image(build, "TopBar", root, new Rect(0, 0, 1920, 112), Color.White, build.Art.Texture(TextureNames.PanelTopBar), UiAnchor.TopStretch);
-        W.Text(build, "Heading", top.Transform, new Rect(560, 0, 800, 112), "SELECT MISSION", 58, TextAnchor.MiddleCenter, W.Amber, bold: true);
+        W.Text(build, "Heading", top.Transform, new Rect(560, 0, 800, 112), "SELECT MISSION", W.TitleSize, TextAnchor.MiddleCenter, W.Amber, bold: true);
         W.Text(build, "Subtitle", root, new Rect(0, 150, 1920, 56), "Night operations over the Drellmoor coast", 34, TextAnchor.MiddleCenter, W.TextDim);
 
         UiImage map = W.Image(build, "Map", root, new Rect(200, 240, 1520, 560), Color.White, ChartTexture());

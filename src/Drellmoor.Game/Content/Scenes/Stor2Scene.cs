@@ -41,7 +41,7 @@ public static class Stor2Scene
 
         UiImage top = W.Image(build, "TopBar", root, new Rect(0, 0, 1920, 112), Color.White, build.Art.Texture(TextureNames.PanelTopBar), UiAnchor.TopStretch);
         W.Button(build, "Back", top.Transform, new Rect(40, 18, 240, 76), "BACK", s.back, fontSize: 36, anchor: UiAnchor.MiddleLeft);
-        W.Text(build, "Heading", top.Transform, new Rect(660, 0, 600, 112), "HANGAR", 58, TextAnchor.MiddleCenter, W.Amber, bold: true);
+        W.Text(build, "Heading", top.Transform, new Rect(660, 0, 600, 112), "HANGAR", W.TitleSize, TextAnchor.MiddleCenter, W.Amber, bold: true);
         UiPanel cash = W.Group(build, "Cash", top.Transform, new Rect(1380, 0, 540, 112), UiAnchor.MiddleRight);
         W.Decal(build, "CashIcon", cash.Transform, new Rect(10, 28, 56, 56), TextureNames.IconCash);
         s.dollartext = W.Text(build, "dollartext", cash.Transform, new Rect(70, 0, 290, 112), "0", 50, TextAnchor.MiddleRight, bold: true);

@@ -44,7 +44,7 @@ public static class FirstEditionMenuScene
         m.S_off = build.Art.Texture(TextureNames.SwitchOff);
 
         Transform root = W.Canvas(build, "Canvas").Transform;
-        W.Text(build, "Title", root, new Rect(90, 60, 900, 130), "KORVANE", 120, TextAnchor.MiddleLeft, W.Amber, bold: true, anchor: UiAnchor.TopLeft);
+        W.Text(build, "Title", root, new Rect(90, 60, 900, 130), "KORVANE", W.DisplaySize, TextAnchor.MiddleLeft, W.Amber, bold: true, anchor: UiAnchor.TopLeft);
         W.Text(build, "Edition", root, new Rect(96, 180, 900, 56), "FIRST EDITION", 40, TextAnchor.MiddleLeft, W.TextDim, anchor: UiAnchor.TopLeft);
         UiImage cash = W.Plate(build, "Cash", root, new Rect(1460, 60, 400, 110), UiAnchor.TopRight, small: true);
         W.Decal(build, "CashIcon", cash.Transform, new Rect(34, 25, 60, 60), TextureNames.IconCash);

@@ -42,7 +42,7 @@ public static class MissionsScene
         Transform root = W.Canvas(build, "Canvas").Transform;
         UiImage top = W.Image(build, "TopBar", root, new Rect(0, 0, 1920, 112), Color.White, build.Art.Texture(TextureNames.PanelTopBar), UiAnchor.TopStretch);
         W.Button(build, "Back", top.Transform, new Rect(40, 18, 240, 76), "BACK", m.back, fontSize: 36, anchor: UiAnchor.MiddleLeft);
-        W.Text(build, "Heading", top.Transform, new Rect(560, 0, 800, 112), "MISSIONS", 58, TextAnchor.MiddleCenter, W.Amber, bold: true);
+        W.Text(build, "Heading", top.Transform, new Rect(560, 0, 800, 112), "MISSIONS", W.TitleSize, TextAnchor.MiddleCenter, W.Amber, bold: true);
 
         var locks = new GameObject?[4];
         UiButton? first = null;

@@ -13,9 +13,9 @@ namespace Drellmoor.Game.Content.Art;
 
 /// <summary>
 /// All of the game's generated content: models, pictures, sounds and music, made once and kept. What the
-/// menus need (everything but the missions' and cutscenes' music) is made first, all pieces at the same time,
-/// biggest first; the other music loops follow one at a time on a worker while the menu shows, and a scene
-/// that asks for one before it is made waits for it (or makes it). The land is made per scene through
+/// menus need (everything but the missions' and cutscenes' music and the full-screen ad pictures) is made
+/// first, all pieces at the same time, biggest first; the others follow one at a time on a worker while the
+/// menu shows, and a scene that asks for one before it is made waits for it (or makes it). The land is made per scene through
 /// <see cref="Coast"/> and kept too. Nothing here reads the clock or the engine's generator, so every run
 /// makes the same bytes.
 /// </summary>
@@ -23,20 +23,23 @@ namespace Drellmoor.Game.Content.Art;
 public sealed class ArtLibrary
 {
     private const int BigPicturesAtOnce = 3;
+    private const string AdPicturePrefix = "background_";
     private static readonly Lazy<ArtLibrary> SharedLibrary = new(GenerateFirst, LazyThreadSafetyMode.ExecutionAndPublication);
 
     private readonly Dictionary<string, ModelDefinition> models;
     private readonly Dictionary<string, Texture> textures;
     private readonly Dictionary<string, AudioClip> sounds;
+    private readonly Dictionary<string, Lazy<Texture>> laterPictures;
     private readonly Dictionary<string, Lazy<AudioClip>> laterMusic;
     private readonly Lazy<GenerationReport> report;
     private readonly CoastCache coasts = new();
 
-    private ArtLibrary(Dictionary<string, ModelDefinition> models, Dictionary<string, Texture> textures, Dictionary<string, AudioClip> sounds, Dictionary<string, Lazy<AudioClip>> laterMusic, Func<GenerationReport> report)
+    private ArtLibrary(Dictionary<string, ModelDefinition> models, Dictionary<string, Texture> textures, Dictionary<string, AudioClip> sounds, Dictionary<string, Lazy<Texture>> laterPictures, Dictionary<string, Lazy<AudioClip>> laterMusic, Func<GenerationReport> report)
     {
         this.models = models;
         this.textures = textures;
         this.sounds = sounds;
+        this.laterPictures = laterPictures;
         this.laterMusic = laterMusic;
         this.report = new Lazy<GenerationReport>(report, LazyThreadSafetyMode.ExecutionAndPublication);
     }
@@ -55,27 +58,16 @@ public sealed class ArtLibrary
 
     public IReadOnlyDictionary<string, ModelDefinition> Models => models;
 
-    public IReadOnlyDictionary<string, Texture> Textures => textures;
+    /// <summary>Pictures by name (the later ones are made first if they are not yet).</summary>
+    public IReadOnlyDictionary<string, Texture> Textures => WithLater(textures, laterPictures);
 
     /// <summary>Sound effects and music loops by name (the later loops are made first if they are not yet).</summary>
-    public IReadOnlyDictionary<string, AudioClip> Sounds
-    {
-        get
-        {
-            var all = new Dictionary<string, AudioClip>(sounds);
-            foreach (var (name, clip) in laterMusic)
-            {
-                all[name] = clip.Value;
-            }
-
-            return all;
-        }
-    }
+    public IReadOnlyDictionary<string, AudioClip> Sounds => WithLater(sounds, laterMusic);
 
     /// <summary>How long making everything took and how much memory the pictures hold; waits for the later loops.</summary>
     public GenerationReport Report => report.Value;
 
-    /// <summary>Makes a fresh library, the later music loops included.</summary>
+    /// <summary>Makes a fresh library, the later pieces included.</summary>
     public static ArtLibrary Generate()
     {
         ArtLibrary library = GenerateFirst();
@@ -84,51 +76,53 @@ public sealed class ArtLibrary
     }
 
     /// <summary>
-    /// Makes a fresh library's first part, what the menus need, and starts making the later music loops one at
-    /// a time on a worker (the shared library is made this way once).
+    /// Makes a fresh library's first part, what the menus need, and starts making the later pieces one at a
+    /// time on a worker (the shared library is made this way once).
     /// </summary>
     public static ArtLibrary GenerateFirst()
     {
         var clock = Stopwatch.StartNew();
         var jobs = new List<Job>();
+        var later = new List<Job>();
+
+        // An ad's full-screen picture is first wanted when an ad shows, after the menu.
         foreach (var (name, paint) in TextureCatalog.Painters)
         {
-            jobs.Add(new Job(Category.Texture, name, 0, () => paint()));
+            (name.StartsWith(AdPicturePrefix, StringComparison.Ordinal) ? later : jobs).Add(new Job(Category.Texture, name, () => paint()));
         }
 
         foreach (var (name, _, make) in SoundBank.Makers)
         {
-            jobs.Add(new Job(Category.Sound, name, 0, () => make()));
+            jobs.Add(new Job(Category.Sound, name, () => make()));
         }
 
-        var later = new List<Job>();
         foreach (var (name, make) in MusicLoops.Makers)
         {
-            (name == SoundNames.MusicMenu ? jobs : later).Add(new Job(Category.Music, name, 1e9, () => make()));
+            (name == SoundNames.MusicMenu ? jobs : later).Add(new Job(Category.Music, name, () => make()));
         }
 
         foreach (SkyKind kind in Enum.GetValues<SkyKind>())
         {
-            jobs.Add(new Job(Category.Model, "sky" + kind, 0, () => SkyDome.Build(kind)));
+            jobs.Add(new Job(Category.Model, "sky" + kind, () => SkyDome.Build(kind)));
         }
 
         for (int i = 0; i < ModelCatalog.UnitBuilders.Count; i++)
         {
             Func<ModelDefinition> build = ModelCatalog.UnitBuilders[i];
-            jobs.Add(new Job(Category.Model, "model" + i, 0, () => build()));
+            jobs.Add(new Job(Category.Model, "model" + i, () => build()));
         }
 
-        // The menu's loop spreads its own work over every core, and starved behind the other pieces it took
-        // longest of all; alone first it takes a fraction of that. Then the rest, longest first, so the last
-        // pieces to start are short ones; the big pictures paint on canvases of 16 bytes a pixel, so only a few
-        // of them at a time, beside the rest, keep that scratch to tens of megabytes. Each stage lets go of the
-        // scratch of the one before.
-        jobs.Single(j => j.Name == SoundNames.MusicMenu).Run(clock);
-        ArtBuffers.Release();
-        Job[] order = jobs.Where(j => j.Result == null).OrderByDescending(j => j.Estimate).ThenBy(j => j.Name, StringComparer.Ordinal).ToArray();
+        // The menu's loop, the longest piece, spreads its own work over the cores; beside it the big pictures
+        // (canvases of 16 bytes a pixel, so only a few at a time keep that scratch to tens of megabytes) and the
+        // rest, longest first so the last pieces to start are short ones, on half the cores, so the loop is not
+        // starved behind them.
+        Job menuLoop = jobs.Single(j => j.Name == SoundNames.MusicMenu);
+        Job[] order = jobs.Where(j => j != menuLoop).OrderByDescending(j => j.Estimate).ThenBy(j => j.Name, StringComparer.Ordinal).ToArray();
+        int rest = Math.Max(2, (Environment.ProcessorCount / 2) - BigPicturesAtOnce);
         Parallel.Invoke(
+            () => menuLoop.Run(clock),
             () => RunAll(order.Where(j => j.IsBigPicture), BigPicturesAtOnce, clock),
-            () => RunAll(order.Where(j => !j.IsBigPicture), -1, clock));
+            () => RunAll(order.Where(j => !j.IsBigPicture), rest, clock));
         var unitModels = jobs.Where(j => j.Category == Category.Model).Select(j => (ModelDefinition)j.Result!).ToList();
         var byName = unitModels.ToDictionary(m => m.Name);
         var wreckClock = Stopwatch.StartNew();
@@ -144,32 +138,33 @@ public sealed class ArtLibrary
         var soundMap = jobs.Where(j => j.Category is Category.Sound or Category.Music).ToDictionary(j => j.Name, j => (AudioClip)j.Result!);
         ArtBuffers.Release();
 
-        // The cutscene comes before the first mission, so its loop is made first. One loop at a time, whoever
-        // asks: a scene that wants one the worker has not reached waits for the loop in hand, then makes its own,
-        // so two loops' scratch is never held at once.
+        // The pictures first (they are quick, and an ad may show at the first change of scene), then the
+        // cutscene's loop, which comes before the first mission. One piece at a time, whoever asks: a scene that
+        // wants one the worker has not reached waits for the piece in hand, then makes its own, so two loops'
+        // scratch is never held at once.
         var oneAtATime = new SemaphoreSlim(1, 1);
-        var laterMap = later.OrderBy(j => j.Name != SoundNames.MusicCutscene).ToDictionary(j => j.Name, j => new Lazy<AudioClip>(
+        Lazy<T> Later<T>(Job job) => new(
             () =>
             {
                 oneAtATime.Wait();
                 try
                 {
-                    return (AudioClip)j.Make(clock);
+                    return (T)job.Make(clock);
                 }
                 finally
                 {
                     oneAtATime.Release();
                 }
             },
-            LazyThreadSafetyMode.ExecutionAndPublication));
+            LazyThreadSafetyMode.ExecutionAndPublication);
+        var laterPictures = later.Where(j => j.Category == Category.Texture).ToDictionary(j => j.Name, Later<Texture>);
+        var laterMap = later.Where(j => j.Category == Category.Music).OrderBy(j => j.Name != SoundNames.MusicCutscene).ToDictionary(j => j.Name, Later<AudioClip>);
 
-        // Made once every loop is; the scratch pools are dropped again then, so no mission carries them.
+        // Made once every later piece is; the scratch pools are dropped again then, so no mission carries them.
         GenerationReport Finish()
         {
-            foreach (Lazy<AudioClip> loop in laterMap.Values)
-            {
-                _ = loop.Value;
-            }
+            var pictures = laterPictures.Values.Select(p => p.Value).ToList();
+            var loops = laterMap.Values.Select(l => l.Value).ToList();
 
             ArtBuffers.Release();
             IEnumerable<Job> all = jobs.Concat(later);
@@ -181,15 +176,15 @@ public sealed class ArtLibrary
                 CpuOf(Category.Texture),
                 CpuOf(Category.Sound),
                 CpuOf(Category.Music),
-                textureMap.Values.Sum(t => (long)t.Width * t.Height * 4),
-                soundMap.Values.Concat(laterMap.Values.Select(l => l.Value)).Sum(c => (long)c.Samples.Length * 2),
+                textureMap.Values.Concat(pictures).Sum(t => (long)t.Width * t.Height * 4),
+                soundMap.Values.Concat(loops).Sum(c => (long)c.Samples.Length * 2),
                 byName.Count,
-                textureMap.Count,
-                soundMap.Count + laterMap.Count,
+                textureMap.Count + pictures.Count,
+                soundMap.Count + loops.Count,
                 all.OrderByDescending(j => j.Milliseconds).Select(j => (j.Name, j.Milliseconds)).First());
         }
 
-        var library = new ArtLibrary(byName, textureMap, soundMap, laterMap, Finish);
+        var library = new ArtLibrary(byName, textureMap, soundMap, laterPictures, laterMap, Finish);
         _ = Task.Run(() => library.Report);
         return library;
     }
@@ -203,21 +198,12 @@ public sealed class ArtLibrary
     public ModelDefinition? FindModel(string name) => models.GetValueOrDefault(name);
 
     /// <summary>The picture of that name; an unknown name is a mistake in the caller and throws.</summary>
-    public Texture Texture(string name) => Get(textures, name, "texture");
+    public Texture Texture(string name) => Get(textures, laterPictures, name, "texture");
 
     /// <summary>The sound or music loop of that name; an unknown name is a mistake in the caller and throws.</summary>
-    public AudioClip Sound(string name) => FindSound(name) ?? throw new ArgumentException($"there is no sound named \"{name}\"", nameof(name));
+    public AudioClip Sound(string name) => Get(sounds, laterMusic, name, "sound");
 
-    public AudioClip? FindSound(string name)
-    {
-        ArgumentNullException.ThrowIfNull(name);
-        if (sounds.TryGetValue(name, out AudioClip? clip))
-        {
-            return clip;
-        }
-
-        return laterMusic.TryGetValue(name, out Lazy<AudioClip>? loop) ? loop.Value : null;
-    }
+    public AudioClip? FindSound(string name) => Find(sounds, laterMusic, name);
 
     /// <summary>The land, sea and height field of a coast, made when a scene asks for it and kept while it is among the last few asked for.</summary>
     public TerrainSet Coast(CoastSettings settings) => coasts.Get(settings);
@@ -230,6 +216,33 @@ public sealed class ArtLibrary
             : throw new ArgumentException($"there is no {what} named \"{name}\"", nameof(name));
     }
 
+    private static T Get<T>(Dictionary<string, T> made, Dictionary<string, Lazy<T>> later, string name, string what)
+        where T : class =>
+        Find(made, later, name) ?? throw new ArgumentException($"there is no {what} named \"{name}\"", nameof(name));
+
+    private static T? Find<T>(Dictionary<string, T> made, Dictionary<string, Lazy<T>> later, string name)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (made.TryGetValue(name, out T? value))
+        {
+            return value;
+        }
+
+        return later.TryGetValue(name, out Lazy<T>? piece) ? piece.Value : null;
+    }
+
+    private static Dictionary<string, T> WithLater<T>(Dictionary<string, T> made, Dictionary<string, Lazy<T>> later)
+    {
+        var all = new Dictionary<string, T>(made);
+        foreach (var (name, piece) in later)
+        {
+            all[name] = piece.Value;
+        }
+
+        return all;
+    }
+
     private enum Category
     {
         Model,
@@ -238,14 +251,14 @@ public sealed class ArtLibrary
         Music,
     }
 
-    private sealed class Job(Category category, string name, double bonus, Func<object> make)
+    private sealed class Job(Category category, string name, Func<object> make)
     {
         public Category Category { get; } = category;
 
         public string Name { get; } = name;
 
         /// <summary>Rough size of the work, used only to start the big pieces first.</summary>
-        public double Estimate => bonus + Category switch
+        public double Estimate => Category switch
         {
             Category.Texture => TexturePixels(Name),
             Category.Sound => 200_000,
@@ -270,7 +283,7 @@ public sealed class ArtLibrary
         }
 
         private static double TexturePixels(string name) =>
-            name.StartsWith("background_", StringComparison.Ordinal) ? 5e8 :
+            name.StartsWith(AdPicturePrefix, StringComparison.Ordinal) ? 5e8 :
             name.StartsWith("panel_", StringComparison.Ordinal) || name.StartsWith("logo_", StringComparison.Ordinal) || name == TextureNames.BarrierWarning ? 4e8 : 150_000;
     }
 }

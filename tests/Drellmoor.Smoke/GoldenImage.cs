@@ -22,17 +22,23 @@ public static class GoldenImage
     /// <summary>The folder of the stored references.</summary>
     public static string ReferenceFolder => Path.Combine(GameProcess.RepositoryRoot, "tests", "Drellmoor.Smoke", "Golden");
 
+    /// <summary>The whole frame, as shares of its width and height.</summary>
+    public static readonly (double X, double Y, double Width, double Height) WholeFrame = (0, 0, 1, 1);
+
     /// <summary>
     /// Runs the game in a window with the given arguments (a screenshot at its end and a data folder of its own are
     /// added), then holds the capture to the reference of that name; with DRELLMOOR_GOLDEN_UPDATE=1 it writes the
     /// reference instead. A failure leaves the capture, its grid and the difference in "golden-failures".
     /// </summary>
-    public static void Check(string name, string work, TimeSpan limit, params string[] args)
+    public static void Check(string name, string work, TimeSpan limit, params string[] args) => Check(name, work, limit, WholeFrame, args);
+
+    /// <summary>As above, comparing only a part of the frame (shares of its width and height).</summary>
+    public static void Check(string name, string work, TimeSpan limit, (double X, double Y, double Width, double Height) part, params string[] args)
     {
         string shot = Path.Combine(work, name + ".png");
         GameProcess.Result run = GameProcess.RunWindowed(work, limit, [.. args, "--mute", "--screenshot", shot, "--data-dir", Path.Combine(work, "data-" + name)]);
         Assert.True(File.Exists(shot), $"no screenshot was written\n{run.Transcript}");
-        PngImage capture = Reduce(PngImage.Read(shot));
+        PngImage capture = Reduce(PngImage.Read(shot), part);
         string reference = Path.Combine(ReferenceFolder, name + ".png");
         if (Environment.GetEnvironmentVariable("DRELLMOOR_GOLDEN_UPDATE") == "1")
         {
@@ -54,15 +60,20 @@ public static class GoldenImage
         }
     }
 
-    public static PngImage Reduce(PngImage shot)
+    public static PngImage Reduce(PngImage shot) => Reduce(shot, WholeFrame);
+
+    /// <summary>A part of a screenshot (shares of its width and height) reduced to the grid.</summary>
+    public static PngImage Reduce(PngImage shot, (double X, double Y, double Width, double Height) part)
     {
+        int left = (int)(part.X * shot.Width), top = (int)(part.Y * shot.Height);
+        int width = (int)(part.Width * shot.Width), height = (int)(part.Height * shot.Height);
         var rgba = new byte[Columns * Rows * 4];
         for (int by = 0; by < Rows; by++)
         {
             for (int bx = 0; bx < Columns; bx++)
             {
-                int x0 = bx * shot.Width / Columns, x1 = (bx + 1) * shot.Width / Columns;
-                int y0 = by * shot.Height / Rows, y1 = (by + 1) * shot.Height / Rows;
+                int x0 = left + (bx * width / Columns), x1 = left + ((bx + 1) * width / Columns);
+                int y0 = top + (by * height / Rows), y1 = top + ((by + 1) * height / Rows);
                 long r = 0, g = 0, b = 0;
                 for (int y = y0; y < y1; y++)
                 {

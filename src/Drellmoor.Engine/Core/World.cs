@@ -104,6 +104,9 @@ public sealed class World
         CompactIndexes();
     }
 
+    /// <summary>How many copies of a pooled template wait to be used again.</summary>
+    internal int SpareCopies(Prefab prefab) => pools.TryGetValue(prefab, out Queue<GameObject>? spare) ? spare.Count : 0;
+
     /// <summary>Removes an object and its children at the end of the frame, or after a delay of game time.</summary>
     public void Destroy(GameObject? obj, float delay = 0)
     {

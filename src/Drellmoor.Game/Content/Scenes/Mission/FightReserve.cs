@@ -1,4 +1,5 @@
 using Drellmoor.Engine.Core;
+using Drellmoor.Game.Combat;
 using Drellmoor.Engine.Hosting;
 using Drellmoor.Game.Content.Prefabs;
 
@@ -6,7 +7,7 @@ namespace Drellmoor.Game.Content.Scenes.Mission;
 
 /// <summary>
 /// Builds the copies a fight keeps in the air at once before its first frame, so that rounds, blasts,
-/// debris and splashes come from their pools from the first shot instead of being built mid-fight, and has
+/// debris, splashes and the units' wrecks come from their pools from the first shot instead of being built mid-fight, and has
 /// the physics of a first contact compiled before the fight needs it.
 /// </summary>
 public sealed class FightReserve : Component
@@ -30,6 +31,15 @@ public sealed class FightReserve : Component
         foreach ((Prefab template, int count) in Reserved)
         {
             World.Reserve(template, count);
+        }
+
+        // A wreck of each kind of unit here (units of a kind share one), so a first kill does not build one.
+        foreach (DamageManager unit in World.FindObjectsOfType<DamageManager>())
+        {
+            if (unit.Effect != null)
+            {
+                World.Reserve(unit.Effect, 1);
+            }
         }
 
         PhysicsWarmup.Run();

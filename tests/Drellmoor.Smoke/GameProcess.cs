@@ -163,13 +163,17 @@ public static class GameProcess
     }
 
     // xvfb-run -a picks a free display number, and two runs started at the same moment can pick the same one:
-    // the loser's server fails to start before the game runs at all, so that run is simply made again.
+    // the loser's server fails to start before the game runs at all, so that run is simply made again. Now and
+    // then, with many runs at once, xvfb-run also fails to remove its own temporary folder after the game ended
+    // and then reports its exit code 5 in place of the game's, so that run is made again too.
+    private static readonly string[] XvfbRunFaults = ["Xvfb failed to start", "problem while cleaning up temporary directory"];
+
     private static Result RunGame(Func<ProcessStartInfo> start, bool underXvfb, TimeSpan limit)
     {
         for (int attempt = 1; ; attempt++)
         {
             Result result = Run(start(), limit);
-            if (!underXvfb || attempt == 3 || !result.Errors.Any(l => l.Contains("Xvfb failed to start", StringComparison.Ordinal)))
+            if (!underXvfb || attempt == 3 || !result.Errors.Any(l => XvfbRunFaults.Any(f => l.Contains(f, StringComparison.Ordinal))))
             {
                 return result;
             }

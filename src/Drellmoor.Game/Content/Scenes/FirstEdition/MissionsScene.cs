@@ -40,9 +40,7 @@ public static class MissionsScene
         var m = build.CreateObject("Missions").AddComponent<Menus.Missions>();
         m.click = build.Art.Sound(SoundNames.ButtonClick);
         Transform root = W.Canvas(build, "Canvas").Transform;
-        UiImage top = W.Image(build, "TopBar", root, new Rect(0, 0, 1920, 112), Color.White, build.Art.Texture(TextureNames.PanelTopBar), UiAnchor.TopStretch);
-        W.Button(build, "Back", top.Transform, new Rect(40, 18, 240, 76), "BACK", m.back, fontSize: 36, anchor: UiAnchor.MiddleLeft);
-        W.Text(build, "Heading", top.Transform, new Rect(560, 0, 800, 112), "MISSIONS", W.TitleSize, TextAnchor.MiddleCenter, W.Amber, bold: true);
+        Transform top = FirstEditionTopBar.Build(build, root, "MISSIONS", 800, m.back);
 
         var locks = new GameObject?[4];
         UiButton? first = null;

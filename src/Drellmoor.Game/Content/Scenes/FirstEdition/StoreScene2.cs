@@ -35,13 +35,9 @@ public static class StoreScene2
         s.Purchs = build.Art.Texture(TextureNames.ButtonBuy);
 
         Transform root = W.Canvas(build, "Canvas").Transform;
-        UiImage top = W.Image(build, "TopBar", root, new Rect(0, 0, 1920, 112), Color.White, build.Art.Texture(TextureNames.PanelTopBar), UiAnchor.TopStretch);
-        W.Button(build, "Back", top.Transform, new Rect(40, 18, 240, 76), "BACK", s.back, fontSize: 36, anchor: UiAnchor.MiddleLeft);
-        W.Text(build, "Heading", top.Transform, new Rect(660, 0, 600, 112), "STORE", W.TitleSize, TextAnchor.MiddleCenter, W.Amber, bold: true);
-        W.Button(build, "FreeVideo", top.Transform, new Rect(300, 18, 260, 76), "FREE VIDEO", s.ShowVideoDialog, fontSize: 30, anchor: UiAnchor.MiddleLeft);
-        UiPanel cash = W.Group(build, "Cash", top.Transform, new Rect(1400, 0, 480, 112), UiAnchor.MiddleRight);
-        W.Decal(build, "CashIcon", cash.Transform, new Rect(40, 28, 56, 56), TextureNames.IconCash);
-        s.DollarText = W.Text(build, "DollarText", cash.Transform, new Rect(110, 0, 330, 112), "0", 50, TextAnchor.MiddleRight, bold: true);
+        Transform top = FirstEditionTopBar.Build(build, root, "STORE", 600, s.back);
+        W.Button(build, "FreeVideo", top, new Rect(300, 18, 260, 76), "FREE VIDEO", s.ShowVideoDialog, fontSize: 30, anchor: UiAnchor.MiddleLeft);
+        s.DollarText = FirstEditionTopBar.Cash(build, top, "DollarText");
 
         // The roster down the left edge; each button puts its helicopter on the plate.
         UiPanel roster = W.Group(build, "Roster", root, new Rect(50, 170, 330, 560), UiAnchor.MiddleLeft);

@@ -29,12 +29,8 @@ public static class UpgradeScene
         u.threepoint = build.Art.Texture(TextureNames.UpgradeLevel3);
 
         Transform root = W.Canvas(build, "Canvas").Transform;
-        UiImage top = W.Image(build, "TopBar", root, new Rect(0, 0, 1920, 112), Color.White, build.Art.Texture(TextureNames.PanelTopBar), UiAnchor.TopStretch);
-        W.Button(build, "Back", top.Transform, new Rect(40, 18, 240, 76), "BACK", u.back, fontSize: 36, anchor: UiAnchor.MiddleLeft);
-        W.Text(build, "Heading", top.Transform, new Rect(660, 0, 600, 112), "UPGRADES", W.TitleSize, TextAnchor.MiddleCenter, W.Amber, bold: true);
-        UiPanel cash = W.Group(build, "Cash", top.Transform, new Rect(1400, 0, 480, 112), UiAnchor.MiddleRight);
-        W.Decal(build, "CashIcon", cash.Transform, new Rect(40, 28, 56, 56), TextureNames.IconCash);
-        u.dollars = W.Text(build, "dollars", cash.Transform, new Rect(110, 0, 330, 112), "0", 50, TextAnchor.MiddleRight, bold: true);
+        Transform top = FirstEditionTopBar.Build(build, root, "UPGRADES", 600, u.back);
+        u.dollars = FirstEditionTopBar.Cash(build, top, "dollars");
 
         UiImage panel = W.Plate(build, "Tracks", root, new Rect(50, 160, 840, 760), UiAnchor.MiddleLeft);
         Transform p = panel.Transform;

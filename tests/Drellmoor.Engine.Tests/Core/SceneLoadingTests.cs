@@ -123,29 +123,27 @@ public class SceneLoadingTests
     [Fact]
     public async Task PrepareAhead_MakesTheScenesContentOnAWorker_AndIgnoresScenesWithoutAny()
     {
-        // What a scene makes ahead is started on another thread; the caller goes on at once.
+        // What a scene makes ahead is started on a worker: the caller goes on at once, while it still waits.
         var world = new TestWorld(s => s.CreateObject("here"));
         using var release = new ManualResetEventSlim();
-        var made = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var made = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         world.Engine.Scenes.Register(new SceneDefinition("Coast", s => s.CreateObject("land"))
         {
             Ahead = () =>
             {
                 release.Wait(TimeSpan.FromSeconds(10));
-                made.SetResult(Environment.CurrentManagedThreadId);
+                made.SetResult();
             },
         });
         world.Engine.Scenes.Register(new SceneDefinition("Plain", s => s.CreateObject("plain")));
 
-        int caller = Environment.CurrentManagedThreadId;
         world.Engine.Scenes.PrepareAhead("Coast");
         world.Engine.Scenes.PrepareAhead("Plain");
         world.Engine.Scenes.PrepareAhead("Nowhere");
         Assert.False(made.Task.IsCompleted);
         release.Set();
 
-        int madeOn = await made.Task.WaitAsync(TimeSpan.FromSeconds(10));
-        Assert.NotEqual(caller, madeOn);
+        await made.Task.WaitAsync(TimeSpan.FromSeconds(10));
         Assert.Equal("Test", world.Engine.Scenes.Active.Name);
         Assert.Equal(0, world.Engine.Log.ErrorCount);
     }

@@ -108,9 +108,10 @@ public sealed partial class PhysicsWorld : IDisposable
                 BroadPhaseFilter = filter,
                 NarrowPhaseFilter = null,
 
-                // A swept round stops at its first hit and one more pass catches a bounce; every further pass
-                // re-files each swept body in the tree, which in a fight with hundreds of rounds is most of the step.
-                CcdIterations = 2,
+                // A swept round stops at its first hit, which ends it: a second pass would only catch a bounce,
+                // and every pass after the first re-files each swept body in the tree, in a fight with hundreds
+                // of rounds the best part of the step.
+                CcdIterations = 1,
             };
             filter.Jitter = jitter;
             ReserveContacts();

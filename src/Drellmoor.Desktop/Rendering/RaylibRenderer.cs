@@ -31,6 +31,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
     private readonly Dictionary<MeshRenderer, RenderItem> items = new(ReferenceEqualityComparer.Instance);
     private readonly List<MeshRenderer> staleItems = new();
+    private readonly List<RenderItem> freshItems = new();
     private readonly List<EngineCamera> cameras = new();
     private readonly List<ParticleEmitter> emitters = new();
     private readonly GpuResources resources;
@@ -304,7 +305,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
             item.Frame = frame;
             Transform t = r.Transform;
-            bool moved = item.TransformVersion != t.Version || !ReferenceEquals(item.Mesh, mesh) || item.MeshVersion != mesh.Version;
+            bool fresh = !ReferenceEquals(item.Mesh, mesh);
+            bool moved = fresh || item.TransformVersion != t.Version || item.MeshVersion != mesh.Version;
             if (moved)
             {
                 item.World = t.LocalToWorld;
@@ -316,7 +318,26 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
                 item.MeshVersion = mesh.Version;
             }
 
+            if (fresh)
+            {
+                freshItems.Add(item);
+                continue;
+            }
+
             SetLevels(item, r, mesh, moved);
+        }
+
+        // New renderers (a scene's first frame, above all) have their meshes cut over the cores at once, so their
+        // uploads only hand buffers to the card.
+        if (freshItems.Count > 0)
+        {
+            resources.CutAhead(freshItems);
+            foreach (RenderItem item in freshItems)
+            {
+                SetLevels(item, item.Renderer, item.Mesh!, moved: true);
+            }
+
+            freshItems.Clear();
         }
     }
 

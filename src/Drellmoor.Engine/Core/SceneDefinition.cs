@@ -21,6 +21,12 @@ public sealed class SceneDefinition
 
     public string Name { get; }
 
+    /// <summary>
+    /// Content the build will ask for that can be made on a worker beforehand (a land, say), so that a host
+    /// that knows which scene comes next starts it early; the build finds it made, or waits for it.
+    /// </summary>
+    public Action? Ahead { get; init; }
+
     internal IEnumerable<float> Steps(Scene scene) => steps(scene);
 
     private static Func<Scene, IEnumerable<float>> OneStep(Action<Scene> build)

@@ -37,6 +37,17 @@ public sealed class Scenes
     /// <summary>Every loadable scene: the build order, then the scenes outside it.</summary>
     public IEnumerable<string> Names => catalog.Concat(outsideBuild).Select(d => d.Name);
 
+    /// <summary>Starts making, on a worker, the content the named scene will ask for; nothing for a scene that has none.</summary>
+    public void PrepareAhead(string name)
+    {
+        Action? ahead = FindDefinition(name)?.Ahead;
+        if (ahead != null)
+        {
+            // A piece that fails here fails again in the build, which reports it on the frame's thread.
+            _ = Task.Run(ahead);
+        }
+    }
+
     /// <summary>Swaps to the named scene at the end of this frame; the caller's next statements still run.</summary>
     public void Load(string name)
     {
@@ -184,6 +195,17 @@ public sealed class Scenes
 
     private SceneDefinition? Lookup(string name)
     {
+        SceneDefinition? definition = FindDefinition(name);
+        if (definition == null)
+        {
+            engine.Log.Error($"unknown scene '{name}'; staying in {Active.Name}");
+        }
+
+        return definition;
+    }
+
+    private SceneDefinition? FindDefinition(string name)
+    {
         int index = Find(catalog, name);
         if (index >= 0)
         {
@@ -191,13 +213,7 @@ public sealed class Scenes
         }
 
         index = Find(outsideBuild, name);
-        if (index >= 0)
-        {
-            return outsideBuild[index];
-        }
-
-        engine.Log.Error($"unknown scene '{name}'; staying in {Active.Name}");
-        return null;
+        return index >= 0 ? outsideBuild[index] : null;
     }
 
     private void Add(List<SceneDefinition> list, SceneDefinition definition)

@@ -50,6 +50,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private DrawItem[] transparent = new DrawItem[256];
     private int opaqueCount, transparentCount;
     private long frame;
+    private Scene? shownScene;
     private bool drawing;
     private bool disposed;
 
@@ -127,6 +128,12 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         particles.BeginFrame();
 
         Scene? scene = engine.World.Active;
+        if (!ReferenceEquals(scene, shownScene))
+        {
+            shownScene = scene;
+            ForgetLastScene();
+        }
+
         RenderSettings settings = scene?.RenderSettings ?? DefaultSettings;
         PrepareItems(engine);
         SortCameras(engine);
@@ -790,6 +797,15 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         }
 
         VisibleRenderers = visible;
+    }
+
+    // A new scene: what the last one drew leaves the card now, not a sweep or two into this one, so the two
+    // scenes' land and models are not held at once. The collection is what finds the meshes gone.
+    private void ForgetLastScene()
+    {
+        items.Clear();
+        GC.Collect();
+        resources.ReleaseDead();
     }
 
     private void SweepItems()

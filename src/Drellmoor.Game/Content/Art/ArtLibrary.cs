@@ -32,7 +32,8 @@ public sealed class ArtLibrary
     private readonly Dictionary<string, Lazy<Texture>> laterPictures;
     private readonly Dictionary<string, Lazy<AudioClip>> laterMusic;
     private readonly Lazy<GenerationReport> report;
-    private readonly CoastCache coasts = new();
+    // One coast at a time: the menu's is made again on the way back rather than held through every mission.
+    private readonly CoastCache coasts = new(kept: 1);
 
     private ArtLibrary(Dictionary<string, ModelDefinition> models, Dictionary<string, Texture> textures, Dictionary<string, AudioClip> sounds, Dictionary<string, Lazy<Texture>> laterPictures, Dictionary<string, Lazy<AudioClip>> laterMusic, Func<GenerationReport> report)
     {

@@ -43,15 +43,16 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly PointLightSet pointLights = new();
     private readonly GuiPainter gui;
     private readonly RetainedPainter retained;
+    private readonly Vector4[] swell = new Vector4[EngineMaterial.MostSwellWaves];
     private RlMaterial material;
     private RlMaterial instancedMaterial;
     private Matrix4x4[] instances = new Matrix4x4[256];
     private DrawItem[] opaque = new DrawItem[1024];
     private DrawItem[] transparent = new DrawItem[256];
     private int opaqueCount, transparentCount;
-    private readonly Vector4[] swell = new Vector4[EngineMaterial.MostSwellWaves];
     private long frame;
     private float now;
+    private Scene? shownScene;
     private bool drawing;
     private bool disposed;
 
@@ -130,6 +131,12 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         particles.BeginFrame();
 
         Scene? scene = engine.World.Active;
+        if (!ReferenceEquals(scene, shownScene))
+        {
+            shownScene = scene;
+            ForgetLastScene();
+        }
+
         RenderSettings settings = scene?.RenderSettings ?? DefaultSettings;
         PrepareItems(engine);
         SortCameras(engine);
@@ -817,6 +824,15 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         }
 
         VisibleRenderers = visible;
+    }
+
+    // A new scene: what the last one drew leaves the card now, not a sweep or two into this one, so the two
+    // scenes' land and models are not held at once. The collection is what finds the meshes gone.
+    private void ForgetLastScene()
+    {
+        items.Clear();
+        GC.Collect();
+        resources.ReleaseDead();
     }
 
     private void SweepItems()

@@ -22,50 +22,90 @@ internal static class GameProgram
         // The game's pictures, models and sounds are made while the display is asked and the window opens.
         _ = Drellmoor.Game.Content.Art.ArtLibrary.StartGenerating();
 
-        // Say so before anything else is printed: the whole answer is one line.
-        if (!options.Headless && DesktopHost.DisplayProblem() is string noDisplay)
+        // The display is asked on a worker while the engine is set up. Its answer comes first all the same: nothing
+        // reaches the terminal until it is in, so a refusal stays the whole answer.
+        Task<string?> display = options.Headless ? Task.FromResult<string?>(null) : Task.Run(DesktopHost.DisplayProblem);
+        var log = new Log();
+        string? scriptProblem = ReadScript(options.InputFile, out InputScript? script);
+        string dataDir = DataFolders.DataDirectory(GameSetup.ApplicationName, options.DataDirectory);
+        using DiagnosticLogFile? logFile = scriptProblem == null ? OpenLogFile(log, dataDir) : null;
+        GameEngine? engine = scriptProblem == null ? CreateEngine(log, options, gameOptions, dataDir) : null;
+        string? startScene = options.Scene ?? GameSetup.FirstScene;
+        if (startScene != null)
+        {
+            // The first scene's land is made while the window opens.
+            engine?.Scenes.PrepareAhead(startScene);
+        }
+
+        if (display.Result is string noDisplay)
         {
             Console.Error.WriteLine($"drellmoor: {noDisplay}");
             return 3;
         }
 
-        var log = new Log();
+        if (scriptProblem != null || engine == null)
+        {
+            Console.Error.WriteLine($"drellmoor: {scriptProblem}");
+            return 2;
+        }
+
         bool verbose = options.Verbose;
-        log.Written += entry =>
+        void ToTerminal(LogEntry entry)
         {
             // The terminal is the player's: warnings and errors only, unless asked for more.
             if (verbose || entry.Level != LogLevel.Info)
             {
                 Console.Out.WriteLine(LogLine(entry));
             }
-        };
-
-        InputScript? script = null;
-        if (options.InputFile != null)
-        {
-            switch (BoundedFile.Read(options.InputFile, BoundedFile.ScriptLimit, out byte[] bytes, out string? problem))
-            {
-                case ReadOutcome.Missing:
-                    Console.Error.WriteLine($"drellmoor: input script {options.InputFile} does not exist");
-                    return 2;
-                case ReadOutcome.Refused:
-                    Console.Error.WriteLine($"drellmoor: input script {options.InputFile} {problem}");
-                    return 2;
-            }
-
-            try
-            {
-                script = InputScript.Parse(Encoding.UTF8.GetString(bytes));
-            }
-            catch (InputScriptException e)
-            {
-                Console.Error.WriteLine($"drellmoor: {e.Message}");
-                return 2;
-            }
         }
 
-        string dataDir = DataFolders.DataDirectory(GameSetup.ApplicationName, options.DataDirectory);
-        using DiagnosticLogFile logFile = OpenLogFile(log, dataDir);
+        foreach (LogEntry earlier in log.Recent)
+        {
+            ToTerminal(earlier);
+        }
+
+        log.Written += ToTerminal;
+        if (startScene != null && !engine.Scenes.Contains(startScene))
+        {
+            Console.Error.WriteLine($"drellmoor: unknown scene '{startScene}'; scenes: {string.Join(", ", engine.Scenes.Names)}");
+            return 2;
+        }
+
+        return options.Headless
+            ? RunHeadless(engine, options, script, startScene)
+            : RunWindowed(engine, options, script, startScene, dataDir);
+    }
+
+    // Null when the script (if one was given) reads and parses; otherwise the one-line reason.
+    private static string? ReadScript(string? path, out InputScript? script)
+    {
+        script = null;
+        if (path == null)
+        {
+            return null;
+        }
+
+        switch (BoundedFile.Read(path, BoundedFile.ScriptLimit, out byte[] bytes, out string? problem))
+        {
+            case ReadOutcome.Missing:
+                return $"input script {path} does not exist";
+            case ReadOutcome.Refused:
+                return $"input script {path} {problem}";
+        }
+
+        try
+        {
+            script = InputScript.Parse(Encoding.UTF8.GetString(bytes));
+            return null;
+        }
+        catch (InputScriptException e)
+        {
+            return e.Message;
+        }
+    }
+
+    private static GameEngine CreateEngine(Log log, CommandLine options, GameOptions gameOptions, string dataDir)
+    {
         SavedSettings settings = SavedSettings.OpenFile(Path.Combine(dataDir, "settings.json"), log);
         var engine = new GameEngine(new EngineOptions
         {
@@ -78,17 +118,7 @@ internal static class GameProgram
         engine.MakeCurrent();
         engine.Platform.DataFolder = dataDir;
         GameSetup.Install(engine, gameOptions);
-
-        string? startScene = options.Scene ?? GameSetup.FirstScene;
-        if (startScene != null && !engine.Scenes.Contains(startScene))
-        {
-            Console.Error.WriteLine($"drellmoor: unknown scene '{startScene}'; scenes: {string.Join(", ", engine.Scenes.Names)}");
-            return 2;
-        }
-
-        return options.Headless
-            ? RunHeadless(engine, options, script, startScene)
-            : RunWindowed(engine, options, script, startScene, dataDir);
+        return engine;
     }
 
     private static int RunHeadless(GameEngine engine, CommandLine options, InputScript? script, string? startScene)

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Drellmoor.Engine.Rendering;
 using EngineMesh = Drellmoor.Engine.Rendering.Mesh;
@@ -17,19 +18,20 @@ internal sealed unsafe class GpuMesh
 
     private const int MaxVerticesPerPiece = 65535;
     private const int MaxCells = 32;
+    private const int MinGridTriangles = 512;
 
     private static int nextPieceId;
     private readonly WeakReference<EngineMesh> source;
-    private readonly int[][] vertexMaps;
+    private readonly MeshPiece[] cuts;
 
-    private GpuMesh(EngineMesh mesh, RlMesh[] pieces, Bounds[] bounds, int[] cells, int[][] vertexMaps, int gridX, int gridZ)
+    private GpuMesh(EngineMesh mesh, RlMesh[] pieces, Bounds[] bounds, int[] cells, MeshPiece[] cuts, int gridX, int gridZ)
     {
         source = new WeakReference<EngineMesh>(mesh);
         Name = mesh.Name;
         Pieces = pieces;
         PieceBounds = bounds;
         PieceCells = cells;
-        this.vertexMaps = vertexMaps;
+        this.cuts = cuts;
         GridX = gridX;
         GridZ = gridZ;
         Version = mesh.Version;
@@ -69,99 +71,29 @@ internal sealed unsafe class GpuMesh
 
     public bool SameGrid(GpuMesh other) => GridX == other.GridX && GridZ == other.GridZ;
 
-    public static GpuMesh Upload(EngineMesh mesh)
+    /// <summary>The mesh cut as this renderer draws it; needs no graphics context, so any thread may make it.</summary>
+    public static MeshPieces Cut(EngineMesh mesh) => MeshPieces.Cut(mesh, ChunkSize, MaxCells, MinGridTriangles, MaxVerticesPerPiece);
+
+    /// <summary>Sends the mesh to the card, cut beforehand or here.</summary>
+    public static GpuMesh Upload(EngineMesh mesh, MeshPieces? cut = null)
     {
-        (int gridX, int gridZ) = GridFor(mesh);
-        Vector3 min = mesh.Bounds.Min;
-        Vector3 size = mesh.Bounds.Size;
-        int[] indices = mesh.Indices;
-        Vector3[] v = mesh.Vertices;
-
-        // Triangles by the cell their centre falls in.
-        int cellCount = gridX * gridZ;
-        var byCell = new List<int>[cellCount];
-        for (int t = 0; t < indices.Length; t += 3)
+        if (cut == null || cut.Version != mesh.Version)
         {
-            int cell = 0;
-            if (cellCount > 1)
-            {
-                Vector3 c = (v[indices[t]] + v[indices[t + 1]] + v[indices[t + 2]]) / 3f;
-                int cx = System.Math.Clamp((int)((c.X - min.X) / size.X * gridX), 0, gridX - 1);
-                int cz = System.Math.Clamp((int)((c.Z - min.Z) / size.Z * gridZ), 0, gridZ - 1);
-                cell = cx + (cz * gridX);
-            }
-
-            (byCell[cell] ??= new List<int>()).Add(t);
+            cut = Cut(mesh);
         }
 
-        var pieces = new List<RlMesh>();
-        var bounds = new List<Bounds>();
-        var cells = new List<int>();
-        var maps = new List<int[]>();
-        var local = new int[v.Length];
-        Array.Fill(local, -1);
-        var used = new List<int>();
-        var pieceIndices = new List<int>();
-        for (int cell = 0; cell < cellCount; cell++)
+        var pieces = new RlMesh[cut.Pieces.Count];
+        var bounds = new Bounds[pieces.Length];
+        var cells = new int[pieces.Length];
+        for (int i = 0; i < pieces.Length; i++)
         {
-            List<int>? triangles = byCell[cell];
-            if (triangles == null)
-            {
-                continue;
-            }
-
-            foreach (int t in triangles)
-            {
-                int fresh = 0;
-                for (int k = 0; k < 3; k++)
-                {
-                    fresh += local[indices[t + k]] < 0 ? 1 : 0;
-                }
-
-                if (used.Count + fresh > MaxVerticesPerPiece)
-                {
-                    Flush();
-                }
-
-                for (int k = 0; k < 3; k++)
-                {
-                    int s = indices[t + k];
-                    if (local[s] < 0)
-                    {
-                        local[s] = used.Count;
-                        used.Add(s);
-                    }
-
-                    pieceIndices.Add(local[s]);
-                }
-            }
-
-            Flush();
-
-            void Flush()
-            {
-                if (pieceIndices.Count == 0)
-                {
-                    return;
-                }
-
-                int[] map = [.. used];
-                RlMesh piece = Build(mesh, map, pieceIndices);
-                pieces.Add(piece);
-                bounds.Add(BoundsOf(mesh.Vertices, map));
-                cells.Add(cell);
-                maps.Add(map);
-                foreach (int s in used)
-                {
-                    local[s] = -1;
-                }
-
-                used.Clear();
-                pieceIndices.Clear();
-            }
+            MeshPiece piece = cut.Pieces[i];
+            pieces[i] = Build(mesh, piece);
+            bounds[i] = piece.Bounds;
+            cells[i] = piece.Cell;
         }
 
-        return new GpuMesh(mesh, [.. pieces], [.. bounds], [.. cells], [.. maps], gridX, gridZ);
+        return new GpuMesh(mesh, pieces, bounds, cells, [.. cut.Pieces], cut.GridX, cut.GridZ);
     }
 
     /// <summary>Sends edited vertex data (same vertices, same triangles) to the card again.</summary>
@@ -170,7 +102,7 @@ internal sealed unsafe class GpuMesh
         for (int p = 0; p < Pieces.Length; p++)
         {
             ref RlMesh piece = ref Pieces[p];
-            int[] map = vertexMaps[p];
+            MeshPiece cut = cuts[p];
             if (piece.Vertices == null)
             {
                 // A mesh that changes keeps raylib's copy from its first change on, to send the changes from.
@@ -180,13 +112,13 @@ internal sealed unsafe class GpuMesh
                 piece.AllocColors();
             }
 
-            Fill(mesh, map, ref piece);
-            int n = map.Length;
+            Fill(mesh, cut, ref piece);
+            int n = cut.VertexCount;
             Raylib_cs.Raylib.UpdateMeshBuffer(piece, 0, piece.Vertices, n * 3 * sizeof(float), 0);
             Raylib_cs.Raylib.UpdateMeshBuffer(piece, 1, piece.TexCoords, n * 2 * sizeof(float), 0);
             Raylib_cs.Raylib.UpdateMeshBuffer(piece, 2, piece.Normals, n * 3 * sizeof(float), 0);
             Raylib_cs.Raylib.UpdateMeshBuffer(piece, 3, piece.Colors, n * 4, 0);
-            PieceBounds[p] = BoundsOf(mesh.Vertices, map);
+            PieceBounds[p] = BoundsOf(mesh.Vertices, cut);
         }
 
         Version = mesh.Version;
@@ -207,59 +139,72 @@ internal sealed unsafe class GpuMesh
         Released = true;
     }
 
-    private static (int, int) GridFor(EngineMesh mesh)
+    private static RlMesh Build(EngineMesh mesh, MeshPiece cut)
     {
-        Vector3 size = mesh.Bounds.Size;
-        bool large = System.Math.Max(size.X, size.Z) >= 2 * ChunkSize && mesh.TriangleCount >= 512;
-        if (!large)
+        var piece = new RlMesh(cut.VertexCount, cut.Indices.Length / 3);
+        piece.AllocIndices();
+        cut.Indices.CopyTo(piece.IndicesAs<ushort>());
+        if (cut.Map == null)
         {
-            return (1, 1);
+            // All of the mesh in its own order: the card copies straight from the mesh's arrays.
+            fixed (Vector3* pos = mesh.Vertices)
+            fixed (Vector3* nor = mesh.Normals)
+            fixed (Vector2* uv = mesh.Uvs)
+            fixed (Color32* col = mesh.Colors)
+            {
+                UploadFrom(ref piece, pos, nor, uv, col);
+            }
+
+            return piece;
         }
 
-        int gx = System.Math.Clamp((int)MathF.Ceiling(size.X / ChunkSize), 1, MaxCells);
-        int gz = System.Math.Clamp((int)MathF.Ceiling(size.Z / ChunkSize), 1, MaxCells);
-        return (gx, gz);
+        int n = cut.VertexCount;
+        Vector3[] positions = ArrayPool<Vector3>.Shared.Rent(n);
+        Vector3[] normals = ArrayPool<Vector3>.Shared.Rent(n);
+        Vector2[] uvs = ArrayPool<Vector2>.Shared.Rent(n);
+        Color32[] colors = ArrayPool<Color32>.Shared.Rent(n);
+        try
+        {
+            Gather(mesh, cut, positions, normals, uvs, colors);
+            fixed (Vector3* pos = positions)
+            fixed (Vector3* nor = normals)
+            fixed (Vector2* uv = uvs)
+            fixed (Color32* col = colors)
+            {
+                UploadFrom(ref piece, pos, nor, uv, col);
+            }
+        }
+        finally
+        {
+            ArrayPool<Vector3>.Shared.Return(positions);
+            ArrayPool<Vector3>.Shared.Return(normals);
+            ArrayPool<Vector2>.Shared.Return(uvs);
+            ArrayPool<Color32>.Shared.Return(colors);
+        }
+
+        return piece;
     }
 
-    private static RlMesh Build(EngineMesh mesh, int[] map, List<int> pieceIndices)
+    // The card (for a software renderer, the driver in this process) keeps its own copy of the vertices, so raylib
+    // is shown them only for the upload. The indices stay with raylib: it draws indexed only while it sees them.
+    private static void UploadFrom(ref RlMesh piece, Vector3* positions, Vector3* normals, Vector2* uvs, Color32* colors)
     {
-        var piece = new RlMesh(map.Length, pieceIndices.Count / 3);
-        piece.AllocVertices();
-        piece.AllocNormals();
-        piece.AllocTexCoords();
-        piece.AllocColors();
-        piece.AllocIndices();
-        Fill(mesh, map, ref piece);
-        Span<ushort> idx = piece.IndicesAs<ushort>();
-        for (int i = 0; i < pieceIndices.Count; i++)
-        {
-            idx[i] = (ushort)pieceIndices[i];
-        }
-
+        piece.Vertices = (float*)positions;
+        piece.Normals = (float*)normals;
+        piece.TexCoords = (float*)uvs;
+        piece.Colors = (byte*)colors;
         Raylib_cs.Raylib.UploadMesh(ref piece, false);
-
-        // The card (for a software renderer, the driver in this process) holds its own copy of the vertices, so
-        // raylib's goes. The indices stay: raylib draws indexed only while it sees them.
-        Raylib_cs.Raylib.MemFree(piece.Vertices);
-        Raylib_cs.Raylib.MemFree(piece.Normals);
-        Raylib_cs.Raylib.MemFree(piece.TexCoords);
-        Raylib_cs.Raylib.MemFree(piece.Colors);
         piece.Vertices = null;
         piece.Normals = null;
         piece.TexCoords = null;
         piece.Colors = null;
-        return piece;
     }
 
-    private static void Fill(EngineMesh mesh, int[] map, ref RlMesh piece)
+    private static void Gather(EngineMesh mesh, MeshPiece cut, Span<Vector3> pos, Span<Vector3> nor, Span<Vector2> uv, Span<Color32> col)
     {
-        Span<Vector3> pos = piece.VerticesAs<Vector3>();
-        Span<Vector3> nor = piece.NormalsAs<Vector3>();
-        Span<Vector2> uv = piece.TexCoordsAs<Vector2>();
-        var col = new Span<Color32>(piece.Colors, map.Length);
-        for (int i = 0; i < map.Length; i++)
+        for (int i = 0; i < cut.VertexCount; i++)
         {
-            int s = map[i];
+            int s = cut.Source(i);
             pos[i] = mesh.Vertices[s];
             nor[i] = mesh.Normals[s];
             uv[i] = mesh.Uvs[s];
@@ -267,13 +212,17 @@ internal sealed unsafe class GpuMesh
         }
     }
 
-    private static Bounds BoundsOf(Vector3[] vertices, int[] map)
+    private static void Fill(EngineMesh mesh, MeshPiece cut, ref RlMesh piece) =>
+        Gather(mesh, cut, piece.VerticesAs<Vector3>(), piece.NormalsAs<Vector3>(), piece.TexCoordsAs<Vector2>(), new Span<Color32>(piece.Colors, cut.VertexCount));
+
+    private static Bounds BoundsOf(Vector3[] vertices, MeshPiece cut)
     {
-        Vector3 min = vertices[map[0]], max = min;
-        foreach (int s in map)
+        Vector3 min = vertices[cut.Source(0)], max = min;
+        for (int i = 0; i < cut.VertexCount; i++)
         {
-            min = Vector3.Min(min, vertices[s]);
-            max = Vector3.Max(max, vertices[s]);
+            Vector3 v = vertices[cut.Source(i)];
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
         }
 
         return new Bounds(min, max);

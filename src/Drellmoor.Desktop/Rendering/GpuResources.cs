@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Drellmoor.Engine.Rendering;
 using Raylib_cs;
 using EngineMesh = Drellmoor.Engine.Rendering.Mesh;
 using EngineTexture = Drellmoor.Engine.Rendering.Texture;
@@ -19,6 +20,8 @@ internal sealed class GpuResources : IDisposable
     private readonly ConditionalWeakTable<EngineTexture, GpuTexture> textures = new();
     private readonly List<GpuMesh> allMeshes = new();
     private readonly List<GpuTexture> allTextures = new();
+    private readonly Dictionary<EngineMesh, MeshPieces?> cutAhead = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineMesh> toCut = new();
     private long frame;
 
     public GpuResources() => White = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -32,11 +35,49 @@ internal sealed class GpuResources : IDisposable
 
     public long Uploads { get; private set; }
 
+    /// <summary>Cuts, over the cores, the meshes of these items that are not on the card yet, for their uploads to come.</summary>
+    public void CutAhead(List<RenderItem> items)
+    {
+        foreach (RenderItem item in items)
+        {
+            Want(item.Mesh);
+            if (item.Renderer.DetailLevels is { } levels)
+            {
+                foreach ((EngineMesh level, _) in levels)
+                {
+                    Want(level);
+                }
+            }
+        }
+
+        // One alone is cut on the way up as well.
+        if (toCut.Count > 1)
+        {
+            var cuts = new MeshPieces[toCut.Count];
+            Parallel.For(0, toCut.Count, i => cuts[i] = GpuMesh.Cut(toCut[i]));
+            for (int i = 0; i < cuts.Length; i++)
+            {
+                cutAhead[toCut[i]] = cuts[i];
+            }
+        }
+
+        toCut.Clear();
+
+        void Want(EngineMesh? mesh)
+        {
+            if (mesh != null && !meshes.TryGetValue(mesh, out _) && cutAhead.TryAdd(mesh, null))
+            {
+                toCut.Add(mesh);
+            }
+        }
+    }
+
     public GpuMesh Mesh(EngineMesh mesh)
     {
         if (!meshes.TryGetValue(mesh, out GpuMesh? gpu))
         {
-            gpu = GpuMesh.Upload(mesh);
+            cutAhead.Remove(mesh, out MeshPieces? cut);
+            gpu = GpuMesh.Upload(mesh, cut);
             meshes.AddOrUpdate(mesh, gpu);
             allMeshes.Add(gpu);
             Uploads++;
@@ -76,16 +117,24 @@ internal sealed class GpuResources : IDisposable
     /// <summary>Counts the frame and now and then frees what the game let go of.</summary>
     public void EndFrame()
     {
+        // What was cut ahead went up this frame; nothing of it is held on to.
+        cutAhead.Clear();
         frame++;
-        if (frame % SweepEvery != 0)
+        if (frame % SweepEvery == 0)
         {
-            return;
+            Sweep(idleToo: true);
         }
+    }
 
+    /// <summary>Frees at once what the game no longer holds (after a collection has found it gone).</summary>
+    public void ReleaseDead() => Sweep(idleToo: false);
+
+    private void Sweep(bool idleToo)
+    {
         for (int i = allMeshes.Count - 1; i >= 0; i--)
         {
             GpuMesh m = allMeshes[i];
-            if (!m.IsAlive || frame - m.LastUsed > IdleFrames)
+            if (!m.IsAlive || (idleToo && frame - m.LastUsed > IdleFrames))
             {
                 m.Release();
                 allMeshes.RemoveAt(i);
@@ -96,7 +145,7 @@ internal sealed class GpuResources : IDisposable
         for (int i = allTextures.Count - 1; i >= 0; i--)
         {
             GpuTexture t = allTextures[i];
-            if (!t.IsAlive || frame - t.LastUsed > IdleFrames)
+            if (!t.IsAlive || (idleToo && frame - t.LastUsed > IdleFrames))
             {
                 t.Release();
                 allTextures.RemoveAt(i);

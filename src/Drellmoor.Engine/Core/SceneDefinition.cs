@@ -21,6 +21,13 @@ public sealed class SceneDefinition
 
     public string Name { get; }
 
+    /// <summary>
+    /// Content the build will ask for that can be made on a worker beforehand (a land, say): started when the
+    /// load is asked for, or earlier by a host that knows which scene comes next; the build finds it made, or
+    /// waits for it.
+    /// </summary>
+    public Action? Ahead { get; init; }
+
     internal IEnumerable<float> Steps(Scene scene) => steps(scene);
 
     private static Func<Scene, IEnumerable<float>> OneStep(Action<Scene> build)

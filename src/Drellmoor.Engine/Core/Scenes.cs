@@ -37,6 +37,12 @@ public sealed class Scenes
     /// <summary>Every loadable scene: the build order, then the scenes outside it.</summary>
     public IEnumerable<string> Names => catalog.Concat(outsideBuild).Select(d => d.Name);
 
+    /// <summary>
+    /// Starts making, on a worker, the content the named scene will ask for (nothing for a scene that has none);
+    /// a load does so itself, this is for a host that knows the next scene earlier.
+    /// </summary>
+    public void PrepareAhead(string name) => StartAhead(FindDefinition(name));
+
     /// <summary>Swaps to the named scene at the end of this frame; the caller's next statements still run.</summary>
     public void Load(string name)
     {
@@ -47,6 +53,7 @@ public sealed class Scenes
         }
 
         CancelAsync();
+        StartAhead(definition);
         pendingImmediate = definition;
     }
 
@@ -86,6 +93,7 @@ public sealed class Scenes
         }
 
         CancelAsync();
+        StartAhead(definition);
         pendingImmediate = null;
         var scene = new Scene(engine.World, definition.Name, IndexOf(definition.Name));
         pendingAsync = new AsyncBuild(new SceneLoad(definition.Name), scene, definition.Steps(scene).GetEnumerator());
@@ -182,7 +190,27 @@ public sealed class Scenes
         return BuildResult.Built;
     }
 
+    private static void StartAhead(SceneDefinition? definition)
+    {
+        if (definition?.Ahead is Action ahead)
+        {
+            // A piece that fails here fails again in the build, which reports it on the frame's thread.
+            _ = Task.Run(ahead);
+        }
+    }
+
     private SceneDefinition? Lookup(string name)
+    {
+        SceneDefinition? definition = FindDefinition(name);
+        if (definition == null)
+        {
+            engine.Log.Error($"unknown scene '{name}'; staying in {Active.Name}");
+        }
+
+        return definition;
+    }
+
+    private SceneDefinition? FindDefinition(string name)
     {
         int index = Find(catalog, name);
         if (index >= 0)
@@ -191,13 +219,7 @@ public sealed class Scenes
         }
 
         index = Find(outsideBuild, name);
-        if (index >= 0)
-        {
-            return outsideBuild[index];
-        }
-
-        engine.Log.Error($"unknown scene '{name}'; staying in {Active.Name}");
-        return null;
+        return index >= 0 ? outsideBuild[index] : null;
     }
 
     private void Add(List<SceneDefinition> list, SceneDefinition definition)

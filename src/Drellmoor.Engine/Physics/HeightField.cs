@@ -56,6 +56,7 @@ public sealed class HeightField
         this.heights = (float[])heights.Clone();
         MinHeight = origin.Y + min;
         MaxHeight = origin.Y + max;
+        Steepness = SteepestEdge(this.heights, samplesX, samplesZ) / cellSize;
     }
 
     public int SamplesX { get; }
@@ -77,6 +78,9 @@ public sealed class HeightField
 
     /// <summary>Highest height, Origin.Y included.</summary>
     public float MaxHeight { get; }
+
+    /// <summary>The steepest rise between neighbouring samples, per unit of distance: no slope of the surface is steeper than this times the square root of two.</summary>
+    internal float Steepness { get; }
 
     /// <summary>Builds a field by evaluating a height function at every sample (arguments are the sample's x and z).</summary>
     public static HeightField FromFunction(int samplesX, int samplesZ, float cellSize, Vector3 origin, Func<float, float, float> height)
@@ -214,6 +218,30 @@ public sealed class HeightField
 
             enter = exit;
         }
+    }
+
+    private static float SteepestEdge(float[] heights, int samplesX, int samplesZ)
+    {
+        float steepest = 0;
+        for (int z = 0; z < samplesZ; z++)
+        {
+            int row = z * samplesX;
+            for (int x = 0; x < samplesX; x++)
+            {
+                float h = heights[row + x];
+                if (x + 1 < samplesX)
+                {
+                    steepest = MathF.Max(steepest, MathF.Abs(heights[row + x + 1] - h));
+                }
+
+                if (z + 1 < samplesZ)
+                {
+                    steepest = MathF.Max(steepest, MathF.Abs(heights[row + samplesX + x] - h));
+                }
+            }
+        }
+
+        return steepest;
     }
 
     private static bool Slab(float start, float direction, float size, ref float tMin, ref float tMax)

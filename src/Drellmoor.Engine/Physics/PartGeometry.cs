@@ -10,6 +10,14 @@ namespace Drellmoor.Engine.Physics;
 /// <param name="HalfLength">Half the straight middle of a capsule (along y).</param>
 internal readonly record struct PartGeometry(PartKind Kind, Vector3 Center, Vector3 HalfExtents, float Radius, float HalfLength)
 {
+    /// <summary>Farthest any point of the primitive lies from its centre.</summary>
+    public float BoundingRadius => Kind switch
+    {
+        PartKind.Box => HalfExtents.Length(),
+        PartKind.Capsule => Radius + HalfLength,
+        _ => Radius,
+    };
+
     /// <summary>Half the smallest dimension: how far the part may move in a step before it can pass through things.</summary>
     public float Thickness => Kind == PartKind.Box ? MathF.Min(HalfExtents.X, MathF.Min(HalfExtents.Y, HalfExtents.Z)) : Radius;
 }

@@ -20,6 +20,7 @@ internal sealed class PhysicsBody
         Owner = owner;
         Rigidbody = rigidbody;
         StaticCollider = staticCollider;
+        GroundOnly = rigidbody is { GroundOnly: true };
         jitter.Tag = this;
         jitter.BeginCollide += OnBegin;
         jitter.EndCollide += OnEnd;
@@ -68,6 +69,12 @@ internal sealed class PhysicsBody
 
     public Vector3 AngularVelocityBefore { get; set; }
 
+    /// <summary>A body that meets only the ground: its parts are not shapes of the solver's body, and the world hands it its ground contacts itself.</summary>
+    public bool GroundOnly { get; set; }
+
+    /// <summary>Position in the world's list of ground-only bodies.</summary>
+    public int GroundIndex { get; set; } = -1;
+
     public bool IsDynamic => Rigidbody is { IsKinematic: false };
 
     /// <summary>A spare body (shapeless, parked in the solver) serves a new rigidbody, as a new one would start.</summary>
@@ -78,6 +85,8 @@ internal sealed class PhysicsBody
         Parts.Clear();
         Terrain = null;
         Index = -1;
+        GroundOnly = rigidbody.GroundOnly;
+        GroundIndex = -1;
         SyncedVersion = 0;
         Moved = false;
         MovingKinematically = false;

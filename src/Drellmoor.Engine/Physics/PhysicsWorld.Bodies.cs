@@ -229,7 +229,11 @@ public sealed partial class PhysicsWorld
                 part = new ColliderPart(collider, body, MakeShape(geometry), geometry, localPosition, localRotation);
             }
 
-            body.Jitter.AddShape(part, MassInertiaUpdateMode.Preserve);
+            if (!body.GroundOnly)
+            {
+                body.Jitter.AddShape(part, MassInertiaUpdateMode.Preserve);
+            }
+
             body.Parts.Add(part);
             body.HasChildParts |= t != body.Owner;
             body.MassDirty = true;
@@ -299,7 +303,15 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        body.Jitter.RemoveShape(part, MassInertiaUpdateMode.Preserve);
+        if (body.GroundOnly)
+        {
+            DropGroundContacts(body, part.ShapeId);
+        }
+        else
+        {
+            body.Jitter.RemoveShape(part, MassInertiaUpdateMode.Preserve);
+        }
+
         body.Parts.Remove(part);
         collider.SparePart = part;
         body.MassDirty = true;
@@ -314,6 +326,11 @@ public sealed partial class PhysicsWorld
     {
         body.Index = bodies.Count;
         bodies.Add(body);
+        if (body.GroundOnly)
+        {
+            body.GroundIndex = groundBodies.Count;
+            groundBodies.Add(body);
+        }
     }
 
     private void RemoveBody(PhysicsBody body)
@@ -329,9 +346,23 @@ public sealed partial class PhysicsWorld
         moved.Index = body.Index;
         bodies.RemoveAt(last);
         body.Index = -1;
+        if (body.GroundIndex >= 0)
+        {
+            PhysicsBody lastGround = groundBodies[^1];
+            groundBodies[body.GroundIndex] = lastGround;
+            lastGround.GroundIndex = body.GroundIndex;
+            groundBodies.RemoveAt(groundBodies.Count - 1);
+            body.GroundIndex = -1;
+        }
+
         if (jitter == null || !body.Jitter.IsValid)
         {
             return;
+        }
+
+        if (body.GroundOnly)
+        {
+            DropGroundContacts(body, shapeId: null);
         }
 
         if (body.Rigidbody == null || spareBodies.Count >= MaxSpareBodies)
@@ -350,6 +381,14 @@ public sealed partial class PhysicsWorld
         jb.Velocity = JVector.Zero;
         jb.AngularVelocity = JVector.Zero;
         jb.MotionType = MotionType.Static;
+
+        // Parked asleep: a body parked awake still reads awake when it serves again, so the solver does not
+        // wake its new island, and puts it to sleep at the next step, frozen where it was made.
+        if (jb.IsActive)
+        {
+            jitter.ForceSleepIsland(jb.Island);
+        }
+
         spareBodies.Push(body);
     }
 
@@ -426,7 +465,7 @@ public sealed partial class PhysicsWorld
                 jb.Damping = (System.Math.Clamp(rb.Drag * step, 0, 1), System.Math.Clamp(rb.AngularDrag * step, 0, 1));
             }
 
-            bool sweep = rb.Ccd == CcdMode.On || (rb.Ccd == CcdMode.Auto && ((Vector3)jb.Velocity).Length() * step > body.Thickness);
+            bool sweep = !body.GroundOnly && (rb.Ccd == CcdMode.On || (rb.Ccd == CcdMode.Auto && ((Vector3)jb.Velocity).Length() * step > body.Thickness));
             if (jb.EnableCcd != sweep)
             {
                 jb.EnableCcd = sweep;
@@ -493,7 +532,7 @@ public sealed partial class PhysicsWorld
 
                     // Queries before the next step should see the part where it now is; the pose setter
                     // above has already re-filed the parts that kept their place.
-                    if (moved && body.Jitter.MotionType != MotionType.Static)
+                    if (moved && body.Jitter.MotionType != MotionType.Static && !body.GroundOnly)
                     {
                         jitter!.DynamicTree.Update(part);
                     }
@@ -512,7 +551,45 @@ public sealed partial class PhysicsWorld
         }
 
         body.Thickness = thickness;
-        body.Jitter.SetMassInertia(body.Rigidbody!.Mass);
+        float mass = body.Rigidbody!.Mass;
+        if (!body.GroundOnly || body.Parts.Count == 0)
+        {
+            body.Jitter.SetMassInertia(mass);
+            return;
+        }
+
+        // The parts are not the solver's shapes here, so their inertia is summed as the solver would sum it.
+        JSymmetricMatrix inertia = JSymmetricMatrix.Zero;
+        float partsMass = 0;
+        for (int i = 0; i < body.Parts.Count; i++)
+        {
+            body.Parts[i].CalculateMassInertia(out JSymmetricMatrix partInertia, out _, out float partMass);
+            inertia += partInertia;
+            partsMass += partMass;
+        }
+
+        body.Jitter.SetMassInertia(JSymmetricMatrix.Multiply(inertia, mass / partsMass), mass);
+    }
+
+    /// <summary>A ground-only body's contacts with the ground, of one part or of them all, end with the body or the part.</summary>
+    private void DropGroundContacts(PhysicsBody body, ulong? shapeId)
+    {
+        arbiterScratch.Clear();
+        foreach (Arbiter arbiter in body.Jitter.Contacts)
+        {
+            ArbiterKey key = arbiter.Handle.Data.Key;
+            if (shapeId is not { } id || key.Key1 == id || key.Key2 == id)
+            {
+                arbiterScratch.Add(arbiter);
+            }
+        }
+
+        for (int i = 0; i < arbiterScratch.Count; i++)
+        {
+            jitter!.Remove(arbiterScratch[i]);
+        }
+
+        arbiterScratch.Clear();
     }
 
     private static void ApplyPending(JRigidBody jb, Rigidbody rb)

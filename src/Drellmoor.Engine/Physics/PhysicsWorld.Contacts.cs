@@ -256,6 +256,10 @@ public sealed partial class PhysicsWorld
             PhysicsBody body = bodies[i];
             bool moved = body.Moved && !body.IsDynamic;
             body.Moved = false;
+            if (body.GroundOnly)
+            {
+                continue;
+            }
             for (int p = 0; p < body.Parts.Count; p++)
             {
                 ColliderPart part = body.Parts[p];

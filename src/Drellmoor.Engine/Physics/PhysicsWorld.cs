@@ -24,6 +24,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<Rigidbody> pendingBodies = new();
     private readonly Stack<PhysicsBody> spareBodies = new();
     private readonly List<TerrainCollider> terrains = new();
+    private readonly List<PhysicsBody> groundBodies = new();
     private readonly List<IDynamicTreeProxy> hits = new(256);
     private readonly CollisionFilter filter;
     private JWorld? jitter;
@@ -85,6 +86,7 @@ public sealed partial class PhysicsWorld : IDisposable
         PrepareBodies(step);
         EnsureBuilt();
         filter.Step = step;
+        TouchGround(w, step);
         w.Step(step, multiThread: false);
         ReadOnlySpan<double> timings = w.DebugTimings;
         for (int i = 0; i < timings.Length; i++)
@@ -95,6 +97,27 @@ public sealed partial class PhysicsWorld : IDisposable
         FinishBodies();
         ProbeOverlaps();
         ResolvePairs();
+    }
+
+    /// <summary>Ground-only bodies take their contacts with the ground here, as the pair filter hands the others theirs.</summary>
+    private void TouchGround(JWorld w, float step)
+    {
+        for (int i = 0; i < groundBodies.Count; i++)
+        {
+            PhysicsBody body = groundBodies[i];
+            if (!body.Jitter.IsActive)
+            {
+                continue;
+            }
+
+            for (int p = 0; p < body.Parts.Count; p++)
+            {
+                for (int t = 0; t < terrains.Count; t++)
+                {
+                    terrains[t].Terrain?.Collide(body.Parts[p], w, step);
+                }
+            }
+        }
     }
 
     private JWorld Simulation()

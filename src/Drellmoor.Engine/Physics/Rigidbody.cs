@@ -19,6 +19,7 @@ public sealed class Rigidbody : Component
     private bool freezeRotation;
     private float drag;
     private float angularDrag = 0.05f;
+    private bool groundOnly;
     private Vector3 pendingImpulse;
     private Vector3 pendingVelocityChange;
     private Vector3 pendingAngularImpulse;
@@ -156,6 +157,31 @@ public sealed class Rigidbody : Component
 
     /// <summary>Continuous detection: Auto turns it on while the body moves farther in a step than half its thickness.</summary>
     public CcdMode Ccd { get; set; }
+
+    /// <summary>
+    /// Meets only the ground: the body falls, tumbles and comes to rest on terrains (and reports those contacts),
+    /// takes forces and blasts and is found by sphere overlaps, but passes through every other collider and every
+    /// ray, and nothing else meets it. Cheap enough for the thousands of pieces a big fight throws about.
+    /// </summary>
+    public bool GroundOnly
+    {
+        get => groundOnly;
+        set
+        {
+            if (groundOnly == value)
+            {
+                return;
+            }
+
+            groundOnly = value;
+            if (Registered)
+            {
+                // Built again as the other kind before the next step, keeping its motion.
+                Physics.Unregister(this);
+                Physics.Register(this);
+            }
+        }
+    }
 
     /// <summary>Where forces act; the body's own position, as shapes are placed around it.</summary>
     public Vector3 WorldCenterOfMass => Body != null ? Body.Jitter.Position : Transform.Position;

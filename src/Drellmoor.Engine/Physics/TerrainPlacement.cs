@@ -23,6 +23,9 @@ internal readonly struct TerrainPlacement
 
     public Vector3 Max => position + new Vector3((grid.Origin.X + grid.Width) * scale.X, grid.MaxHeight * scale.Y, (grid.Origin.Z + grid.Depth) * scale.Z);
 
+    /// <summary>No slope of the ground in the world is steeper than this (rise over run).</summary>
+    public float SteepestRise => grid.Steepness * MathF.Sqrt(2) * scale.Y / MathF.Min(scale.X, scale.Z);
+
     public bool Contains(float x, float z) => grid.Contains((x - position.X) / scale.X, (z - position.Z) / scale.Z);
 
     /// <summary>World height and upward unit normal at world (x, z).</summary>

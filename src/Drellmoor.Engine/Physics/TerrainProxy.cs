@@ -69,14 +69,36 @@ internal sealed class TerrainProxy : IDynamicTreeProxy, IRayCastable
             return;
         }
 
-        Gather(part, rb.Position, rb.Velocity, rb.AngularVelocity, step, PhysicsWorld.ContactSlop);
+        JVector velocity = rb.Velocity;
+        JVector angular = rb.AngularVelocity;
+        if (FarAbove(part, rb.Position, velocity, angular, step))
+        {
+            return;
+        }
+
+        Gather(part, rb.Position, velocity, angular, step, PhysicsWorld.ContactSlop);
+        if (bestCount == 0)
+        {
+            return;
+        }
+
+        // The world is stepped on one thread, so the pair's contacts are written without the solver's locks
+        // (taken for every contact, they were a good part of a busy step).
+        jitter.GetOrCreateArbiter(Id, part.ShapeId, Body.Jitter, rb, out Arbiter arbiter);
+        ref ContactData data = ref arbiter.Handle.Data;
+        if (!jitter.PersistentContactManifold)
+        {
+            data.UsageMask = 0;
+        }
+
+        data.ResetMode(ContactData.SolveMode.None);
         for (int i = 0; i < bestCount; i++)
         {
             ref Candidate c = ref best[i];
             JVector onGround = c.OnGround;
             JVector onPart = c.OnPart;
             JVector normal = c.Normal;
-            jitter.RegisterContact(Id, part.ShapeId, Body.Jitter, rb, onGround, onPart, normal, ContactData.SolveMode.None);
+            data.AddContact(onGround, onPart, normal);
         }
     }
 
@@ -105,6 +127,29 @@ internal sealed class TerrainProxy : IDynamicTreeProxy, IRayCastable
         bestCount = 0;
         SphereCandidate(center, radius, center, Vector3.Zero, Vector3.Zero, 0, 0);
         return bestCount > 0 && best[0].Depth >= 0;
+    }
+
+    /// <summary>
+    /// Whether the whole part is surely out of reach of the ground this step: from the height under its centre,
+    /// the steepest slope of the field and how fast any point of it moves, no corner, sphere or look-ahead of
+    /// <see cref="Gather"/> could find a contact. Most of a blast's debris is in the air most of its life.
+    /// </summary>
+    private bool FarAbove(ColliderPart part, Vector3 bodyPosition, Vector3 velocity, Vector3 angular, float step)
+    {
+        part.GetWorldPose(out Vector3 center, out _);
+        TerrainPlacement p = Placement;
+        if (!p.Contains(center.X, center.Z))
+        {
+            return false;
+        }
+
+        float radius = part.Geometry.BoundingRadius;
+        float rise = p.SteepestRise;
+        p.Sample(center.X, center.Z, out float height, out _);
+        float gap = center.Y - height - (radius * (1 + rise));
+        float arm = Vector3.Distance(center, bodyPosition) + radius;
+        float reach = PhysicsWorld.ContactSlop + ((velocity.Length() + (angular.Length() * arm)) * step);
+        return gap > (1 + rise) * reach;
     }
 
     private void Gather(ColliderPart part, Vector3 bodyPosition, Vector3 velocity, Vector3 angular, float step, float margin)

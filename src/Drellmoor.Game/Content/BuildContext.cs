@@ -21,19 +21,21 @@ public sealed class BuildContext
     /// <summary>A new object in the scene being built.</summary>
     public GameObject CreateObject(string name, Transform? parent = null) => Scene.CreateObject(name, parent);
 
-    /// <summary>A scene built in one step by a content builder.</summary>
-    public static SceneDefinition Define(string name, Action<BuildContext> build)
+    /// <summary>A scene built in one step by a content builder; <paramref name="ahead"/> makes what it can before the build asks.</summary>
+    public static SceneDefinition Define(string name, Action<BuildContext> build, Action<ArtLibrary>? ahead = null)
     {
         ArgumentNullException.ThrowIfNull(build);
-        return new SceneDefinition(name, scene => build(For(scene)));
+        return new SceneDefinition(name, scene => build(For(scene))) { Ahead = Ahead(ahead) };
     }
 
     /// <summary>A scene built in steps by a content builder; each yielded value is the progress reached (0..1).</summary>
-    public static SceneDefinition Define(string name, Func<BuildContext, IEnumerable<float>> build)
+    public static SceneDefinition Define(string name, Func<BuildContext, IEnumerable<float>> build, Action<ArtLibrary>? ahead = null)
     {
         ArgumentNullException.ThrowIfNull(build);
-        return new SceneDefinition(name, scene => build(For(scene)));
+        return new SceneDefinition(name, scene => build(For(scene))) { Ahead = Ahead(ahead) };
     }
+
+    private static Action? Ahead(Action<ArtLibrary>? ahead) => ahead == null ? null : () => ahead(ArtLibrary.Shared);
 
     // The one place scene building reaches the process's content.
     private static BuildContext For(Scene scene) => new(scene, ArtLibrary.Shared);

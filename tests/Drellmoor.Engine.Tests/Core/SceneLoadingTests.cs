@@ -121,6 +121,34 @@ public class SceneLoadingTests
     }
 
     [Fact]
+    public async Task PrepareAhead_MakesTheScenesContentOnAWorker_AndIgnoresScenesWithoutAny()
+    {
+        // What a scene makes ahead is started on a worker: the caller goes on at once, while it still waits.
+        var world = new TestWorld(s => s.CreateObject("here"));
+        using var release = new ManualResetEventSlim();
+        var made = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        world.Engine.Scenes.Register(new SceneDefinition("Coast", s => s.CreateObject("land"))
+        {
+            Ahead = () =>
+            {
+                release.Wait(TimeSpan.FromSeconds(10));
+                made.SetResult();
+            },
+        });
+        world.Engine.Scenes.Register(new SceneDefinition("Plain", s => s.CreateObject("plain")));
+
+        world.Engine.Scenes.PrepareAhead("Coast");
+        world.Engine.Scenes.PrepareAhead("Plain");
+        world.Engine.Scenes.PrepareAhead("Nowhere");
+        Assert.False(made.Task.IsCompleted);
+        release.Set();
+
+        await made.Task.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal("Test", world.Engine.Scenes.Active.Name);
+        Assert.Equal(0, world.Engine.Log.ErrorCount);
+    }
+
+    [Fact]
     public void Load_StartsEveryScene_AtFullListenerVolume()
     {
         // What one scene turned the listener down to is that scene's business; the next starts from full.

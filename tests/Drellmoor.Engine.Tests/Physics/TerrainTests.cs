@@ -9,10 +9,13 @@ public class TerrainTests
     private static float Hills(float x, float z) => 1.5f * MathF.Sin(x * 0.2f) * MathF.Cos(z * 0.15f);
 
     [Theory]
-    [InlineData("sphere")]
-    [InlineData("box")]
-    [InlineData("capsule")]
-    public void Body_DroppedOnTerrain_ComesToRestOnTheGround(string shape)
+    [InlineData("sphere", false)]
+    [InlineData("box", false)]
+    [InlineData("capsule", false)]
+    [InlineData("sphere", true)]
+    [InlineData("box", true)]
+    [InlineData("capsule", true)]
+    public void Body_DroppedOnTerrain_ComesToRestOnTheGround(string shape, bool groundOnly)
     {
         TerrainCollider? terrain = null;
         ContactRecorder? recorder = null;
@@ -29,6 +32,7 @@ public class TerrainTests
                 _ => o.AddComponent<CapsuleCollider>(),
             };
             body = o.AddComponent<Rigidbody>();
+            body.GroundOnly = groundOnly;
             body.AngularDrag = 2;
             body.Drag = 0.5f;
             recorder = o.AddComponent<ContactRecorder>();

@@ -57,9 +57,9 @@ public static class Effects
         var body = root.AddComponent<Rigidbody>();
         body.Mass = 2f;
 
-        // A blast throws thousands in a big fight; none is fast or listened to enough to need sweeping
-        // against tunnelling, and the ground catches them with its own look-ahead.
-        body.Ccd = CcdMode.Off;
+        // A blast throws thousands in a big fight: they fall and tumble onto the ground, blasts still toss
+        // them, but they pass through units, buildings, rounds and each other, as nobody would see otherwise.
+        body.GroundOnly = true;
         root.Tag = "Particle";
     }) { Pooled = true };
 

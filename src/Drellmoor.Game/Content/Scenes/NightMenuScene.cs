@@ -22,7 +22,9 @@ public static class NightMenuScene
 {
     public const string Name = "NightMenuScene";
 
-    public static SceneDefinition Definition { get; } = BuildContext.Define(Name, Build);
+    private static readonly CoastSettings Coast = new();
+
+    public static SceneDefinition Definition { get; } = BuildContext.Define(Name, Build, art => art.Coast(Coast));
 
     private static void Build(BuildContext build)
     {
@@ -243,7 +245,7 @@ public static class NightMenuScene
     {
         ArtLibrary art = build.Art;
         Lighting.Night.Apply(build.Scene, art.Model(ModelNames.SkyNight));
-        art.Coast(new CoastSettings()).Spawn(build.Scene);
+        art.Coast(Coast).Spawn(build.Scene);
 
         GameObject cameraObject = build.CreateObject("Main Camera");
         cameraObject.Tag = Camera.MainCameraTag;

@@ -7,7 +7,7 @@ namespace Drellmoor.Bench;
 
 /// <summary>
 /// Time and memory of making the generated content at start, and of one scene's coast. What a player waits
-/// for is the first part (what the menus need; the later music loops follow while the menu shows) in a fresh
+/// for is the first part (what the menus need; the missions' loops are made when their scenes ask) in a fresh
 /// process, so each measurement runs in a process of its own; the median of several runs is judged, since
 /// other work on the machine shifts single runs.
 /// </summary>

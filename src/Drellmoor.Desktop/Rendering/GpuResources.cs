@@ -120,15 +120,21 @@ internal sealed class GpuResources : IDisposable
         // What was cut ahead went up this frame; nothing of it is held on to.
         cutAhead.Clear();
         frame++;
-        if (frame % SweepEvery != 0)
+        if (frame % SweepEvery == 0)
         {
-            return;
+            Sweep(idleToo: true);
         }
+    }
 
+    /// <summary>Frees at once what the game no longer holds (after a collection has found it gone).</summary>
+    public void ReleaseDead() => Sweep(idleToo: false);
+
+    private void Sweep(bool idleToo)
+    {
         for (int i = allMeshes.Count - 1; i >= 0; i--)
         {
             GpuMesh m = allMeshes[i];
-            if (!m.IsAlive || frame - m.LastUsed > IdleFrames)
+            if (!m.IsAlive || (idleToo && frame - m.LastUsed > IdleFrames))
             {
                 m.Release();
                 allMeshes.RemoveAt(i);
@@ -139,7 +145,7 @@ internal sealed class GpuResources : IDisposable
         for (int i = allTextures.Count - 1; i >= 0; i--)
         {
             GpuTexture t = allTextures[i];
-            if (!t.IsAlive || frame - t.LastUsed > IdleFrames)
+            if (!t.IsAlive || (idleToo && frame - t.LastUsed > IdleFrames))
             {
                 t.Release();
                 allTextures.RemoveAt(i);

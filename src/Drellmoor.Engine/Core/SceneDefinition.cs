@@ -22,8 +22,9 @@ public sealed class SceneDefinition
     public string Name { get; }
 
     /// <summary>
-    /// Content the build will ask for that can be made on a worker beforehand (a land, say), so that a host
-    /// that knows which scene comes next starts it early; the build finds it made, or waits for it.
+    /// Content the build will ask for that can be made on a worker beforehand (a land, say): started when the
+    /// load is asked for, or earlier by a host that knows which scene comes next; the build finds it made, or
+    /// waits for it.
     /// </summary>
     public Action? Ahead { get; init; }
 

@@ -37,16 +37,11 @@ public sealed class Scenes
     /// <summary>Every loadable scene: the build order, then the scenes outside it.</summary>
     public IEnumerable<string> Names => catalog.Concat(outsideBuild).Select(d => d.Name);
 
-    /// <summary>Starts making, on a worker, the content the named scene will ask for; nothing for a scene that has none.</summary>
-    public void PrepareAhead(string name)
-    {
-        Action? ahead = FindDefinition(name)?.Ahead;
-        if (ahead != null)
-        {
-            // A piece that fails here fails again in the build, which reports it on the frame's thread.
-            _ = Task.Run(ahead);
-        }
-    }
+    /// <summary>
+    /// Starts making, on a worker, the content the named scene will ask for (nothing for a scene that has none);
+    /// a load does so itself, this is for a host that knows the next scene earlier.
+    /// </summary>
+    public void PrepareAhead(string name) => StartAhead(FindDefinition(name));
 
     /// <summary>Swaps to the named scene at the end of this frame; the caller's next statements still run.</summary>
     public void Load(string name)
@@ -58,6 +53,7 @@ public sealed class Scenes
         }
 
         CancelAsync();
+        StartAhead(definition);
         pendingImmediate = definition;
     }
 
@@ -97,6 +93,7 @@ public sealed class Scenes
         }
 
         CancelAsync();
+        StartAhead(definition);
         pendingImmediate = null;
         var scene = new Scene(engine.World, definition.Name, IndexOf(definition.Name));
         pendingAsync = new AsyncBuild(new SceneLoad(definition.Name), scene, definition.Steps(scene).GetEnumerator());
@@ -191,6 +188,15 @@ public sealed class Scenes
         }
 
         return BuildResult.Built;
+    }
+
+    private static void StartAhead(SceneDefinition? definition)
+    {
+        if (definition?.Ahead is Action ahead)
+        {
+            // A piece that fails here fails again in the build, which reports it on the frame's thread.
+            _ = Task.Run(ahead);
+        }
     }
 
     private SceneDefinition? Lookup(string name)

@@ -25,15 +25,17 @@ public sealed class BuildContext
     public static SceneDefinition Define(string name, Action<BuildContext> build, Action<ArtLibrary>? ahead = null)
     {
         ArgumentNullException.ThrowIfNull(build);
-        return new SceneDefinition(name, scene => build(For(scene))) { Ahead = ahead == null ? null : () => ahead(ArtLibrary.Shared) };
+        return new SceneDefinition(name, scene => build(For(scene))) { Ahead = Ahead(ahead) };
     }
 
     /// <summary>A scene built in steps by a content builder; each yielded value is the progress reached (0..1).</summary>
-    public static SceneDefinition Define(string name, Func<BuildContext, IEnumerable<float>> build)
+    public static SceneDefinition Define(string name, Func<BuildContext, IEnumerable<float>> build, Action<ArtLibrary>? ahead = null)
     {
         ArgumentNullException.ThrowIfNull(build);
-        return new SceneDefinition(name, scene => build(For(scene)));
+        return new SceneDefinition(name, scene => build(For(scene))) { Ahead = Ahead(ahead) };
     }
+
+    private static Action? Ahead(Action<ArtLibrary>? ahead) => ahead == null ? null : () => ahead(ArtLibrary.Shared);
 
     // The one place scene building reaches the process's content.
     private static BuildContext For(Scene scene) => new(scene, ArtLibrary.Shared);

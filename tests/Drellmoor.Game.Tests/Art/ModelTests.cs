@@ -108,6 +108,7 @@ public class ModelTests
     [InlineData("TreePine1")]
     [InlineData("TreePine2")]
     [InlineData("TreeBroadleaf1")]
+    [InlineData("TreePalm")]
     public void Tree_SwitchesToAPlainMeshFarOff_WithAFifthOfTheTrianglesOrFewer(string name)
     {
         // Hillsides hold hundreds of trees in view at once; far off they must cost little.
@@ -119,6 +120,41 @@ public class ModelTests
         Assert.Equal(0f, nearFrom);
         Assert.True(farFrom > 100f, $"far mesh from {farFrom}");
         Assert.True(far.TriangleCount * 5 <= near.TriangleCount, $"{far.TriangleCount} far against {near.TriangleCount} near");
+    }
+
+    // Every part's meshes grow coarser with distance, each starting further out than the one before, the
+    // first being the part's own mesh from close up.
+    [Theory]
+    [MemberData(nameof(AllModels))]
+    public void Model_GrowsCoarserWithDistance(string name)
+    {
+        foreach (ModelPart part in ArtLibrary.Shared.Model(name).Root.SelfAndDescendants().Where(p => p is { Mesh: not null, DrawLevels: not null }))
+        {
+            IReadOnlyList<(Mesh Mesh, float FromDistance)> levels = part.DrawLevels!;
+            Assert.Same(part.Mesh, levels[0].Mesh);
+            Assert.Equal(0f, levels[0].FromDistance);
+            for (int l = 1; l < levels.Count; l++)
+            {
+                Assert.True(levels[l].FromDistance > levels[l - 1].FromDistance, $"{part.Name} level {l} from {levels[l].FromDistance}");
+                Assert.True(levels[l].Mesh.TriangleCount < levels[l - 1].Mesh.TriangleCount, $"{part.Name} level {l}: {levels[l].Mesh.TriangleCount} triangles");
+                Assert.True(levels[l].Mesh.TriangleCount > 0, $"{part.Name} level {l} draws nothing");
+            }
+        }
+    }
+
+    // A whole coast of units is in view at once: a kilometre off, where most of a unit's faces are smaller
+    // than a pixel, it costs a small share of its close-up, yet close up it is whole.
+    [Theory]
+    [InlineData("turretsmisile")]
+    [InlineData("Russian tank")]
+    [InlineData("HoverCraft")]
+    [InlineData("FighterAI")]
+    [InlineData("Mi24b")]
+    public void Unit_FarOff_CostsASmallShareOfItsCloseUp(string name)
+    {
+        ModelDefinition model = ArtLibrary.Shared.Model(name);
+        Assert.Equal(model.TriangleCount, TrianglesAt(model, 10f));
+        Assert.True(TrianglesAt(model, 1000f) * 4 <= model.TriangleCount, $"{TrianglesAt(model, 1000f)} of {model.TriangleCount} at 1 km");
     }
 
     [Theory]
@@ -169,4 +205,8 @@ public class ModelTests
     }
 
     private static float Brightness(Mesh m) => (float)m.Colors.Average(c => (c.R + c.G + c.B) / 3.0);
+
+    // What the renderer draws of a model from a distance: the farthest level of each part begun by then.
+    private static int TrianglesAt(ModelDefinition model, float distance) =>
+        model.Root.SelfAndDescendants().Where(p => p.Mesh != null).Sum(p => p.DrawLevels?.Last(l => l.FromDistance <= distance).Mesh.TriangleCount ?? p.Mesh!.TriangleCount);
 }

@@ -26,18 +26,19 @@ public class TerrainTests
     }
 
     [Fact]
-    public void Chunks_HaveAFineACoarseAndAFarMesh_TaggedForCrashes()
+    public void Chunks_HaveEverCoarserLevels_TaggedForCrashes()
     {
         var chunks = Coast.Land.Root.Children;
-        Assert.Equal(64, chunks.Count);
+        Assert.Equal(256, chunks.Count);
         foreach (ModelPart chunk in chunks)
         {
             Assert.Equal("Scene", chunk.Tag);
             Assert.NotNull(chunk.DetailLevels);
-            Assert.Equal(3, chunk.DetailLevels!.Count);
-            for (int level = 1; level < 3; level++)
+            Assert.Equal(5, chunk.DetailLevels!.Count);
+            Assert.Same(chunk.Mesh, chunk.DetailLevels[0].Mesh);
+            for (int level = 1; level < 5; level++)
             {
-                Assert.True(chunk.DetailLevels[level].Mesh.TriangleCount * 3 < chunk.DetailLevels[level - 1].Mesh.TriangleCount);
+                Assert.True(chunk.DetailLevels[level].Mesh.TriangleCount < chunk.DetailLevels[level - 1].Mesh.TriangleCount);
                 Assert.True(chunk.DetailLevels[level].FromDistance > chunk.DetailLevels[level - 1].FromDistance);
             }
 
@@ -45,22 +46,127 @@ public class TerrainTests
         }
     }
 
+    // Flat sea bed and beach lose nothing to a coarse mesh, so they take it from the nearest distance allowed;
+    // the roughest hills keep their detail until every chunk must have switched.
     [Fact]
-    public void HeightAt_AgreesWithTheDrawnLand()
+    public void CoarseLevels_StartEarlyOnFlatLand_LateOnRoughLand()
+    {
+        var settings = new CoastSettings();
+        var chunks = Coast.Land.Root.Children;
+        ModelPart seaBed = chunks[0];
+        ModelPart roughest = chunks.MaxBy(c => Roughness(c))!;
+
+        Assert.Equal(settings.CoarseFrom, seaBed.DetailLevels![1].FromDistance);
+        Assert.Equal(settings.CoarseBy, roughest.DetailLevels![1].FromDistance);
+        Assert.True(seaBed.DetailLevels[4].FromDistance < roughest.DetailLevels[4].FromDistance);
+
+        static float Roughness(ModelPart chunk)
+        {
+            Bounds b = chunk.Mesh!.Bounds;
+            return b.Max.Y - b.Min.Y;
+        }
+    }
+
+    // Neighbouring chunks pick their levels apart. Wherever one edge stands above the other, the skirt
+    // hanging from it reaches below the lower one, so no slit shows between them, whatever levels meet.
+    [Fact]
+    public void Skirts_CloseEveryGap_BetweenNeighboursOfAnyLevels()
     {
         HeightGrid f = Coast.Field;
-        foreach (ModelPart chunk in Coast.Land.Root.Children.Take(8))
+        int side = (int)MathF.Round(MathF.Sqrt(Coast.Land.Root.Children.Count));
+        float chunk = f.Width / side;
+        for (int cz = 0; cz < side; cz++)
         {
-            Mesh m = chunk.Mesh!;
-            for (int i = 0; i < m.Vertices.Length; i += 37)
+            for (int cx = 0; cx < side; cx++)
             {
-                Vector3 v = m.Vertices[i];
-                if (m.Normals[i].Y > 0.1f)
+                ModelPart here = Chunk(cx, cz);
+                float edge = f.Origin.X + ((cx + 1) * chunk);
+                if (cx + 1 < side)
                 {
-                    Assert.Equal(f.HeightAt(v.X, v.Z), v.Y, 2);
+                    AssertClosed(here, Chunk(cx + 1, cz), v => v.X, edge, v => v.Z);
+                }
+
+                if (cz + 1 < side)
+                {
+                    AssertClosed(here, Chunk(cx, cz + 1), v => v.Z, f.Origin.Z + ((cz + 1) * chunk), v => v.X);
                 }
             }
         }
+
+        ModelPart Chunk(int x, int z) => Coast.Land.Root.Children.Single(c => c.Name == $"{TerrainBuilder.ChunkPrefix}_{x}_{z}");
+
+        void AssertClosed(ModelPart a, ModelPart b, Func<Vector3, float> across, float at, Func<Vector3, float> along)
+        {
+            foreach ((Mesh ma, _) in a.DetailLevels!)
+            {
+                foreach ((Mesh mb, _) in b.DetailLevels!)
+                {
+                    (SortedList<float, float> topA, float dropA) = EdgeOf(ma, across, at, along);
+                    (SortedList<float, float> topB, float dropB) = EdgeOf(mb, across, at, along);
+                    foreach (float t in topA.Keys.Union(topB.Keys))
+                    {
+                        float ha = HeightOn(topA, t), hb = HeightOn(topB, t);
+                        float gap = MathF.Abs(ha - hb), reach = ha > hb ? dropA : dropB;
+                        Assert.True(gap <= reach, $"{ma.Name} | {mb.Name} at {t}: gap {gap:0.0} m, skirt {reach:0.0} m");
+                    }
+                }
+            }
+        }
+    }
+
+    [Fact]
+    public void HeightAt_AgreesWithTheDrawnLand()
+    {
+        // Every corner is on the land, or at the foot of a skirt well below it.
+        HeightGrid f = Coast.Field;
+        foreach (ModelPart chunk in Coast.Land.Root.Children.Take(24))
+        {
+            Mesh m = chunk.Mesh!;
+            int onLand = 0;
+            for (int i = 0; i < m.Vertices.Length; i += 7)
+            {
+                Vector3 v = m.Vertices[i];
+                float h = f.HeightAt(v.X, v.Z);
+                if (MathF.Abs(h - v.Y) < 0.01f)
+                {
+                    onLand++;
+                }
+                else
+                {
+                    Assert.True(v.Y < h - 3.99f, $"{m.Name} corner {v} off the land at {h}");
+                }
+            }
+
+            Assert.True(onLand > m.Vertices.Length / 7 * 0.8f);
+        }
+    }
+
+    // The edge line of a chunk mesh: the land's height at each corner on it, and how far its skirt hangs.
+    private static (SortedList<float, float> Top, float Drop) EdgeOf(Mesh m, Func<Vector3, float> across, float at, Func<Vector3, float> along)
+    {
+        var top = new SortedList<float, float>();
+        var bottom = new SortedList<float, float>();
+        foreach (Vector3 v in m.Vertices.Where(v => MathF.Abs(across(v) - at) < 0.01f))
+        {
+            float t = MathF.Round(along(v), 2);
+            top[t] = top.TryGetValue(t, out float h) ? MathF.Max(h, v.Y) : v.Y;
+            bottom[t] = bottom.TryGetValue(t, out float lo) ? MathF.Min(lo, v.Y) : v.Y;
+        }
+
+        return (top, top.Keys.Min(t => top[t] - bottom[t]));
+    }
+
+    private static float HeightOn(SortedList<float, float> edge, float t)
+    {
+        IList<float> keys = edge.Keys;
+        int i = 0;
+        while (i < keys.Count - 2 && keys[i + 1] < t)
+        {
+            i++;
+        }
+
+        float u = (t - keys[i]) / (keys[i + 1] - keys[i]);
+        return edge.Values[i] + ((edge.Values[i + 1] - edge.Values[i]) * u);
     }
 
     [Fact]
@@ -78,26 +184,22 @@ public class TerrainTests
         Assert.True(flat.G > flat.R, "flat ground should be green");
     }
 
+    // The swell belongs to the water's material and is moved as the sea is drawn: the mesh is built once,
+    // flat, never rewritten, and one mesh serves every scene.
     [Fact]
-    public void Sea_MovesItsWaves_WithoutAllocatingEachFrame()
+    public void Sea_SwellsThroughItsMaterial_WhileItsMeshStaysAsBuilt()
     {
         MeshRenderer? sea = null;
         var scene = new ArtScene(s => sea = Coast.Spawn(s).Sea.GetComponent<MeshRenderer>());
-        scene.Step(3);
-        Vector3 before = sea!.Mesh!.Vertices[100];
-        int version = sea.Mesh.Version;
-        scene.Step(30);
-        long allocated = GC.GetAllocatedBytesForCurrentThread();
-        scene.Step(30);
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        int version = sea!.Mesh!.Version;
+        scene.Step(60);
 
-        Assert.NotEqual(before, sea.Mesh.Vertices[100]);
-        Assert.True(sea.Mesh.Version > version);
-        Assert.Equal(0, allocated);
-
-        // Each scene moves its own copy; the shared sea stays as built.
-        Assert.NotSame(Coast.Sea.Vertices, sea.Mesh.Vertices);
+        Assert.Same(Coast.Sea, sea.Mesh);
+        Assert.Equal(version, sea.Mesh.Version);
+        Assert.All(sea.Mesh.Vertices, v => Assert.Equal(0f, v.Y));
         Assert.Equal("water", sea.GameObject.Tag);
+        Assert.Equal(3, sea.Material!.Swell!.Count);
+        Assert.InRange(sea.Material.SwellReach, 0.8f, 1.5f);
     }
 
     [Fact]

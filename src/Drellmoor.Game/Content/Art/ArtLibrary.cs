@@ -14,10 +14,10 @@ namespace Drellmoor.Game.Content.Art;
 /// <summary>
 /// All of the game's generated content: models, pictures, sounds and music, made once and kept. What the
 /// menus need (everything but the missions' and cutscenes' music and the full-screen ad pictures) is made
-/// first, all pieces at the same time, biggest first; the others follow one at a time on a worker while the
-/// menu shows, and a scene that asks for one before it is made waits for it (or makes it). The land is made per scene through
-/// <see cref="Coast"/> and kept too. Nothing here reads the clock or the engine's generator, so every run
-/// makes the same bytes.
+/// first, all pieces at the same time, biggest first; the ad pictures follow one at a time on a worker while
+/// the menu shows, and a mission's or cutscene's loop is made when a scene first asks for it (a scene asks
+/// ahead, while it loads). The land is made per scene through <see cref="Coast"/>. Nothing here reads the
+/// clock or the engine's generator, so every run makes the same bytes.
 /// </summary>
 [SuppressMessage("ApiDesign", "RS0030", Justification = "Times its own making for the content report; no game state reads it.")]
 public sealed class ArtLibrary
@@ -32,7 +32,8 @@ public sealed class ArtLibrary
     private readonly Dictionary<string, Lazy<Texture>> laterPictures;
     private readonly Dictionary<string, Lazy<AudioClip>> laterMusic;
     private readonly Lazy<GenerationReport> report;
-    private readonly CoastCache coasts = new();
+    // One coast at a time: the menu's is made again on the way back rather than held through every mission.
+    private readonly CoastCache coasts = new(kept: 1);
 
     private ArtLibrary(Dictionary<string, ModelDefinition> models, Dictionary<string, Texture> textures, Dictionary<string, AudioClip> sounds, Dictionary<string, Lazy<Texture>> laterPictures, Dictionary<string, Lazy<AudioClip>> laterMusic, Func<GenerationReport> report)
     {
@@ -138,10 +139,9 @@ public sealed class ArtLibrary
         var soundMap = jobs.Where(j => j.Category is Category.Sound or Category.Music).ToDictionary(j => j.Name, j => (AudioClip)j.Result!);
         ArtBuffers.Release();
 
-        // The pictures first (they are quick, and an ad may show at the first change of scene), then the
-        // cutscene's loop, which comes before the first mission. One piece at a time, whoever asks: a scene that
-        // wants one the worker has not reached waits for the piece in hand, then makes its own, so two loops'
-        // scratch is never held at once.
+        // A later piece is made when first asked for: a scene asks ahead for the loops it plays (a cutscene for
+        // its mission's as well), so only those are held, not every mission's (3.5 MB a loop). One piece at a
+        // time, whoever asks, its scratch let go after it, so two loops' scratch is never held at once.
         var oneAtATime = new SemaphoreSlim(1, 1);
         Lazy<T> Later<T>(Job job) => new(
             () =>
@@ -153,20 +153,19 @@ public sealed class ArtLibrary
                 }
                 finally
                 {
+                    ArtBuffers.Release();
                     oneAtATime.Release();
                 }
             },
             LazyThreadSafetyMode.ExecutionAndPublication);
         var laterPictures = later.Where(j => j.Category == Category.Texture).ToDictionary(j => j.Name, Later<Texture>);
-        var laterMap = later.Where(j => j.Category == Category.Music).OrderBy(j => j.Name != SoundNames.MusicCutscene).ToDictionary(j => j.Name, Later<AudioClip>);
+        var laterMap = later.Where(j => j.Category == Category.Music).ToDictionary(j => j.Name, Later<AudioClip>);
 
-        // Made once every later piece is; the scratch pools are dropped again then, so no mission carries them.
+        // Makes every later piece that is not made yet, for the figures.
         GenerationReport Finish()
         {
             var pictures = laterPictures.Values.Select(p => p.Value).ToList();
             var loops = laterMap.Values.Select(l => l.Value).ToList();
-
-            ArtBuffers.Release();
             IEnumerable<Job> all = jobs.Concat(later);
             double CpuOf(Category c) => all.Where(j => j.Category == c).Sum(j => j.Milliseconds);
             return new GenerationReport(
@@ -185,7 +184,15 @@ public sealed class ArtLibrary
         }
 
         var library = new ArtLibrary(byName, textureMap, soundMap, laterPictures, laterMap, Finish);
-        _ = Task.Run(() => library.Report);
+
+        // The ads' pictures are made now, one after another: an ad may show at the first change of scene.
+        _ = Task.Run(() =>
+        {
+            foreach (Lazy<Texture> picture in laterPictures.Values)
+            {
+                _ = picture.Value;
+            }
+        });
         return library;
     }
 

@@ -12,7 +12,7 @@ public static class AirCombatGround
     public static MapPoint Start { get; } = MapPoint.Fixed(0.5f, 0.28f, 420f);
 
     /// <summary>Twice the missions' cell size for the same samples: 4 km of land a side, built as fast as a mission's.</summary>
-    public static CoastSettings With(int seed) => new() { Seed = seed, CellSize = 16f, CoarseFrom = 900f };
+    public static CoastSettings With(int seed) => new() { Seed = seed, CellSize = 16f, CoarseFrom = 450f, CoarseBy = 900f };
 
     /// <summary>Jets awake from the start in a loose line abreast 700 to 900 m north of the centre, coming south.</summary>
     public static IReadOnlyList<UnitPlacement> LineAbreast(int jets)

@@ -94,7 +94,7 @@ public sealed class ModelDefinition
             var renderer = obj.AddComponent<MeshRenderer>();
             renderer.Mesh = part.Mesh;
             renderer.Material = part.Material ?? ArtMaterials.Lit;
-            renderer.DetailLevels = part.DetailLevels;
+            renderer.DetailLevels = part.DrawLevels;
         }
     }
 

@@ -7,6 +7,9 @@ namespace Drellmoor.Game.Content.Art.Meshes;
 public sealed class ModelPart
 {
     private readonly List<ModelPart> children = new();
+    private Mesh? mesh;
+    private IReadOnlyList<(Mesh Mesh, float FromDistance)>? detailLevels;
+    private Lazy<IReadOnlyList<(Mesh Mesh, float FromDistance)>?>? drawLevels;
 
     public ModelPart(string name, Mesh? mesh = null, Material? material = null)
     {
@@ -18,12 +21,47 @@ public sealed class ModelPart
 
     public string Name { get; }
 
-    public Mesh? Mesh { get; set; }
+    public Mesh? Mesh
+    {
+        get => mesh;
+        set
+        {
+            mesh = value;
+            drawLevels = null;
+        }
+    }
 
     public Material? Material { get; set; }
 
-    /// <summary>Lower-detail meshes by distance (terrain).</summary>
-    public IReadOnlyList<(Mesh Mesh, float FromDistance)>? DetailLevels { get; set; }
+    /// <summary>Lower-detail meshes by distance, each from the distance given (the first is the mesh itself, from 0).</summary>
+    public IReadOnlyList<(Mesh Mesh, float FromDistance)>? DetailLevels
+    {
+        get => detailLevels;
+        set
+        {
+            detailLevels = value;
+            drawLevels = null;
+        }
+    }
+
+    /// <summary>
+    /// The meshes a renderer draws by distance: the detail levels given, then coarser ones clustered for far
+    /// away; made when the part is first spawned, not with the model, so making the content stays quick.
+    /// </summary>
+    public IReadOnlyList<(Mesh Mesh, float FromDistance)>? DrawLevels
+    {
+        get
+        {
+            if (mesh == null)
+            {
+                return null;
+            }
+
+            Mesh of = mesh;
+            IReadOnlyList<(Mesh Mesh, float FromDistance)>? given = detailLevels;
+            return (drawLevels ??= new(() => DistantLevels.For(of, given))).Value;
+        }
+    }
 
     public Vector3 LocalPosition { get; set; }
 

@@ -48,6 +48,9 @@ internal static class PropModels
     /// <summary>Distance from which trees are drawn from their plain far mesh.</summary>
     public const float FarFrom = 150f;
 
+    /// <summary>Distance from which trees that have one are drawn from their single-shape distant mesh.</summary>
+    public const float DistantFrom = 400f;
+
     public static ModelDefinition TreePine(int variant)
     {
         string name = "TreePine" + variant;
@@ -74,7 +77,10 @@ internal static class PropModels
             far.Frustum(new Vector3(0, (height * 0.22f) + (i * height * 0.36f), 0), 2.5f - (i * 0.9f), 0.2f, height * 0.45f, 5, false, false);
         }
 
-        return Single(name, "PINE TREE", b, 1200, far);
+        // Further still, one cone: at 400 m a pine is some fifteen pixels tall.
+        var distant = new MeshBuilder(name + ".distant") { Color = Palette.Mix(Palette.LeafDark, Palette.Leaf, 0.3f), Variation = 0.08f };
+        distant.Cone(new Vector3(0, height * 0.18f, 0), 2.4f, height * 0.82f, 4, capBase: false);
+        return Single(name, "PINE TREE", b, 1200, far, distant);
     }
 
     public static ModelDefinition TreeBroadleaf(int variant)
@@ -103,7 +109,10 @@ internal static class PropModels
         far.Tube(Vector3.Zero, new Vector3(0.15f, 3.6f, 0.05f), 0.34f, 4, false);
         far.Color = Palette.Leaf;
         far.Blob(new Vector3(0, 5.0f, 0), 0, dir => dir * new Vector3(3.1f, 2.3f, 3.1f));
-        return Single(name, "BROADLEAF TREE", b, 1200, far);
+        // Further still, a crown that tapers down to where the trunk would be.
+        var distant = new MeshBuilder(name + ".distant") { Color = Palette.Leaf, Variation = 0.08f };
+        distant.Lathe([new(0, 1.2f), new(3.0f, 4.6f), new(2.3f, 6.3f), new(0, 7.3f)], 5);
+        return Single(name, "BROADLEAF TREE", b, 1200, far, distant);
     }
 
     public static ModelDefinition TreePalm()
@@ -137,7 +146,26 @@ internal static class PropModels
         b.Paint = null;
         b.Color = Palette.Bark;
         b.Sphere(p + new Vector3(0.1f, -0.3f, 0), 0.45f, 6, 3);
-        return Single(name, "PALM TREE", b, 1200);
+
+        // Far off, a straight trunk and flat fronds of the same reach and droop.
+        var far = new MeshBuilder(name + ".far") { Color = Palette.Bark, Variation = 0.08f };
+        far.Tube(Vector3.Zero, p, 0.24f, 3, false, 0.16f);
+        far.Color = Palette.Leaf;
+        for (int i = 0; i < 8; i++)
+        {
+            float a = (MathF.Tau * i / 8) + (i % 2 == 0 ? 0 : 0.2f);
+            float droop = i % 2 == 0 ? 0.35f : 0.6f;
+            using (far.At(p, Quaternion.CreateFromAxisAngle(Vector3.UnitY, a) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -droop)))
+            {
+                far.Extrude([new(0, 0.15f), new(2.6f, 0.7f), new(2.6f, -0.7f), new(0, -0.15f)], 0f, 1);
+                using (far.At(new Vector3(2.55f, 0, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.55f)))
+                {
+                    far.Extrude([new(0, 0.7f), new(2.3f, 0f), new(0, -0.7f)], 0f, 1);
+                }
+            }
+        }
+
+        return Single(name, "PALM TREE", b, 1200, far);
     }
 
     public static ModelDefinition Rock(int variant)
@@ -152,15 +180,23 @@ internal static class PropModels
         return Single(name, "ROCK", b, 800);
     }
 
-    private static ModelDefinition Single(string name, string label, MeshBuilder b, int budget = 600, MeshBuilder? far = null)
+    private static ModelDefinition Single(string name, string label, MeshBuilder b, int budget = 600, MeshBuilder? far = null, MeshBuilder? distant = null)
     {
         var root = new ModelPart(name);
         Mesh near = b.ToMesh(name + ".mesh");
-        root.Add(new ModelPart(PartNames.Mesh, near)
+        List<(Mesh Mesh, float FromDistance)> levels = [(near, 0f)];
+        if (far != null)
         {
             // Whole hillsides of trees are in view at once; beyond this they are drawn from the plain mesh.
-            DetailLevels = far == null ? null : [(near, 0f), (far.ToMesh(name + ".far"), FarFrom)],
-        });
+            levels.Add((far.ToMesh(name + ".far"), FarFrom));
+        }
+
+        if (distant != null)
+        {
+            levels.Add((distant.ToMesh(name + ".distant"), DistantFrom));
+        }
+
+        root.Add(new ModelPart(PartNames.Mesh, near) { DetailLevels = levels.Count > 1 ? levels : null });
         return new ModelDefinition(name, label, root, Math.Min(budget, ModelDefinition.DefaultTriangleBudget));
     }
 }

@@ -1,8 +1,8 @@
 namespace Drellmoor.Game.Content.Art.Terrain;
 
 /// <summary>
-/// The coasts asked for last, each made once while it is kept. A cutscene and its mission share one and the menu
-/// keeps its own; a campaign's earlier coasts (about 25 MB each) are let go rather than kept for the whole run.
+/// The coasts asked for last, each made once while it is kept. A cutscene and its mission share one; a coast
+/// (about 25 MB, as much again on a software renderer's card) is let go rather than kept for the whole run.
 /// </summary>
 public sealed class CoastCache(int kept = 3)
 {
@@ -13,6 +13,7 @@ public sealed class CoastCache(int kept = 3)
     {
         ArgumentNullException.ThrowIfNull(settings);
         Lazy<TerrainSet>? terrain = null;
+        bool evicted = false;
         lock (recent)
         {
             for (int i = 0; i < recent.Count && terrain == null; i++)
@@ -29,7 +30,14 @@ public sealed class CoastCache(int kept = 3)
             if (recent.Count > kept)
             {
                 recent.RemoveAt(0);
+                evicted = true;
             }
+        }
+
+        if (evicted && !terrain.IsValueCreated)
+        {
+            // The coast let go is collected before the next is made, so the two are not held at once.
+            GC.Collect();
         }
 
         return terrain.Value;

@@ -18,11 +18,17 @@ public sealed record CoastSettings
     public float Shoreline { get; init; } = 0.32f;
 
     /// <summary>Cells per terrain chunk side.</summary>
-    public int ChunkCells { get; init; } = 32;
+    public int ChunkCells { get; init; } = 16;
 
-    /// <summary>Distance from which chunks switch to their coarse mesh.</summary>
-    public float CoarseFrom { get; init; } = 420f;
+    /// <summary>Nearest distance at which chunks may switch to their coarse mesh (flat ones do); each coarser level, twice as far.</summary>
+    public float CoarseFrom { get; init; } = 150f;
 
-    /// <summary>Distance from which chunks switch to their far mesh (a quarter of the fine one's cells a side).</summary>
-    public float FarFrom { get; init; } = 1100f;
+    /// <summary>Distance by which every chunk has switched to its coarse mesh, however rough; each coarser level, twice as far.</summary>
+    public float CoarseBy { get; init; } = 320f;
+
+    /// <summary>
+    /// How far off a metre of a level's height error may be drawn (at 720 lines and the chase camera's
+    /// 62 degrees, 400 m makes it about a pixel and a half).
+    /// </summary>
+    public float DistancePerErrorMetre { get; init; } = 400f;
 }

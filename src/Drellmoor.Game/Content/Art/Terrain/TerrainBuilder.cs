@@ -6,13 +6,26 @@ namespace Drellmoor.Game.Content.Art.Terrain;
 
 /// <summary>
 /// Turns a height field into a "Terrain" model of square chunks (tagged "Scene" for crash damage), each with
-/// a fine mesh, a coarse one for further away and a far one beyond; skirts hang from every chunk edge so
-/// neighbours of different levels never show a gap.
+/// a fine mesh and ever coarser ones for further away, each taking over where its height error no longer
+/// shows (flat shore and sea bed early, ridges late); skirts hang from every chunk edge so neighbours of
+/// different levels never show a gap.
 /// Faces are coloured by height and slope: sea bed, wet and dry sand, grass, forest, rock, bare peaks.
 /// </summary>
 public static class TerrainBuilder
 {
     public const string ChunkPrefix = "Chunk";
+
+    /// <summary>Sample steps of a chunk's meshes, finest first.</summary>
+    private static readonly int[] LevelSteps = [1, 2, 4, 8, 16];
+
+    // Seen through the sea (86 % opaque), the sea bed's shape counts for this share of its error.
+    private const float UnderwaterErrorShare = 0.2f;
+
+    // Below the lowest trough of the swell.
+    private const float UnderwaterBelow = -1.5f;
+
+    // How far a skirt reaches below the largest height error on either side of its edge.
+    private const float SkirtMargin = 4f;
 
     public static ModelDefinition Build(HeightGrid field, CoastSettings settings)
     {
@@ -22,18 +35,57 @@ public static class TerrainBuilder
         int chunksX = (field.SamplesX - 1 + cells - 1) / cells, chunksZ = (field.SamplesZ - 1 + cells - 1) / cells;
         var parts = new ModelPart[chunksX * chunksZ];
         uint seed = (uint)settings.Seed * 7919u;
+        var errors = new float[parts.Length, LevelSteps.Length];
+        var worst = new float[parts.Length];
+        Parallel.For(0, parts.Length, i =>
+        {
+            (int x0, int z0, int x1, int z1) = ChunkSamples(field, cells, chunksX, i);
+            for (int l = 1; l < LevelSteps.Length; l++)
+            {
+                errors[i, l] = HeightError(field, x0, z0, x1, z1, LevelSteps[l], UnderwaterErrorShare);
+                worst[i] = MathF.Max(worst[i], HeightError(field, x0, z0, x1, z1, LevelSteps[l]));
+            }
+        });
+
         Parallel.For(0, parts.Length, i =>
         {
             int cx = i % chunksX, cz = i / chunksX;
-            int x0 = cx * cells, z0 = cz * cells;
-            int x1 = Math.Min(x0 + cells, field.SamplesX - 1), z1 = Math.Min(z0 + cells, field.SamplesZ - 1);
-            string name = $"{ChunkPrefix}_{cx}_{cz}";
-            Mesh fine = ChunkMesh(field, name + ".0", x0, z0, x1, z1, 1, seed);
-            Mesh coarse = ChunkMesh(field, name + ".1", x0, z0, x1, z1, 2, seed);
-            Mesh far = ChunkMesh(field, name + ".2", x0, z0, x1, z1, 4, seed);
-            parts[i] = new ModelPart(name, fine, ArtMaterials.Ground)
+            (int x0, int z0, int x1, int z1) = ChunkSamples(field, cells, chunksX, i);
+
+            // Chunks choose their levels apart, so the edges of two neighbours may each stray by their own
+            // worst error: a skirt reaches below both.
+            float neighbours = 0f;
+            for (int n = 0; n < 4; n++)
             {
-                DetailLevels = [(fine, 0f), (coarse, settings.CoarseFrom), (far, settings.FarFrom)],
+                int nx = cx + (n == 0 ? 1 : n == 1 ? -1 : 0), nz = cz + (n == 2 ? 1 : n == 3 ? -1 : 0);
+                if (nx >= 0 && nx < chunksX && nz >= 0 && nz < chunksZ)
+                {
+                    neighbours = MathF.Max(neighbours, worst[(nz * chunksX) + nx]);
+                }
+            }
+
+            float drop = worst[i] + neighbours + SkirtMargin;
+            string name = $"{ChunkPrefix}_{cx}_{cz}";
+            var levels = new (Mesh Mesh, float FromDistance)[LevelSteps.Length];
+            float from = 0f;
+            for (int l = 0; l < LevelSteps.Length; l++)
+            {
+                int step = LevelSteps[l];
+                if (l > 0)
+                {
+                    // Each level's cells are twice as wide, so its band starts twice as far; within the band it
+                    // takes over once its largest height error is too small to see, or at the band's end.
+                    float scale = step / 2;
+                    float seen = errors[i, l] * settings.DistancePerErrorMetre;
+                    from = MathF.Max(from + 1f, Math.Clamp(seen, settings.CoarseFrom * scale, settings.CoarseBy * scale));
+                }
+
+                levels[l] = (ChunkMesh(field, $"{name}.{l}", x0, z0, x1, z1, step, drop, seed), from);
+            }
+
+            parts[i] = new ModelPart(name, levels[0].Mesh, ArtMaterials.Ground)
+            {
+                DetailLevels = levels,
                 Tag = "Scene",
             };
         });
@@ -94,7 +146,40 @@ public static class TerrainBuilder
         return Palette.Mix(grass, Palette.Forest, forest * (0.75f + (0.25f * fine)));
     }
 
-    private static Mesh ChunkMesh(HeightGrid f, string name, int x0, int z0, int x1, int z1, int step, uint seed)
+    /// <summary>
+    /// Largest height difference between the land and a chunk drawn from every step-th sample (read at each
+    /// sample, with the coarse cell's heights blended across it); under the sea it counts for the share given.
+    /// </summary>
+    public static float HeightError(HeightGrid f, int x0, int z0, int x1, int z1, int step, float underwaterShare = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(f);
+        float worst = 0f;
+        for (int z = z0; z <= z1; z++)
+        {
+            int za = z0 + ((z - z0) / step * step), zb = Math.Min(za + step, z1);
+            float tz = zb == za ? 0f : (z - za) / (float)(zb - za);
+            for (int x = x0; x <= x1; x++)
+            {
+                int xa = x0 + ((x - x0) / step * step), xb = Math.Min(xa + step, x1);
+                float tx = xb == xa ? 0f : (x - xa) / (float)(xb - xa);
+                float near = f[xa, za] + ((f[xb, za] - f[xa, za]) * tx);
+                float far = f[xa, zb] + ((f[xb, zb] - f[xa, zb]) * tx);
+                float h = f[x, z];
+                float error = MathF.Abs(h - (near + ((far - near) * tz)));
+                worst = MathF.Max(worst, h < UnderwaterBelow ? error * underwaterShare : error);
+            }
+        }
+
+        return worst;
+    }
+
+    private static (int X0, int Z0, int X1, int Z1) ChunkSamples(HeightGrid f, int cells, int chunksX, int i)
+    {
+        int x0 = i % chunksX * cells, z0 = i / chunksX * cells;
+        return (x0, z0, Math.Min(x0 + cells, f.SamplesX - 1), Math.Min(z0 + cells, f.SamplesZ - 1));
+    }
+
+    private static Mesh ChunkMesh(HeightGrid f, string name, int x0, int z0, int x1, int z1, int step, float drop, uint seed)
     {
         var b = new MeshBuilder(name) { Variation = 0.025f };
         b.Paint = (c, n) => LandColor(c, n.Y, seed);
@@ -120,28 +205,37 @@ public static class TerrainBuilder
             }
         }
 
-        // Skirts along the four edges.
+        // Skirts along the four edges, coloured and lit as the land above them: where a coarser neighbour
+        // leaves a slit, it is filled with what would have been there.
         b.Paint = null;
-        b.Color = Palette.RockDark;
-        // Deeper under coarser levels: their edges stray further from a finer neighbour's.
-        float drop = 12f * step;
+        int land = b.VertexCount;
         for (int x = x0; x < x1; x += step)
         {
             int xn = Math.Min(x + step, x1);
-            Skirt(b, f.Point(x, z0), f.Point(xn, z0), drop, -Vector3.UnitZ);
-            Skirt(b, f.Point(x, z1), f.Point(xn, z1), drop, Vector3.UnitZ);
+            Skirt(b, f, f.Point(x, z0), f.Point(xn, z0), drop, -Vector3.UnitZ, seed);
+            Skirt(b, f, f.Point(x, z1), f.Point(xn, z1), drop, Vector3.UnitZ, seed);
         }
 
         for (int z = z0; z < z1; z += step)
         {
             int zn = Math.Min(z + step, z1);
-            Skirt(b, f.Point(x0, z), f.Point(x0, zn), drop, -Vector3.UnitX);
-            Skirt(b, f.Point(x1, z), f.Point(x1, zn), drop, Vector3.UnitX);
+            Skirt(b, f, f.Point(x0, z), f.Point(x0, zn), drop, -Vector3.UnitX, seed);
+            Skirt(b, f, f.Point(x1, z), f.Point(x1, zn), drop, Vector3.UnitX, seed);
         }
 
-        return b.ToMesh(name);
+        Mesh mesh = b.ToMesh(name);
+        for (int v = land; v < mesh.Vertices.Length; v++)
+        {
+            mesh.Normals[v] = f.NormalAt(mesh.Vertices[v].X, mesh.Vertices[v].Z);
+        }
+
+        return mesh;
     }
 
-    private static void Skirt(MeshBuilder b, Vector3 p, Vector3 q, float drop, Vector3 outward) =>
+    private static void Skirt(MeshBuilder b, HeightGrid f, Vector3 p, Vector3 q, float drop, Vector3 outward, uint seed)
+    {
+        Vector3 mid = (p + q) / 2;
+        b.Color = LandColor(mid, f.NormalAt(mid.X, mid.Z).Y, seed);
         b.Quad(p, q, q - new Vector3(0, drop, 0), p - new Vector3(0, drop, 0), outward);
+    }
 }

@@ -14,7 +14,8 @@ namespace Drellmoor.Game.Content.Scenes.AirCombat;
 /// <summary>Builds a fixed-wing dogfight from its record: the ground, the enemy jets, the player's jet, its chase camera, the score keeper and the overlay.</summary>
 public static class AirCombatScene
 {
-    public static SceneDefinition Definition(MissionRecord mission) => BuildContext.Define(mission.Scene, build => Build(build, mission));
+    public static SceneDefinition Definition(MissionRecord mission) =>
+        BuildContext.Define(mission.Scene, build => Build(build, mission), art => MissionWorld.MakeAhead(art, mission, mission.Music));
 
     /// <summary>The player's side of a dogfight: the jet heading north, its chase camera with the music, the score keeper and the overlay.</summary>
     public static GameObject Cockpit(BuildContext build, Vector3 at, float heading, bool modernHud, string music)

@@ -24,7 +24,10 @@ public static class CutsceneBuilder
     public const float HeliSpeed = hfhhf.UnitsPerSecond;
 
     public static SceneDefinition Definition(MissionRecord mission) =>
-        BuildContext.Define(mission.Cutscene ?? throw new ArgumentException($"mission {mission.Number} has no cutscene", nameof(mission)), build => Build(build, mission));
+        BuildContext.Define(
+            mission.Cutscene ?? throw new ArgumentException($"mission {mission.Number} has no cutscene", nameof(mission)),
+            build => Build(build, mission),
+            art => MissionWorld.MakeAhead(art, mission, mission.CutsceneMusic, mission.Music)); // the mission's loop is made while the cutscene plays
 
     /// <summary>The direction a record names.</summary>
     public static ICutsceneDirection DirectionOf(MissionRecord mission) => mission.Direction switch

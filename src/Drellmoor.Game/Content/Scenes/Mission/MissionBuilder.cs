@@ -18,7 +18,8 @@ public static class MissionBuilder
     /// <summary>How far inside the land's edge the helicopter is held.</summary>
     private const int PlayAreaMargin = 80;
 
-    public static SceneDefinition Definition(MissionRecord mission) => BuildContext.Define(mission.Scene, build => Build(build, mission));
+    public static SceneDefinition Definition(MissionRecord mission) =>
+        BuildContext.Define(mission.Scene, build => Build(build, mission), art => MissionWorld.MakeAhead(art, mission, mission.Music));
 
     private static IEnumerable<float> Build(BuildContext build, MissionRecord mission)
     {

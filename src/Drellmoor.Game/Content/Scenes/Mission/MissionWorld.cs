@@ -22,6 +22,25 @@ public sealed class MissionWorld
 
     public Vector3 Centre => new(Field.Origin.X + (Field.Width / 2), 0, Field.Origin.Z + (Field.Depth / 2));
 
+    /// <summary>
+    /// What a scene of this mission asks for that takes long to make: its land, and beside it the music loops in
+    /// the order given (the library makes loops one at a time, so the first is the one wanted first).
+    /// </summary>
+    public static void MakeAhead(ArtLibrary art, MissionRecord mission, params string[] music)
+    {
+        ArgumentNullException.ThrowIfNull(art);
+        ArgumentNullException.ThrowIfNull(mission);
+        Parallel.Invoke(
+            () => art.Coast(mission.Ground),
+            () =>
+            {
+                foreach (string loop in music)
+                {
+                    art.Sound(loop);
+                }
+            });
+    }
+
     /// <summary>Builds the coast into a scene.</summary>
     public static MissionWorld Build(BuildContext build, CoastSettings settings, SkyKind sky = SkyKind.Night)
     {

@@ -60,6 +60,9 @@ internal sealed class LitShader : IDisposable
     public void SetSurface(bool forInstances, Vector3 emissionColor, Vector3 surfaceFlags, Vector2 rimAndGloss) =>
         (forInstances ? instanced : plain).SetSurface(emissionColor, surfaceFlags, rimAndGloss);
 
+    /// <summary>The swell of the next plain draws (none: all zero) and the clock it runs on.</summary>
+    public void SetSwell(ReadOnlySpan<Vector4> waves, float time) => plain.SetSwell(waves, time);
+
     public void Dispose()
     {
         Raylib.UnloadShader(plain.Shader);
@@ -69,7 +72,9 @@ internal sealed class LitShader : IDisposable
     private sealed class Program
     {
         private readonly int viewPos, lightDir, lightColor, ambient, rimColor, emission, fog, flags, surface;
-        private readonly int flash, pointCount, pointPlace, pointColor;
+        private readonly int flash, pointCount, pointPlace, pointColor, swell, swellTime;
+        private readonly Vector4[] lastSwell = new Vector4[Drellmoor.Engine.Rendering.Material.MostSwellWaves];
+        private float lastSwellTime = float.NaN;
         private Vector3 lastEmission = new(-1);
         private Vector3 lastFlags = new(-1);
         private Vector2 lastSurface = new(-1);
@@ -91,6 +96,8 @@ internal sealed class LitShader : IDisposable
             pointCount = Raylib.GetShaderLocation(shader, "pointCount");
             pointPlace = Raylib.GetShaderLocation(shader, "pointPlace");
             pointColor = Raylib.GetShaderLocation(shader, "pointColor");
+            swell = Raylib.GetShaderLocation(shader, "swell");
+            swellTime = Raylib.GetShaderLocation(shader, "swellTime");
             unsafe
             {
                 ModelAttribute = shader.Locs != null ? shader.Locs[(int)ShaderLocationIndex.MatrixModel] : -1;
@@ -130,6 +137,26 @@ internal sealed class LitShader : IDisposable
             {
                 Raylib.SetShaderValue(Shader, pointCount, count, ShaderUniformDataType.Int);
                 lastPointCount = count;
+            }
+        }
+
+        public void SetSwell(ReadOnlySpan<Vector4> waves, float time)
+        {
+            if (swell < 0)
+            {
+                return;
+            }
+
+            if (!waves.SequenceEqual(lastSwell))
+            {
+                waves.CopyTo(lastSwell);
+                Raylib.SetShaderValueV(Shader, swell, lastSwell, ShaderUniformDataType.Vec4, lastSwell.Length);
+            }
+
+            if (waves[0].W != 0 && time != lastSwellTime && swellTime >= 0)
+            {
+                Raylib.SetShaderValue(Shader, swellTime, time, ShaderUniformDataType.Float);
+                lastSwellTime = time;
             }
         }
 

@@ -43,6 +43,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly PointLightSet pointLights = new();
     private readonly GuiPainter gui;
     private readonly RetainedPainter retained;
+    private readonly Vector4[] swell = new Vector4[EngineMaterial.MostSwellWaves];
     private RlMaterial material;
     private RlMaterial instancedMaterial;
     private Matrix4x4[] instances = new Matrix4x4[256];
@@ -50,6 +51,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private DrawItem[] transparent = new DrawItem[256];
     private int opaqueCount, transparentCount;
     private long frame;
+    private float now;
     private Scene? shownScene;
     private bool drawing;
     private bool disposed;
@@ -112,6 +114,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     {
         ArgumentNullException.ThrowIfNull(engine);
         frame = engine.Time.FrameCount;
+        now = (float)engine.Time.Now;
         if (!drawing)
         {
             Raylib.BeginDrawing();
@@ -227,6 +230,13 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         return d.Length();
     }
 
+    // A swelling surface reaches above and below the mesh it is drawn from.
+    private static Bounds Swollen(in Bounds b, EngineMaterial m)
+    {
+        var lift = new Vector3(0, m.SwellReach, 0);
+        return lift.Y > 0 ? new Bounds(b.Min - lift, b.Max + lift) : b;
+    }
+
     private static bool CoversWindow(EngineCamera camera)
     {
         Engine.Math.Rect v = camera.Viewport;
@@ -318,7 +328,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             {
                 item.World = t.LocalToWorld;
                 item.RaylibModel = WorldMapping.ModelMatrix(item.World);
-                item.WorldBounds = mesh.Bounds.Transformed(item.World);
+                item.WorldBounds = Swollen(mesh.Bounds.Transformed(item.World), r.Material);
                 item.Center = item.WorldBounds.Center;
                 item.TransformVersion = t.Version;
                 item.Mesh = mesh;
@@ -386,7 +396,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
                 for (int p = 0; p < world.Length; p++)
                 {
-                    world[p] = g.PieceBounds[p].Transformed(item.World);
+                    world[p] = Swollen(g.PieceBounds[p].Transformed(item.World), r.Material!);
                 }
 
                 item.PieceBoundsOf[l] = g;
@@ -687,6 +697,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Color = WorldMapping.ToRaylib(m.Color);
         lit.SetPointCount(false, d.PointLit ? pointLights.Count : 0);
         lit.SetSurface(false, WorldMapping.Rgb(m.Emission), new Vector3(m.Unlit ? 1 : 0, m.IgnoreFog ? 1 : 0, m.Additive ? 1 : 0), new Vector2(m.Rim, m.Gloss));
+        SetSwell(m);
         if (m.DoubleSided)
         {
             Rlgl.DisableBackfaceCulling();
@@ -712,6 +723,22 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         {
             Rlgl.EnableBackfaceCulling();
         }
+    }
+
+    private void SetSwell(EngineMaterial m)
+    {
+        Array.Clear(swell);
+        for (int i = 0, n = 0; m.Swell != null && i < m.Swell.Count && n < swell.Length; i++)
+        {
+            SwellWave w = m.Swell[i];
+            if (w.Height != 0)
+            {
+                // Raylib's z runs the other way.
+                swell[n++] = new Vector4(w.AlongX, -w.AlongZ, w.Speed, w.Height);
+            }
+        }
+
+        lit.SetSwell(swell, now);
     }
 
     private void DrawParticles(GameEngine engine, EngineCamera camera, in Frustum frustum, Vector3 eye, bool fogOn, float fogFar, RenderSettings settings)

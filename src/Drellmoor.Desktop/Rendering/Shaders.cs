@@ -3,6 +3,8 @@ namespace Drellmoor.Desktop.Rendering;
 /// <summary>The GLSL 330 programs of the renderer.</summary>
 internal static class Shaders
 {
+    // A surface with a swell (swell[i]: along x, along z, speed, height; z already in this space) has its
+    // corners lifted here as it is drawn, so a moving sea needs no new vertices from the game.
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -12,17 +14,35 @@ internal static class Shaders
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
+        uniform vec4 swell[3];
+        uniform float swellTime;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            if (swell[0].w != 0.0)
+            {
+                for (int i = 0; i < 3; i++)
+                {
+                    world.y += swell[i].w * sin(swell[i].x * world.x + swell[i].y * world.z + swell[i].z * swellTime);
+                }
+
+                gl_Position = matProjection * matView * world;
+            }
+            else
+            {
+                gl_Position = mvp * vec4(vertexPosition, 1.0);
+            }
+
+            fragPosition = world.xyz;
         }
         """;
 
@@ -77,6 +97,7 @@ internal static class Shaders
         uniform int pointCount;
         uniform vec4 pointPlace[4];
         uniform vec3 pointColor[4];
+        uniform vec4 swell[3];
         out vec4 finalColor;
         void main()
         {
@@ -86,6 +107,14 @@ internal static class Shaders
             {
                 vec3 n = normalize(fragNormal);
                 if (gl_FrontFacing) n = -n;
+
+                // A swelling face is lit as the flat facet it has become, turned towards the eye.
+                if (swell[0].w != 0.0)
+                {
+                    n = normalize(cross(dFdx(fragPosition), dFdy(fragPosition)));
+                    if (dot(n, viewPos - fragPosition) < 0.0) n = -n;
+                }
+
                 float diffuse = max(dot(n, -lightDir), 0.0);
                 vec3 toEye = normalize(viewPos - fragPosition);
                 float halfway = max(dot(n, normalize(toEye - lightDir)), 0.0);

@@ -34,6 +34,29 @@ public sealed class Material
     /// <summary>Strength of a sharp mirror glint of the key light (the moon's path on the sea).</summary>
     public float Gloss { get; set; }
 
+    /// <summary>
+    /// Waves that lift the surface as they run (at most <see cref="MostSwellWaves"/>), each face lit as the flat
+    /// facet it becomes; the renderer moves the corners as it draws, so the mesh itself stays as built.
+    /// </summary>
+    public IReadOnlyList<SwellWave>? Swell { get; set; }
+
+    public const int MostSwellWaves = 3;
+
+    /// <summary>How far the swell may lift or lower a corner.</summary>
+    public float SwellReach
+    {
+        get
+        {
+            float reach = 0;
+            for (int i = 0; Swell != null && i < Swell.Count; i++)
+            {
+                reach += MathF.Abs(Swell[i].Height);
+            }
+
+            return reach;
+        }
+    }
+
     public Material Clone(string name) => new(name)
     {
         Color = Color,
@@ -46,5 +69,6 @@ public sealed class Material
         IgnoreFog = IgnoreFog,
         Rim = Rim,
         Gloss = Gloss,
+        Swell = Swell,
     };
 }

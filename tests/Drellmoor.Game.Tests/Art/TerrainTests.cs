@@ -184,26 +184,22 @@ public class TerrainTests
         Assert.True(flat.G > flat.R, "flat ground should be green");
     }
 
+    // The swell belongs to the water's material and is moved as the sea is drawn: the mesh is built once,
+    // flat, never rewritten, and one mesh serves every scene.
     [Fact]
-    public void Sea_MovesItsWaves_WithoutAllocatingEachFrame()
+    public void Sea_SwellsThroughItsMaterial_WhileItsMeshStaysAsBuilt()
     {
         MeshRenderer? sea = null;
         var scene = new ArtScene(s => sea = Coast.Spawn(s).Sea.GetComponent<MeshRenderer>());
-        scene.Step(3);
-        Vector3 before = sea!.Mesh!.Vertices[100];
-        int version = sea.Mesh.Version;
-        scene.Step(30);
-        long allocated = GC.GetAllocatedBytesForCurrentThread();
-        scene.Step(30);
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        int version = sea!.Mesh!.Version;
+        scene.Step(60);
 
-        Assert.NotEqual(before, sea.Mesh.Vertices[100]);
-        Assert.True(sea.Mesh.Version > version);
-        Assert.Equal(0, allocated);
-
-        // Each scene moves its own copy; the shared sea stays as built.
-        Assert.NotSame(Coast.Sea.Vertices, sea.Mesh.Vertices);
+        Assert.Same(Coast.Sea, sea.Mesh);
+        Assert.Equal(version, sea.Mesh.Version);
+        Assert.All(sea.Mesh.Vertices, v => Assert.Equal(0f, v.Y));
         Assert.Equal("water", sea.GameObject.Tag);
+        Assert.Equal(3, sea.Material!.Swell!.Count);
+        Assert.InRange(sea.Material.SwellReach, 0.8f, 1.5f);
     }
 
     [Fact]

@@ -24,7 +24,15 @@ public static class ArtMaterials
     public static readonly Material RotorDisc = new("RotorDisc") { Transparent = true, DoubleSided = true, Color = new Color(1, 1, 1, 0.12f) };
 
     /// <summary>The sea: lit, slightly see-through, glinting where its facets mirror the moon or sun.</summary>
-    public static readonly Material Water = new("Water") { Transparent = true, Color = new Color(1, 1, 1, 0.86f), Rim = 0f, Gloss = 1.6f };
+    /// <summary>The sea: three crossing waves of swell, about a metre from trough to crest.</summary>
+    public static readonly Material Water = new("Water")
+    {
+        Transparent = true,
+        Color = new Color(1, 1, 1, 0.86f),
+        Rim = 0f,
+        Gloss = 1.6f,
+        Swell = [new SwellWave(0.55f, 0.021f, 0.013f, 0.9f), new SwellWave(0.35f, -0.017f, 0.029f, 1.3f), new SwellWave(0.18f, 0.051f, -0.043f, 2.1f)],
+    };
 
     /// <summary>A lightning bolt: light added over what lies behind, seen from both sides, never fogged.</summary>
     public static readonly Material Lightning = new("Lightning") { Unlit = true, Additive = true, IgnoreFog = true, DoubleSided = true };

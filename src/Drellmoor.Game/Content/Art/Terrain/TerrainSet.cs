@@ -9,14 +9,13 @@ namespace Drellmoor.Game.Content.Art.Terrain;
 /// <summary>A generated coast: the height field (for physics and navigation), the land model, and the sea.</summary>
 public sealed class TerrainSet
 {
-    private TerrainSet(CoastSettings settings, HeightGrid field, ModelDefinition land, Mesh sea, float seaSize, int seaCells, double milliseconds)
+    private TerrainSet(CoastSettings settings, HeightGrid field, ModelDefinition land, Mesh sea, float seaSize, double milliseconds)
     {
         Settings = settings;
         Field = field;
         Land = land;
         Sea = sea;
         SeaSize = seaSize;
-        SeaCells = seaCells;
         Milliseconds = milliseconds;
     }
 
@@ -27,12 +26,10 @@ public sealed class TerrainSet
     /// <summary>The "Terrain" model: chunks tagged "Scene", each with a fine, a coarse and a far mesh.</summary>
     public ModelDefinition Land { get; }
 
-    /// <summary>The sea mesh, shared: spawn it once per scene (its waves move its vertices).</summary>
+    /// <summary>The sea mesh, flat: the water material's swell moves it as it is drawn.</summary>
     public Mesh Sea { get; }
 
     public float SeaSize { get; }
-
-    public int SeaCells { get; }
 
     /// <summary>How long making it took.</summary>
     public double Milliseconds { get; }
@@ -47,7 +44,7 @@ public sealed class TerrainSet
         float seaSize = MathF.Max(field.Width, field.Depth) * 2f;
         const int cells = 96;
         Mesh sea = WaterSurface.Build("Sea", seaSize, cells, field);
-        return new TerrainSet(settings, field, land, sea, seaSize, cells, clock.Elapsed.TotalMilliseconds);
+        return new TerrainSet(settings, field, land, sea, seaSize, clock.Elapsed.TotalMilliseconds);
     }
 
     /// <summary>
@@ -107,13 +104,8 @@ public sealed class TerrainSet
         GameObject sea = scene.CreateObject("Sea");
         sea.Tag = "water";
         var renderer = sea.AddComponent<MeshRenderer>();
-
-        // Each scene gets its own copy of the sea's vertices, since its waves rewrite them.
-        renderer.Mesh = new Mesh("Sea", (System.Numerics.Vector3[])Sea.Vertices.Clone(), Sea.Indices, (System.Numerics.Vector3[])Sea.Normals.Clone(), Sea.Colors);
+        renderer.Mesh = Sea;
         renderer.Material = ArtMaterials.Water;
-        var waves = sea.AddComponent<WaterWaves>();
-        waves.Size = SeaSize;
-        waves.Cells = SeaCells;
         return (land, sea);
     }
 }

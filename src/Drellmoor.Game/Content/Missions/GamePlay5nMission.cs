@@ -25,7 +25,7 @@ public static class GamePlay5nMission
         GuidedMissiles = 60,
         Units =
         [
-            new(UnitKind.Carrier, MapPoint.Fixed(0.5f, 0.5f, 0.5f), 90f) { Count = 7, RateOfFire = 0.2f, Speed = 40f },
+            new(UnitKind.Carrier, MapPoint.Fixed(0.5f, 0.5f, 0.5f), 90f) { Count = 6, RateOfFire = 0.2f, Speed = 40f },
 
             // The carrier's escort: three frigates round it and two boats circling the group.
             new(UnitKind.Frigate, MapPoint.Fixed(0.43f, 0.47f, 0.5f), 90f) { Hp = 3200, RateOfFire = 0.2f },

@@ -7,23 +7,20 @@ namespace Drellmoor.Smoke;
 
 /// <summary>
 /// The campaign's pacing, as the pilot flies it over a few seeds: a first-time player (the novice) wins each
-/// mission in about three to eight minutes and takes longest over the last, the expert's fights grow longer through the
-/// campaign, and no mission ends before its last target is down. Medians over the seeds, as a single fight swings
-/// with the dice.
+/// mission in about three to eight minutes, and each mission takes it longer than the one before; the expert's fights
+/// grow longer through the campaign too, and no mission ends before its last target is down. Medians over the seeds,
+/// as a single fight swings with the dice.
 /// The table goes to pacing-report.txt beside the tests.
 /// </summary>
 public sealed class PacingTests : IDisposable
 {
-    // A first-timer's fight should take three to eight minutes. The first mission, the game's own from before the
-    // campaign, sits right at three minutes and moves a little either side with every change to the game, so the
-    // floor leaves it half a minute.
-    private const double ShortestFight = 150, LongestFight = 480;
+    private const double ShortestFight = 180, LongestFight = 480;
 
     private static readonly int[] Seeds = [1, 2, 3, 4];
     private readonly string work = Directory.CreateTempSubdirectory("drellmoor-pacing-").FullName;
 
     [Fact]
-    public void Campaign_FirstTimersWinEachMissionInAboutThreeToEightMinutes_AndTheFightsGrowLonger()
+    public void Campaign_FirstTimersWinEachMissionInThreeToEightMinutes_AndEachFightIsLongerThanTheLast()
     {
         (MissionRecord Mission, string Skill, int Seed)[] flights =
             [.. from m in MissionTable.Live from skill in new[] { "expert", "novice" } from seed in Seeds select (m, skill, seed)];
@@ -48,16 +45,14 @@ public sealed class PacingTests : IDisposable
             Assert.True(novice[n] > expert[n], $"mission {n + 1}: the novice is no slower than the expert\n{table}");
         }
 
-        // One fight swings by tens of seconds with the dice and with every change to the game, so the climb is held
-        // in the large: the first mission is the expert's quickest by far, the last two take it longer than the two
-        // before them, and the last is the first-timer's longest.
-        for (int n = 1; n < MissionTable.Live.Count; n++)
+        // The first mission is the game's own from before the campaign and about as long as the second for a
+        // first-timer; from there each is longer than the last. The expert's first two are both short.
+        Assert.True(novice[0] <= novice[1], $"the novice's first mission takes longer than its second\n{table}");
+        for (int n = 2; n < MissionTable.Live.Count; n++)
         {
-            Assert.True(expert[n] > expert[0] * 1.4, $"the expert's fight in mission {n + 1} is hardly longer than in the first\n{table}");
+            Assert.True(novice[n] > novice[n - 1], $"the novice's fight in mission {n + 1} is no longer than in mission {n}\n{table}");
+            Assert.True(expert[n] > expert[n - 1], $"the expert's fight in mission {n + 1} is no longer than in mission {n}\n{table}");
         }
-
-        Assert.True(expert[3] + expert[4] > expert[1] + expert[2], $"the expert's last two fights are no longer than the two before\n{table}");
-        Assert.True(novice[^1] > novice.SkipLast(1).Max(), $"the last mission is not the novice's longest fight\n{table}");
     }
 
     public void Dispose() => Directory.Delete(work, recursive: true);

@@ -86,6 +86,13 @@ public sealed class AudioSystem
     /// <summary>Muffles the world's sounds for the next frame (call every frame while it should last).</summary>
     public void RequestMuffle() => muffleAsked = true;
 
+    /// <summary>Makes the clip's through-the-canopy variant now, so that hearing it muffled later builds nothing mid-fight.</summary>
+    public void PrepareMuffled(AudioClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        _ = MuffledClips.Of(clip);
+    }
+
     /// <summary>The clip as it is heard now: the world's sounds through the canopy while muffled.</summary>
     internal AudioClip Heard(AudioClip clip, AudioBus bus) => Muffled && bus == AudioBus.Effects ? MuffledClips.Of(clip) : clip;
 

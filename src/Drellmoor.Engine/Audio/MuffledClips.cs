@@ -2,7 +2,7 @@ namespace Drellmoor.Engine.Audio;
 
 /// <summary>
 /// The cockpit variant of a clip: the same sound through a two-pole low-pass near 700 Hz and a little quieter,
-/// as the world outside is heard through the canopy. Made once per clip on first use.
+/// as the world outside is heard through the canopy. Made once per clip, on first use or when prepared ahead.
 /// </summary>
 internal static class MuffledClips
 {

@@ -11,6 +11,10 @@ public sealed class Transform
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
 
+    // Changes of this transform alone: an ancestor's count through its parent, so a moved unit does not have
+    // to tell each of its parts.
+    private int ownVersion;
+
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
     public GameObject GameObject { get; }
@@ -23,8 +27,8 @@ public sealed class Transform
 
     public Transform Root => Parent == null ? this : Parent.Root;
 
-    /// <summary>Bumped on every change of this transform or an ancestor's, so bodies and caches can follow.</summary>
-    public int Version { get; private set; }
+    /// <summary>Rises on every change of this transform or an ancestor's (and never returns to an earlier value), so bodies and caches can follow.</summary>
+    public int Version => Parent == null ? ownVersion : ownVersion + Parent.Version;
 
     public Vector3 LocalPosition
     {
@@ -148,7 +152,7 @@ public sealed class Transform
         Quaternion rotation = Rotation;
         Transform? oldParent = Parent;
         Parent?.children.Remove(this);
-        Parent = parent;
+        Reparent(parent);
         parent?.children.Add(this);
         if (worldPositionStays)
         {
@@ -254,7 +258,7 @@ public sealed class Transform
     /// <summary>Puts a revived object back under its parent with its built pose (no scene bookkeeping, no callbacks).</summary>
     internal void Restore(Transform? parent, Vector3 position, Quaternion rotation, Vector3 scale)
     {
-        Parent = parent;
+        Reparent(parent);
         parent?.children.Add(this);
         localPosition = position;
         localRotation = rotation;
@@ -265,15 +269,20 @@ public sealed class Transform
     internal void DetachFromParent()
     {
         Parent?.children.Remove(this);
-        Parent = null;
+        Reparent(null);
     }
 
-    private void Touch()
+    private void Touch() => ownVersion++;
+
+    /// <summary>A new parent brings its own count: the version still rises, for this transform and everything under it.</summary>
+    private void Reparent(Transform? parent)
     {
-        Version++;
-        for (int i = 0; i < children.Count; i++)
+        int before = Version;
+        Parent = parent;
+        int now = Version;
+        if (now <= before)
         {
-            children[i].Touch();
+            ownVersion += before - now + 1;
         }
     }
 

@@ -238,6 +238,10 @@ public sealed partial class PhysicsWorld
             body.HasChildParts |= t != body.Owner;
             body.MassDirty = true;
             body.Moved = true;
+            if (body.GroundOnly)
+            {
+                PlaceGround(body);
+            }
         }
         else
         {
@@ -313,6 +317,10 @@ public sealed partial class PhysicsWorld
         }
 
         body.Parts.Remove(part);
+        if (body.GroundOnly)
+        {
+            PlaceGround(body);
+        }
         collider.SparePart = part;
         body.MassDirty = true;
         body.HasChildParts = false;
@@ -328,8 +336,7 @@ public sealed partial class PhysicsWorld
         bodies.Add(body);
         if (body.GroundOnly)
         {
-            body.GroundIndex = groundBodies.Count;
-            groundBodies.Add(body);
+            AddGround(body);
         }
     }
 
@@ -348,11 +355,7 @@ public sealed partial class PhysicsWorld
         body.Index = -1;
         if (body.GroundIndex >= 0)
         {
-            PhysicsBody lastGround = groundBodies[^1];
-            groundBodies[body.GroundIndex] = lastGround;
-            lastGround.GroundIndex = body.GroundIndex;
-            groundBodies.RemoveAt(groundBodies.Count - 1);
-            body.GroundIndex = -1;
+            RemoveGround(body);
         }
 
         if (jitter == null || !body.Jitter.IsValid)
@@ -500,6 +503,10 @@ public sealed partial class PhysicsWorld
             jb.Data.Position = t.Position;
             jb.Orientation = t.Rotation;
             body.Moved = true;
+            if (body.GroundOnly)
+            {
+                PlaceGround(body);
+            }
         }
         else if (!body.HasChildParts)
         {
@@ -551,45 +558,14 @@ public sealed partial class PhysicsWorld
         }
 
         body.Thickness = thickness;
-        float mass = body.Rigidbody!.Mass;
-        if (!body.GroundOnly || body.Parts.Count == 0)
+        if (body.GroundOnly)
         {
-            body.Jitter.SetMassInertia(mass);
-            return;
+            SetGroundMass(body);
         }
-
-        // The parts are not the solver's shapes here, so their inertia is summed as the solver would sum it.
-        JSymmetricMatrix inertia = JSymmetricMatrix.Zero;
-        float partsMass = 0;
-        for (int i = 0; i < body.Parts.Count; i++)
+        else
         {
-            body.Parts[i].CalculateMassInertia(out JSymmetricMatrix partInertia, out _, out float partMass);
-            inertia += partInertia;
-            partsMass += partMass;
+            body.Jitter.SetMassInertia(body.Rigidbody!.Mass);
         }
-
-        body.Jitter.SetMassInertia(JSymmetricMatrix.Multiply(inertia, mass / partsMass), mass);
-    }
-
-    /// <summary>A ground-only body's contacts with the ground, of one part or of them all, end with the body or the part.</summary>
-    private void DropGroundContacts(PhysicsBody body, ulong? shapeId)
-    {
-        arbiterScratch.Clear();
-        foreach (Arbiter arbiter in body.Jitter.Contacts)
-        {
-            ArbiterKey key = arbiter.Handle.Data.Key;
-            if (shapeId is not { } id || key.Key1 == id || key.Key2 == id)
-            {
-                arbiterScratch.Add(arbiter);
-            }
-        }
-
-        for (int i = 0; i < arbiterScratch.Count; i++)
-        {
-            jitter!.Remove(arbiterScratch[i]);
-        }
-
-        arbiterScratch.Clear();
     }
 
     private static void ApplyPending(JRigidBody jb, Rigidbody rb)
@@ -690,6 +666,10 @@ public sealed partial class PhysicsWorld
             Transform t = body.Owner;
             t.SetPose(jb.Position, jb.Orientation);
             body.SyncedVersion = t.Version;
+            if (body.GroundOnly)
+            {
+                PlaceGround(body);
+            }
             if (body.HasChildParts)
             {
                 for (int p = 0; p < body.Parts.Count; p++)

@@ -111,31 +111,7 @@ public sealed partial class PhysicsWorld
 
         hits.Clear();
 
-        // Ground-only bodies are not in the tree: a blast still finds (and pushes) them.
-        for (int i = 0; i < groundBodies.Count; i++)
-        {
-            List<ColliderPart> parts = groundBodies[i].Parts;
-            for (int p = 0; p < parts.Count; p++)
-            {
-                ColliderPart part = parts[p];
-                part.GetWorldPose(out Vector3 partCenter, out _);
-                float reach = radius + part.Geometry.BoundingRadius;
-                if (part.Collider.QueryStamp == stamp || Vector3.DistanceSquared(partCenter, center) > reach * reach)
-                {
-                    continue;
-                }
-
-                Jitter2.Dynamics.RigidBody jb = part.Body.Jitter;
-                JQuaternion rotation = jb.Orientation;
-                JVector position = jb.Position;
-                if (NarrowPhase.Overlap(sphere, part, JQuaternion.Identity, rotation, at, position))
-                {
-                    part.Collider.QueryStamp = stamp;
-                    results.Add(part.Collider);
-                }
-            }
-        }
-
+        OverlapGround(center, radius, sphere, stamp, results);
         return results.Count;
     }
 

@@ -24,7 +24,6 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<Rigidbody> pendingBodies = new();
     private readonly Stack<PhysicsBody> spareBodies = new();
     private readonly List<TerrainCollider> terrains = new();
-    private readonly List<PhysicsBody> groundBodies = new();
     private readonly List<IDynamicTreeProxy> hits = new(256);
     private readonly CollisionFilter filter;
     private JWorld? jitter;
@@ -99,27 +98,6 @@ public sealed partial class PhysicsWorld : IDisposable
         ResolvePairs();
     }
 
-    /// <summary>Ground-only bodies take their contacts with the ground here, as the pair filter hands the others theirs.</summary>
-    private void TouchGround(JWorld w, float step)
-    {
-        for (int i = 0; i < groundBodies.Count; i++)
-        {
-            PhysicsBody body = groundBodies[i];
-            if (!body.Jitter.IsActive)
-            {
-                continue;
-            }
-
-            for (int p = 0; p < body.Parts.Count; p++)
-            {
-                for (int t = 0; t < terrains.Count; t++)
-                {
-                    terrains[t].Terrain?.Collide(body.Parts[p], w, step);
-                }
-            }
-        }
-    }
-
     private JWorld Simulation()
     {
         if (jitter == null)
@@ -130,9 +108,10 @@ public sealed partial class PhysicsWorld : IDisposable
                 BroadPhaseFilter = filter,
                 NarrowPhaseFilter = null,
 
-                // A swept round stops at its first hit and one more pass catches a bounce; every further pass
-                // re-files each swept body in the tree, which in a fight with hundreds of rounds is most of the step.
-                CcdIterations = 2,
+                // A swept round stops at its first hit, which ends it: a second pass would only catch a bounce,
+                // and every pass after the first re-files each swept body in the tree, in a fight with hundreds
+                // of rounds the best part of the step.
+                CcdIterations = 1,
             };
             filter.Jitter = jitter;
             ReserveContacts();

@@ -44,7 +44,8 @@ public class MissionTableTests
     public void Mission_FoughtToTheLastUnit_MeetsExactlyTheTargetsItsLayoutCounts(int number)
     {
         // The HUD's total is the layout's, never a typed figure: what stands on the map at the start and what its
-        // spawners and carriers send later add up to it. One enemy is always left standing until they are spent.
+        // spawners and carriers send later add up to it. One enemy is always left standing until they are spent, which
+        // for a carrier sending its jets 40 s apart takes minutes.
         MissionRecord mission = MissionTable.Number(number)!;
         var h = new GameHarness(mission.Scene, frameTime: 1f / 30f);
         h.Step(2);
@@ -55,7 +56,7 @@ public class MissionTableTests
         Assert.Equal(mission.Targets - pending, h.World.CountWithTag(mission.EnemyTag));
 
         var killed = new HashSet<GameObject>();
-        for (int second = 0; second < 120 && !gui1.MComp; second++)
+        for (int second = 0; second < 360 && !gui1.MComp; second++)
         {
             h.Run(1f);
             List<GameObject> alive = h.World.FindAllWithTag(mission.EnemyTag);

@@ -10,11 +10,11 @@ public class SteadyFrameAllocationTests
     private const int WarmupFrames = 3600;
     private const int MeasuredFrames = 1200;
 
-    // What the physics solver's own tables still take when a fight reaches a new high (11 frames and about
-    // 3 bytes a frame when this was written, all of it inside the solver; without the pools, one frame in
+    // What the physics solver's own tables still take when a fight reaches a new high (5 frames and about
+    // 1 byte a frame when this was written, all of it inside the solver; without the pools, one frame in
     // eight allocated, over 100 bytes a frame).
-    private const int MostAllocatingFrames = MeasuredFrames / 75;
-    private const double MostBytesPerFrame = 5;
+    private const int MostAllocatingFrames = MeasuredFrames / 150;
+    private const double MostBytesPerFrame = 2;
 
     [Fact]
     public void SteadyMissionFrames_ThroughAFight_TakeFromPoolsNotTheHeap()

@@ -20,7 +20,7 @@ public static class GamePlay1nMission
         Briefing = "Destroy the shore missile batteries and the armour on the coast.",
         Reward = 500,
         Unlocks = 2,
-        GuidedMissiles = 22,
+        GuidedMissiles = 33,
         Units =
         [
             // The shore batteries, with crates of their rockets beside them.
@@ -32,10 +32,12 @@ public static class GamePlay1nMission
             new(UnitKind.Tank, new MapPoint(0.44f, 0.44f), 90f)
             {
                 Patrol = [new(0.44f, 0.44f), new(0.56f, 0.44f), new(0.56f, 0.5f), new(0.44f, 0.5f)],
+                Hp = 700,
             },
             new(UnitKind.Tank, new MapPoint(0.6f, 0.48f), 270f)
             {
                 Patrol = [new(0.6f, 0.48f), new(0.4f, 0.48f), new(0.5f, 0.42f)],
+                Hp = 700,
             },
 
             // The gunship hunts anything that comes over the coast; a fighter waits inland until the player nears.
@@ -43,12 +45,12 @@ public static class GamePlay1nMission
             new(UnitKind.Jet, MapPoint.Fixed(0.5f, 0.85f, 240f), 180f),
 
             // At sea: a frigate off the west of the bay, a patrol boat on a loop in the east, a hovercraft along the beach.
-            new(UnitKind.Frigate, MapPoint.Fixed(0.3f, 0.22f, 0.5f), 90f) { Hp = 1500 },
+            new(UnitKind.Frigate, MapPoint.Fixed(0.3f, 0.22f, 0.5f), 90f) { Hp = 2800 },
             new(UnitKind.PatrolBoat, MapPoint.Fixed(0.7f, 0.2f, 0.5f), 270f)
             {
                 Patrol = [MapPoint.Fixed(0.7f, 0.2f, 0.5f), MapPoint.Fixed(0.62f, 0.26f, 0.5f), MapPoint.Fixed(0.76f, 0.27f, 0.5f)],
                 Speed = 8f,
-                Hp = 1300,
+                Hp = 2300,
             },
             new(UnitKind.Hovercraft, new MapPoint(0.42f, 0.325f, 0.5f), 90f)
             {

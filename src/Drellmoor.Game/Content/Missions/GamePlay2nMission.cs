@@ -23,10 +23,10 @@ public static class GamePlay2nMission
         Briefing = "Hovercraft are crossing the bay and gunships are coming over the hills. Hold the base.",
         Reward = 2000,
         Unlocks = 3,
-        GuidedMissiles = 26,
+        GuidedMissiles = 48,
         Units =
         [
-            new(UnitKind.Base, new MapPoint(0.5f, 0.365f), 180f) { Hp = 9000 },
+            new(UnitKind.Base, new MapPoint(0.5f, 0.365f), 180f) { Hp = 14000 },
 
             // The first wave of hovercraft is close in, the second still far out in the bay, the third coming round
             // the headlands either side.
@@ -35,11 +35,11 @@ public static class GamePlay2nMission
             Hovercraft(0.62f, 0.14f, 0.56f),
             Hovercraft(0.3f, 0.03f, 0.46f),
             Hovercraft(0.7f, 0.03f, 0.54f),
-            Hovercraft(0.44f, 0.01f, 0.48f),
+            Hovercraft(0.44f, 0.01f, 0.48f, 1400),
             Hovercraft(0.12f, 0.1f, 0.42f),
             Hovercraft(0.88f, 0.1f, 0.58f),
-            Hovercraft(0.18f, 0.02f, 0.45f),
-            Hovercraft(0.82f, 0.02f, 0.55f),
+            Hovercraft(0.18f, 0.02f, 0.45f, 1400),
+            Hovercraft(0.82f, 0.02f, 0.55f, 1400),
 
             // A gunship over the hills from the start goes for the base; more come from behind the hills and hunt
             // the helicopter as the defence thins the attack out: one takes off whenever fewer than four targets are
@@ -55,11 +55,11 @@ public static class GamePlay2nMission
     };
 
     /// <summary>A hovercraft that runs in from the bay to the beach below the base and shells it.</summary>
-    private static UnitPlacement Hovercraft(float x, float z, float beachX) =>
+    private static UnitPlacement Hovercraft(float x, float z, float beachX, int hp = 1100) =>
         new(UnitKind.Hovercraft, new MapPoint(x, z, 0.5f), 0f)
         {
             Patrol = [new(beachX, 0.3f, 0.5f), new(x, (z + 0.3f) / 2, 0.5f)],
             Attacks = ["base"],
-            Hp = 800,
+            Hp = hp,
         };
 }

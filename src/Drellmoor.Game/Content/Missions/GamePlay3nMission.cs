@@ -23,26 +23,27 @@ public static class GamePlay3nMission
         Briefing = "An armoured column is on the coast road, covered by batteries and gunships. Stop it.",
         Reward = 3000,
         Unlocks = 4,
-        GuidedMissiles = 40,
+        GuidedMissiles = 62,
         Units =
         [
-            // The column: six tanks nose to tail on the coast road, driving east and back.
+            // The column: six tanks nose to tail on the coast road, driving east and back, the heavier ones leading.
             .. Column(6),
 
             // Batteries covering the road from the rising ground behind it.
-            new(UnitKind.MissileTurret, new MapPoint(0.35f, 0.42f), 180f),
-            new(UnitKind.MissileTurret, new MapPoint(0.5f, 0.43f), 180f),
-            new(UnitKind.MissileTurret, new MapPoint(0.65f, 0.42f), 180f),
-            new(UnitKind.MissileTurret, new MapPoint(0.5f, 0.47f), 180f),
-            new(UnitKind.MissileTurret, new MapPoint(0.42f, 0.46f), 180f),
-            new(UnitKind.MissileTurret, new MapPoint(0.58f, 0.46f), 180f),
+            new(UnitKind.MissileTurret, new MapPoint(0.35f, 0.42f), 180f) { RateOfFire = 0.5f },
+            new(UnitKind.MissileTurret, new MapPoint(0.5f, 0.43f), 180f) { RateOfFire = 0.5f },
+            new(UnitKind.MissileTurret, new MapPoint(0.65f, 0.42f), 180f) { RateOfFire = 0.5f },
+            new(UnitKind.MissileTurret, new MapPoint(0.5f, 0.47f), 180f) { RateOfFire = 0.5f },
+            new(UnitKind.MissileTurret, new MapPoint(0.42f, 0.46f), 180f) { RateOfFire = 0.5f },
+            new(UnitKind.MissileTurret, new MapPoint(0.58f, 0.46f), 180f) { RateOfFire = 0.5f },
 
             // Gunships from behind the hills come to the column's help once it is down to its last few.
             new(UnitKind.GunshipSpawner, new MapPoint(0.5f, 0.95f, 140f))
             {
-                Count = 5,
+                Count = 12,
                 Every = 1f,
                 Cap = 3,
+                RateOfFire = 0.6f,
             },
         ],
     };
@@ -56,7 +57,8 @@ public static class GamePlay3nMission
             {
                 Patrol = [new(x + 0.4f, z), new(x, z)],
                 Speed = 4f,
-                Hp = 2200,
+                Hp = k < tanks / 2 ? 3200 : 2700,
+                RateOfFire = 0.6f,
             };
         }
     }

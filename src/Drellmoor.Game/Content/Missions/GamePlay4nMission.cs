@@ -22,17 +22,17 @@ public static class GamePlay4nMission
         Briefing = "The enemy fleet is gathering in the bay. Sink every ship before it sails.",
         Reward = 4000,
         Unlocks = 5,
-        GuidedMissiles = 30,
+        GuidedMissiles = 64,
         Units =
         [
             // The frigates lie at anchor in the middle of the bay, the boats patrol round them.
-            new(UnitKind.Frigate, MapPoint.Fixed(0.36f, 0.34f, 0.5f), 80f) { Hp = 1100 },
-            new(UnitKind.Frigate, MapPoint.Fixed(0.52f, 0.26f, 0.5f), 100f) { Hp = 1100 },
-            new(UnitKind.Frigate, MapPoint.Fixed(0.66f, 0.38f, 0.5f), 260f) { Hp = 1100 },
-            new(UnitKind.Frigate, MapPoint.Fixed(0.44f, 0.14f, 0.5f), 90f) { Hp = 1100 },
+            new(UnitKind.Frigate, MapPoint.Fixed(0.36f, 0.34f, 0.5f), 80f) { Hp = 2700, RateOfFire = 0.35f },
+            new(UnitKind.Frigate, MapPoint.Fixed(0.52f, 0.26f, 0.5f), 100f) { Hp = 2700, RateOfFire = 0.35f },
+            new(UnitKind.Frigate, MapPoint.Fixed(0.66f, 0.38f, 0.5f), 260f) { Hp = 2700, RateOfFire = 0.35f },
+            new(UnitKind.Frigate, MapPoint.Fixed(0.44f, 0.14f, 0.5f), 90f) { Hp = 2700, RateOfFire = 0.35f },
 
             // One more lies far out at the mouth of the bay.
-            new(UnitKind.Frigate, MapPoint.Fixed(0.22f, 0.06f, 0.5f), 70f) { Hp = 1100 },
+            new(UnitKind.Frigate, MapPoint.Fixed(0.22f, 0.06f, 0.5f), 70f) { Hp = 2700, RateOfFire = 0.35f },
             Boat(UnitKind.PatrolBoat, 0.44f, 0.45f, 0.56f, 0.42f),
             Boat(UnitKind.PatrolBoat, 0.3f, 0.22f, 0.4f, 0.16f),
             Boat(UnitKind.PatrolBoat, 0.7f, 0.2f, 0.6f, 0.14f),
@@ -43,15 +43,16 @@ public static class GamePlay4nMission
             Boat(UnitKind.PatrolBoat, 0.36f, 0.08f, 0.5f, 0.05f),
 
             // Batteries on the headlands either side of the bay's mouth.
-            new(UnitKind.MissileTurret, new MapPoint(0.9f, 0.6f), 220f),
-            new(UnitKind.MissileTurret, new MapPoint(0.1f, 0.64f), 140f),
+            new(UnitKind.MissileTurret, new MapPoint(0.9f, 0.6f), 220f) { RateOfFire = 0.5f },
+            new(UnitKind.MissileTurret, new MapPoint(0.1f, 0.64f), 140f) { RateOfFire = 0.5f },
         ],
     };
 
     private static UnitPlacement Boat(UnitKind kind, float x, float z, float x2, float z2) =>
         new(kind, MapPoint.Fixed(x, z, 0.5f), 90f)
         {
-            Hp = kind == UnitKind.PatrolBoat ? 800 : 500,
+            Hp = kind == UnitKind.PatrolBoat ? 1400 : 500,
+            RateOfFire = 0.4f,
             Patrol = [MapPoint.Fixed(x2, z2, 0.5f), MapPoint.Fixed(x, z, 0.5f)],
         };
 }

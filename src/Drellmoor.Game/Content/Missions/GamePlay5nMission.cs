@@ -22,39 +22,44 @@ public static class GamePlay5nMission
         Objective = "WIN THE SKY: DOWN THE FIGHTERS, SINK THE ESCORTS, SILENCE THE AIR DEFENCE",
         Briefing = "Fighters hold the sky over the bay and a carrier is launching more under its escort. Clear the sky.",
         Reward = 5000,
-        GuidedMissiles = 30,
+        GuidedMissiles = 60,
         Units =
         [
-            new(UnitKind.Carrier, MapPoint.Fixed(0.5f, 0.5f, 0.5f), 90f) { Count = 2 },
+            new(UnitKind.Carrier, MapPoint.Fixed(0.5f, 0.5f, 0.5f), 90f) { Count = 6, RateOfFire = 0.2f, Speed = 40f },
 
             // The carrier's escort: three frigates round it and two boats circling the group.
-            new(UnitKind.Frigate, MapPoint.Fixed(0.43f, 0.47f, 0.5f), 90f) { Hp = 1100 },
-            new(UnitKind.Frigate, MapPoint.Fixed(0.5f, 0.46f, 0.5f), 90f) { Hp = 1100 },
-            new(UnitKind.Frigate, MapPoint.Fixed(0.57f, 0.53f, 0.5f), 90f) { Hp = 1100 },
+            new(UnitKind.Frigate, MapPoint.Fixed(0.43f, 0.47f, 0.5f), 90f) { Hp = 3200, RateOfFire = 0.2f },
+            new(UnitKind.Frigate, MapPoint.Fixed(0.5f, 0.46f, 0.5f), 90f) { Hp = 3200, RateOfFire = 0.2f },
+            new(UnitKind.Frigate, MapPoint.Fixed(0.57f, 0.53f, 0.5f), 90f) { Hp = 3200, RateOfFire = 0.2f },
             new(UnitKind.PatrolBoat, MapPoint.Fixed(0.5f, 0.42f, 0.5f), 90f)
             {
                 Patrol = [MapPoint.Fixed(0.62f, 0.45f, 0.5f), MapPoint.Fixed(0.5f, 0.42f, 0.5f), MapPoint.Fixed(0.38f, 0.45f, 0.5f)],
-                Hp = 800,
+                Hp = 1400,
+                RateOfFire = 0.2f,
             },
             new(UnitKind.PatrolBoat, MapPoint.Fixed(0.5f, 0.58f, 0.5f), 270f)
             {
                 Patrol = [MapPoint.Fixed(0.38f, 0.55f, 0.5f), MapPoint.Fixed(0.5f, 0.58f, 0.5f), MapPoint.Fixed(0.62f, 0.55f, 0.5f)],
-                Hp = 800,
+                Hp = 1400,
+                RateOfFire = 0.2f,
             },
 
             // Fighters on patrol far apart over the bay, each woken only as the helicopter comes its way.
-            new(UnitKind.Jet, MapPoint.Fixed(0.75f, 0.5f, 280f), 180f) { WakeDistance = 650f },
-            new(UnitKind.Jet, MapPoint.Fixed(0.5f, 0.78f, 300f), 180f) { WakeDistance = 650f },
+            new(UnitKind.Jet, MapPoint.Fixed(0.75f, 0.5f, 280f), 180f) { WakeDistance = 650f, RateOfFire = 0.2f, Speed = 40f },
+            new(UnitKind.Jet, MapPoint.Fixed(0.5f, 0.78f, 300f), 180f) { WakeDistance = 650f, RateOfFire = 0.2f, Speed = 40f },
 
-            // Air defence along the far shore, with a battery out on either wing.
-            new(UnitKind.MissileTurret, new MapPoint(0.22f, 0.68f), 150f),
-            new(UnitKind.MissileTurret, new MapPoint(0.78f, 0.68f), 210f),
-            new(UnitKind.MissileTurret, new MapPoint(0.42f, 0.63f), 180f),
-            new(UnitKind.MissileTurret, new MapPoint(0.5f, 0.64f), 180f),
-            new(UnitKind.MissileTurret, new MapPoint(0.58f, 0.63f), 180f),
-            new(UnitKind.MissileTurret, new MapPoint(0.5f, 0.7f), 180f),
-            new(UnitKind.MissileTurret, new MapPoint(0.36f, 0.68f), 160f),
-            new(UnitKind.MissileTurret, new MapPoint(0.64f, 0.68f), 200f),
+            // Air defence strung out along the far shore, each battery beyond the reach of the next one's rockets from
+            // where a helicopter fires on it.
+            .. AirDefence(7),
         ],
     };
+
+    private static IEnumerable<UnitPlacement> AirDefence(int batteries)
+    {
+        for (int k = 0; k < batteries; k++)
+        {
+            float x = 0.2f + (0.1f * k);
+            yield return new(UnitKind.MissileTurret, new MapPoint(x, k % 2 == 0 ? 0.66f : 0.69f), 180f + ((0.5f - x) * -60f)) { RateOfFire = 0.35f };
+        }
+    }
 }

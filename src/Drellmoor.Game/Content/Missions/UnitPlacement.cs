@@ -8,11 +8,21 @@ public sealed record UnitPlacement(UnitKind Kind, MapPoint At, float Heading = 0
     /// <summary>Waypoints it drives or sails in a loop (none: it stays put).</summary>
     public IReadOnlyList<MapPoint> Patrol { get; init; } = [];
 
-    /// <summary>Speed along the patrol, units a second.</summary>
+    /// <summary>Speed along the patrol, units a second; for a jet (and a carrier's jets), its cruising speed in the air.</summary>
     public float? Speed { get; init; }
 
     /// <summary>Hit points, when not the kind's usual.</summary>
     public int? Hp { get; init; }
+
+    /// <summary>
+    /// How fast its weapons fire, as a share of its kind's usual rate: at 0.5 its guns and launchers wait twice as
+    /// long between shots and reloads. Aircraft made by a spawner or a carrier fire at this rate too.
+    /// </summary>
+    public float RateOfFire
+    {
+        get;
+        init => field = value > 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(RateOfFire), value, "a rate of fire is a positive share");
+    } = 1f;
 
     /// <summary>The prop's model, for <see cref="UnitKind.Prop"/>.</summary>
     public string? Model { get; init; }

@@ -27,6 +27,10 @@ public static class Units
     private static readonly Vector3 GunshipSize = new(4f, 3f, 14f);
     private static readonly Vector3 JetSize = new(9f, 2.5f, 14f);
 
+    /// <summary>A jet's usual cruising speed; at full throttle it goes this much faster again in proportion.</summary>
+    public const float JetSpeed = 55f;
+    private const float JetDash = 95f / JetSpeed;
+
     /// <summary>A dug-in missile battery that turns to the player and fires rockets in salvoes.</summary>
     public static GameObject MissileTurret(BuildContext build, Vector3 at, float heading, int hp = 260)
     {
@@ -81,11 +85,12 @@ public static class Units
     }
 
     /// <summary>The template a spawner makes gunships from: the plain "Mi24", hunting what carries the given tags.</summary>
-    public static Prefab GunshipTemplate(BuildContext build, Transform? battleCentre, int hp, IReadOnlyList<string> targets) => new(ModelNames.Mi24, unit =>
+    public static Prefab GunshipTemplate(BuildContext build, Transform? battleCentre, int hp, IReadOnlyList<string> targets, float rateOfFire = 1f) => new(ModelNames.Mi24, unit =>
     {
         Dress(build, unit, ModelNames.Mi24);
         Arm(build, unit, ModelNames.Mi24, hp, GunshipSize, kinematic: false);
         ArmGunship(build, unit, battleCentre, targets);
+        PaceFire(unit, rateOfFire);
     });
 
     private static void ArmGunship(BuildContext build, GameObject unit, Transform? battleCentre, IReadOnlyList<string>? targets)
@@ -124,22 +129,23 @@ public static class Units
     }
 
     /// <summary>An enemy jet on the flight model, asleep until the player comes near, then hunting with its gun and rockets.</summary>
-    public static GameObject Jet(BuildContext build, Vector3 at, float heading, Transform? battleCentre, float wakeDistance = 900f, int hp = 300)
+    public static GameObject Jet(BuildContext build, Vector3 at, float heading, Transform? battleCentre, float wakeDistance = 900f, int hp = 300, float speed = JetSpeed)
     {
         GameObject unit = Spawn(build, ModelNames.FighterAI, at, heading, hp, JetSize, kinematic: false);
-        ArmJet(build, unit, battleCentre, wakeDistance);
+        ArmJet(build, unit, battleCentre, wakeDistance, speed);
         return unit;
     }
 
     /// <summary>The template a carrier launches jets from: awake from the start, hunting the player.</summary>
-    public static Prefab JetTemplate(BuildContext build, Transform? battleCentre, int hp) => new(ModelNames.FighterAI, unit =>
+    public static Prefab JetTemplate(BuildContext build, Transform? battleCentre, int hp, float rateOfFire = 1f, float speed = JetSpeed) => new(ModelNames.FighterAI, unit =>
     {
         Dress(build, unit, ModelNames.FighterAI);
         Arm(build, unit, ModelNames.FighterAI, hp, JetSize, kinematic: false);
-        ArmJet(build, unit, battleCentre, float.MaxValue);
+        ArmJet(build, unit, battleCentre, float.MaxValue, speed);
+        PaceFire(unit, rateOfFire);
     });
 
-    private static void ArmJet(BuildContext build, GameObject unit, Transform? battleCentre, float wakeDistance)
+    private static void ArmJet(BuildContext build, GameObject unit, Transform? battleCentre, float wakeDistance, float speed)
     {
         unit.AddComponent<HudMark>().Kind = MarkKind.Air;
         var body = unit.GetComponent<Rigidbody>()!;
@@ -156,8 +162,8 @@ public static class Units
         rockets.DistanceLock = 400f;
         weapons.WeaponLists = [gun, rockets];
         var flight = unit.AddComponent<FlightSystem>();
-        flight.Speed = 55f;
-        flight.SpeedMax = 95f;
+        flight.Speed = speed;
+        flight.SpeedMax = speed * JetDash;
         flight.RotationSpeed = 0.7f;
         flight.DampingTarget = 3f;
         var pilot = unit.AddComponent<AIController>();
@@ -261,6 +267,30 @@ public static class Units
         box.Size = Vector3.Max(b.Size, new Vector3(0.5f));
         box.Center = b.Center;
         return prop;
+    }
+
+    /// <summary>
+    /// Makes every weapon of a unit fire at this share of its usual rate: its launchers' intervals and reloads, and
+    /// its gunners' pauses between shots, grow by the inverse.
+    /// </summary>
+    public static void PaceFire(GameObject unit, float rateOfFire)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(rateOfFire);
+        if (rateOfFire == 1f)
+        {
+            return;
+        }
+
+        foreach (WeaponLauncher launcher in unit.GetComponentsInChildren<WeaponLauncher>(includeInactive: true))
+        {
+            launcher.FireRate /= rateOfFire;
+            launcher.ReloadTime /= rateOfFire;
+        }
+
+        foreach (Turretfire gunner in unit.GetComponentsInChildren<Turretfire>(includeInactive: true))
+        {
+            gunner.delay /= rateOfFire;
+        }
     }
 
     /// <summary>Spins every main rotor of a model about its y axis and every tail rotor about its x axis, in degrees a second.</summary>

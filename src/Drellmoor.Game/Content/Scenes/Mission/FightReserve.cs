@@ -1,14 +1,20 @@
 using Drellmoor.Engine.Core;
 using Drellmoor.Game.Combat;
 using Drellmoor.Engine.Hosting;
+using Drellmoor.Game.Content.Art;
+using Drellmoor.Game.Content.Art.Sounds;
 using Drellmoor.Game.Content.Prefabs;
+using Drellmoor.Game.Enemies;
+using Drellmoor.Game.Heli;
+using Drellmoor.Game.Hud;
 
 namespace Drellmoor.Game.Content.Scenes.Mission;
 
 /// <summary>
 /// Builds the copies a fight keeps in the air at once before its first frame, so that rounds, blasts,
-/// debris, splashes and the units' wrecks come from their pools from the first shot instead of being built mid-fight, and has
-/// the physics of a first contact compiled before the fight needs it.
+/// debris, splashes, the units' wrecks and the HUD's arrows come from their pools from the first shot instead of
+/// being built mid-fight, makes every effect's sound as heard from the cockpit, and has the physics of a first
+/// contact compiled before the fight needs it.
 /// </summary>
 public sealed class FightReserve : Component
 {
@@ -42,6 +48,37 @@ public sealed class FightReserve : Component
             }
         }
 
+        // An arrow for every enemy there can be at once, all of them out of view.
+        if (World.FindObjectOfType<pointer>() is { arrowPrefeb: { } arrow } hud)
+        {
+            World.Reserve(arrow, MostEnemies(hud.EnemyTag));
+        }
+
+        // A camera that can sit in the cockpit hears every effect through the canopy sooner or later.
+        if (World.FindObjectOfType<CockpitMuffle>() != null)
+        {
+            foreach ((string name, _, _) in SoundBank.Makers)
+            {
+                Audio.PrepareMuffled(ArtLibrary.Shared.Sound(name));
+            }
+        }
+
         PhysicsWarmup.Run();
+    }
+
+    private int MostEnemies(string tag)
+    {
+        int most = World.CountWithTag(tag);
+        foreach (EnemySpawner spawner in World.FindObjectsOfType<EnemySpawner>())
+        {
+            most += spawner.enemyCount;
+        }
+
+        foreach (jetsInstantiation carrier in World.FindObjectsOfType<jetsInstantiation>())
+        {
+            most += carrier.Quantity;
+        }
+
+        return most;
     }
 }

@@ -7,6 +7,10 @@ namespace Drellmoor.Desktop.Audio;
 /// <summary>Plays the engine's clips through raylib: one loaded sound per clip, one alias per playing voice.</summary>
 public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 {
+    // raylib holds a loaded sound in the device's format (two channels of floats, four times the clip's bytes or
+    // more): a music loop is some 15 MB there, so a long clip's sound goes once its last voice stops.
+    private const float KeptLongestSeconds = 10f;
+
     private readonly ConditionalWeakTable<AudioClip, SoundHolder> sounds = new();
     private readonly List<SoundHolder> allSounds = new();
     private readonly Dictionary<int, Voice> voices = new();
@@ -21,13 +25,13 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     public int Play(AudioClip clip, float volume, float pitch, float pan, bool loop, AudioBus bus)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        Sound baseSound = SoundOf(clip);
-        if (!Raylib.IsSoundValid(baseSound))
+        SoundHolder holder = SoundOf(clip);
+        if (!Raylib.IsSoundValid(holder.Sound))
         {
             return 0;
         }
 
-        Sound alias = Raylib.LoadSoundAlias(baseSound);
+        Sound alias = Raylib.LoadSoundAlias(holder.Sound);
         Apply(alias, volume, pitch, pan);
         Raylib.PlaySound(alias);
         if (paused)
@@ -36,7 +40,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         }
 
         int id = ++next;
-        voices[id] = new Voice(alias, loop);
+        voices[id] = new Voice(alias, loop, holder);
+        holder.Voices++;
         return id;
     }
 
@@ -54,6 +59,16 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         {
             Raylib.StopSound(v.Sound);
             Raylib.UnloadSoundAlias(v.Sound);
+            if (--v.Holder.Voices == 0 && v.Holder.Seconds > KeptLongestSeconds)
+            {
+                if (v.Holder.Clip.TryGetTarget(out AudioClip? clip))
+                {
+                    sounds.Remove(clip);
+                }
+
+                allSounds.Remove(v.Holder);
+                Raylib.UnloadSound(v.Holder.Sound);
+            }
         }
     }
 
@@ -141,11 +156,11 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         Raylib.SetSoundPan(sound, 0.5f - (System.Math.Clamp(pan, -1f, 1f) * 0.5f));
     }
 
-    private Sound SoundOf(AudioClip clip)
+    private SoundHolder SoundOf(AudioClip clip)
     {
         if (sounds.TryGetValue(clip, out SoundHolder? holder))
         {
-            return holder.Sound;
+            return holder;
         }
 
         Sound sound;
@@ -155,13 +170,16 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             sound = clip.Samples.Length > 0 ? Raylib.LoadSoundFromWave(wave) : default;
         }
 
-        holder = new SoundHolder(sound);
+        holder = new SoundHolder(sound, clip.Length, new WeakReference<AudioClip>(clip));
         sounds.AddOrUpdate(clip, holder);
         allSounds.Add(holder);
-        return sound;
+        return holder;
     }
 
-    private readonly record struct Voice(Sound Sound, bool Loop);
+    private readonly record struct Voice(Sound Sound, bool Loop, SoundHolder Holder);
 
-    private sealed record SoundHolder(Sound Sound);
+    private sealed record SoundHolder(Sound Sound, float Seconds, WeakReference<AudioClip> Clip)
+    {
+        public int Voices { get; set; }
+    }
 }

@@ -1,6 +1,6 @@
-using System.Buffers;
 using System.Numerics;
 using Drellmoor.Engine.Rendering;
+using Raylib_cs;
 using EngineMesh = Drellmoor.Engine.Rendering.Mesh;
 using RlMesh = Raylib_cs.Mesh;
 
@@ -20,11 +20,17 @@ internal sealed unsafe class GpuMesh
     private const int MaxCells = 32;
     private const int MinGridTriangles = 512;
 
+    // The attribute locations raylib binds its shaders' inputs to, its slot for the index buffer, and room for
+    // every slot raylib frees with a mesh.
+    private const int PositionSlot = 0, TexCoordSlot = 1, NormalSlot = 2, ColorSlot = 3, IndexSlot = 6, BufferSlots = 16;
+    private const int GlUnsignedByte = 0x1401, GlFloat = 0x1406, GlPackedSigned = 0x8D9F; // the last: GL_INT_2_10_10_10_REV
+
     private static int nextPieceId;
     private readonly WeakReference<EngineMesh> source;
     private readonly MeshPiece[] cuts;
+    private readonly bool textured;
 
-    private GpuMesh(EngineMesh mesh, RlMesh[] pieces, Bounds[] bounds, int[] cells, MeshPiece[] cuts, int gridX, int gridZ)
+    private GpuMesh(EngineMesh mesh, RlMesh[] pieces, Bounds[] bounds, int[] cells, MeshPiece[] cuts, int gridX, int gridZ, bool textured)
     {
         source = new WeakReference<EngineMesh>(mesh);
         Name = mesh.Name;
@@ -32,6 +38,7 @@ internal sealed unsafe class GpuMesh
         PieceBounds = bounds;
         PieceCells = cells;
         this.cuts = cuts;
+        this.textured = textured;
         GridX = gridX;
         GridZ = gridZ;
         Version = mesh.Version;
@@ -82,18 +89,19 @@ internal sealed unsafe class GpuMesh
             cut = Cut(mesh);
         }
 
+        bool textured = HasTexCoords(mesh);
         var pieces = new RlMesh[cut.Pieces.Count];
         var bounds = new Bounds[pieces.Length];
         var cells = new int[pieces.Length];
         for (int i = 0; i < pieces.Length; i++)
         {
             MeshPiece piece = cut.Pieces[i];
-            pieces[i] = Build(mesh, piece);
+            pieces[i] = Build(mesh, piece, textured);
             bounds[i] = piece.Bounds;
             cells[i] = piece.Cell;
         }
 
-        return new GpuMesh(mesh, pieces, bounds, cells, [.. cut.Pieces], cut.GridX, cut.GridZ);
+        return new GpuMesh(mesh, pieces, bounds, cells, [.. cut.Pieces], cut.GridX, cut.GridZ, textured);
     }
 
     /// <summary>Sends edited vertex data (same vertices, same triangles) to the card again.</summary>
@@ -101,23 +109,26 @@ internal sealed unsafe class GpuMesh
     {
         for (int p = 0; p < Pieces.Length; p++)
         {
-            ref RlMesh piece = ref Pieces[p];
             MeshPiece cut = cuts[p];
-            if (piece.Vertices == null)
+            uint* buffers = Pieces[p].VboId;
+            int n = cut.VertexCount;
+            using (var streams = new VertexStreams(mesh, cut, textured))
             {
-                // A mesh that changes keeps raylib's copy from its first change on, to send the changes from.
-                piece.AllocVertices();
-                piece.AllocNormals();
-                piece.AllocTexCoords();
-                piece.AllocColors();
+                fixed (Vector3* pos = streams.Positions)
+                fixed (uint* nor = streams.Normals)
+                fixed (Color32* col = streams.Colors)
+                fixed (Vector2* uv = streams.TexCoords)
+                {
+                    Rlgl.UpdateVertexBuffer(buffers[PositionSlot], pos, n * sizeof(Vector3), 0);
+                    Rlgl.UpdateVertexBuffer(buffers[NormalSlot], nor, n * sizeof(uint), 0);
+                    Rlgl.UpdateVertexBuffer(buffers[ColorSlot], col, n * sizeof(Color32), 0);
+                    if (textured)
+                    {
+                        Rlgl.UpdateVertexBuffer(buffers[TexCoordSlot], uv, n * sizeof(Vector2), 0);
+                    }
+                }
             }
 
-            Fill(mesh, cut, ref piece);
-            int n = cut.VertexCount;
-            Raylib_cs.Raylib.UpdateMeshBuffer(piece, 0, piece.Vertices, n * 3 * sizeof(float), 0);
-            Raylib_cs.Raylib.UpdateMeshBuffer(piece, 1, piece.TexCoords, n * 2 * sizeof(float), 0);
-            Raylib_cs.Raylib.UpdateMeshBuffer(piece, 2, piece.Normals, n * 3 * sizeof(float), 0);
-            Raylib_cs.Raylib.UpdateMeshBuffer(piece, 3, piece.Colors, n * 4, 0);
             PieceBounds[p] = BoundsOf(mesh.Vertices, cut);
         }
 
@@ -139,81 +150,66 @@ internal sealed unsafe class GpuMesh
         Released = true;
     }
 
-    private static RlMesh Build(EngineMesh mesh, MeshPiece cut)
+    // The card (for a software renderer, the driver in this process) keeps its own copy of the vertices, laid out
+    // tighter than raylib's own upload would: positions as floats, normals packed into one word, colours as bytes,
+    // and texture coordinates only for a mesh that has any (the shader reads 0, 0 otherwise, as it would from
+    // zeros). The indices stay with raylib as well: it draws indexed only while it sees them.
+    private static RlMesh Build(EngineMesh mesh, MeshPiece cut, bool textured)
     {
-        var piece = new RlMesh(cut.VertexCount, cut.Indices.Length / 3);
+        int n = cut.VertexCount;
+        var piece = new RlMesh(n, cut.Indices.Length / 3);
         piece.AllocIndices();
         cut.Indices.CopyTo(piece.IndicesAs<ushort>());
-        if (cut.Map == null)
+        piece.VboId = (uint*)Raylib.MemAlloc(BufferSlots * sizeof(uint));
+        piece.VaoId = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(piece.VaoId);
+        using (var streams = new VertexStreams(mesh, cut, textured))
         {
-            // All of the mesh in its own order: the card copies straight from the mesh's arrays.
-            fixed (Vector3* pos = mesh.Vertices)
-            fixed (Vector3* nor = mesh.Normals)
-            fixed (Vector2* uv = mesh.Uvs)
-            fixed (Color32* col = mesh.Colors)
+            fixed (Vector3* pos = streams.Positions)
+            fixed (uint* nor = streams.Normals)
+            fixed (Color32* col = streams.Colors)
+            fixed (Vector2* uv = streams.TexCoords)
             {
-                UploadFrom(ref piece, pos, nor, uv, col);
-            }
-
-            return piece;
-        }
-
-        int n = cut.VertexCount;
-        Vector3[] positions = ArrayPool<Vector3>.Shared.Rent(n);
-        Vector3[] normals = ArrayPool<Vector3>.Shared.Rent(n);
-        Vector2[] uvs = ArrayPool<Vector2>.Shared.Rent(n);
-        Color32[] colors = ArrayPool<Color32>.Shared.Rent(n);
-        try
-        {
-            Gather(mesh, cut, positions, normals, uvs, colors);
-            fixed (Vector3* pos = positions)
-            fixed (Vector3* nor = normals)
-            fixed (Vector2* uv = uvs)
-            fixed (Color32* col = colors)
-            {
-                UploadFrom(ref piece, pos, nor, uv, col);
+                piece.VboId[PositionSlot] = Attribute(PositionSlot, pos, n * sizeof(Vector3), 3, GlFloat, normalized: false);
+                piece.VboId[NormalSlot] = Attribute(NormalSlot, nor, n * sizeof(uint), 4, GlPackedSigned, normalized: true);
+                piece.VboId[ColorSlot] = Attribute(ColorSlot, col, n * sizeof(Color32), 4, GlUnsignedByte, normalized: true);
+                if (textured)
+                {
+                    piece.VboId[TexCoordSlot] = Attribute(TexCoordSlot, uv, n * sizeof(Vector2), 2, GlFloat, normalized: false);
+                }
             }
         }
-        finally
-        {
-            ArrayPool<Vector3>.Shared.Return(positions);
-            ArrayPool<Vector3>.Shared.Return(normals);
-            ArrayPool<Vector2>.Shared.Return(uvs);
-            ArrayPool<Color32>.Shared.Return(colors);
-        }
 
+        piece.VboId[IndexSlot] = Rlgl.LoadVertexBufferElement(piece.Indices, cut.Indices.Length * sizeof(ushort), false);
+        Rlgl.DisableVertexArray();
         return piece;
     }
 
-    // The card (for a software renderer, the driver in this process) keeps its own copy of the vertices, so raylib
-    // is shown them only for the upload. The indices stay with raylib: it draws indexed only while it sees them.
-    private static void UploadFrom(ref RlMesh piece, Vector3* positions, Vector3* normals, Vector2* uvs, Color32* colors)
+    private static uint Attribute(int slot, void* data, int bytes, int components, int type, bool normalized)
     {
-        piece.Vertices = (float*)positions;
-        piece.Normals = (float*)normals;
-        piece.TexCoords = (float*)uvs;
-        piece.Colors = (byte*)colors;
-        Raylib_cs.Raylib.UploadMesh(ref piece, false);
-        piece.Vertices = null;
-        piece.Normals = null;
-        piece.TexCoords = null;
-        piece.Colors = null;
+        uint buffer = Rlgl.LoadVertexBuffer(data, bytes, false);
+        Rlgl.SetVertexAttribute((uint)slot, components, type, normalized, 0, 0);
+        Rlgl.EnableVertexAttribute((uint)slot);
+        return buffer;
     }
 
-    private static void Gather(EngineMesh mesh, MeshPiece cut, Span<Vector3> pos, Span<Vector3> nor, Span<Vector2> uv, Span<Color32> col)
+    private static bool HasTexCoords(EngineMesh mesh)
     {
-        for (int i = 0; i < cut.VertexCount; i++)
+        if (!mesh.HasUvs)
         {
-            int s = cut.Source(i);
-            pos[i] = mesh.Vertices[s];
-            nor[i] = mesh.Normals[s];
-            uv[i] = mesh.Uvs[s];
-            col[i] = mesh.Colors[s];
+            return false;
         }
-    }
 
-    private static void Fill(EngineMesh mesh, MeshPiece cut, ref RlMesh piece) =>
-        Gather(mesh, cut, piece.VerticesAs<Vector3>(), piece.NormalsAs<Vector3>(), piece.TexCoordsAs<Vector2>(), new Span<Color32>(piece.Colors, cut.VertexCount));
+        foreach (Vector2 uv in mesh.Uvs)
+        {
+            if (uv != Vector2.Zero)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private static Bounds BoundsOf(Vector3[] vertices, MeshPiece cut)
     {

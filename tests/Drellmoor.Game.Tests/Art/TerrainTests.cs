@@ -133,7 +133,7 @@ public class TerrainTests
                 }
                 else
                 {
-                    Assert.True(v.Y < h - 3.99f, $"{m.Name} corner {v} off the land at {h}");
+                    Assert.True(v.Y < h - 1.99f, $"{m.Name} corner {v} off the land at {h}");
                 }
             }
 

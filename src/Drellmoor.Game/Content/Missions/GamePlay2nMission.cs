@@ -29,7 +29,7 @@ public static class GamePlay2nMission
             new(UnitKind.Base, new MapPoint(0.5f, 0.365f), 180f) { Hp = 14000 },
 
             // The first wave of hovercraft is close in, the second still far out in the bay, the third coming round
-            // the headlands either side.
+            // the headlands either side; the heavier craft come last.
             Hovercraft(0.38f, 0.14f, 0.44f),
             Hovercraft(0.5f, 0.1f, 0.5f),
             Hovercraft(0.62f, 0.14f, 0.56f),
@@ -54,7 +54,7 @@ public static class GamePlay2nMission
         ],
     };
 
-    /// <summary>A hovercraft that runs in from the bay to the beach below the base and shells it.</summary>
+    /// <summary>A hovercraft that runs in from the bay to the beach below the base and shells it; the heavier ones take a fourth missile.</summary>
     private static UnitPlacement Hovercraft(float x, float z, float beachX, int hp = 1100) =>
         new(UnitKind.Hovercraft, new MapPoint(x, z, 0.5f), 0f)
         {

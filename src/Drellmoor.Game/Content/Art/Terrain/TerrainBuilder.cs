@@ -24,8 +24,8 @@ public static class TerrainBuilder
     // Below the lowest trough of the swell.
     private const float UnderwaterBelow = -1.5f;
 
-    // How far a skirt reaches below the largest height error on either side of its edge.
-    private const float SkirtMargin = 4f;
+    // How far a skirt reaches below the lowest edge a neighbour may show.
+    private const float SkirtMargin = 2f;
 
     public static ModelDefinition Build(HeightGrid field, CoastSettings settings)
     {
@@ -35,36 +35,16 @@ public static class TerrainBuilder
         int chunksX = (field.SamplesX - 1 + cells - 1) / cells, chunksZ = (field.SamplesZ - 1 + cells - 1) / cells;
         var parts = new ModelPart[chunksX * chunksZ];
         uint seed = (uint)settings.Seed * 7919u;
-        var errors = new float[parts.Length, LevelSteps.Length];
-        var worst = new float[parts.Length];
-        Parallel.For(0, parts.Length, i =>
-        {
-            (int x0, int z0, int x1, int z1) = ChunkSamples(field, cells, chunksX, i);
-            for (int l = 1; l < LevelSteps.Length; l++)
-            {
-                errors[i, l] = HeightError(field, x0, z0, x1, z1, LevelSteps[l], UnderwaterErrorShare);
-                worst[i] = MathF.Max(worst[i], HeightError(field, x0, z0, x1, z1, LevelSteps[l]));
-            }
-        });
-
         Parallel.For(0, parts.Length, i =>
         {
             int cx = i % chunksX, cz = i / chunksX;
-            (int x0, int z0, int x1, int z1) = ChunkSamples(field, cells, chunksX, i);
-
-            // Chunks choose their levels apart, so the edges of two neighbours may each stray by their own
-            // worst error: a skirt reaches below both.
-            float neighbours = 0f;
-            for (int n = 0; n < 4; n++)
-            {
-                int nx = cx + (n == 0 ? 1 : n == 1 ? -1 : 0), nz = cz + (n == 2 ? 1 : n == 3 ? -1 : 0);
-                if (nx >= 0 && nx < chunksX && nz >= 0 && nz < chunksZ)
-                {
-                    neighbours = MathF.Max(neighbours, worst[(nz * chunksX) + nx]);
-                }
-            }
-
-            float drop = worst[i] + neighbours + SkirtMargin;
+            int x0 = cx * cells, z0 = cz * cells;
+            int x1 = Math.Min(x0 + cells, field.SamplesX - 1), z1 = Math.Min(z0 + cells, field.SamplesZ - 1);
+            var skirts = new Skirts(
+                z0 == 0 ? 0f : EdgeGap(field, x0, x1, z0, alongX: true) + SkirtMargin,
+                z1 == field.SamplesZ - 1 ? 0f : EdgeGap(field, x0, x1, z1, alongX: true) + SkirtMargin,
+                x0 == 0 ? 0f : EdgeGap(field, z0, z1, x0, alongX: false) + SkirtMargin,
+                x1 == field.SamplesX - 1 ? 0f : EdgeGap(field, z0, z1, x1, alongX: false) + SkirtMargin);
             string name = $"{ChunkPrefix}_{cx}_{cz}";
             var levels = new (Mesh Mesh, float FromDistance)[LevelSteps.Length];
             float from = 0f;
@@ -76,11 +56,11 @@ public static class TerrainBuilder
                     // Each level's cells are twice as wide, so its band starts twice as far; within the band it
                     // takes over once its largest height error is too small to see, or at the band's end.
                     float scale = step / 2;
-                    float seen = errors[i, l] * settings.DistancePerErrorMetre;
+                    float seen = HeightError(field, x0, z0, x1, z1, step, UnderwaterErrorShare) * settings.DistancePerErrorMetre;
                     from = MathF.Max(from + 1f, Math.Clamp(seen, settings.CoarseFrom * scale, settings.CoarseBy * scale));
                 }
 
-                levels[l] = (ChunkMesh(field, $"{name}.{l}", x0, z0, x1, z1, step, drop, seed), from);
+                levels[l] = (ChunkMesh(field, $"{name}.{l}", x0, z0, x1, z1, step, skirts, seed), from);
             }
 
             parts[i] = new ModelPart(name, levels[0].Mesh, ArtMaterials.Ground)
@@ -173,13 +153,33 @@ public static class TerrainBuilder
         return worst;
     }
 
-    private static (int X0, int Z0, int X1, int Z1) ChunkSamples(HeightGrid f, int cells, int chunksX, int i)
+    /// <summary>
+    /// Most that two levels' edges part along one chunk edge (from sample a to b on the line at c): neighbours
+    /// read the same samples there, so whatever levels meet, the slit is no wider.
+    /// </summary>
+    private static float EdgeGap(HeightGrid f, int a, int b, int c, bool alongX)
     {
-        int x0 = i % chunksX * cells, z0 = i / chunksX * cells;
-        return (x0, z0, Math.Min(x0 + cells, f.SamplesX - 1), Math.Min(z0 + cells, f.SamplesZ - 1));
+        float gap = 0f;
+        for (int t = a; t <= b; t++)
+        {
+            float low = float.MaxValue, high = float.MinValue;
+            foreach (int step in LevelSteps)
+            {
+                int ta = a + ((t - a) / step * step), tb = Math.Min(ta + step, b);
+                float u = tb == ta ? 0f : (t - ta) / (float)(tb - ta);
+                float ha = alongX ? f[ta, c] : f[c, ta], hb = alongX ? f[tb, c] : f[c, tb];
+                float h = ha + ((hb - ha) * u);
+                low = MathF.Min(low, h);
+                high = MathF.Max(high, h);
+            }
+
+            gap = MathF.Max(gap, high - low);
+        }
+
+        return gap;
     }
 
-    private static Mesh ChunkMesh(HeightGrid f, string name, int x0, int z0, int x1, int z1, int step, float drop, uint seed)
+    private static Mesh ChunkMesh(HeightGrid f, string name, int x0, int z0, int x1, int z1, int step, Skirts skirts, uint seed)
     {
         var b = new MeshBuilder(name) { Variation = 0.025f };
         b.Paint = (c, n) => LandColor(c, n.Y, seed);
@@ -205,22 +205,22 @@ public static class TerrainBuilder
             }
         }
 
-        // Skirts along the four edges, coloured and lit as the land above them: where a coarser neighbour
-        // leaves a slit, it is filled with what would have been there.
+        // Skirts along the inner edges, coloured and lit as the land above them: where a coarser neighbour
+        // leaves a slit, it is filled with what would have been there. The land's outer edges need none.
         b.Paint = null;
         int land = b.VertexCount;
         for (int x = x0; x < x1; x += step)
         {
             int xn = Math.Min(x + step, x1);
-            Skirt(b, f, f.Point(x, z0), f.Point(xn, z0), drop, -Vector3.UnitZ, seed);
-            Skirt(b, f, f.Point(x, z1), f.Point(xn, z1), drop, Vector3.UnitZ, seed);
+            Skirt(b, f, f.Point(x, z0), f.Point(xn, z0), skirts.South, -Vector3.UnitZ, seed);
+            Skirt(b, f, f.Point(x, z1), f.Point(xn, z1), skirts.North, Vector3.UnitZ, seed);
         }
 
         for (int z = z0; z < z1; z += step)
         {
             int zn = Math.Min(z + step, z1);
-            Skirt(b, f, f.Point(x0, z), f.Point(x0, zn), drop, -Vector3.UnitX, seed);
-            Skirt(b, f, f.Point(x1, z), f.Point(x1, zn), drop, Vector3.UnitX, seed);
+            Skirt(b, f, f.Point(x0, z), f.Point(x0, zn), skirts.West, -Vector3.UnitX, seed);
+            Skirt(b, f, f.Point(x1, z), f.Point(x1, zn), skirts.East, Vector3.UnitX, seed);
         }
 
         Mesh mesh = b.ToMesh(name);
@@ -234,8 +234,16 @@ public static class TerrainBuilder
 
     private static void Skirt(MeshBuilder b, HeightGrid f, Vector3 p, Vector3 q, float drop, Vector3 outward, uint seed)
     {
+        if (drop <= 0)
+        {
+            return;
+        }
+
         Vector3 mid = (p + q) / 2;
         b.Color = LandColor(mid, f.NormalAt(mid.X, mid.Z).Y, seed);
         b.Quad(p, q, q - new Vector3(0, drop, 0), p - new Vector3(0, drop, 0), outward);
     }
+
+    // How far the skirt of each edge hangs (0: none).
+    private readonly record struct Skirts(float South, float North, float West, float East);
 }

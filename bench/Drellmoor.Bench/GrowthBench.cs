@@ -28,7 +28,7 @@ internal static class GrowthBench
                 continue;
             }
 
-            fight.Add(enemies, figures["median-ms"], $"{figures["objects"]:N0} objects, {figures["bodies"]:N0} bodies, solver {figures["solver-mean-ms"]:0.00} ms a frame (mean), built in {figures["build-ms"]:0} ms");
+            fight.Add(enemies, figures["median-ms"], $"{figures["objects"]:N0} objects, {figures["bodies"]:N0} bodies, solver {figures["solver-mean-ms"]:0.00} ms a frame (mean), {figures["bytes-per-frame"] / 1024:0.#} KB allocated a frame ({figures["collections"]:0} collections), built in {figures["build-ms"]:0} ms");
             if (enemies == 1000)
             {
                 thousand = figures["median-ms"];

@@ -38,6 +38,8 @@ internal static class GrowthFight
         List<DamageManager> armour = engine.World.FindObjectsOfType<DamageManager>();
         var times = new double[MeasuredFrames];
         var solver = new double[MeasuredFrames];
+        long allocated = 0;
+        int collections = 0;
         for (int i = 0; i < WarmupFrames + MeasuredFrames; i++)
         {
             foreach (DamageManager d in armour)
@@ -47,6 +49,12 @@ internal static class GrowthFight
 
             engine.RawInput.BeginFrame();
             double solverBefore = engine.Physics.SolverMs;
+            if (i == WarmupFrames)
+            {
+                allocated = GC.GetAllocatedBytesForCurrentThread();
+                collections = GC.CollectionCount(0);
+            }
+
             long start = Stopwatch.GetTimestamp();
             loop.RunFrame(MissionFlight.FrameTime);
             if (i >= WarmupFrames)
@@ -56,6 +64,8 @@ internal static class GrowthFight
             }
         }
 
+        ChildRun.Report("bytes-per-frame", (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)MeasuredFrames);
+        ChildRun.Report("collections", GC.CollectionCount(0) - collections);
         Array.Sort(times);
         ChildRun.Report("median-ms", times[MeasuredFrames / 2]);
         ChildRun.Report("solver-mean-ms", solver.Average());

@@ -195,6 +195,11 @@ internal sealed unsafe class GpuMesh
 
     private static bool HasTexCoords(EngineMesh mesh)
     {
+        if (!mesh.HasUvs)
+        {
+            return false;
+        }
+
         foreach (Vector2 uv in mesh.Uvs)
         {
             if (uv != Vector2.Zero)

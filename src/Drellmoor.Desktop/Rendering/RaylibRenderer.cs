@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime;
 using System.Runtime.CompilerServices;
 using Drellmoor.Desktop.Interface;
 using Drellmoor.Engine;
@@ -829,10 +830,13 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     }
 
     // A new scene: what the last one drew leaves the card now, not a sweep or two into this one, so the two
-    // scenes' land and models are not held at once. The collection is what finds the meshes gone.
+    // scenes' land and models are not held at once. The collection is what finds the meshes gone; it packs the
+    // large arrays too (a land is made of them), so the last scene's leave whole stretches of heap to hand back.
+    // It costs the scene's first frame 10 to 30 ms.
     private void ForgetLastScene()
     {
         items.Clear();
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect();
         resources.ReleaseDead();
     }

@@ -75,6 +75,9 @@ public sealed class GameObject
     /// <summary>The record of the template copy this root is, when its template is reused.</summary>
     internal PooledTree? Pool { get; set; }
 
+    /// <summary>Counts the object's lives in the world's index: an entry made in an earlier life is stale.</summary>
+    internal int IndexLife { get; set; }
+
     /// <summary>Callbacks fire only in a live scene, outside a template build.</summary>
     internal bool CallbacksLive => IsAlive && Scene.IsLive && World.CreationDeferred == 0;
 

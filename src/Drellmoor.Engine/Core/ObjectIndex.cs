@@ -1,34 +1,41 @@
 namespace Drellmoor.Engine.Core;
 
-/// <summary>Objects of live scenes by tag and by name, so finding costs the number of matches.</summary>
+/// <summary>
+/// Objects of live scenes by tag and by name, so finding costs the number of matches. A destroyed object's
+/// entries go stale at once (its life count moves on) and leave their lists only once a list holds about as
+/// many stale entries as live ones, or is full: a fight that ends dozens of copies a frame does not sweep
+/// lists of thousands each frame, and a reused copy comes back with fresh entries beside its stale ones.
+/// </summary>
 internal sealed class ObjectIndex
 {
-    private readonly Dictionary<string, List<GameObject>> byTag = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, List<GameObject>> byName = new(StringComparer.Ordinal);
-    private readonly List<GameObject> all = new();
-    private readonly List<List<GameObject>> staleLists = new();
-    private readonly HashSet<List<GameObject>> staleSet = new();
-    private bool needsCompaction;
+    // A list is swept once it holds more stale entries than this and than live ones.
+    private const int MostStaleUnswept = 32;
 
-    public IReadOnlyList<GameObject> All => all;
+    private readonly Dictionary<string, Bucket> byTag = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Bucket> byName = new(StringComparer.Ordinal);
+    private readonly Bucket all = new();
+    private readonly List<Bucket> toSweep = new();
+
+    public IReadOnlyList<Entry> All => all.Entries;
 
     public int Count { get; private set; }
 
     public void Add(GameObject obj)
     {
-        Bucket(byTag, obj.Tag).Add(obj);
-        Bucket(byName, obj.Name).Add(obj);
-        all.Add(obj);
+        Entry entry = new(obj, obj.IndexLife);
+        Of(byTag, obj.Tag).Add(entry);
+        Of(byName, obj.Name).Add(entry);
+        all.Add(entry);
         Count++;
     }
 
-    /// <summary>A destroyed object leaves its lists at the next compaction; finders skip it until then.</summary>
+    /// <summary>A destroyed object's entries go stale; finders skip them until their lists are swept.</summary>
     public void Remove(GameObject obj)
     {
-        // Taking each one out at once would shift a long list (thousands of debris share a tag) per object.
-        MarkStale(byTag, obj.Tag);
-        MarkStale(byName, obj.Name);
-        needsCompaction = true;
+        obj.IndexLife++;
+        Stale(byTag.GetValueOrDefault(obj.Tag));
+        Stale(byName.GetValueOrDefault(obj.Name));
+        Stale(all);
         Count--;
     }
 
@@ -39,12 +46,12 @@ internal sealed class ObjectIndex
             return;
         }
 
-        if (byTag.TryGetValue(oldTag, out List<GameObject>? old))
+        if (byTag.TryGetValue(oldTag, out Bucket? old))
         {
-            ListRemoval.RemoveLatest(old, obj);
+            old.RemoveLatest(obj);
         }
 
-        Bucket(byTag, obj.Tag).Add(obj);
+        Of(byTag, obj.Tag).Add(new Entry(obj, obj.IndexLife));
     }
 
     public void Renamed(GameObject obj, string oldName)
@@ -54,51 +61,98 @@ internal sealed class ObjectIndex
             return;
         }
 
-        if (byName.TryGetValue(oldName, out List<GameObject>? old))
+        if (byName.TryGetValue(oldName, out Bucket? old))
         {
-            ListRemoval.RemoveLatest(old, obj);
+            old.RemoveLatest(obj);
         }
 
-        Bucket(byName, obj.Name).Add(obj);
+        Of(byName, obj.Name).Add(new Entry(obj, obj.IndexLife));
     }
 
-    public List<GameObject>? Tagged(string tag) => byTag.GetValueOrDefault(tag);
+    public List<Entry>? Tagged(string tag) => byTag.GetValueOrDefault(tag)?.Entries;
 
-    public List<GameObject>? Named(string name) => byName.GetValueOrDefault(name);
+    public List<Entry>? Named(string name) => byName.GetValueOrDefault(name)?.Entries;
 
-    /// <summary>Drops removed objects from the full list and the lists they were in; done once at the end of a frame.</summary>
+    /// <summary>Sweeps the lists that have gathered enough stale entries; done once at the end of a frame.</summary>
     public void Compact()
     {
-        if (needsCompaction)
+        for (int i = 0; i < toSweep.Count; i++)
         {
-            all.RemoveAll(static o => !o.IsAlive);
-            for (int i = 0; i < staleLists.Count; i++)
+            toSweep[i].Sweep();
+            toSweep[i].Queued = false;
+        }
+
+        toSweep.Clear();
+    }
+
+    private void Stale(Bucket? bucket)
+    {
+        if (bucket == null)
+        {
+            return;
+        }
+
+        bucket.StaleCount++;
+        if (!bucket.Queued && bucket.StaleCount > MostStaleUnswept && bucket.StaleCount * 2 > bucket.Entries.Count)
+        {
+            bucket.Queued = true;
+            toSweep.Add(bucket);
+        }
+    }
+
+    private static Bucket Of(Dictionary<string, Bucket> map, string key)
+    {
+        if (!map.TryGetValue(key, out Bucket? bucket))
+        {
+            bucket = new Bucket();
+            map[key] = bucket;
+        }
+
+        return bucket;
+    }
+
+    /// <summary>An object in one of its lives: current until the object is destroyed.</summary>
+    internal readonly record struct Entry(GameObject Object, int Life)
+    {
+        public bool IsCurrent => Object.IndexLife == Life;
+    }
+
+    private sealed class Bucket
+    {
+        public List<Entry> Entries { get; } = new();
+
+        public int StaleCount { get; set; }
+
+        public bool Queued { get; set; }
+
+        /// <summary>Adds an entry; a full list is swept of stale entries first, so only live ones ever grow it.</summary>
+        public void Add(Entry entry)
+        {
+            if (Entries.Count == Entries.Capacity && StaleCount > 0)
             {
-                staleLists[i].RemoveAll(static o => !o.IsAlive);
+                Sweep();
             }
 
-            staleLists.Clear();
-            staleSet.Clear();
-            needsCompaction = false;
+            Entries.Add(entry);
         }
-    }
 
-    private void MarkStale(Dictionary<string, List<GameObject>> map, string key)
-    {
-        if (map.TryGetValue(key, out List<GameObject>? list) && staleSet.Add(list))
+        public void Sweep()
         {
-            staleLists.Add(list);
+            Entries.RemoveAll(static e => !e.IsCurrent);
+            StaleCount = 0;
         }
-    }
 
-    private static List<GameObject> Bucket(Dictionary<string, List<GameObject>> map, string key)
-    {
-        if (!map.TryGetValue(key, out List<GameObject>? list))
+        /// <summary>Takes out the object's current entry, looking from the end, where a recent change usually is.</summary>
+        public void RemoveLatest(GameObject obj)
         {
-            list = new List<GameObject>();
-            map[key] = list;
+            for (int i = Entries.Count - 1; i >= 0; i--)
+            {
+                if (Entries[i].Object == obj && Entries[i].IsCurrent)
+                {
+                    Entries.RemoveAt(i);
+                    return;
+                }
+            }
         }
-
-        return list;
     }
 }

@@ -174,7 +174,7 @@ public sealed class World
     public void FindAllWithTag(string tag, List<GameObject> into)
     {
         into.Clear();
-        List<GameObject>? list = Index.Tagged(tag);
+        List<ObjectIndex.Entry>? list = Index.Tagged(tag);
         if (list == null)
         {
             return;
@@ -184,7 +184,7 @@ public sealed class World
         {
             if (IsLive(list[i]))
             {
-                into.Add(list[i]);
+                into.Add(list[i].Object);
             }
         }
     }
@@ -192,7 +192,7 @@ public sealed class World
     /// <summary>How many active objects carry the tag, without allocating.</summary>
     public int CountWithTag(string tag)
     {
-        List<GameObject>? list = Index.Tagged(tag);
+        List<ObjectIndex.Entry>? list = Index.Tagged(tag);
         if (list == null)
         {
             return 0;
@@ -216,13 +216,12 @@ public sealed class World
     public T? FindObjectOfType<T>()
         where T : class
     {
-        IReadOnlyList<GameObject> all = Index.All;
+        IReadOnlyList<ObjectIndex.Entry> all = Index.All;
         for (int i = 0; i < all.Count; i++)
         {
-            GameObject o = all[i];
-            if (IsLive(o))
+            if (IsLive(all[i]))
             {
-                T? c = o.GetComponent<T>();
+                T? c = all[i].Object.GetComponent<T>();
                 if (c != null && c is not Component { IsEnabled: false })
                 {
                     return c;
@@ -237,13 +236,12 @@ public sealed class World
         where T : class
     {
         var result = new List<T>();
-        IReadOnlyList<GameObject> all = Index.All;
+        IReadOnlyList<ObjectIndex.Entry> all = Index.All;
         for (int i = 0; i < all.Count; i++)
         {
-            GameObject o = all[i];
-            if (IsLive(o))
+            if (IsLive(all[i]))
             {
-                result.AddRange(o.GetComponents<T>());
+                result.AddRange(all[i].Object.GetComponents<T>());
             }
         }
 
@@ -630,10 +628,10 @@ public sealed class World
         }
     }
 
-    // Found objects are the ones a player could meet: active in the hierarchy and not destroyed.
-    private static bool IsLive(GameObject o) => o.ActiveInHierarchy && o.IsAlive;
+    // Found objects are the ones a player could meet: active in the hierarchy and not destroyed, in this life.
+    private static bool IsLive(ObjectIndex.Entry e) => e.IsCurrent && e.Object.ActiveInHierarchy && e.Object.IsAlive;
 
-    private static GameObject? FirstLive(List<GameObject>? list)
+    private static GameObject? FirstLive(List<ObjectIndex.Entry>? list)
     {
         if (list == null)
         {
@@ -644,7 +642,7 @@ public sealed class World
         {
             if (IsLive(list[i]))
             {
-                return list[i];
+                return list[i].Object;
             }
         }
 

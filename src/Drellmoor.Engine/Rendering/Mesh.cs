@@ -5,6 +5,8 @@ namespace Drellmoor.Engine.Rendering;
 /// <summary>Triangles with per-vertex normals, colours and texture coordinates, made by code.</summary>
 public sealed class Mesh
 {
+    private Vector2[]? uvs;
+
     public Mesh(string name, Vector3[] vertices, int[] indices, Vector3[]? normals = null, Color32[]? colors = null, Vector2[]? uvs = null)
     {
         ArgumentNullException.ThrowIfNull(vertices);
@@ -27,10 +29,10 @@ public sealed class Mesh
         Indices = indices;
         Normals = normals ?? ComputeNormals(vertices, indices);
         Colors = colors ?? Fill(vertices.Length, new Color32(255, 255, 255));
-        Uvs = uvs ?? new Vector2[vertices.Length];
+        this.uvs = uvs;
         CheckLength(name, Normals.Length, vertices.Length, nameof(normals));
         CheckLength(name, Colors.Length, vertices.Length, nameof(colors));
-        CheckLength(name, Uvs.Length, vertices.Length, nameof(uvs));
+        CheckLength(name, uvs?.Length ?? vertices.Length, vertices.Length, nameof(uvs));
         Bounds = Bounds.Of(vertices);
     }
 
@@ -42,7 +44,11 @@ public sealed class Mesh
 
     public Color32[] Colors { get; }
 
-    public Vector2[] Uvs { get; }
+    /// <summary>Texture coordinates; a mesh made without them has none until something asks (then all zero).</summary>
+    public Vector2[] Uvs => uvs ??= new Vector2[Vertices.Length];
+
+    /// <summary>Whether the mesh was given texture coordinates or has had them asked for; most models never do.</summary>
+    public bool HasUvs => uvs != null;
 
     /// <summary>Triangles as index triples, clockwise seen from the front in this left-handed world.</summary>
     public int[] Indices { get; }

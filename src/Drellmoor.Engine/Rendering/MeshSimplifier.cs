@@ -56,7 +56,7 @@ public static class MeshSimplifier
         var vertices = new Vector3[corners];
         var normals = new Vector3[corners];
         var colors = new Color32[corners];
-        var uvs = new Vector2[corners];
+        Vector2[]? uvs = mesh.HasUvs ? new Vector2[corners] : null;
         var order = new int[corners];
         for (int i = 0; i < triangles.Count; i++)
         {
@@ -67,7 +67,10 @@ public static class MeshSimplifier
                 vertices[to] = sums[id] / counts[id];
                 normals[to] = mesh.Normals[from];
                 colors[to] = mesh.Colors[from];
-                uvs[to] = mesh.Uvs[from];
+                if (uvs != null)
+                {
+                    uvs[to] = mesh.Uvs[from];
+                }
                 order[to] = to;
             }
         }

@@ -142,8 +142,9 @@ public class PooledTemplateTests
     [Fact]
     public void CopiesDestroyedAndMadeAgain_AreListedOnceEach_InTheSceneAndByTagAndName()
     {
-        // Destroyed objects leave the scene's lists in one pass at the end of the frame; a copy reserved,
-        // destroyed or reused in between is never listed twice nor left behind.
+        // Destroyed objects leave the scene's lists in one pass at the end of the frame, and the index's lists
+        // keep them only as stale entries; a copy reserved, destroyed or reused in between is never listed twice
+        // nor left behind.
         var prefab = new Prefab("Chip", root => root.Tag = "Particle") { Pooled = true };
         var world = new TestWorld(_ => { });
         world.World.Reserve(prefab, 4);
@@ -183,8 +184,8 @@ public class PooledTemplateTests
         Assert.Equal(tagged, world.World.CountWithTag("Particle"));
         Assert.Equal(tagged, world.World.Active.RootObjects.Count);
         Assert.All(world.World.Active.RootObjects, o => Assert.True(o.IsAlive));
-        Assert.Equal(named, world.World.Index.Named("Chip(Clone)")!.Count);
-        Assert.Equal(tagged, world.World.Index.Tagged("Particle")!.Count);
+        Assert.Equal(named, world.World.Index.Named("Chip(Clone)")!.Count(e => e.IsCurrent));
+        Assert.Equal(tagged, world.World.Index.Tagged("Particle")!.Count(e => e.IsCurrent));
     }
 
     private static Prefab Shell(List<string> journal) => new("Shell", root =>

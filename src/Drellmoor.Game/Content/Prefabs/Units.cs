@@ -27,7 +27,7 @@ public static class Units
     private static readonly Vector3 GunshipSize = new(4f, 3f, 14f);
     private static readonly Vector3 JetSize = new(9f, 2.5f, 14f);
 
-    /// <summary>A jet's usual cruising speed; at full throttle it goes this much faster again in proportion.</summary>
+    /// <summary>A jet's usual cruising speed; its top speed keeps the same proportion to whatever cruise it is given.</summary>
     public const float JetSpeed = 55f;
     private const float JetDash = 95f / JetSpeed;
 

@@ -3,14 +3,15 @@ using Drellmoor.Game.Combat;
 using Drellmoor.Game.Content;
 using Drellmoor.Game.Content.Art.Terrain;
 using Drellmoor.Game.Content.Missions;
+using Drellmoor.Game.Content.Prefabs;
 using Drellmoor.Game.Content.Scenes.Mission;
 using Drellmoor.Game.Enemies;
 
 namespace Drellmoor.Game.Tests.Missions;
 
-public class RateOfFireTests
+public class UnitPacingTests
 {
-    private const string Fixture = "RateOfFireFixture";
+    private const string Fixture = "UnitPacingFixture";
 
     public static TheoryData<UnitKind> ArmedKinds => new(Enum.GetValues<UnitKind>().Where(k => k is not (UnitKind.Prop or UnitKind.Base)));
 
@@ -32,6 +33,22 @@ public class RateOfFireTests
     }
 
     [Theory]
+    [InlineData(UnitKind.Jet)]
+    [InlineData(UnitKind.Carrier)]
+    public void Jet_WithASpeedOfItsOwn_CruisesAtItAndKeepsItsDashInProportion(UnitKind kind)
+    {
+        // The placement's speed is the jet's cruise, for one on patrol and for those a carrier launches alike.
+        var unit = new UnitPlacement(kind, new MapPoint(0.5f, 0.5f, 60f)) { Count = 1, Speed = 40f };
+        FlightSystem[] usual = Built(unit with { Speed = null }).FindObjectsOfType<FlightSystem>().ToArray();
+        FlightSystem[] given = Built(unit).FindObjectsOfType<FlightSystem>().ToArray();
+
+        FlightSystem jet = Assert.Single(given);
+        Assert.Equal(Units.JetSpeed, Assert.Single(usual).Speed);
+        Assert.Equal(40f, jet.Speed);
+        Assert.Equal(usual[0].SpeedMax * 40f / Units.JetSpeed, jet.SpeedMax, 3);
+    }
+
+    [Theory]
     [InlineData(0f)]
     [InlineData(-1f)]
     [InlineData(float.NaN)]
@@ -39,8 +56,19 @@ public class RateOfFireTests
     public void Placement_WithANonPositiveRateOfFire_IsRefused(float rate) =>
         Assert.Throws<ArgumentOutOfRangeException>(() => new UnitPlacement(UnitKind.Tank, new MapPoint(0.5f, 0.5f)) { RateOfFire = rate });
 
-    /// <summary>Every launcher's interval and reload and every gunner's pause in a small coast holding just this unit, once its first aircraft is out.</summary>
+    /// <summary>Every launcher's interval and reload and every gunner's pause that the unit brings.</summary>
     private static float[] FirePauses(UnitPlacement unit)
+    {
+        World world = Built(unit);
+        return
+        [
+            .. world.FindObjectsOfType<WeaponLauncher>().SelectMany(l => new[] { l.FireRate, l.ReloadTime }),
+            .. world.FindObjectsOfType<Turretfire>().Select(g => g.delay),
+        ];
+    }
+
+    /// <summary>A small coast holding just this unit, run until the first aircraft of a spawner or a carrier is out.</summary>
+    private static World Built(UnitPlacement unit)
     {
         var h = new GameHarness(frameTime: 0.05f);
         h.Engine.Scenes.Register(BuildContext.Define(Fixture, build =>
@@ -50,10 +78,6 @@ public class RateOfFireTests
         }));
         h.Load(Fixture);
         h.Run(3f);
-        return
-        [
-            .. h.World.FindObjectsOfType<WeaponLauncher>().SelectMany(l => new[] { l.FireRate, l.ReloadTime }),
-            .. h.World.FindObjectsOfType<Turretfire>().Select(g => g.delay),
-        ];
+        return h.World;
     }
 }

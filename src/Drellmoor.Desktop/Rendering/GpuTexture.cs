@@ -1,4 +1,3 @@
-using System.Buffers;
 using Drellmoor.Engine.Rendering;
 using Raylib_cs;
 using EngineTexture = Drellmoor.Engine.Rendering.Texture;
@@ -47,38 +46,29 @@ internal sealed unsafe class GpuTexture
 
     public void Release() => Raylib.UnloadTexture(Handle);
 
-    // A smoothly scaled picture goes up with all its smaller levels, made here rather than by the driver.
+    // A smoothly scaled picture goes up with all its smaller levels, made here rather than by the driver. The
+    // chain is a plain array, not a pooled one: pictures go up once, and a pool would keep a few megabytes of
+    // the biggest chains for the rest of the run.
     private static Texture2D Load(EngineTexture texture)
     {
         bool levels = texture.Filter == Engine.Rendering.TextureFilter.Bilinear;
-        int length = levels ? MipChain.Length(texture.Width, texture.Height) : texture.Pixels.Length;
-        Color32[]? chain = levels ? ArrayPool<Color32>.Shared.Rent(length) : null;
-        try
+        Color32[]? chain = levels ? GC.AllocateUninitializedArray<Color32>(MipChain.Length(texture.Width, texture.Height)) : null;
+        if (chain != null)
         {
-            if (chain != null)
-            {
-                MipChain.Fill(texture.Pixels, texture.Width, texture.Height, chain);
-            }
-
-            fixed (Color32* p = chain ?? texture.Pixels)
-            {
-                var image = new Image
-                {
-                    Data = p,
-                    Width = texture.Width,
-                    Height = texture.Height,
-                    Mipmaps = levels ? MipChain.Levels(texture.Width, texture.Height) : 1,
-                    Format = PixelFormat.UncompressedR8G8B8A8,
-                };
-                return Raylib.LoadTextureFromImage(image);
-            }
+            MipChain.Fill(texture.Pixels, texture.Width, texture.Height, chain);
         }
-        finally
+
+        fixed (Color32* p = chain ?? texture.Pixels)
         {
-            if (chain != null)
+            var image = new Image
             {
-                ArrayPool<Color32>.Shared.Return(chain);
-            }
+                Data = p,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = levels ? MipChain.Levels(texture.Width, texture.Height) : 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            return Raylib.LoadTextureFromImage(image);
         }
     }
 

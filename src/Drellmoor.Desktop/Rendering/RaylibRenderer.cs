@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime;
 using System.Runtime.CompilerServices;
 using Drellmoor.Desktop.Interface;
 using Drellmoor.Engine;
@@ -673,7 +674,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         Raylib.DrawMeshInstanced(piece, instancedMaterial, instances, count);
         for (int k = 0; k < count && Recording != null; k++)
         {
-            Recording.Add(new DrawnPiece(piece, instances[k], instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color));
+            Recording.Add(new DrawnPiece(piece, instances[k], instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color, SourceOf(opaque[from + k].Item)));
         }
 
         Triangles += (long)piece.TriangleCount * count;
@@ -710,7 +711,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
         Raylib_cs.Mesh drawn = d.Mesh.Pieces[d.Piece];
         Raylib.DrawMesh(drawn, material, d.Item.RaylibModel);
-        Recording?.Add(new DrawnPiece(drawn, d.Item.RaylibModel, material.Maps[(int)MaterialMapIndex.Albedo].Color));
+        Recording?.Add(new DrawnPiece(drawn, d.Item.RaylibModel, material.Maps[(int)MaterialMapIndex.Albedo].Color, SourceOf(d.Item)));
         Triangles += drawn.TriangleCount;
         DrawCalls++;
         Submissions++;
@@ -740,6 +741,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
         lit.SetSwell(swell, now);
     }
+
+    private static string SourceOf(RenderItem item) => item.Renderer.Transform.Root.GameObject.Name;
 
     private void DrawParticles(GameEngine engine, EngineCamera camera, in Frustum frustum, Vector3 eye, bool fogOn, float fogFar, RenderSettings settings)
     {
@@ -827,10 +830,13 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     }
 
     // A new scene: what the last one drew leaves the card now, not a sweep or two into this one, so the two
-    // scenes' land and models are not held at once. The collection is what finds the meshes gone.
+    // scenes' land and models are not held at once. The collection is what finds the meshes gone; it packs the
+    // large arrays too (a land is made of them), so the last scene's leave whole stretches of heap to hand back.
+    // It costs the scene's first frame 10 to 30 ms.
     private void ForgetLastScene()
     {
         items.Clear();
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect();
         resources.ReleaseDead();
     }

@@ -28,6 +28,7 @@ public sealed class GameEngine
         Physics = new PhysicsWorld();
         Platform = new PlatformServices(options.Device ?? new HeadlessDevice(), Log);
         World = new World(this);
+        Physics.Follow(World);
         Scenes = new Scenes(this);
         Messages = new Messages(World, Log);
         Schedule = new Schedule(this);

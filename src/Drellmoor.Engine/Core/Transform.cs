@@ -272,7 +272,11 @@ public sealed class Transform
         Reparent(null);
     }
 
-    private void Touch() => ownVersion++;
+    private void Touch()
+    {
+        ownVersion++;
+        GameObject.Scene.World.TransformChanges++;
+    }
 
     /// <summary>A new parent brings its own count: the version still rises, for this transform and everything under it.</summary>
     private void Reparent(Transform? parent)
@@ -284,6 +288,8 @@ public sealed class Transform
         {
             ownVersion += before - now + 1;
         }
+
+        GameObject.Scene.World.TransformChanges++;
     }
 
     private static float SafeDivide(float a, float b) => b == 0 ? 0 : a / b;

@@ -35,6 +35,9 @@ public sealed class World
     /// <summary>The scene the game is playing.</summary>
     public Scene Active { get; private set; }
 
+    /// <summary>Counts every change of any transform, so the physics can tell that none moved since it last looked.</summary>
+    internal int TransformChanges { get; set; }
+
     /// <summary>Holds the objects kept across scene loads.</summary>
     public Scene Persistent { get; }
 

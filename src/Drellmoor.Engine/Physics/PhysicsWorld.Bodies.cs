@@ -689,13 +689,22 @@ public sealed partial class PhysicsWorld
             return false;
         }
 
-        for (int i = 0; i < bodies.Count; i++)
+        // Queries come by the dozen in a frame of blasts; most find no transform changed since the last one.
+        if (followed == null || followed.TransformChanges != syncedChanges)
         {
-            PhysicsBody body = bodies[i];
-            SyncFromTransform(body);
-            if (body.Index != i)
+            for (int i = 0; i < bodies.Count; i++)
             {
-                i--;
+                PhysicsBody body = bodies[i];
+                SyncFromTransform(body);
+                if (body.Index != i)
+                {
+                    i--;
+                }
+            }
+
+            if (followed != null)
+            {
+                syncedChanges = followed.TransformChanges;
             }
         }
 

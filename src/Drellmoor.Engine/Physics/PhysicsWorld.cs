@@ -29,6 +29,8 @@ public sealed partial class PhysicsWorld : IDisposable
     private JWorld? jitter;
     private Vector3 gravity = new(0, -9.81f, 0);
     private int stepCount;
+    private World? followed;
+    private int syncedChanges = -1;
     private int lastColliderId;
     private bool disposed;
 
@@ -97,6 +99,9 @@ public sealed partial class PhysicsWorld : IDisposable
         ProbeOverlaps();
         ResolvePairs();
     }
+
+    /// <summary>The objects whose transforms the bodies follow, so queries know when nothing has moved.</summary>
+    internal void Follow(World world) => followed = world;
 
     private JWorld Simulation()
     {

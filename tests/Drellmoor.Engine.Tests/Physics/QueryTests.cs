@@ -105,6 +105,14 @@ public class QueryTests
         Assert.Equal("crate", hit.GameObject.Name);
         Assert.Equal(4.5f, hit.Distance, 3);
         Assert.Equal(["post"], physics.OverlapSphere(new Vector3(3, 0, 1), 1).Select(c => c.GameObject.Name));
+
+        // Moved between two queries, and only through its parent: the second query sees it where it now is.
+        GameObject holder = world.World.Create("holder");
+        post.Transform.SetParent(holder.Transform);
+        Assert.Equal(["post"], physics.OverlapSphere(new Vector3(3, 0, 1), 1).Select(c => c.GameObject.Name));
+        holder.Transform.Position = new Vector3(10, 0, 0);
+        Assert.Empty(physics.OverlapSphere(new Vector3(3, 0, 1), 1));
+        Assert.Equal(["post"], physics.OverlapSphere(new Vector3(13, 0, 1), 1).Select(c => c.GameObject.Name));
     }
 
     [Fact]

@@ -75,6 +75,9 @@ internal static class MissionBench
             table.Information("the same pieces drawn by a bare raylib loop", $"{view["bare-fps"]:0.0} fps ({view["bare-triangles"]:N0} triangles in {view["bare-draws"]:0} draws): ours / bare = {view["fps"] / view["bare-fps"]:0.00}");
             table.Information("  the bare loop into a quarter of the pixels", $"{view["bare-quarter-pixels-fps"]:0.0} fps (the same triangles)");
             table.Information("  the bare loop with every other piece", $"{view["bare-half-fps"]:0.0} fps ({view["bare-half-triangles"]:N0} triangles in {view["bare-half-draws"]:0} draws)");
+            var sources = view.Where(f => f.Key.StartsWith(MissionView.TrianglesOf, StringComparison.Ordinal)).OrderByDescending(f => f.Value).ToList();
+            string most = string.Join(", ", sources.Take(5).Select(f => $"{f.Key[MissionView.TrianglesOf.Length..].Replace('_', ' ')} {f.Value:N0}"));
+            table.Information("  its triangles by what drew them", $"{most}; the other {sources.Count - Math.Min(5, sources.Count)} {sources.Skip(5).Sum(f => f.Value):N0}");
         }
         else
         {

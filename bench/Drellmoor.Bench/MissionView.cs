@@ -19,6 +19,9 @@ internal static class MissionView
     private const int WarmupFrames = 120;
     private const int MeasuredFrames = 600;
 
+    /// <summary>Start of the figures that give the view's triangles drawn for one scene object.</summary>
+    public const string TrianglesOf = "triangles-of-";
+
     public static int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -77,6 +80,13 @@ internal static class MissionView
             renderer.Recording = drawn;
             Frame(flight, renderer);
             renderer.Recording = null;
+
+            // Where the view's triangles go, by the scene object that drew them (land, sea, trees, each unit kind).
+            foreach (IGrouping<string, DrawnPiece> source in drawn.GroupBy(d => d.Source))
+            {
+                ChildRun.Report(TrianglesOf + source.Key.Replace(' ', '_'), source.Sum(d => (double)d.Mesh.TriangleCount));
+            }
+
             using (var bare = RenderBareLoop.Replay(flight.Engine, drawn))
             {
                 ChildRun.Report("bare-fps", bare.Measure(WarmupFrames, MeasuredFrames));

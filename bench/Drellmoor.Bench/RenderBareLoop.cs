@@ -47,7 +47,7 @@ internal sealed unsafe class RenderBareLoop : IDisposable
             Matrix4x4 model = WorldMapping.ModelMatrix(r.Transform.LocalToWorld);
             foreach (Raylib_cs.Mesh piece in g.Pieces)
             {
-                loop.Add(new DrawnPiece(piece, model, WorldMapping.ToRaylib(r.Material.Color)));
+                loop.Add(new DrawnPiece(piece, model, WorldMapping.ToRaylib(r.Material.Color), r.Transform.Root.GameObject.Name));
             }
         }
 
@@ -165,7 +165,7 @@ internal sealed unsafe class RenderBareLoop : IDisposable
         Raylib.SetShaderValue(shader, fog, fogValue, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(shader, emission, Vector3.Zero, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, flags, Vector3.Zero, ShaderUniformDataType.Vec3);
-        foreach ((Raylib_cs.Mesh mesh, Matrix4x4 model, Raylib_cs.Color color) in draws)
+        foreach ((Raylib_cs.Mesh mesh, Matrix4x4 model, Raylib_cs.Color color, _) in draws)
         {
             material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
             Raylib.DrawMesh(mesh, material, model);

@@ -674,7 +674,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         Raylib.DrawMeshInstanced(piece, instancedMaterial, instances, count);
         for (int k = 0; k < count && Recording != null; k++)
         {
-            Recording.Add(new DrawnPiece(piece, instances[k], instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color));
+            Recording.Add(new DrawnPiece(piece, instances[k], instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color, SourceOf(opaque[from + k].Item)));
         }
 
         Triangles += (long)piece.TriangleCount * count;
@@ -711,7 +711,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
         Raylib_cs.Mesh drawn = d.Mesh.Pieces[d.Piece];
         Raylib.DrawMesh(drawn, material, d.Item.RaylibModel);
-        Recording?.Add(new DrawnPiece(drawn, d.Item.RaylibModel, material.Maps[(int)MaterialMapIndex.Albedo].Color));
+        Recording?.Add(new DrawnPiece(drawn, d.Item.RaylibModel, material.Maps[(int)MaterialMapIndex.Albedo].Color, SourceOf(d.Item)));
         Triangles += drawn.TriangleCount;
         DrawCalls++;
         Submissions++;
@@ -741,6 +741,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
         lit.SetSwell(swell, now);
     }
+
+    private static string SourceOf(RenderItem item) => item.Renderer.Transform.Root.GameObject.Name;
 
     private void DrawParticles(GameEngine engine, EngineCamera camera, in Frustum frustum, Vector3 eye, bool fogOn, float fogFar, RenderSettings settings)
     {

@@ -75,8 +75,8 @@ public sealed class GameObject
     /// <summary>The record of the template copy this root is, when its template is reused.</summary>
     internal PooledTree? Pool { get; set; }
 
-    /// <summary>Counts the object's lives in the world's index: an entry made in an earlier life is stale.</summary>
-    internal int IndexLife { get; set; }
+    /// <summary>Counts the object's lives (a reused copy starts a new one): what was noted of an earlier life is stale.</summary>
+    internal int Life { get; private set; }
 
     /// <summary>Callbacks fire only in a live scene, outside a template build.</summary>
     internal bool CallbacksLive => IsAlive && Scene.IsLive && World.CreationDeferred == 0;
@@ -214,7 +214,11 @@ public sealed class GameObject
         RefreshHierarchy();
     }
 
-    internal void MarkDead() => IsAlive = false;
+    internal void MarkDead()
+    {
+        IsAlive = false;
+        Life++;
+    }
 
     /// <summary>A destroyed object of a reused template copy comes back as built; its hierarchy is set after.</summary>
     internal void Revive(Scene scene, long sequence, string builtName, string builtTag, int layer, bool activeSelf)

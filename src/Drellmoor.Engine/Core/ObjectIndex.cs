@@ -2,7 +2,7 @@ namespace Drellmoor.Engine.Core;
 
 /// <summary>
 /// Objects of live scenes by tag and by name, so finding costs the number of matches. A destroyed object's
-/// entries go stale at once (its life count moves on) and leave their lists only once a list holds about as
+/// entries go stale with its life and leave their lists only once a list holds about as
 /// many stale entries as live ones, or is full: a fight that ends dozens of copies a frame does not sweep
 /// lists of thousands each frame, and a reused copy comes back with fresh entries beside its stale ones.
 /// </summary>
@@ -22,17 +22,16 @@ internal sealed class ObjectIndex
 
     public void Add(GameObject obj)
     {
-        Entry entry = new(obj, obj.IndexLife);
+        Entry entry = new(obj, obj.Life);
         Of(byTag, obj.Tag).Add(entry);
         Of(byName, obj.Name).Add(entry);
         all.Add(entry);
         Count++;
     }
 
-    /// <summary>A destroyed object's entries go stale; finders skip them until their lists are swept.</summary>
+    /// <summary>A destroyed object's entries are stale from now (its life ends as it is marked dead); finders skip them until their lists are swept.</summary>
     public void Remove(GameObject obj)
     {
-        obj.IndexLife++;
         Stale(byTag.GetValueOrDefault(obj.Tag));
         Stale(byName.GetValueOrDefault(obj.Name));
         Stale(all);
@@ -51,7 +50,7 @@ internal sealed class ObjectIndex
             old.RemoveLatest(obj);
         }
 
-        Of(byTag, obj.Tag).Add(new Entry(obj, obj.IndexLife));
+        Of(byTag, obj.Tag).Add(new Entry(obj, obj.Life));
     }
 
     public void Renamed(GameObject obj, string oldName)
@@ -66,7 +65,7 @@ internal sealed class ObjectIndex
             old.RemoveLatest(obj);
         }
 
-        Of(byName, obj.Name).Add(new Entry(obj, obj.IndexLife));
+        Of(byName, obj.Name).Add(new Entry(obj, obj.Life));
     }
 
     public List<Entry>? Tagged(string tag) => byTag.GetValueOrDefault(tag)?.Entries;
@@ -146,7 +145,7 @@ internal sealed class ObjectIndex
     /// <summary>An object in one of its lives: current until the object is destroyed.</summary>
     internal readonly record struct Entry(GameObject Object, int Life)
     {
-        public bool IsCurrent => Object.IndexLife == Life;
+        public bool IsCurrent => Object.Life == Life && Object.IsAlive;
     }
 
     private sealed class Bucket

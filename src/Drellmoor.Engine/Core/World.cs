@@ -13,7 +13,7 @@ public sealed class World
     private readonly List<Component> pendingStart = new();
     private readonly List<GameObject> pendingDestroy = new();
     private readonly List<Component> pendingComponentDestroy = new();
-    private readonly List<(GameObject Obj, double Due)> timedDestroy = new();
+    private readonly List<(GameObject Obj, double Due, int Life)> timedDestroy = new();
     private readonly List<(Component Component, double Due)> timedComponentDestroy = new();
     // First in, first out: every spare copy serves in turn, so each has made its buffers before a fight's peak.
     private readonly Dictionary<Prefab, Queue<GameObject>> pools = new();
@@ -117,7 +117,7 @@ public sealed class World
 
         if (delay > 0)
         {
-            timedDestroy.Add((obj!, Engine.Time.Now + delay));
+            timedDestroy.Add((obj!, Engine.Time.Now + delay, obj!.Life));
             return;
         }
 
@@ -446,13 +446,37 @@ public sealed class World
     internal void ProcessDestroys()
     {
         double now = Engine.Time.Now;
+        int kept = 0;
         for (int i = timedDestroy.Count - 1; i >= 0; i--)
         {
-            if (timedDestroy[i].Due <= now)
+            // A timer of an object's earlier life does not reach the copy it has become since.
+            (GameObject obj, double due, int life) = timedDestroy[i];
+            if (due <= now)
             {
-                Destroy(timedDestroy[i].Obj);
-                timedDestroy.RemoveAt(i);
+                if (obj.Life == life)
+                {
+                    Destroy(obj);
+                }
             }
+            else
+            {
+                kept++;
+            }
+        }
+
+        // One pass keeps the timers still to come, in order, where taking out each due one shifted thousands.
+        if (kept < timedDestroy.Count)
+        {
+            int write = 0;
+            for (int i = 0; i < timedDestroy.Count; i++)
+            {
+                if (timedDestroy[i].Due > now)
+                {
+                    timedDestroy[write++] = timedDestroy[i];
+                }
+            }
+
+            timedDestroy.RemoveRange(write, timedDestroy.Count - write);
         }
 
         for (int i = timedComponentDestroy.Count - 1; i >= 0; i--)
@@ -594,7 +618,6 @@ public sealed class World
         lateList.RemoveAll(static c => c.IsDestroyed);
         guiList.RemoveAll(static c => c.IsDestroyed);
         pendingStart.RemoveAll(static c => c.IsDestroyed);
-        timedDestroy.RemoveAll(static t => !t.Obj.IsAlive);
         timedComponentDestroy.RemoveAll(static t => t.Component.IsDestroyed);
         CompactIndexes();
         listsDirty = false;

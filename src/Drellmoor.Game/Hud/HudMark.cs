@@ -12,9 +12,13 @@ public sealed class HudMark : Component
 
     /// <summary>The picture for an object's kind from a list by kind, or the given one when the list has none for it.</summary>
     public static T? Pick<T>(IReadOnlyList<T?> byKind, GameObject unit, T? fallback)
+        where T : class => Pick(byKind, Of(unit), fallback);
+
+    /// <summary>The picture for a kind from a list by kind, or the given one when the list has none for it.</summary>
+    public static T? Pick<T>(IReadOnlyList<T?> byKind, MarkKind kind, T? fallback)
         where T : class
     {
-        int k = (int)Of(unit);
+        int k = (int)kind;
         return k < byKind.Count && byKind[k] is { } picked ? picked : fallback;
     }
 }

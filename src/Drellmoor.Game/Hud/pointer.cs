@@ -97,8 +97,15 @@ public sealed class pointer : Component
             return;
         }
 
+        // A paused or ended mission shows no arrow at all.
+        if (!gui1.PlayAllowed || Time.Scale == 0)
+        {
+            return;
+        }
+
         float w = Screen.Width, h = Screen.Height;
         HudPalette palette = HudPalette.Of(Engine);
+        var hud = HudFrame.Of(Screen);
         World.FindAllWithTag(EnemyTag, enemies);
         for (int i = 0; i < enemies.Count; i++)
         {
@@ -109,7 +116,6 @@ public sealed class pointer : Component
             }
 
             Vector3 s = camera.WorldToScreen(enemy.Transform.Position);
-            Color colour = enemy.Tag == EnemyTag ? palette.For(HudMark.Of(enemy)) : palette.Base;
             if (s.Z > 0 && s.X > 0 && s.X < w && s.Y > 0 && s.Y < h)
             {
                 continue;
@@ -136,24 +142,20 @@ public sealed class pointer : Component
                 s = new Vector3(-b.X, -m * b.X, 0);
             }
 
-            if (!gui1.PlayAllowed || Time.Scale == 0)
-            {
-                continue;
-            }
-
             UiImage? arrow = TakeArrow();
             if (arrow == null)
             {
                 continue;
             }
 
-            arrow.Color = colour;
-            if (HudMark.Pick(KindArrows, enemy, null) is { } shape)
+            MarkKind kind = HudMark.Of(enemy);
+            arrow.Color = enemy.Tag == EnemyTag ? palette.For(kind) : palette.Base;
+            if (HudMark.Pick(KindArrows, kind, null) is { } shape)
             {
                 arrow.Texture = shape;
             }
 
-            PlaceArrow(arrow, KeptClear(s, arrow.Rect.Width * (arrow.Canvas?.Scale ?? 1f), HudFrame.Of(Screen)));
+            PlaceArrow(arrow, KeptClear(s, arrow.Rect.Width * (arrow.Canvas?.Scale ?? 1f), hud));
             arrow.Transform.LocalRotation = Rotation.Euler(0, 0, (angle * 57.29578f) + 180f);
 
             // The screen turns the other way round to the world's z bank, so the picture turns by the negative.

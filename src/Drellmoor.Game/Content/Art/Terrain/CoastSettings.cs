@@ -24,7 +24,7 @@ public sealed record CoastSettings
     public float CoarseFrom { get; init; } = 150f;
 
     /// <summary>Distance by which every chunk has switched to its coarse mesh, however rough; each coarser level, twice as far.</summary>
-    public float CoarseBy { get; init; } = 320f;
+    public float CoarseBy { get; init; } = 420f;
 
     /// <summary>
     /// How far off a metre of a level's height error may be drawn (at 720 lines and the chase camera's

@@ -84,6 +84,38 @@ internal sealed class ObjectIndex
         toSweep.Clear();
     }
 
+    /// <summary>Sweeps every list and forgets the tags and names no live object has; for a change of scene.</summary>
+    public void SweepAll()
+    {
+        all.Sweep();
+        SweepAll(byTag);
+        SweepAll(byName);
+        foreach (Bucket bucket in toSweep)
+        {
+            bucket.Queued = false;
+        }
+
+        toSweep.Clear();
+    }
+
+    private static void SweepAll(Dictionary<string, Bucket> map)
+    {
+        List<string>? empty = null;
+        foreach ((string key, Bucket bucket) in map)
+        {
+            bucket.Sweep();
+            if (bucket.Entries.Count == 0)
+            {
+                (empty ??= []).Add(key);
+            }
+        }
+
+        foreach (string key in empty ?? [])
+        {
+            map.Remove(key);
+        }
+    }
+
     private void Stale(Bucket? bucket)
     {
         if (bucket == null)

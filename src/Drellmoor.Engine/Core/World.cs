@@ -318,6 +318,9 @@ public sealed class World
         parked.Clear();
         pools.Clear();
 
+        // Nothing of the old scene stays reachable through the index (its land and models would stay with it).
+        Index.SweepAll();
+
         old.IsLive = false;
         Active = scene;
         scene.IsLive = true;

@@ -42,4 +42,32 @@ public class ObjectIndexTests
         Assert.Same(last, world.World.FindWithTag("Kept"));
         Assert.Equal(live.Count - 1, world.World.CountWithTag("Particle"));
     }
+
+    [Fact]
+    public void AChangeOfScene_LeavesNothingOfTheOldSceneReachable()
+    {
+        // A scene's few objects of each name would never fill a list to a sweep: the change of scene sweeps them all.
+        var world = new TestWorld(_ => { }, 0.02f, ("Next", s => s.CreateObject("Other")));
+        WeakReference landmark = Populate(world);
+
+        world.Engine.Scenes.Load("Next");
+        world.Step(2);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        Assert.False(landmark.IsAlive);
+        Assert.Null(world.World.Find("Landmark"));
+        Assert.NotNull(world.World.Find("Other"));
+    }
+
+    // Apart, so no local of the test holds the object.
+    private static WeakReference Populate(TestWorld world)
+    {
+        GameObject landmark = world.Engine.Scenes.Active.CreateObject("Landmark");
+        landmark.Tag = "Scene";
+        world.Engine.Scenes.Active.CreateObject("Tree", landmark.Transform);
+        world.Step();
+        Assert.Same(landmark, world.World.Find("Landmark"));
+        return new WeakReference(landmark);
+    }
 }

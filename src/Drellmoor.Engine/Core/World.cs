@@ -657,8 +657,8 @@ public sealed class World
         }
     }
 
-    // Found objects are the ones a player could meet: active in the hierarchy and not destroyed, in this life.
-    private static bool IsLive(ObjectIndex.Entry e) => e.IsCurrent && e.Object.ActiveInHierarchy && e.Object.IsAlive;
+    // Found objects are the ones a player could meet: in the life they were listed in (so not destroyed) and active in the hierarchy.
+    private static bool IsLive(ObjectIndex.Entry e) => e.IsCurrent && e.Object.ActiveInHierarchy;
 
     private static GameObject? FirstLive(List<ObjectIndex.Entry>? list)
     {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Drellmoor.Engine.Core;
 
 /// <summary>A named, tagged object of a scene that carries components and a transform.</summary>
@@ -100,6 +102,22 @@ public sealed class GameObject
     public T? GetComponent<T>()
         where T : class
     {
+        // A sealed kind is matched by its exact type: the general type test, made in shared generic code for
+        // every component of the object, was a good share of the HUD's work over a thousand units.
+        if (SealedKind<T>.Type is { } exact)
+        {
+            for (int i = 0; i < components.Count; i++)
+            {
+                Component c = components[i];
+                if (c.GetType() == exact && !c.IsDestroyed)
+                {
+                    return Unsafe.As<T>(c);
+                }
+            }
+
+            return null;
+        }
+
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is T t && !components[i].IsDestroyed)

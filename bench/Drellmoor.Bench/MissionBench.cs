@@ -60,6 +60,7 @@ internal static class MissionBench
         if (window != null)
         {
             table.Judged($"frames a second, window {MissionWindow.Width}x{MissionWindow.Height}, no cap", $"{window["fps"]:0.0} fps over {window["frames"]:0} frames (median frame {Ms(window["median-frame-ms"], "0.0")}, 99th percentile {Ms(window["p99-frame-ms"], "0.0")})", $">= {FpsBudget} fps", window["fps"] >= FpsBudget);
+            table.Information("  where its frame goes (drawing thread, median of each part)", MissionWindow.Split(window));
             double ratio = window["p99-frame-ms"] / window["median-frame-ms"];
             table.Judged("frame pacing, window: 99th percentile / median", $"{ratio:0.00}", $"<= {PacingRatio:0}", ratio <= PacingRatio);
         }
@@ -72,6 +73,7 @@ internal static class MissionBench
         if (view != null)
         {
             table.Judged("opening view of the whole coast, window, no cap", $"{view["fps"]:0.0} fps (median frame {Ms(view["median-frame-ms"], "0.0")}: renderer {Ms(view["median-render-ms"], "0.0")}, showing {Ms(view["median-show-ms"], "0.0")}; {view["triangles"]:N0} triangles in {view["draws"]:0} draws)", $">= {FpsBudget} fps", view["fps"] >= FpsBudget);
+            table.Information("  processor time a frame (all threads / the drawing thread)", $"{view["cpu-ms-per-frame"]:0.0} ms / {view["drawing-thread-cpu-ms-per-frame"]:0.0} ms: the work, whatever the load");
             table.Information("the same pieces drawn by a bare raylib loop", $"{view["bare-fps"]:0.0} fps ({view["bare-triangles"]:N0} triangles in {view["bare-draws"]:0} draws): ours / bare = {view["fps"] / view["bare-fps"]:0.00}");
             table.Information("  the bare loop into a quarter of the pixels", $"{view["bare-quarter-pixels-fps"]:0.0} fps (the same triangles)");
             table.Information("  the bare loop with every other piece", $"{view["bare-half-fps"]:0.0} fps ({view["bare-half-triangles"]:N0} triangles in {view["bare-half-draws"]:0} draws)");

@@ -79,6 +79,10 @@ internal static class GrowthFight
     {
         var units = new UnitPlacement[enemies];
         int side = (int)MathF.Ceiling(MathF.Sqrt(enemies));
+
+        // Boats keep to the bay south of the shore: four lanes, each boat its own berth along them.
+        const int BoatLanes = 4;
+        int boatColumns = Math.Max(1, (((enemies + 4) / 5) + BoatLanes - 1) / BoatLanes);
         for (int i = 0; i < enemies; i++)
         {
             float x = 0.25f + (0.5f * ((i % side) + 0.5f) / side);
@@ -90,10 +94,17 @@ internal static class GrowthFight
                 1 => new UnitPlacement(UnitKind.Tank, at, 90f) { Patrol = [at, new MapPoint(x + 0.02f, z), new MapPoint(x + 0.02f, z + 0.02f)] },
                 2 => new UnitPlacement(UnitKind.Gunship, at with { Above = 110f }, 180f),
                 3 => new UnitPlacement(UnitKind.Jet, MapPoint.Fixed(x, z, 240f), 180f),
-                _ => new UnitPlacement(UnitKind.PatrolBoat, MapPoint.Fixed(x, 0.2f, 0.5f), 270f) { Patrol = [MapPoint.Fixed(x, 0.2f, 0.5f), MapPoint.Fixed(x + 0.03f, 0.24f, 0.5f)], Speed = 8f },
+                _ => Boat(i / 5, boatColumns, BoatLanes),
             };
         }
 
         return units;
+    }
+
+    private static UnitPlacement Boat(int boat, int columns, int lanes)
+    {
+        float x = 0.25f + (0.5f * ((boat / lanes) + 0.5f) / columns);
+        float z = 0.14f + (0.035f * (boat % lanes));
+        return new UnitPlacement(UnitKind.PatrolBoat, MapPoint.Fixed(x, z, 0.5f), 270f) { Patrol = [MapPoint.Fixed(x, z, 0.5f), MapPoint.Fixed(x + 0.03f, z + 0.04f, 0.5f)], Speed = 8f };
     }
 }

@@ -60,6 +60,7 @@ internal static class MissionBench
         if (window != null)
         {
             table.Judged($"frames a second, window {MissionWindow.Width}x{MissionWindow.Height}, no cap", $"{window["fps"]:0.0} fps over {window["frames"]:0} frames (median frame {Ms(window["median-frame-ms"], "0.0")}, 99th percentile {Ms(window["p99-frame-ms"], "0.0")})", $">= {FpsBudget} fps", window["fps"] >= FpsBudget);
+            table.Information("  where its frame goes (drawing thread, median of each part)", MissionWindow.Split(window));
             double ratio = window["p99-frame-ms"] / window["median-frame-ms"];
             table.Judged("frame pacing, window: 99th percentile / median", $"{ratio:0.00}", $"<= {PacingRatio:0}", ratio <= PacingRatio);
         }

@@ -42,6 +42,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly MotionBlurPass blur;
     private readonly EdgeSmoothingPass smoothing;
     private readonly PointLightSet pointLights = new();
+    private readonly FrameTimings timings = new();
     private readonly GuiPainter gui;
     private readonly RetainedPainter retained;
     private readonly Vector4[] swell = new Vector4[EngineMaterial.MostSwellWaves];
@@ -90,6 +91,12 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>Smooths the world's edges after drawing it; for a graphics card's window that has no multisampling.</summary>
     public bool EdgeSmoothing { get; set; }
 
+    /// <summary>Where the drawing thread's time went in the last frame.</summary>
+    public FrameTimings Timings => timings;
+
+    /// <summary>Parts left out of every frame, to see what each costs; none for the game.</summary>
+    public FrameParts Skipped { get; set; }
+
     /// <summary>Pieces of meshes drawn in the last frame.</summary>
     public int DrawCalls { get; private set; }
 
@@ -114,6 +121,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     public void Render(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        timings.Begin();
         frame = engine.Time.FrameCount;
         now = (float)engine.Time.Now;
         if (!drawing)
@@ -141,7 +149,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         RenderSettings settings = scene?.RenderSettings ?? DefaultSettings;
         PrepareItems(engine);
         SortCameras(engine);
-        float blurAmount = MotionBlurAllowed ? BlurAmount() : 0f;
+        float blurAmount = MotionBlurAllowed && !Skips(FrameParts.Effects) ? BlurAmount() : 0f;
         if (blurAmount > 0)
         {
             blur.Begin(width, height);
@@ -151,7 +159,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             blur.Reset();
 
             // A blurred frame is soft already; only a sharp one is smoothed.
-            if (EdgeSmoothing && smoothing.IsValid && cameras.Count > 0)
+            if (EdgeSmoothing && smoothing.IsValid && cameras.Count > 0 && !Skips(FrameParts.Effects))
             {
                 smoothing.Begin(width, height);
             }
@@ -164,6 +172,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         }
 
         (Vector3 lightDir, Vector3 lightColor) = MainLight(engine);
+        timings.Mark(FramePhase.Prepare);
         foreach (EngineCamera camera in cameras)
         {
             DrawCamera(engine, camera, settings, width, height, lightDir, lightColor);
@@ -183,14 +192,28 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             smoothing.End(projection2D, modelView2D);
         }
 
+        timings.Mark(FramePhase.Effects);
         FinishVisibility(engine);
-        retained.Paint(engine.Ui.CollectDrawList());
-        gui.Paint(engine.Gui);
+        timings.Mark(FramePhase.Prepare);
+        if (!Skips(FrameParts.Canvases))
+        {
+            retained.Paint(engine.Ui.CollectDrawList());
+        }
+
+        timings.Mark(FramePhase.Canvases);
+        if (!Skips(FrameParts.Gui))
+        {
+            gui.Paint(engine.Gui);
+        }
+
+        timings.Mark(FramePhase.Gui);
         resources.EndFrame();
         if (frame % SweepEvery == 0)
         {
             SweepItems();
         }
+
+        timings.Mark(FramePhase.Prepare);
     }
 
     /// <summary>Shows the frame: swaps buffers, waits for the frame cap and polls the devices.</summary>
@@ -201,8 +224,10 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             Raylib.BeginDrawing();
         }
 
+        timings.Resume();
         Raylib.EndDrawing();
         drawing = false;
+        timings.Mark(FramePhase.Show);
     }
 
     public void Dispose()
@@ -224,6 +249,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     }
 
     private static readonly RenderSettings DefaultSettings = new();
+
+    private bool Skips(FrameParts part) => (Skipped & part) != 0;
 
     private static float DistanceToBox(Vector3 p, in Bounds b)
     {
@@ -434,18 +461,21 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         Rlgl.SetCullFace(WorldMapping.CullCounterClockwise);
         Vector3 eye = camera.Transform.Position;
         var frustum = Frustum.Of(camera, far);
-        pointLights.Gather(engine.Lights, eye, fogFar);
+        pointLights.Gather(engine.Lights, eye, Skips(FrameParts.PointLights) ? -1f : fogFar);
         Collect(camera, frustum, eye, fogFar);
         var fog = new Vector4(WorldMapping.Rgb(settings.FogColor), fogOn ? settings.FogDensity : 0f);
         lit.SetScene(WorldMapping.ToRaylib(eye), lightDir, lightColor, WorldMapping.Rgb(settings.Ambient), WorldMapping.Rgb(settings.RimLight), fog);
         lit.SetLights(WorldMapping.Rgb(settings.Flash), pointLights);
 
         opaque.AsSpan(0, opaqueCount).Sort(DrawItemOrder.Comparison);
+        transparent.AsSpan(0, transparentCount).Sort(DrawItemOrder.Comparison);
+        timings.Mark(FramePhase.Prepare);
         Rlgl.DisableColorBlend();
         DrawOpaque();
 
         Rlgl.EnableColorBlend();
-        if (camera.Clear == CameraClear.Sky)
+        timings.Mark(FramePhase.Surfaces);
+        if (camera.Clear == CameraClear.Sky && !Skips(FrameParts.Sky))
         {
             Rlgl.SetCullFace(WorldMapping.CullClockwise);
             Vector3 moon = lightColor.LengthSquared() > 0 ? -lightDir : Vector3.Zero;
@@ -454,9 +484,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             Rlgl.SetCullFace(WorldMapping.CullCounterClockwise);
         }
 
-        transparent.AsSpan(0, transparentCount).Sort(DrawItemOrder.Comparison);
+        timings.Mark(FramePhase.Sky);
         Rlgl.DisableDepthMask();
-        for (int i = 0; i < transparentCount; i++)
+        for (int i = 0; i < transparentCount && !Skips(FrameParts.Transparent); i++)
         {
             Draw(in transparent[i]);
         }
@@ -465,9 +495,19 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(WorldMapping.CullClockwise);
-        DrawParticles(engine, camera, frustum, eye, fogOn, fogFar, settings);
-        float worldPerPixel = 2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f) / h;
-        particles.DrawHalos(engine.Lights, eye, camera.Transform.Forward, camera.Transform.Right, camera.Transform.Up, worldPerPixel, fogOn, settings.FogDensity);
+        timings.Mark(FramePhase.Transparent);
+        if (!Skips(FrameParts.Particles))
+        {
+            DrawParticles(engine, camera, frustum, eye, fogOn, fogFar, settings);
+        }
+
+        if (!Skips(FrameParts.Halos))
+        {
+            float worldPerPixel = 2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f) / h;
+            particles.DrawHalos(engine.Lights, eye, camera.Transform.Forward, camera.Transform.Right, camera.Transform.Up, worldPerPixel, fogOn, settings.FogDensity);
+        }
+
+        timings.Mark(FramePhase.Particles);
 
         // Clear the queues' references so dead renderers are not kept alive by them.
         Array.Clear(opaque, 0, opaqueCount);

@@ -332,6 +332,7 @@ public abstract class Component
         IsDestroyed = true;
         if (IsCreated)
         {
+            World.Forget(this);
             try
             {
                 OnDestroyed();

@@ -6,10 +6,10 @@ namespace Drellmoor.Engine.Core;
 /// <summary>The objects of the running scenes: creation, templates, destruction, finding, and the frame's callback lists.</summary>
 public sealed class World
 {
-    private readonly List<Component> physicsList = new();
-    private readonly List<Component> frameList = new();
-    private readonly List<Component> lateList = new();
-    private readonly List<Component> guiList = new();
+    private readonly CallbackList physicsList = new();
+    private readonly CallbackList frameList = new();
+    private readonly CallbackList lateList = new();
+    private readonly CallbackList guiList = new();
     private readonly List<Component> pendingStart = new();
     private readonly List<GameObject> pendingDestroy = new();
     private readonly List<Component> pendingComponentDestroy = new();
@@ -48,7 +48,6 @@ public sealed class World
 
     internal int CreationDeferred { get; private set; }
 
-    internal IReadOnlyList<Component> GuiComponents => guiList;
 
     /// <summary>Creates an empty object in the active scene (or under a parent, in the parent's scene).</summary>
     public GameObject Create(string name, Transform? parent = null) => CreateIn(parent?.GameObject.Scene ?? Active, name, parent);
@@ -365,13 +364,38 @@ public sealed class World
         pendingStart.Add(c);
     }
 
+    /// <summary>A registered component was destroyed: its entries in the callback lists are stale now.</summary>
+    internal void Forget(Component c)
+    {
+        Callbacks cb = c.Callbacks;
+        if ((cb & Callbacks.PhysicsStep) != 0)
+        {
+            physicsList.Forget();
+        }
+
+        if ((cb & Callbacks.Frame) != 0)
+        {
+            frameList.Forget();
+        }
+
+        if ((cb & Callbacks.LateFrame) != 0)
+        {
+            lateList.Forget();
+        }
+
+        if ((cb & Callbacks.Gui) != 0)
+        {
+            guiList.Forget();
+        }
+    }
+
     internal void RunPhysicsStep()
     {
         int count = physicsList.Count;
         for (int i = 0; i < count; i++)
         {
-            Component c = physicsList[i];
-            if (c.Runs)
+            Component? c = physicsList[i];
+            if (c is { Runs: true })
             {
                 c.RunPhysicsStep();
             }
@@ -403,8 +427,8 @@ public sealed class World
         int count = frameList.Count;
         for (int i = 0; i < count; i++)
         {
-            Component c = frameList[i];
-            if (c.Runs)
+            Component? c = frameList[i];
+            if (c is { Runs: true })
             {
                 c.RunFrame();
             }
@@ -416,8 +440,8 @@ public sealed class World
         int count = lateList.Count;
         for (int i = 0; i < count; i++)
         {
-            Component c = lateList[i];
-            if (c.Runs)
+            Component? c = lateList[i];
+            if (c is { Runs: true })
             {
                 c.RunLateFrame();
             }
@@ -429,8 +453,8 @@ public sealed class World
         int count = guiList.Count;
         for (int i = 0; i < count; i++)
         {
-            Component c = guiList[i];
-            if (c.Runs)
+            Component? c = guiList[i];
+            if (c is { Runs: true })
             {
                 gui.BeginCaller((int)c.Sequence);
                 try
@@ -516,7 +540,7 @@ public sealed class World
 
         Compact();
 
-        // Only now, with the frame's lists clear of them, may destroyed copies be built again.
+        // Only now, at the frame's very end, may destroyed copies be built again.
         for (int i = 0; i < parked.Count; i++)
         {
             GameObject root = parked[i];
@@ -616,10 +640,10 @@ public sealed class World
             return;
         }
 
-        physicsList.RemoveAll(static c => c.IsDestroyed);
-        frameList.RemoveAll(static c => c.IsDestroyed);
-        lateList.RemoveAll(static c => c.IsDestroyed);
-        guiList.RemoveAll(static c => c.IsDestroyed);
+        physicsList.Compact();
+        frameList.Compact();
+        lateList.Compact();
+        guiList.Compact();
         pendingStart.RemoveAll(static c => c.IsDestroyed);
         timedComponentDestroy.RemoveAll(static t => t.Component.IsDestroyed);
         CompactIndexes();

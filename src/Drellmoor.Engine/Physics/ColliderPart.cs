@@ -35,6 +35,23 @@ internal sealed class ColliderPart : TransformedShape
     /// <summary>The collider's lossy scale the part was built with.</summary>
     public Vector3 BuiltScale { get; set; }
 
+    /// <summary>Room added to every side of its box while it is being filed in the broad phase's tree.</summary>
+    public float FilingRoom { get; set; }
+
+    /// <summary>Centre of its box when it was last placed, to judge how fast it moves.</summary>
+    public Vector3 LastCentre { get; set; }
+
+    public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
+    {
+        base.CalculateBoundingBox(orientation, position, out box);
+        if (FilingRoom > 0)
+        {
+            var room = new JVector(FilingRoom);
+            box.Min -= room;
+            box.Max += room;
+        }
+    }
+
     /// <summary>Takes a new size of the same primitive (a spare part serving a copy scaled otherwise); false when the primitive differs.</summary>
     public bool Resize(PartGeometry geometry)
     {

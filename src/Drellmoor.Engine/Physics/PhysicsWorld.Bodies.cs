@@ -498,10 +498,18 @@ public sealed partial class PhysicsWorld
                 return;
             }
 
-            // Each pose setter re-files the body in the tree; the position goes in quietly so that happens once.
             JRigidBody jb = body.Jitter;
-            jb.Data.Position = t.Position;
-            jb.Orientation = t.Rotation;
+            if (body.Rigidbody != null)
+            {
+                Place(body, t.Position, t.Rotation);
+            }
+            else
+            {
+                // A static collider moved wakes what rests on it; the position goes in quietly so the tree re-files it once.
+                jb.Data.Position = t.Position;
+                jb.Orientation = t.Rotation;
+            }
+
             body.Moved = true;
             if (body.GroundOnly)
             {
@@ -537,11 +545,10 @@ public sealed partial class PhysicsWorld
                     part.Place(p, q);
                     body.MassDirty = true;
 
-                    // Queries before the next step should see the part where it now is; the pose setter
-                    // above has already re-filed the parts that kept their place.
+                    // Queries before the next step should see the part where it now is.
                     if (moved && body.Jitter.MotionType != MotionType.Static && !body.GroundOnly)
                     {
-                        jitter!.DynamicTree.Update(part);
+                        File(part);
                     }
                 }
             }
@@ -638,18 +645,9 @@ public sealed partial class PhysicsWorld
                 }
 
                 body.MovingKinematically = false;
-                if (rb.HasMoveTarget)
-                {
-                    jb.Position = rb.MoveTarget;
-                }
-
-                if (rb.HasRotationTarget)
-                {
-                    jb.Orientation = rb.RotationTarget;
-                }
-
-                jb.Velocity = JVector.Zero;
-                jb.AngularVelocity = JVector.Zero;
+                jb.Data.Velocity = JVector.Zero;
+                jb.Data.AngularVelocity = JVector.Zero;
+                Place(body, rb.HasMoveTarget ? rb.MoveTarget : jb.Position, rb.HasRotationTarget ? rb.RotationTarget : jb.Orientation);
                 rb.ClearMoveTargets();
             }
             else

@@ -40,7 +40,10 @@ public sealed class Rigidbody : Component
             velocity = value;
             if (Body != null)
             {
-                Body.Jitter.Velocity = value;
+                // Quietly: the solver's setter re-files a swept body in the tree at every change, even one
+                // that stays inside the box it is filed with.
+                Body.Jitter.Data.Velocity = value;
+                Physics.Resweep(Body);
                 if (value != Vector3.Zero)
                 {
                     Body.Jitter.SetActivationState(true);
@@ -64,7 +67,8 @@ public sealed class Rigidbody : Component
             angularVelocity = value;
             if (Body != null)
             {
-                Body.Jitter.AngularVelocity = value;
+                Body.Jitter.Data.AngularVelocity = value;
+                Physics.Resweep(Body);
                 if (value != Vector3.Zero)
                 {
                     Body.Jitter.SetActivationState(true);

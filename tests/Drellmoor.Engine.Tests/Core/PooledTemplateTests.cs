@@ -178,6 +178,50 @@ public class PooledTemplateTests
         Assert.Equal(7, world.World.Active.RootObjects.Distinct().Count());
     }
 
+    [Fact]
+    public void CopiesMadeAndDestroyedEveryFrame_AreCalledOnceAFrameEach_InCreationOrder()
+    {
+        // A copy's earlier lives may still stand in the callback lists; only its current life is called, once
+        // a callback, after every copy made before it, and a destroyed copy is not called at all.
+        var journal = new List<string>();
+        var prefab = new Prefab("Spark", root => root.AddComponent<Probe>().Journal = journal) { Pooled = true };
+        var world = new TestWorld(_ => { });
+        var live = new List<string>();
+        var copies = new Dictionary<string, GameObject>();
+        var random = new Random(5);
+        int made = 0;
+        for (int round = 0; round < 150; round++)
+        {
+            for (int k = random.Next(0, live.Count + 1); k > 0; k--)
+            {
+                string gone = live[random.Next(live.Count)];
+                live.Remove(gone);
+                world.World.Destroy(copies[gone]);
+            }
+
+            world.Step();
+            List<string> survivors = [.. live];
+            for (int k = random.Next(0, 6); k > 0; k--)
+            {
+                string label = $"c{made++}";
+                GameObject copy = world.World.Instantiate(prefab, Vector3.Zero, Quaternion.Identity);
+                copy.GetComponent<Probe>()!.Label = label;
+                copies[label] = copy;
+                live.Add(label);
+            }
+
+            journal.Clear();
+            world.Step();
+            Assert.Equal(survivors, Called("physics"));
+            Assert.Equal(live, Called("frame"));
+            Assert.Equal(live, Called("late"));
+            Assert.Equal(live, Called("gui"));
+        }
+
+        Assert.True(copies.Values.Distinct().Count() * 4 < made, "copies were reused many times");
+        List<string> Called(string callback) => [.. journal.Where(j => j.EndsWith("." + callback, StringComparison.Ordinal)).Select(j => j[..j.IndexOf('.')])];
+    }
+
     private static void AssertListed(TestWorld world, int tagged, int named)
     {
         Assert.Equal(tagged, world.World.FindAllWithTag("Particle").Count);

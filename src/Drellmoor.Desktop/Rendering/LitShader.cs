@@ -4,70 +4,113 @@ using Raylib_cs;
 namespace Drellmoor.Desktop.Rendering;
 
 /// <summary>
-/// The lit, fogged surface program, plain and instanced, with uniform locations looked up once;
+/// The lit, fogged surface programs, one of each kind plain and instanced, with uniform locations looked up once;
 /// repeated surface values are not sent again.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    private readonly Program plain;
-    private readonly Program instanced;
+    private static readonly int Kinds = Enum.GetValues<LitKind>().Length;
+
+    // Plain programs by kind, then instanced ones by kind.
+    private readonly Program[] programs;
 
     public LitShader()
     {
-        plain = new Program(Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment));
-        Shader copies = Raylib.LoadShaderFromMemory(Shaders.LitInstancedVertex, Shaders.LitFragment);
-        unsafe
+        programs = new Program[Kinds * 2];
+        foreach (LitKind kind in Enum.GetValues<LitKind>())
         {
-            // raylib sends instance matrices to the attribute its model-matrix slot names.
-            if (copies.Id != 0 && copies.Locs != null)
+            (string vs, string fs) = Shaders.Lit(kind, instanced: false);
+            programs[(int)kind] = new Program(Raylib.LoadShaderFromMemory(vs, fs));
+            (vs, fs) = Shaders.Lit(kind, instanced: true);
+            Shader copies = Raylib.LoadShaderFromMemory(vs, fs);
+            unsafe
             {
-                copies.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(copies, "instanceTransform");
+                // raylib sends instance matrices to the attribute its model-matrix slot names.
+                if (copies.Id != 0 && copies.Locs != null)
+                {
+                    copies.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(copies, "instanceTransform");
+                }
             }
-        }
 
-        instanced = new Program(copies);
+            programs[Kinds + (int)kind] = new Program(copies);
+        }
     }
 
-    public Shader Shader => plain.Shader;
+    public bool IsValid
+    {
+        get
+        {
+            for (int k = 0; k < Kinds; k++)
+            {
+                if (!programs[k].IsValid)
+                {
+                    return false;
+                }
+            }
 
-    public Shader Instanced => instanced.Shader;
+            return true;
+        }
+    }
 
-    public bool IsValid => plain.IsValid;
+    public bool InstancingReady
+    {
+        get
+        {
+            for (int k = Kinds; k < programs.Length; k++)
+            {
+                if (!programs[k].IsValid || programs[k].ModelAttribute < 0)
+                {
+                    return false;
+                }
+            }
 
-    public bool InstancingReady => instanced.IsValid && instanced.ModelAttribute >= 0;
+            return true;
+        }
+    }
 
-    /// <summary>First location of the instance matrix attribute (four in a row).</summary>
-    public int InstanceAttribute => instanced.ModelAttribute;
+    /// <summary>First location of the instance matrix attribute (four in a row) of the instanced program of that kind.</summary>
+    public int InstanceAttribute(LitKind kind) => programs[Kinds + (int)kind].ModelAttribute;
+
+    /// <summary>The program for surfaces of that kind.</summary>
+    public Shader Shader(LitKind kind, bool instanced) => Of(kind, instanced).Shader;
 
     /// <summary>Values shared by everything one camera draws.</summary>
     public void SetScene(Vector3 eye, Vector3 toLight, Vector3 light, Vector3 ambientColor, Vector3 rimLight, Vector4 fogColorDensity)
     {
-        plain.SetScene(eye, toLight, light, ambientColor, rimLight, fogColorDensity);
-        instanced.SetScene(eye, toLight, light, ambientColor, rimLight, fogColorDensity);
+        foreach (Program p in programs)
+        {
+            p.SetScene(eye, toLight, light, ambientColor, rimLight, fogColorDensity);
+        }
     }
 
     /// <summary>The moment's lights for one camera: the scene-wide flash and the chosen point lights.</summary>
     public void SetLights(Vector3 flashColor, PointLightSet points)
     {
-        plain.SetLights(flashColor, points);
-        instanced.SetLights(flashColor, points);
+        foreach (Program p in programs)
+        {
+            p.SetLights(flashColor, points);
+        }
     }
 
     /// <summary>How many of the camera's point lights the next draws take: all of them, or none for a piece no light reaches.</summary>
-    public void SetPointCount(bool forInstances, int count) => (forInstances ? instanced : plain).SetPointCount(count);
+    public void SetPointCount(LitKind kind, bool forInstances, int count) => Of(kind, forInstances).SetPointCount(count);
 
     /// <summary>Per-surface values: emission, the unlit / no-fog / additive switches, the rim share and the glint.</summary>
-    public void SetSurface(bool forInstances, Vector3 emissionColor, Vector3 surfaceFlags, Vector2 rimAndGloss) =>
-        (forInstances ? instanced : plain).SetSurface(emissionColor, surfaceFlags, rimAndGloss);
+    public void SetSurface(LitKind kind, bool forInstances, Vector3 emissionColor, Vector3 surfaceFlags, Vector2 rimAndGloss) =>
+        Of(kind, forInstances).SetSurface(emissionColor, surfaceFlags, rimAndGloss);
 
-    /// <summary>The swell of the next plain draws (none: all zero) and the clock it runs on.</summary>
-    public void SetSwell(ReadOnlySpan<Vector4> waves, float time) => plain.SetSwell(waves, time);
+    /// <summary>The swell of the next plain draws of that kind (none: all zero) and the clock it runs on.</summary>
+    public void SetSwell(LitKind kind, ReadOnlySpan<Vector4> waves, float time) => Of(kind, false).SetSwell(waves, time);
 
     public void Dispose()
     {
-        Raylib.UnloadShader(plain.Shader);
-        Raylib.UnloadShader(instanced.Shader);
+        foreach (Program p in programs)
+        {
+            Raylib.UnloadShader(p.Shader);
+        }
     }
+
+    private Program Of(LitKind kind, bool instanced) => programs[(instanced ? Kinds : 0) + (int)kind];
 
     private sealed class Program
     {

@@ -70,9 +70,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         gui = new GuiPainter(fonts, resources);
         retained = new RetainedPainter(resources, gui.Text);
         material = Raylib.LoadMaterialDefault();
-        material.Shader = lit.Shader;
+        material.Shader = lit.Shader(LitKind.Smooth, instanced: false);
         instancedMaterial = Raylib.LoadMaterialDefault();
-        instancedMaterial.Shader = lit.Instanced;
+        instancedMaterial.Shader = lit.Shader(LitKind.Smooth, instanced: true);
         Instancing = lit.InstancingReady;
     }
 
@@ -637,14 +637,18 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
                 Array.Resize(ref opaque, opaque.Length * 2);
             }
 
-            // A software rasteriser pays most per change of vertex buffer or texture, so those group the
-            // draws; distance only orders the draws of the same mesh.
-            ulong state = ((ulong)(texture.Id & 0xFFFF) << 8) | SurfaceBits(m);
+            // A software rasteriser pays most per change of program, vertex buffer or texture, so those group
+            // the draws; distance only orders the draws of the same mesh.
+            ulong state = ((ulong)KindOf(mesh, m) << 22) | ((ulong)(texture.Id & 0x3FFF) << 8) | SurfaceBits(m);
             ulong buffers = (ulong)(mesh.PieceIds[piece] & 0xFFFFF);
             ulong surface = (ulong)(RuntimeHelpers.GetHashCode(m) & 0xFFF);
             opaque[opaqueCount++] = new DrawItem { Order = (state << 40) | (buffers << 20) | (surface << 8) | (distance >> 24), Item = item, Mesh = mesh, Piece = piece, Texture = texture, PointLit = pointLit };
         }
     }
+
+    // The leanest program that draws the surface as it is.
+    private static LitKind KindOf(GpuMesh mesh, EngineMaterial m) =>
+        !mesh.Faceted ? LitKind.Smooth : m.Texture == null && m.Gloss == 0 && m.SwellReach == 0 ? LitKind.FacetedLean : LitKind.Faceted;
 
     // Switches and a coarse hash of the emission: pieces that share them are drawn together.
     private static uint SurfaceBits(EngineMaterial m)
@@ -704,17 +708,18 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             pointLit |= opaque[from + k].PointLit;
         }
 
-        lit.SetPointCount(true, pointLit ? pointLights.Count : 0);
-
         ref DrawItem first = ref opaque[from];
+        LitKind kind = KindOf(first.Mesh, m);
+        instancedMaterial.Shader = lit.Shader(kind, instanced: true);
+        lit.SetPointCount(kind, true, pointLit ? pointLights.Count : 0);
         instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = first.Texture;
         instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = WorldMapping.ToRaylib(m.Color);
-        lit.SetSurface(true, WorldMapping.Rgb(m.Emission), new Vector3(m.Unlit ? 1 : 0, m.IgnoreFog ? 1 : 0, 0), new Vector2(m.Rim, m.Gloss));
+        lit.SetSurface(kind, true, WorldMapping.Rgb(m.Emission), new Vector3(m.Unlit ? 1 : 0, m.IgnoreFog ? 1 : 0, 0), new Vector2(m.Rim, m.Gloss));
         Raylib_cs.Mesh piece = first.Mesh.Pieces[first.Piece];
         Raylib.DrawMeshInstanced(piece, instancedMaterial, instances, count);
         for (int k = 0; k < count && Recording != null; k++)
         {
-            Recording.Add(new DrawnPiece(piece, instances[k], instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color, SourceOf(opaque[from + k].Item)));
+            Recording.Add(new DrawnPiece(piece, instances[k], instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color, SourceOf(opaque[from + k].Item), kind));
         }
 
         Triangles += (long)piece.TriangleCount * count;
@@ -723,7 +728,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         Rlgl.EnableVertexArray(piece.VaoId);
         for (uint a = 0; a < 4; a++)
         {
-            Rlgl.DisableVertexAttribute((uint)lit.InstanceAttribute + a);
+            Rlgl.DisableVertexAttribute((uint)lit.InstanceAttribute(kind) + a);
         }
 
         Rlgl.DisableVertexArray();
@@ -734,11 +739,13 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private void Draw(in DrawItem d)
     {
         EngineMaterial m = d.Item.Renderer.Material!;
+        LitKind kind = KindOf(d.Mesh, m);
+        material.Shader = lit.Shader(kind, instanced: false);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = d.Texture;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = WorldMapping.ToRaylib(m.Color);
-        lit.SetPointCount(false, d.PointLit ? pointLights.Count : 0);
-        lit.SetSurface(false, WorldMapping.Rgb(m.Emission), new Vector3(m.Unlit ? 1 : 0, m.IgnoreFog ? 1 : 0, m.Additive ? 1 : 0), new Vector2(m.Rim, m.Gloss));
-        SetSwell(m);
+        lit.SetPointCount(kind, false, d.PointLit ? pointLights.Count : 0);
+        lit.SetSurface(kind, false, WorldMapping.Rgb(m.Emission), new Vector3(m.Unlit ? 1 : 0, m.IgnoreFog ? 1 : 0, m.Additive ? 1 : 0), new Vector2(m.Rim, m.Gloss));
+        SetSwell(kind, m);
         if (m.DoubleSided)
         {
             Rlgl.DisableBackfaceCulling();
@@ -751,7 +758,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
         Raylib_cs.Mesh drawn = d.Mesh.Pieces[d.Piece];
         Raylib.DrawMesh(drawn, material, d.Item.RaylibModel);
-        Recording?.Add(new DrawnPiece(drawn, d.Item.RaylibModel, material.Maps[(int)MaterialMapIndex.Albedo].Color, SourceOf(d.Item)));
+        Recording?.Add(new DrawnPiece(drawn, d.Item.RaylibModel, material.Maps[(int)MaterialMapIndex.Albedo].Color, SourceOf(d.Item), kind));
         Triangles += drawn.TriangleCount;
         DrawCalls++;
         Submissions++;
@@ -766,7 +773,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         }
     }
 
-    private void SetSwell(EngineMaterial m)
+    private void SetSwell(LitKind kind, EngineMaterial m)
     {
         Array.Clear(swell);
         for (int i = 0, n = 0; m.Swell != null && i < m.Swell.Count && n < swell.Length; i++)
@@ -779,7 +786,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             }
         }
 
-        lit.SetSwell(swell, now);
+        lit.SetSwell(kind, swell, now);
     }
 
     private static string SourceOf(RenderItem item) => item.Renderer.Transform.Root.GameObject.Name;

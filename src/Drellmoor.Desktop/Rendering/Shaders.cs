@@ -3,31 +3,60 @@ namespace Drellmoor.Desktop.Rendering;
 /// <summary>The GLSL 330 programs of the renderer.</summary>
 internal static class Shaders
 {
+    /// <summary>The lit program's two stages for one kind of surface.</summary>
+    public static (string Vertex, string Fragment) Lit(LitKind kind, bool instanced)
+    {
+        string defines = "#version 330\n"
+            + (kind != LitKind.Smooth ? "#define FACETED\n" : "")
+            + (kind == LitKind.FacetedLean ? "#define LEAN\n" : "")
+            + (instanced ? "#define INSTANCED\n" : "");
+        return (defines + LitVertex, defines + LitFragment);
+    }
+
+    // A faceted surface (corners shared, each face's normal and colour on its last corner) takes them flat. A
+    // lean one has no texture, no swell and no glint: a software renderer runs every branch of a program for
+    // every pixel, so what a surface never uses is left out of its program rather than switched off.
     // A surface with a swell (swell[i]: along x, along z, speed, height; z already in this space) has its
-    // corners lifted here as it is drawn, so a moving sea needs no new vertices from the game.
-    public const string LitVertex = """
-        #version 330
+    // corners lifted here as it is drawn, so a moving sea needs no new vertices from the game; copies of one
+    // mesh drawn at once bring their own model matrices and no swell.
+    private const string LitVertex = """
+        #ifdef FACETED
+        #define FACE flat
+        #else
+        #define FACE
+        #endif
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        #ifdef INSTANCED
+        in mat4 instanceTransform;
+        #endif
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform mat4 matView;
         uniform mat4 matProjection;
+        #ifndef LEAN
         uniform vec4 swell[3];
         uniform float swellTime;
+        #endif
         out vec3 fragPosition;
         out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
+        FACE out vec4 fragColor;
+        FACE out vec3 fragNormal;
         void main()
         {
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
+        #ifdef INSTANCED
+            fragPosition = vec3(instanceTransform * vec4(vertexPosition, 1.0));
+            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        #else
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             vec4 world = matModel * vec4(vertexPosition, 1.0);
+        #ifndef LEAN
             if (swell[0].w != 0.0)
             {
                 for (int i = 0; i < 3; i++)
@@ -38,34 +67,13 @@ internal static class Shaders
                 gl_Position = matProjection * matView * world;
             }
             else
+        #endif
             {
                 gl_Position = mvp * vec4(vertexPosition, 1.0);
             }
 
             fragPosition = world.xyz;
-        }
-        """;
-
-    // The same surface for many copies of one mesh in one draw: each copy brings its own model matrix.
-    public const string LitInstancedVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        in mat4 instanceTransform;
-        uniform mat4 mvp;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
-        void main()
-        {
-            fragPosition = vec3(instanceTransform * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
-            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        #endif
         }
         """;
 
@@ -76,12 +84,16 @@ internal static class Shaders
     // reach and wraps a little past the shadow line, so the ground around a blast is lit, not only what faces it.
     // The game's front faces reach the screen clockwise, which OpenGL calls back faces: so a face seen
     // from behind is the one OpenGL reports as front facing.
-    public const string LitFragment = """
-        #version 330
+    private const string LitFragment = """
+        #ifdef FACETED
+        #define FACE flat
+        #else
+        #define FACE
+        #endif
         in vec3 fragPosition;
         in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragNormal;
+        FACE in vec4 fragColor;
+        FACE in vec3 fragNormal;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 viewPos;
@@ -97,24 +109,34 @@ internal static class Shaders
         uniform int pointCount;
         uniform vec4 pointPlace[4];
         uniform vec3 pointColor[4];
+        #ifndef LEAN
         uniform vec4 swell[3];
+        #endif
         out vec4 finalColor;
         void main()
         {
+        #ifdef LEAN
+            vec4 albedo = colDiffuse * fragColor;
+        #else
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        #endif
             vec3 color = albedo.rgb * (1.0 + flash);
             if (flags.x < 0.5)
             {
+        #ifdef FACETED
+                vec3 n = fragNormal;
+        #else
                 vec3 n = normalize(fragNormal);
+        #endif
                 if (gl_FrontFacing) n = -n;
-
+        #ifndef LEAN
                 // A swelling face is lit as the flat facet it has become, turned towards the eye.
                 if (swell[0].w != 0.0)
                 {
                     n = normalize(cross(dFdx(fragPosition), dFdy(fragPosition)));
                     if (dot(n, viewPos - fragPosition) < 0.0) n = -n;
                 }
-
+        #endif
                 float diffuse = max(dot(n, -lightDir), 0.0);
                 vec3 toEye = normalize(viewPos - fragPosition);
                 float halfway = max(dot(n, normalize(toEye - lightDir)), 0.0);
@@ -133,8 +155,10 @@ internal static class Shaders
                 }
 
                 color = albedo.rgb * received + lightColor * shine * diffuse
-                      + rimColor * (edge * edge * surface.x)
-                      + lightColor * (pow(halfway, 240.0) * surface.y);
+                      + rimColor * (edge * edge * surface.x);
+        #ifndef LEAN
+                color += lightColor * (pow(halfway, 240.0) * surface.y);
+        #endif
             }
             color += emission;
             if (flags.y < 0.5)

@@ -11,4 +11,7 @@ public enum LitKind
 
     /// <summary>Shared corners, flat face attributes, no texture, no swell, no glint: land, trees, models.</summary>
     FacetedLean,
+
+    /// <summary>Corners of their own, not lit: a texture and fog, nothing else (the sky's dome).</summary>
+    Unlit,
 }

@@ -638,8 +638,10 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             }
 
             // A software rasteriser pays most per change of program, vertex buffer or texture, so those group
-            // the draws; distance only orders the draws of the same mesh.
-            ulong state = ((ulong)KindOf(mesh, m) << 22) | ((ulong)(texture.Id & 0x3FFF) << 8) | SurfaceBits(m);
+            // the draws; distance only orders the draws of the same mesh. The backdrop (unlit and unfogged: the
+            // sky's dome) goes last, so the depth test spares it every pixel the world in front has covered.
+            ulong backdrop = m.Unlit && m.IgnoreFog ? 1u : 0u;
+            ulong state = (backdrop << 23) | ((ulong)KindOf(mesh, m) << 21) | ((ulong)(texture.Id & 0x1FFF) << 8) | SurfaceBits(m);
             ulong buffers = (ulong)(mesh.PieceIds[piece] & 0xFFFFF);
             ulong surface = (ulong)(RuntimeHelpers.GetHashCode(m) & 0xFFF);
             opaque[opaqueCount++] = new DrawItem { Order = (state << 40) | (buffers << 20) | (surface << 8) | (distance >> 24), Item = item, Mesh = mesh, Piece = piece, Texture = texture, PointLit = pointLit };
@@ -647,8 +649,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     }
 
     // The leanest program that draws the surface as it is.
-    private static LitKind KindOf(GpuMesh mesh, EngineMaterial m) =>
-        !mesh.Faceted ? LitKind.Smooth : m.Texture == null && m.Gloss == 0 && m.SwellReach == 0 ? LitKind.FacetedLean : LitKind.Faceted;
+    private static LitKind KindOf(GpuMesh mesh, EngineMaterial m) => mesh.Faceted
+        ? m.Texture == null && m.Gloss == 0 && m.SwellReach == 0 && !m.Unlit ? LitKind.FacetedLean : LitKind.Faceted
+        : m.Unlit && m.SwellReach == 0 ? LitKind.Unlit : LitKind.Smooth;
 
     // Switches and a coarse hash of the emission: pieces that share them are drawn together.
     private static uint SurfaceBits(EngineMaterial m)

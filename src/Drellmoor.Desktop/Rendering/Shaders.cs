@@ -7,15 +7,17 @@ internal static class Shaders
     public static (string Vertex, string Fragment) Lit(LitKind kind, bool instanced)
     {
         string defines = "#version 330\n"
-            + (kind != LitKind.Smooth ? "#define FACETED\n" : "")
-            + (kind == LitKind.FacetedLean ? "#define LEAN\n" : "")
+            + (kind is LitKind.Faceted or LitKind.FacetedLean ? "#define FACETED\n" : "")
+            + (kind is LitKind.FacetedLean or LitKind.Unlit ? "#define NO_SWELL\n" : "")
+            + (kind == LitKind.FacetedLean ? "#define NO_TEXTURE\n" : "")
+            + (kind == LitKind.Unlit ? "#define UNLIT\n" : "")
             + (instanced ? "#define INSTANCED\n" : "");
         return (defines + LitVertex, defines + LitFragment);
     }
 
     // A faceted surface (corners shared, each face's normal and colour on its last corner) takes them flat. A
-    // lean one has no texture, no swell and no glint: a software renderer runs every branch of a program for
-    // every pixel, so what a surface never uses is left out of its program rather than switched off.
+    // software renderer runs every branch of a program for every pixel, so what a kind of surface never uses
+    // (a texture, the swell and its glint, the lights) is left out of its program rather than switched off.
     // A surface with a swell (swell[i]: along x, along z, speed, height; z already in this space) has its
     // corners lifted here as it is drawn, so a moving sea needs no new vertices from the game; copies of one
     // mesh drawn at once bring their own model matrices and no swell.
@@ -37,7 +39,7 @@ internal static class Shaders
         uniform mat4 matNormal;
         uniform mat4 matView;
         uniform mat4 matProjection;
-        #ifndef LEAN
+        #ifndef NO_SWELL
         uniform vec4 swell[3];
         uniform float swellTime;
         #endif
@@ -56,7 +58,7 @@ internal static class Shaders
         #else
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             vec4 world = matModel * vec4(vertexPosition, 1.0);
-        #ifndef LEAN
+        #ifndef NO_SWELL
             if (swell[0].w != 0.0)
             {
                 for (int i = 0; i < 3; i++)
@@ -109,18 +111,19 @@ internal static class Shaders
         uniform int pointCount;
         uniform vec4 pointPlace[4];
         uniform vec3 pointColor[4];
-        #ifndef LEAN
+        #ifndef NO_SWELL
         uniform vec4 swell[3];
         #endif
         out vec4 finalColor;
         void main()
         {
-        #ifdef LEAN
+        #ifdef NO_TEXTURE
             vec4 albedo = colDiffuse * fragColor;
         #else
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
         #endif
             vec3 color = albedo.rgb * (1.0 + flash);
+        #ifndef UNLIT
             if (flags.x < 0.5)
             {
         #ifdef FACETED
@@ -129,7 +132,7 @@ internal static class Shaders
                 vec3 n = normalize(fragNormal);
         #endif
                 if (gl_FrontFacing) n = -n;
-        #ifndef LEAN
+        #ifndef NO_SWELL
                 // A swelling face is lit as the flat facet it has become, turned towards the eye.
                 if (swell[0].w != 0.0)
                 {
@@ -156,10 +159,11 @@ internal static class Shaders
 
                 color = albedo.rgb * received + lightColor * shine * diffuse
                       + rimColor * (edge * edge * surface.x);
-        #ifndef LEAN
+        #ifndef NO_SWELL
                 color += lightColor * (pow(halfway, 240.0) * surface.y);
         #endif
             }
+        #endif
             color += emission;
             if (flags.y < 0.5)
             {

@@ -74,7 +74,8 @@ internal sealed unsafe class RenderBareLoop : IDisposable
 
     private RenderBareLoop(GameEngine engine)
     {
-        shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
+        (string vertex, string fragment) = Shaders.Lit(new LitVariant(Instanced: false, Swell: false, Textured: false, Points: 0));
+        shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         viewPos = Raylib.GetShaderLocation(shader, "viewPos");
         lightDir = Raylib.GetShaderLocation(shader, "lightDir");
         lightColor = Raylib.GetShaderLocation(shader, "lightColor");

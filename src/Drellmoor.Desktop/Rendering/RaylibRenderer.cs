@@ -70,9 +70,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         gui = new GuiPainter(fonts, resources);
         retained = new RetainedPainter(resources, gui.Text);
         material = Raylib.LoadMaterialDefault();
-        material.Shader = lit.Shader;
         instancedMaterial = Raylib.LoadMaterialDefault();
-        instancedMaterial.Shader = lit.Instanced;
         Instancing = lit.InstancingReady;
     }
 
@@ -464,8 +462,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         pointLights.Gather(engine.Lights, eye, Skips(FrameParts.PointLights) ? -1f : fogFar);
         Collect(camera, frustum, eye, fogFar);
         var fog = new Vector4(WorldMapping.Rgb(settings.FogColor), fogOn ? settings.FogDensity : 0f);
-        lit.SetScene(WorldMapping.ToRaylib(eye), lightDir, lightColor, WorldMapping.Rgb(settings.Ambient), WorldMapping.Rgb(settings.RimLight), fog);
-        lit.SetLights(WorldMapping.Rgb(settings.Flash), pointLights);
+        lit.SetScene(WorldMapping.ToRaylib(eye), lightDir, lightColor, WorldMapping.Rgb(settings.Ambient), WorldMapping.Rgb(settings.RimLight), fog, WorldMapping.Rgb(settings.Flash), pointLights);
 
         opaque.AsSpan(0, opaqueCount).Sort(DrawItemOrder.Comparison);
         transparent.AsSpan(0, transparentCount).Sort(DrawItemOrder.Comparison);
@@ -618,7 +615,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     {
         // Non-negative floats order like their bits.
         uint distance = BitConverter.SingleToUInt32Bits(Vector3.DistanceSquared(eye, bounds.Center));
-        bool pointLit = !m.Unlit && pointLights.Reaches(bounds);
+        uint lights = m.Unlit ? 0u : pointLights.Reaching(bounds);
         Texture2D texture = resources.Texture(m.Texture);
         bool blended = m.Transparent || m.Additive || m.Color.A < 0.999f;
         if (blended)
@@ -628,7 +625,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
                 Array.Resize(ref transparent, transparent.Length * 2);
             }
 
-            transparent[transparentCount++] = new DrawItem { Order = uint.MaxValue - distance, Item = item, Mesh = mesh, Piece = piece, Texture = texture, PointLit = pointLit };
+            transparent[transparentCount++] = new DrawItem { Order = uint.MaxValue - distance, Item = item, Mesh = mesh, Piece = piece, Texture = texture, Lights = lights };
         }
         else
         {
@@ -641,8 +638,9 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             // draws; distance only orders the draws of the same mesh.
             ulong state = ((ulong)(texture.Id & 0xFFFF) << 8) | SurfaceBits(m);
             ulong buffers = (ulong)(mesh.PieceIds[piece] & 0xFFFFF);
-            ulong surface = (ulong)(RuntimeHelpers.GetHashCode(m) & 0xFFF);
-            opaque[opaqueCount++] = new DrawItem { Order = (state << 40) | (buffers << 20) | (surface << 8) | (distance >> 24), Item = item, Mesh = mesh, Piece = piece, Texture = texture, PointLit = pointLit };
+            // The number of lights picks the program, so it groups the draws of one mesh as well.
+            ulong surface = ((ulong)BitOperations.PopCount(lights) << 9) | (uint)(RuntimeHelpers.GetHashCode(m) & 0x1FF);
+            opaque[opaqueCount++] = new DrawItem { Order = (state << 40) | (buffers << 20) | (surface << 8) | (distance >> 24), Item = item, Mesh = mesh, Piece = piece, Texture = texture, Lights = lights };
         }
     }
 
@@ -697,19 +695,19 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             Array.Resize(ref instances, System.Math.Max(count, instances.Length * 2));
         }
 
-        bool pointLit = false;
+        uint lights = 0;
         for (int k = 0; k < count; k++)
         {
             instances[k] = opaque[from + k].Item.RaylibModel;
-            pointLit |= opaque[from + k].PointLit;
+            lights |= opaque[from + k].Lights;
         }
 
-        lit.SetPointCount(true, pointLit ? pointLights.Count : 0);
-
         ref DrawItem first = ref opaque[from];
+        LitShader.Program program = lit.Use(instanced: true, swell: false, m.Texture != null, lights);
+        instancedMaterial.Shader = program.Shader;
         instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = first.Texture;
         instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = WorldMapping.ToRaylib(m.Color);
-        lit.SetSurface(true, WorldMapping.Rgb(m.Emission), new Vector3(m.Unlit ? 1 : 0, m.IgnoreFog ? 1 : 0, 0), new Vector2(m.Rim, m.Gloss));
+        program.SetSurface(WorldMapping.Rgb(m.Emission), new Vector3(m.Unlit ? 1 : 0, m.IgnoreFog ? 1 : 0, 0), new Vector2(m.Rim, m.Gloss));
         Raylib_cs.Mesh piece = first.Mesh.Pieces[first.Piece];
         Raylib.DrawMeshInstanced(piece, instancedMaterial, instances, count);
         for (int k = 0; k < count && Recording != null; k++)
@@ -723,7 +721,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         Rlgl.EnableVertexArray(piece.VaoId);
         for (uint a = 0; a < 4; a++)
         {
-            Rlgl.DisableVertexAttribute((uint)lit.InstanceAttribute + a);
+            Rlgl.DisableVertexAttribute((uint)program.ModelAttribute + a);
         }
 
         Rlgl.DisableVertexArray();
@@ -734,11 +732,16 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private void Draw(in DrawItem d)
     {
         EngineMaterial m = d.Item.Renderer.Material!;
+        bool swelling = m.SwellReach > 0;
+        LitShader.Program program = lit.Use(instanced: false, swelling, m.Texture != null, d.Lights);
+        material.Shader = program.Shader;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = d.Texture;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = WorldMapping.ToRaylib(m.Color);
-        lit.SetPointCount(false, d.PointLit ? pointLights.Count : 0);
-        lit.SetSurface(false, WorldMapping.Rgb(m.Emission), new Vector3(m.Unlit ? 1 : 0, m.IgnoreFog ? 1 : 0, m.Additive ? 1 : 0), new Vector2(m.Rim, m.Gloss));
-        SetSwell(m);
+        program.SetSurface(WorldMapping.Rgb(m.Emission), new Vector3(m.Unlit ? 1 : 0, m.IgnoreFog ? 1 : 0, m.Additive ? 1 : 0), new Vector2(m.Rim, m.Gloss));
+        if (swelling)
+        {
+            SetSwell(program, m);
+        }
         if (m.DoubleSided)
         {
             Rlgl.DisableBackfaceCulling();
@@ -766,7 +769,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         }
     }
 
-    private void SetSwell(EngineMaterial m)
+    private void SetSwell(LitShader.Program program, EngineMaterial m)
     {
         Array.Clear(swell);
         for (int i = 0, n = 0; m.Swell != null && i < m.Swell.Count && n < swell.Length; i++)
@@ -779,7 +782,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             }
         }
 
-        lit.SetSwell(swell, now);
+        program.SetSwell(swell, now);
     }
 
     private static string SourceOf(RenderItem item) => item.Renderer.Transform.Root.GameObject.Name;

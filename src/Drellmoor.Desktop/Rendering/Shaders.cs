@@ -3,10 +3,23 @@ namespace Drellmoor.Desktop.Rendering;
 /// <summary>The GLSL 330 programs of the renderer.</summary>
 internal static class Shaders
 {
+    /// <summary>
+    /// The surface program's two stages for one variant. Each variant is compiled for what its surfaces need,
+    /// since the software renderer runs every branch of a program, taken or not, for every pixel: a switch in a
+    /// uniform would still pay for the sampling, the swell's facets and the point lights everywhere.
+    /// </summary>
+    public static (string Vertex, string Fragment) Lit(LitVariant v)
+    {
+        string defines = "#version 330\n"
+            + (v.Swell ? "#define SWELL\n" : string.Empty)
+            + (v.Textured ? "#define TEXTURED\n" : string.Empty)
+            + $"#define POINTS {v.Points}\n";
+        return (defines + (v.Instanced ? LitInstancedVertex : LitVertex), defines + LitFragment);
+    }
+
     // A surface with a swell (swell[i]: along x, along z, speed, height; z already in this space) has its
     // corners lifted here as it is drawn, so a moving sea needs no new vertices from the game.
-    public const string LitVertex = """
-        #version 330
+    private const string LitVertex = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -28,27 +41,22 @@ internal static class Shaders
             fragColor = vertexColor;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             vec4 world = matModel * vec4(vertexPosition, 1.0);
-            if (swell[0].w != 0.0)
+        #ifdef SWELL
+            for (int i = 0; i < 3; i++)
             {
-                for (int i = 0; i < 3; i++)
-                {
-                    world.y += swell[i].w * sin(swell[i].x * world.x + swell[i].y * world.z + swell[i].z * swellTime);
-                }
-
-                gl_Position = matProjection * matView * world;
-            }
-            else
-            {
-                gl_Position = mvp * vec4(vertexPosition, 1.0);
+                world.y += swell[i].w * sin(swell[i].x * world.x + swell[i].y * world.z + swell[i].z * swellTime);
             }
 
+            gl_Position = matProjection * matView * world;
+        #else
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
             fragPosition = world.xyz;
         }
         """;
 
     // The same surface for many copies of one mesh in one draw: each copy brings its own model matrix.
-    public const string LitInstancedVertex = """
-        #version 330
+    private const string LitInstancedVertex = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -69,20 +77,18 @@ internal static class Shaders
         }
         """;
 
-    // One directional light, ambient (plus a scene-wide flash), up to four point lights (blasts, flashes, a
-    // landing light), a rim light on edges seen side-on, exponential-squared fog;
+    // One directional light, ambient (plus a scene-wide flash), the point lights that reach the surface (blasts,
+    // flashes, a landing light), a rim light on edges seen side-on, exponential-squared fog;
     // flags: x unlit, y no fog, z additive; surface: x share of the rim light, y mirror glint.
     // A point light is its position and reach, then its colour times its strength; it fades to nothing at its
     // reach and wraps a little past the shadow line, so the ground around a blast is lit, not only what faces it.
+    // The highlights' powers are products of squares, far cheaper here than pow().
     // The game's front faces reach the screen clockwise, which OpenGL calls back faces: so a face seen
     // from behind is the one OpenGL reports as front facing.
-    public const string LitFragment = """
-        #version 330
+    private const string LitFragment = """
         in vec3 fragPosition;
-        in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
-        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 viewPos;
         uniform vec3 lightDir;
@@ -94,47 +100,61 @@ internal static class Shaders
         uniform vec3 flags;
         uniform vec2 surface;
         uniform vec3 flash;
-        uniform int pointCount;
-        uniform vec4 pointPlace[4];
-        uniform vec3 pointColor[4];
-        uniform vec4 swell[3];
+        #ifdef TEXTURED
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        #endif
+        #if POINTS > 0
+        uniform vec4 pointPlace[POINTS];
+        uniform vec3 pointColor[POINTS];
+        #endif
         out vec4 finalColor;
         void main()
         {
+        #ifdef TEXTURED
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        #else
+            vec4 albedo = colDiffuse * fragColor;
+        #endif
             vec3 color = albedo.rgb * (1.0 + flash);
             if (flags.x < 0.5)
             {
+            #ifdef SWELL
+                // A swelling face is lit as the flat facet it has become, turned towards the eye.
+                vec3 n = normalize(cross(dFdx(fragPosition), dFdy(fragPosition)));
+                if (dot(n, viewPos - fragPosition) < 0.0) n = -n;
+            #else
                 vec3 n = normalize(fragNormal);
                 if (gl_FrontFacing) n = -n;
-
-                // A swelling face is lit as the flat facet it has become, turned towards the eye.
-                if (swell[0].w != 0.0)
-                {
-                    n = normalize(cross(dFdx(fragPosition), dFdy(fragPosition)));
-                    if (dot(n, viewPos - fragPosition) < 0.0) n = -n;
-                }
-
+            #endif
                 float diffuse = max(dot(n, -lightDir), 0.0);
                 vec3 toEye = normalize(viewPos - fragPosition);
-                float halfway = max(dot(n, normalize(toEye - lightDir)), 0.0);
-                float shine = pow(halfway, 32.0) * 0.25;
+                float h = max(dot(n, normalize(toEye - lightDir)), 0.0);
+                float h2 = h * h;
+                float h4 = h2 * h2;
+                float h8 = h4 * h4;
+                float h16 = h8 * h8;
+                float h32 = h16 * h16;
+                float h64 = h32 * h32;
+                float h128 = h64 * h64;
+                float h240 = h128 * h64 * h32 * h16;
+                float shine = h32 * 0.25;
                 float edge = 1.0 - max(dot(n, toEye), 0.0);
                 edge *= edge;
                 vec3 received = ambient + flash + lightColor * diffuse;
-                for (int i = 0; i < 4; i++)
+            #if POINTS > 0
+                for (int i = 0; i < POINTS; i++)
                 {
-                    if (i >= pointCount) break;
                     vec3 toPoint = pointPlace[i].xyz - fragPosition;
                     float dist = length(toPoint);
                     float reach = max(1.0 - dist / pointPlace[i].w, 0.0);
                     float facing = max((dot(n, toPoint) / max(dist, 0.001) + 0.35) / 1.35, 0.0);
                     received += pointColor[i] * (reach * reach * facing);
                 }
-
+            #endif
                 color = albedo.rgb * received + lightColor * shine * diffuse
                       + rimColor * (edge * edge * surface.x)
-                      + lightColor * (pow(halfway, 240.0) * surface.y);
+                      + lightColor * (h240 * surface.y);
             }
             color += emission;
             if (flags.y < 0.5)

@@ -73,6 +73,7 @@ internal static class MissionBench
         if (view != null)
         {
             table.Judged("opening view of the whole coast, window, no cap", $"{view["fps"]:0.0} fps (median frame {Ms(view["median-frame-ms"], "0.0")}: renderer {Ms(view["median-render-ms"], "0.0")}, showing {Ms(view["median-show-ms"], "0.0")}; {view["triangles"]:N0} triangles in {view["draws"]:0} draws)", $">= {FpsBudget} fps", view["fps"] >= FpsBudget);
+            table.Information("  processor time a frame (all threads / the drawing thread)", $"{view["cpu-ms-per-frame"]:0.0} ms / {view["drawing-thread-cpu-ms-per-frame"]:0.0} ms: the work, whatever the load");
             table.Information("the same pieces drawn by a bare raylib loop", $"{view["bare-fps"]:0.0} fps ({view["bare-triangles"]:N0} triangles in {view["bare-draws"]:0} draws): ours / bare = {view["fps"] / view["bare-fps"]:0.00}");
             table.Information("  the bare loop into a quarter of the pixels", $"{view["bare-quarter-pixels-fps"]:0.0} fps (the same triangles)");
             table.Information("  the bare loop with every other piece", $"{view["bare-half-fps"]:0.0} fps ({view["bare-half-triangles"]:N0} triangles in {view["bare-half-draws"]:0} draws)");

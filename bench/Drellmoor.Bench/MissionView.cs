@@ -54,6 +54,7 @@ internal static class MissionView
             var drawing = new double[MeasuredFrames];
             var showing = new double[MeasuredFrames];
             long start = Stopwatch.GetTimestamp();
+            CpuClock cpu = CpuClock.Start();
             for (int i = 0; i < MeasuredFrames; i++)
             {
                 long frameStart = Stopwatch.GetTimestamp();
@@ -66,6 +67,8 @@ internal static class MissionView
             }
 
             double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+            ChildRun.Report("cpu-ms-per-frame", cpu.ProcessMs / MeasuredFrames);
+            ChildRun.Report("drawing-thread-cpu-ms-per-frame", cpu.ThreadMsSince / MeasuredFrames);
             ChildRun.Report("fps", MeasuredFrames / seconds);
             ChildRun.Report("median-frame-ms", Median(frames));
             ChildRun.Report("p99-frame-ms", Percentile(frames, 0.99));

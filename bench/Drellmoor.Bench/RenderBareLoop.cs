@@ -17,8 +17,7 @@ internal sealed unsafe class RenderBareLoop : IDisposable
 {
     private readonly List<DrawnPiece> draws = new();
     private readonly List<GpuMesh> uploaded = new();
-    private readonly Shader shader;
-    private readonly int viewPos, lightDir, lightColor, ambient, emission, fog, flags;
+    private readonly LitShader lit = new();
     private readonly Raylib_cs.Camera3D camera;
     private readonly Vector3 eye, toLight, light, ambientColor;
     private readonly Vector4 fogValue;
@@ -47,7 +46,7 @@ internal sealed unsafe class RenderBareLoop : IDisposable
             Matrix4x4 model = WorldMapping.ModelMatrix(r.Transform.LocalToWorld);
             foreach (Raylib_cs.Mesh piece in g.Pieces)
             {
-                loop.Add(new DrawnPiece(piece, model, WorldMapping.ToRaylib(r.Material.Color), r.Transform.Root.GameObject.Name));
+                loop.Add(new DrawnPiece(piece, model, WorldMapping.ToRaylib(r.Material.Color), r.Transform.Root.GameObject.Name, new LitVariant(Instanced: false, g.Faceted, Swell: false, Textured: false, Glint: false, Points: 0)));
             }
         }
 
@@ -74,17 +73,7 @@ internal sealed unsafe class RenderBareLoop : IDisposable
 
     private RenderBareLoop(GameEngine engine)
     {
-        (string vertex, string fragment) = Shaders.Lit(new LitVariant(Instanced: false, Swell: false, Textured: false, Points: 0));
-        shader = Raylib.LoadShaderFromMemory(vertex, fragment);
-        viewPos = Raylib.GetShaderLocation(shader, "viewPos");
-        lightDir = Raylib.GetShaderLocation(shader, "lightDir");
-        lightColor = Raylib.GetShaderLocation(shader, "lightColor");
-        ambient = Raylib.GetShaderLocation(shader, "ambient");
-        emission = Raylib.GetShaderLocation(shader, "emission");
-        fog = Raylib.GetShaderLocation(shader, "fog");
-        flags = Raylib.GetShaderLocation(shader, "flags");
         material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
 
         EngineCamera cam = engine.MainCamera ?? throw new InvalidOperationException("the scene has no main camera");
         eye = cam.Transform.Position;
@@ -138,7 +127,7 @@ internal sealed unsafe class RenderBareLoop : IDisposable
         }
 
         material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault() };
-        Raylib.UnloadShader(shader);
+        lit.Dispose();
     }
 
     private void Add(DrawnPiece piece)
@@ -159,15 +148,13 @@ internal sealed unsafe class RenderBareLoop : IDisposable
         }
 
         Rlgl.SetCullFace(WorldMapping.CullCounterClockwise);
-        Raylib.SetShaderValue(shader, viewPos, WorldMapping.ToRaylib(eye), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, lightDir, toLight, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, lightColor, light, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, ambient, ambientColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, fog, fogValue, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(shader, emission, Vector3.Zero, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, flags, Vector3.Zero, ShaderUniformDataType.Vec3);
-        foreach ((Raylib_cs.Mesh mesh, Matrix4x4 model, Raylib_cs.Color color, _) in draws)
+        lit.SetScene(WorldMapping.ToRaylib(eye), toLight, light, ambientColor, Vector3.Zero, fogValue, Vector3.Zero, points: null);
+        foreach ((Raylib_cs.Mesh mesh, Matrix4x4 model, Raylib_cs.Color color, _, LitVariant variant) in draws)
         {
+            // The same variant as the renderer's, without its point lights: the bare loop lights nothing else.
+            LitShader.Program program = lit.Use(variant with { Points = 0 }, lightMask: 0);
+            program.SetSurface(Vector3.Zero, Vector3.Zero, Vector2.Zero);
+            material.Shader = program.Shader;
             material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
             Raylib.DrawMesh(mesh, material, model);
         }

@@ -93,15 +93,13 @@ public sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
             }
 
             string path = ReferenceEquals(cache, bold) ? boldPath! : regularPath;
-            font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
-
+            font = FontAtlas.Bake(path, size, codepoints);
             if (font.Texture.Id == 0)
             {
                 return (Raylib.GetFontDefault(), System.Math.Max(1, size / 10));
             }
 
             Raylib.SetTextureFilter(font.Texture, Raylib_cs.TextureFilter.Bilinear);
-            DropGlyphImages(font);
             cache[size] = font;
         }
 
@@ -190,17 +188,6 @@ public sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
 
         regular.Clear();
         bold.Clear();
-    }
-
-    // Text is drawn from the atlas; raylib keeps each glyph's own picture as well, for drawing into images,
-    // which the game never does. Freed here, the font's unloading later finds nothing left to free.
-    private static void DropGlyphImages(Font font)
-    {
-        for (int g = 0; g < font.GlyphCount; g++)
-        {
-            Raylib.UnloadImage(font.Glyphs[g].Image);
-            font.Glyphs[g].Image = default;
-        }
     }
 
     private static Font Nearest(Dictionary<int, Font> cache, int size)

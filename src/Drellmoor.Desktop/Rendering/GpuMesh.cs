@@ -30,17 +30,18 @@ internal sealed unsafe class GpuMesh
     private readonly MeshPiece[] cuts;
     private readonly bool textured;
 
-    private GpuMesh(EngineMesh mesh, RlMesh[] pieces, Bounds[] bounds, int[] cells, MeshPiece[] cuts, int gridX, int gridZ, bool textured)
+    private GpuMesh(EngineMesh mesh, RlMesh[] pieces, Bounds[] bounds, int[] cells, MeshPieces cut, bool textured)
     {
         source = new WeakReference<EngineMesh>(mesh);
         Name = mesh.Name;
         Pieces = pieces;
         PieceBounds = bounds;
         PieceCells = cells;
-        this.cuts = cuts;
+        cuts = [.. cut.Pieces];
         this.textured = textured;
-        GridX = gridX;
-        GridZ = gridZ;
+        GridX = cut.GridX;
+        GridZ = cut.GridZ;
+        Faceted = cut.Faceted;
         Version = mesh.Version;
         PieceIds = new int[pieces.Length];
         for (int i = 0; i < pieces.Length; i++)
@@ -68,6 +69,9 @@ internal sealed unsafe class GpuMesh
 
     public bool IsChunked => GridX * GridZ > 1;
 
+    /// <summary>Whether its pieces share corners, each face's normal and colour on its last: drawn by a faceted program only.</summary>
+    public bool Faceted { get; }
+
     public int Version { get; private set; }
 
     public long LastUsed { get; set; }
@@ -79,7 +83,7 @@ internal sealed unsafe class GpuMesh
     public bool SameGrid(GpuMesh other) => GridX == other.GridX && GridZ == other.GridZ;
 
     /// <summary>The mesh cut as this renderer draws it; needs no graphics context, so any thread may make it.</summary>
-    public static MeshPieces Cut(EngineMesh mesh) => MeshPieces.Cut(mesh, ChunkSize, MaxCells, MinGridTriangles, MaxVerticesPerPiece);
+    public static MeshPieces Cut(EngineMesh mesh) => MeshPieces.Cut(mesh, ChunkSize, MaxCells, MinGridTriangles, MaxVerticesPerPiece).SharingCorners(mesh);
 
     /// <summary>Sends the mesh to the card, cut beforehand or here.</summary>
     public static GpuMesh Upload(EngineMesh mesh, MeshPieces? cut = null)
@@ -101,7 +105,7 @@ internal sealed unsafe class GpuMesh
             cells[i] = piece.Cell;
         }
 
-        return new GpuMesh(mesh, pieces, bounds, cells, [.. cut.Pieces], cut.GridX, cut.GridZ, textured);
+        return new GpuMesh(mesh, pieces, bounds, cells, cut, textured);
     }
 
     /// <summary>Sends edited vertex data (same vertices, same triangles) to the card again.</summary>

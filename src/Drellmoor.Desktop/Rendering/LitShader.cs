@@ -4,13 +4,13 @@ using Raylib_cs;
 namespace Drellmoor.Desktop.Rendering;
 
 /// <summary>
-/// The lit, fogged surface program in each of its compiled variants (plain or instanced, swelling, textured,
-/// by the number of point lights), made on first use, with uniform locations looked up once. A variant is
-/// brought up to date with the camera's values when it is next used, and repeated values are not sent again.
+/// The lit, fogged surface program in each of its compiled variants (<see cref="LitVariant"/>), made on first
+/// use, with uniform locations looked up once. A variant is brought up to date with the camera's values when
+/// it is next used, and repeated values are not sent again.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    private static readonly LitVariant Base = new(Instanced: false, Swell: false, Textured: false, Points: 0);
+    private static readonly LitVariant Base = new(Instanced: false, Faceted: false, Swell: false, Textured: false, Glint: false, Points: 0);
     private static readonly LitVariant BaseInstanced = Base with { Instanced = true };
 
     private readonly Program?[] programs = new Program?[LitVariant.Count];
@@ -32,8 +32,8 @@ internal sealed class LitShader : IDisposable
 
     public bool InstancingReady { get; }
 
-    /// <summary>Values shared by everything one camera draws.</summary>
-    public void SetScene(Vector3 eye, Vector3 toLight, Vector3 light, Vector3 ambientColor, Vector3 rimLight, Vector4 fogColorDensity, Vector3 flashColor, PointLightSet points)
+    /// <summary>Values shared by everything one camera draws, with the point lights it chose (none: null).</summary>
+    public void SetScene(Vector3 eye, Vector3 toLight, Vector3 light, Vector3 ambientColor, Vector3 rimLight, Vector4 fogColorDensity, Vector3 flashColor, PointLightSet? points)
     {
         scene = new SceneValues(eye, toLight, light, ambientColor, rimLight, fogColorDensity, flashColor);
         lights = points;
@@ -41,17 +41,17 @@ internal sealed class LitShader : IDisposable
     }
 
     /// <summary>
-    /// The program for the next draw, with the camera's values and the point lights of <paramref name="lightMask"/>
-    /// (bits of the camera's chosen lights that reach the surface) sent; its variant takes as many lights.
+    /// The program of a variant for the next draw, with the camera's values and the point lights of
+    /// <paramref name="lightMask"/> (bits of the camera's chosen lights that reach the surface, as many as the
+    /// variant takes) sent.
     /// </summary>
-    public Program Use(bool instanced, bool swell, bool textured, uint lightMask)
+    public Program Use(LitVariant variant, uint lightMask)
     {
-        int count = BitOperations.PopCount(lightMask);
-        Program p = Get(new LitVariant(instanced, swell && !instanced, textured, count));
+        Program p = Get(variant);
         if (!p.IsValid)
         {
             // A variant this machine would not compile draws as the plainest one rather than not at all.
-            p = Get(instanced ? BaseInstanced : Base);
+            p = Get(variant.Instanced ? BaseInstanced : Base);
             lightMask = 0;
         }
 

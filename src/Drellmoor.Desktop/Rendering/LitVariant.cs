@@ -1,14 +1,21 @@
 namespace Drellmoor.Desktop.Rendering;
 
-/// <summary>Which compiled form of the surface program a draw needs.</summary>
+/// <summary>Which compiled form of the surface program a draw needs; each leaves out what its surfaces never use.</summary>
 /// <param name="Instanced">Copies of one mesh in one draw, each with its own model matrix.</param>
+/// <param name="Faceted">Shared corners, each face's normal and colour on its last corner, taken flat.</param>
 /// <param name="Swell">A surface lifted by its material's swell (never instanced).</param>
 /// <param name="Textured">A material with a picture; the rest take their colour from the vertices alone.</param>
+/// <param name="Glint">A material with a mirror glint.</param>
 /// <param name="Points">How many point lights reach the surface, 0 to <see cref="PointLightSet.Capacity"/>.</param>
-internal readonly record struct LitVariant(bool Instanced, bool Swell, bool Textured, int Points)
+public readonly record struct LitVariant(bool Instanced, bool Faceted, bool Swell, bool Textured, bool Glint, int Points)
 {
     /// <summary>How many variants there can be; <see cref="Index"/> runs below it.</summary>
-    public const int Count = 2 * 2 * 2 * (PointLightSet.Capacity + 1);
+    public const int Count = 32 * (PointLightSet.Capacity + 1);
 
-    public int Index => (((((Instanced ? 1 : 0) * 2) + (Swell ? 1 : 0)) * 2) + (Textured ? 1 : 0)) * (PointLightSet.Capacity + 1) + Points;
+    public int Index => (Bit(Instanced) | (Bit(Faceted) << 1) | (Bit(Swell) << 2) | (Bit(Textured) << 3) | (Bit(Glint) << 4)) * (PointLightSet.Capacity + 1) + Points;
+
+    /// <summary>0 to 3: faceted or not, lean (no picture, swell or glint) or not; draws of one family share most of their program.</summary>
+    public int Family => Bit(Faceted) | (Swell || Textured || Glint ? 2 : 0);
+
+    private static int Bit(bool b) => b ? 1 : 0;
 }

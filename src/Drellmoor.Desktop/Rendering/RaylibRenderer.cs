@@ -634,15 +634,20 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
                 Array.Resize(ref opaque, opaque.Length * 2);
             }
 
-            // A software rasteriser pays most per change of vertex buffer or texture, so those group the
-            // draws; distance only orders the draws of the same mesh.
-            ulong state = ((ulong)(texture.Id & 0xFFFF) << 8) | SurfaceBits(m);
+            // A software rasteriser pays most per change of program, vertex buffer or texture, so those group
+            // the draws; distance only orders the draws of the same mesh.
+            ulong state = ((ulong)VariantOf(mesh, m, instanced: false, lights: 0).Family << 22) | ((ulong)(texture.Id & 0x3FFF) << 8) | SurfaceBits(m);
             ulong buffers = (ulong)(mesh.PieceIds[piece] & 0xFFFFF);
-            // The number of lights picks the program, so it groups the draws of one mesh as well.
+
+            // The number of lights picks the program too, so it groups the draws of one mesh as well.
             ulong surface = ((ulong)BitOperations.PopCount(lights) << 9) | (uint)(RuntimeHelpers.GetHashCode(m) & 0x1FF);
             opaque[opaqueCount++] = new DrawItem { Order = (state << 40) | (buffers << 20) | (surface << 8) | (distance >> 24), Item = item, Mesh = mesh, Piece = piece, Texture = texture, Lights = lights };
         }
     }
+
+    // The leanest program that draws the surface as it is, lit by the lights of the mask.
+    private static LitVariant VariantOf(GpuMesh mesh, EngineMaterial m, bool instanced, uint lights) =>
+        new(instanced, mesh.Faceted, Swell: !instanced && m.SwellReach > 0, Textured: m.Texture != null, Glint: m.Gloss != 0, BitOperations.PopCount(lights));
 
     // Switches and a coarse hash of the emission: pieces that share them are drawn together.
     private static uint SurfaceBits(EngineMaterial m)
@@ -703,7 +708,8 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         }
 
         ref DrawItem first = ref opaque[from];
-        LitShader.Program program = lit.Use(instanced: true, swell: false, m.Texture != null, lights);
+        LitVariant variant = VariantOf(first.Mesh, m, instanced: true, lights);
+        LitShader.Program program = lit.Use(variant, lights);
         instancedMaterial.Shader = program.Shader;
         instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = first.Texture;
         instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = WorldMapping.ToRaylib(m.Color);
@@ -712,7 +718,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         Raylib.DrawMeshInstanced(piece, instancedMaterial, instances, count);
         for (int k = 0; k < count && Recording != null; k++)
         {
-            Recording.Add(new DrawnPiece(piece, instances[k], instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color, SourceOf(opaque[from + k].Item)));
+            Recording.Add(new DrawnPiece(piece, instances[k], instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color, SourceOf(opaque[from + k].Item), variant));
         }
 
         Triangles += (long)piece.TriangleCount * count;
@@ -732,13 +738,13 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private void Draw(in DrawItem d)
     {
         EngineMaterial m = d.Item.Renderer.Material!;
-        bool swelling = m.SwellReach > 0;
-        LitShader.Program program = lit.Use(instanced: false, swelling, m.Texture != null, d.Lights);
+        LitVariant variant = VariantOf(d.Mesh, m, instanced: false, d.Lights);
+        LitShader.Program program = lit.Use(variant, d.Lights);
         material.Shader = program.Shader;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = d.Texture;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = WorldMapping.ToRaylib(m.Color);
         program.SetSurface(WorldMapping.Rgb(m.Emission), new Vector3(m.Unlit ? 1 : 0, m.IgnoreFog ? 1 : 0, m.Additive ? 1 : 0), new Vector2(m.Rim, m.Gloss));
-        if (swelling)
+        if (variant.Swell)
         {
             SetSwell(program, m);
         }
@@ -754,7 +760,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
         Raylib_cs.Mesh drawn = d.Mesh.Pieces[d.Piece];
         Raylib.DrawMesh(drawn, material, d.Item.RaylibModel);
-        Recording?.Add(new DrawnPiece(drawn, d.Item.RaylibModel, material.Maps[(int)MaterialMapIndex.Albedo].Color, SourceOf(d.Item)));
+        Recording?.Add(new DrawnPiece(drawn, d.Item.RaylibModel, material.Maps[(int)MaterialMapIndex.Albedo].Color, SourceOf(d.Item), variant));
         Triangles += drawn.TriangleCount;
         DrawCalls++;
         Submissions++;

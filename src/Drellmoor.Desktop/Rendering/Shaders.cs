@@ -3,42 +3,61 @@ namespace Drellmoor.Desktop.Rendering;
 /// <summary>The GLSL 330 programs of the renderer.</summary>
 internal static class Shaders
 {
-    /// <summary>
-    /// The surface program's two stages for one variant. Each variant is compiled for what its surfaces need,
-    /// since the software renderer runs every branch of a program, taken or not, for every pixel: a switch in a
-    /// uniform would still pay for the sampling, the swell's facets and the point lights everywhere.
-    /// </summary>
+    /// <summary>The lit program's two stages for one variant.</summary>
     public static (string Vertex, string Fragment) Lit(LitVariant v)
     {
         string defines = "#version 330\n"
+            + (v.Instanced ? "#define INSTANCED\n" : string.Empty)
+            + (v.Faceted ? "#define FACETED\n" : string.Empty)
             + (v.Swell ? "#define SWELL\n" : string.Empty)
             + (v.Textured ? "#define TEXTURED\n" : string.Empty)
-            + $"#define POINTS {v.Points}\n";
-        return (defines + (v.Instanced ? LitInstancedVertex : LitVertex), defines + LitFragment);
+            + (v.Glint ? "#define GLINT\n" : string.Empty)
+            + string.Create(System.Globalization.CultureInfo.InvariantCulture, $"#define POINTS {v.Points}\n");
+        return (defines + LitVertex, defines + LitFragment);
     }
 
+    // A software renderer runs every branch of a program for every pixel, taken or not, so what a surface does
+    // not use (a picture, a swell, a glint, point lights that do not reach it) is left out of its program
+    // rather than switched off by a uniform.
+    // A faceted surface (corners shared, each face's normal and colour on its last corner) takes them flat.
     // A surface with a swell (swell[i]: along x, along z, speed, height; z already in this space) has its
-    // corners lifted here as it is drawn, so a moving sea needs no new vertices from the game.
+    // corners lifted here as it is drawn, so a moving sea needs no new vertices from the game; copies of one
+    // mesh drawn at once bring their own model matrices and no swell.
     private const string LitVertex = """
+        #ifdef FACETED
+        #define FACE flat
+        #else
+        #define FACE
+        #endif
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        #ifdef INSTANCED
+        in mat4 instanceTransform;
+        #endif
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform mat4 matView;
         uniform mat4 matProjection;
+        #ifdef SWELL
         uniform vec4 swell[3];
         uniform float swellTime;
+        #endif
         out vec3 fragPosition;
         out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
+        FACE out vec4 fragColor;
+        FACE out vec3 fragNormal;
         void main()
         {
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
+        #ifdef INSTANCED
+            fragPosition = vec3(instanceTransform * vec4(vertexPosition, 1.0));
+            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        #else
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             vec4 world = matModel * vec4(vertexPosition, 1.0);
         #ifdef SWELL
@@ -52,28 +71,7 @@ internal static class Shaders
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         #endif
             fragPosition = world.xyz;
-        }
-        """;
-
-    // The same surface for many copies of one mesh in one draw: each copy brings its own model matrix.
-    private const string LitInstancedVertex = """
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        in mat4 instanceTransform;
-        uniform mat4 mvp;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
-        void main()
-        {
-            fragPosition = vec3(instanceTransform * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
-            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        #endif
         }
         """;
 
@@ -86,9 +84,14 @@ internal static class Shaders
     // The game's front faces reach the screen clockwise, which OpenGL calls back faces: so a face seen
     // from behind is the one OpenGL reports as front facing.
     private const string LitFragment = """
+        #ifdef FACETED
+        #define FACE flat
+        #else
+        #define FACE
+        #endif
         in vec3 fragPosition;
-        in vec4 fragColor;
-        in vec3 fragNormal;
+        FACE in vec4 fragColor;
+        FACE in vec3 fragNormal;
         uniform vec4 colDiffuse;
         uniform vec3 viewPos;
         uniform vec3 lightDir;
@@ -119,14 +122,18 @@ internal static class Shaders
             vec3 color = albedo.rgb * (1.0 + flash);
             if (flags.x < 0.5)
             {
-            #ifdef SWELL
+        #ifdef SWELL
                 // A swelling face is lit as the flat facet it has become, turned towards the eye.
                 vec3 n = normalize(cross(dFdx(fragPosition), dFdy(fragPosition)));
                 if (dot(n, viewPos - fragPosition) < 0.0) n = -n;
-            #else
+        #else
+        #ifdef FACETED
+                vec3 n = fragNormal;
+        #else
                 vec3 n = normalize(fragNormal);
+        #endif
                 if (gl_FrontFacing) n = -n;
-            #endif
+        #endif
                 float diffuse = max(dot(n, -lightDir), 0.0);
                 vec3 toEye = normalize(viewPos - fragPosition);
                 float h = max(dot(n, normalize(toEye - lightDir)), 0.0);
@@ -135,14 +142,10 @@ internal static class Shaders
                 float h8 = h4 * h4;
                 float h16 = h8 * h8;
                 float h32 = h16 * h16;
-                float h64 = h32 * h32;
-                float h128 = h64 * h64;
-                float h240 = h128 * h64 * h32 * h16;
-                float shine = h32 * 0.25;
                 float edge = 1.0 - max(dot(n, toEye), 0.0);
                 edge *= edge;
                 vec3 received = ambient + flash + lightColor * diffuse;
-            #if POINTS > 0
+        #if POINTS > 0
                 for (int i = 0; i < POINTS; i++)
                 {
                     vec3 toPoint = pointPlace[i].xyz - fragPosition;
@@ -151,10 +154,14 @@ internal static class Shaders
                     float facing = max((dot(n, toPoint) / max(dist, 0.001) + 0.35) / 1.35, 0.0);
                     received += pointColor[i] * (reach * reach * facing);
                 }
-            #endif
-                color = albedo.rgb * received + lightColor * shine * diffuse
-                      + rimColor * (edge * edge * surface.x)
-                      + lightColor * (h240 * surface.y);
+        #endif
+                color = albedo.rgb * received + lightColor * (h32 * 0.25) * diffuse
+                      + rimColor * (edge * edge * surface.x);
+        #ifdef GLINT
+                float h64 = h32 * h32;
+                float h128 = h64 * h64;
+                color += lightColor * (h128 * h64 * h32 * h16 * surface.y);
+        #endif
             }
             color += emission;
             if (flags.y < 0.5)

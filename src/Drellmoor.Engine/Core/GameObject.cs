@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Drellmoor.Engine.Core;
 
 /// <summary>A named, tagged object of a scene that carries components and a transform.</summary>
@@ -6,6 +8,12 @@ public sealed class GameObject
     public const string Untagged = "Untagged";
 
     private readonly List<Component> components = new();
+
+    // The last two components found by an exact kind: the HUD asks each of a thousand units for the same one
+    // or two kinds every frame. Components are only ever added at the end, so a kind's first one stays first
+    // until it is destroyed.
+    private Type? foundType0, foundType1;
+    private Component? found0, found1;
     private string name;
     private string tag = Untagged;
 
@@ -100,6 +108,34 @@ public sealed class GameObject
     public T? GetComponent<T>()
         where T : class
     {
+        // A sealed kind is matched by its exact type: the general type test, made in shared generic code for
+        // every component of the object, was a good share of the HUD's work over a thousand units.
+        if (SealedKind<T>.Type is { } exact)
+        {
+            if (foundType0 == exact && found0 is { IsDestroyed: false })
+            {
+                return Unsafe.As<T>(found0);
+            }
+
+            if (foundType1 == exact && found1 is { IsDestroyed: false })
+            {
+                return Unsafe.As<T>(found1);
+            }
+
+            for (int i = 0; i < components.Count; i++)
+            {
+                Component c = components[i];
+                if (c.GetType() == exact && !c.IsDestroyed)
+                {
+                    (foundType1, found1) = (foundType0, found0);
+                    (foundType0, found0) = (exact, c);
+                    return Unsafe.As<T>(c);
+                }
+            }
+
+            return null;
+        }
+
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is T t && !components[i].IsDestroyed)
@@ -237,7 +273,12 @@ public sealed class GameObject
     internal void RefreshActivity() =>
         ActiveInHierarchy = ActiveSelf && (Transform.Parent == null || Transform.Parent.GameObject.ActiveInHierarchy);
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        foundType0 = foundType1 = null;
+        found0 = found1 = null;
+    }
 
     /// <summary>Creates the components of every active object of this tree that has not been created.</summary>
     internal void CreatePending()

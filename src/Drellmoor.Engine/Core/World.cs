@@ -308,9 +308,10 @@ public sealed class World
     internal void Activate(Scene scene)
     {
         Scene old = Active;
-        for (int i = old.RootObjects.Count - 1; i >= 0; i--)
+        IReadOnlyList<GameObject> oldRoots = old.RootObjects;
+        for (int i = oldRoots.Count - 1; i >= 0; i--)
         {
-            DestroyNow(old.RootObjects[i]);
+            DestroyNow(oldRoots[i]);
         }
 
         // Copies kept for reuse belonged to the old scene's fight.
@@ -323,13 +324,13 @@ public sealed class World
         old.IsLive = false;
         Active = scene;
         scene.IsLive = true;
-        for (int i = 0; i < scene.RootObjects.Count; i++)
+        // A snapshot: creation callbacks may add roots, which then create themselves.
+        IReadOnlyList<GameObject> roots = scene.RootObjects;
+        for (int i = 0; i < roots.Count; i++)
         {
-            IndexTree(scene.RootObjects[i]);
+            IndexTree(roots[i]);
         }
 
-        // Snapshot: creation callbacks may add roots, which then create themselves.
-        GameObject[] roots = [.. scene.RootObjects];
         foreach (GameObject root in roots)
         {
             root.CreatePending();

@@ -11,12 +11,13 @@ namespace Drellmoor.Engine.Rendering;
 /// </summary>
 public sealed class MeshPieces
 {
-    private MeshPieces(MeshPiece[] pieces, int gridX, int gridZ, int version)
+    private MeshPieces(MeshPiece[] pieces, int gridX, int gridZ, int version, bool faceted = false)
     {
         Pieces = pieces;
         GridX = gridX;
         GridZ = gridZ;
         Version = version;
+        Faceted = faceted;
     }
 
     /// <summary>In cell order; a cell may hold several pieces, or none.</summary>
@@ -28,6 +29,26 @@ public sealed class MeshPieces
 
     /// <summary>The mesh's version it was cut from.</summary>
     public int Version { get; }
+
+    /// <summary>Whether the pieces share corners (see <see cref="SharedCorners"/>): drawn right only with flat attributes.</summary>
+    public bool Faceted { get; }
+
+    /// <summary>These pieces with shared corners when the mesh is faceted, else these pieces.</summary>
+    public MeshPieces SharingCorners(Mesh mesh)
+    {
+        if (Faceted || !SharedCorners.IsFaceted(mesh))
+        {
+            return this;
+        }
+
+        var shared = new MeshPiece[Pieces.Count];
+        for (int i = 0; i < shared.Length; i++)
+        {
+            shared[i] = SharedCorners.Share(mesh, Pieces[i]);
+        }
+
+        return new MeshPieces(shared, GridX, GridZ, Version, faceted: true);
+    }
 
     /// <summary>
     /// Cuts <paramref name="mesh"/>: into a grid of cells of <paramref name="cellSize"/> (at most

@@ -98,12 +98,18 @@ public sealed class MoverMissile : WeaponBase
     private void Search()
     {
         float nearest = 2147483648f;
+        Vector3 from = Transform.Position, forward = Transform.Forward;
         for (int t = 0; t < TargetTag.Count; t++)
         {
             World.FindAllWithTag(TargetTag[t], candidates);
             for (int i = 0; i < candidates.Count; i++)
             {
-                (float d, float c) = Measure(candidates[i]);
+                if (SurelyBeyond(candidates[i], from, DistanceLock))
+                {
+                    continue;
+                }
+
+                (float d, float c) = Measure(candidates[i], from, forward);
                 if (c >= TargetLockDirection && d < DistanceLock)
                 {
                     locked = true;

@@ -95,6 +95,41 @@ public class ObjectLifecycleTests
     }
 
     [Fact]
+    public void GetComponent_FindsTheFirstLiveOneOfAKind_AsComponentsComeAndGo()
+    {
+        // Kinds asked for in turn, the first of two destroyed, another added: each answer is the first live one.
+        GameObject? unit = null;
+        var world = new TestWorld(s => unit = s.CreateObject("unit"));
+        Probe first = unit!.AddComponent<Probe>();
+        Probe second = unit.AddComponent<Probe>();
+        Marker marker = unit.AddComponent<Marker>();
+        Assert.Same(first, unit.GetComponent<Probe>());
+        Assert.Same(marker, unit.GetComponent<Marker>());
+        Assert.Null(unit.GetComponent<Other>());
+        Assert.Same(first, unit.GetComponent<Probe>());
+
+        world.World.Destroy(first);
+        Assert.Same(first, unit.GetComponent<Probe>());
+        world.Step();
+        Assert.Same(second, unit.GetComponent<Probe>());
+        unit.AddComponent<Probe>();
+        Assert.Same(marker, unit.GetComponent<Marker>());
+        Assert.Same(second, unit.GetComponent<Probe>());
+
+        world.World.Destroy(second);
+        world.World.Destroy(marker);
+        world.Step();
+        Assert.NotSame(second, unit.GetComponent<Probe>());
+        Assert.NotNull(unit.GetComponent<Probe>());
+        Assert.Null(unit.GetComponent<Marker>());
+
+        // A destroyed object keeps its components, all destroyed: none is found any more.
+        world.World.Destroy(unit);
+        world.Step();
+        Assert.Null(unit.GetComponent<Probe>());
+    }
+
+    [Fact]
     public void Destroy_RemovesChildrenToo()
     {
         GameObject? parent = null, child = null;
@@ -107,5 +142,13 @@ public class ObjectLifecycleTests
         world.Step();
         Assert.False(child!.IsAlive);
         Assert.Equal(0, world.World.ObjectCount);
+    }
+
+    private sealed class Marker : Component
+    {
+    }
+
+    private sealed class Other : Component
+    {
     }
 }

@@ -181,8 +181,9 @@ public class PooledTemplateTests
     [Fact]
     public void CopiesMadeAndDestroyedEveryFrame_AreCalledOnceAFrameEach_InCreationOrder()
     {
-        // A copy's earlier lives may still stand in the callback lists; only its current life is called, once
-        // a callback, after every copy made before it, and a destroyed copy is not called at all.
+        // A copy's earlier lives may still stand in the callback lists and the scene's roots; only its current
+        // life is called, once a callback, after every copy made before it, and a destroyed copy is not called
+        // nor listed at all.
         var journal = new List<string>();
         var prefab = new Prefab("Spark", root => root.AddComponent<Probe>().Journal = journal) { Pooled = true };
         var world = new TestWorld(_ => { });
@@ -216,6 +217,7 @@ public class PooledTemplateTests
             Assert.Equal(live, Called("frame"));
             Assert.Equal(live, Called("late"));
             Assert.Equal(live, Called("gui"));
+            Assert.Equal(live.Select(l => copies[l]), world.World.Active.RootObjects);
         }
 
         Assert.True(copies.Values.Distinct().Count() * 4 < made, "copies were reused many times");

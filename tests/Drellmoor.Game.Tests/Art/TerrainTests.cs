@@ -184,6 +184,22 @@ public class TerrainTests
         Assert.True(flat.G > flat.R, "flat ground should be green");
     }
 
+    // Land and sea are drawn from shared corners, which only a faceted mesh allows: a face with a normal or a
+    // colour of its own on one corner (a skirt lit corner by corner, say) would cost the view three times the
+    // vertices, with nothing to show for it.
+    [Fact]
+    public void LandAndSea_AreFacetedThroughout_SoTheirCornersAreShared()
+    {
+        var meshes = Coast.Land.Root.Children.SelectMany(c => c.DetailLevels!.Select(l => l.Mesh)).Append(Coast.Sea).ToList();
+        Assert.All(meshes, m => Assert.True(SharedCorners.IsFaceted(m), m.Name));
+
+        // About one vertex a face, where each face had three.
+        Mesh chunk = Coast.Land.Root.Children[40].Mesh!;
+        MeshPieces cut = MeshPieces.Cut(chunk, 256, 32, 512, 65535).SharingCorners(chunk);
+        Assert.True(cut.Faceted);
+        Assert.InRange(cut.Pieces.Sum(p => p.VertexCount), 1, chunk.TriangleCount * 1.2);
+    }
+
     // The swell belongs to the water's material and is moved as the sea is drawn: the mesh is built once,
     // flat, never rewritten, and one mesh serves every scene.
     [Fact]

@@ -223,10 +223,14 @@ public static class TerrainBuilder
             Skirt(b, f, f.Point(x1, z), f.Point(x1, zn), skirts.East, Vector3.UnitX, seed);
         }
 
+        // Each skirt face takes the land's normal at the middle of its edge (both halves of a quad span the whole
+        // edge), one normal a face like every other face of the land.
         Mesh mesh = b.ToMesh(name);
-        for (int v = land; v < mesh.Vertices.Length; v++)
+        for (int v = land; v < mesh.Vertices.Length; v += 3)
         {
-            mesh.Normals[v] = f.NormalAt(mesh.Vertices[v].X, mesh.Vertices[v].Z);
+            Vector3 p = mesh.Vertices[v], q = mesh.Vertices[v + 1], r = mesh.Vertices[v + 2];
+            Vector3 mid = (Vector3.Min(p, Vector3.Min(q, r)) + Vector3.Max(p, Vector3.Max(q, r))) / 2;
+            mesh.Normals[v] = mesh.Normals[v + 1] = mesh.Normals[v + 2] = f.NormalAt(mid.X, mid.Z);
         }
 
         return mesh;

@@ -46,7 +46,7 @@ internal sealed unsafe class RenderBareLoop : IDisposable
             Matrix4x4 model = WorldMapping.ModelMatrix(r.Transform.LocalToWorld);
             foreach (Raylib_cs.Mesh piece in g.Pieces)
             {
-                loop.Add(new DrawnPiece(piece, model, WorldMapping.ToRaylib(r.Material.Color), r.Transform.Root.GameObject.Name, new LitVariant(Instanced: false, g.Faceted, Swell: false, Textured: false, Glint: false, Points: 0)));
+                loop.Add(new DrawnPiece(piece, model, WorldMapping.ToRaylib(r.Material.Color), r.Transform.Root.GameObject.Name, new LitVariant(Instanced: false, g.Faceted, Swell: false, Textured: false, Glint: false, Unlit: false, Points: 0)));
             }
         }
 

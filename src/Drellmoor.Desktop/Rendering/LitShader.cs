@@ -10,7 +10,7 @@ namespace Drellmoor.Desktop.Rendering;
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    private static readonly LitVariant Base = new(Instanced: false, Faceted: false, Swell: false, Textured: false, Glint: false, Points: 0);
+    private static readonly LitVariant Base = new(Instanced: false, Faceted: false, Swell: false, Textured: false, Glint: false, Unlit: false, Points: 0);
     private static readonly LitVariant BaseInstanced = Base with { Instanced = true };
 
     private readonly Program?[] programs = new Program?[LitVariant.Count];

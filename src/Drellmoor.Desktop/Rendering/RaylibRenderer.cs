@@ -635,8 +635,11 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             }
 
             // A software rasteriser pays most per change of program, vertex buffer or texture, so those group
-            // the draws; distance only orders the draws of the same mesh.
-            ulong state = ((ulong)VariantOf(mesh, m, instanced: false, lights: 0).Family << 22) | ((ulong)(texture.Id & 0x3FFF) << 8) | SurfaceBits(m);
+            // the draws; distance only orders the draws of the same mesh. The backdrop (unlit and unfogged: the
+            // sky's dome) goes last, so the depth test spares it every pixel the world in front has covered.
+            ulong backdrop = m.Unlit && m.IgnoreFog ? 1u : 0u;
+            ulong family = (ulong)VariantOf(mesh, m, instanced: false, lights: 0).Family;
+            ulong state = (backdrop << 23) | (family << 21) | ((ulong)(texture.Id & 0x1FFF) << 8) | SurfaceBits(m);
             ulong buffers = (ulong)(mesh.PieceIds[piece] & 0xFFFFF);
 
             // The number of lights picks the program too, so it groups the draws of one mesh as well.
@@ -647,7 +650,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
     // The leanest program that draws the surface as it is, lit by the lights of the mask.
     private static LitVariant VariantOf(GpuMesh mesh, EngineMaterial m, bool instanced, uint lights) =>
-        new(instanced, mesh.Faceted, Swell: !instanced && m.SwellReach > 0, Textured: m.Texture != null, Glint: m.Gloss != 0, BitOperations.PopCount(lights));
+        new(instanced, mesh.Faceted, Swell: !instanced && m.SwellReach > 0, Textured: m.Texture != null, Glint: m.Gloss != 0 && !m.Unlit, m.Unlit, m.Unlit ? 0 : BitOperations.PopCount(lights));
 
     // Switches and a coarse hash of the emission: pieces that share them are drawn together.
     private static uint SurfaceBits(EngineMaterial m)

@@ -12,13 +12,14 @@ internal static class Shaders
             + (v.Swell ? "#define SWELL\n" : string.Empty)
             + (v.Textured ? "#define TEXTURED\n" : string.Empty)
             + (v.Glint ? "#define GLINT\n" : string.Empty)
+            + (v.Unlit ? "#define UNLIT\n" : string.Empty)
             + string.Create(System.Globalization.CultureInfo.InvariantCulture, $"#define POINTS {v.Points}\n");
         return (defines + LitVertex, defines + LitFragment);
     }
 
     // A software renderer runs every branch of a program for every pixel, taken or not, so what a surface does
-    // not use (a picture, a swell, a glint, point lights that do not reach it) is left out of its program
-    // rather than switched off by a uniform.
+    // not use (a picture, a swell, a glint, point lights that do not reach it, any light at all) is left out of
+    // its program rather than switched off by a uniform.
     // A faceted surface (corners shared, each face's normal and colour on its last corner) takes them flat.
     // A surface with a swell (swell[i]: along x, along z, speed, height; z already in this space) has its
     // corners lifted here as it is drawn, so a moving sea needs no new vertices from the game; copies of one
@@ -120,6 +121,7 @@ internal static class Shaders
             vec4 albedo = colDiffuse * fragColor;
         #endif
             vec3 color = albedo.rgb * (1.0 + flash);
+        #ifndef UNLIT
             if (flags.x < 0.5)
             {
         #ifdef SWELL
@@ -163,6 +165,7 @@ internal static class Shaders
                 color += lightColor * (h128 * h64 * h32 * h16 * surface.y);
         #endif
             }
+        #endif
             color += emission;
             if (flags.y < 0.5)
             {

@@ -65,6 +65,7 @@ public sealed class FightReserve : Component
             }
         }
 
+        World.Active.ReserveRoots();
         PhysicsWarmup.Run();
     }
 

@@ -10,7 +10,7 @@ namespace Drellmoor.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     /// <summary>Room every side of a re-filed shape's box, however slowly it moves.</summary>
-    internal const float MinimumFilingRoom = 0.25f;
+    private const float MinimumFilingRoom = 0.25f;
 
     /// <summary>Room given for this many more moves like the last one before the shape is filed again.</summary>
     private const float FilingMoves = 4f;

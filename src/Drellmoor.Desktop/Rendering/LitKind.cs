@@ -6,12 +6,15 @@ public enum LitKind
     /// <summary>Corners of their own, interpolated; textures, swell and glint.</summary>
     Smooth,
 
-    /// <summary>Shared corners, flat face attributes; a texture, swell and glint (the sea).</summary>
+    /// <summary>Shared corners, flat face attributes, and all the rest: a texture, swell, glint, no light.</summary>
     Faceted,
 
     /// <summary>Shared corners, flat face attributes, no texture, no swell, no glint: land, trees, models.</summary>
     FacetedLean,
 
-    /// <summary>Corners of their own, not lit: a texture and fog, nothing else (the sky's dome).</summary>
+    /// <summary>Shared corners, flat face attributes, no texture; swell and glint: the sea.</summary>
+    FacetedSea,
+
+    /// <summary>Corners of their own, not lit, no texture: colour and fog, nothing else (the sky's dome).</summary>
     Unlit,
 }

@@ -11,16 +11,21 @@ internal sealed class LitShader : IDisposable
 {
     private static readonly int Kinds = Enum.GetValues<LitKind>().Length;
 
-    // Plain programs by kind, then instanced ones by kind.
-    private readonly Program[] programs;
+    // Plain programs by kind, then instanced ones by kind (none for a kind never drawn so).
+    private readonly Program?[] programs;
 
     public LitShader()
     {
-        programs = new Program[Kinds * 2];
+        programs = new Program?[Kinds * 2];
         foreach (LitKind kind in Enum.GetValues<LitKind>())
         {
             (string vs, string fs) = Shaders.Lit(kind, instanced: false);
             programs[(int)kind] = new Program(Raylib.LoadShaderFromMemory(vs, fs));
+            if (!Instanceable(kind))
+            {
+                continue;
+            }
+
             (vs, fs) = Shaders.Lit(kind, instanced: true);
             Shader copies = Raylib.LoadShaderFromMemory(vs, fs);
             unsafe
@@ -36,13 +41,19 @@ internal sealed class LitShader : IDisposable
         }
     }
 
+    /// <summary>
+    /// Whether surfaces of that kind are drawn many at once; the sea (see-through, never in a run) and the sky's
+    /// dome (one) are not, and every program less is one less to compile at start.
+    /// </summary>
+    public static bool Instanceable(LitKind kind) => kind is not (LitKind.FacetedSea or LitKind.Unlit);
+
     public bool IsValid
     {
         get
         {
             for (int k = 0; k < Kinds; k++)
             {
-                if (!programs[k].IsValid)
+                if (!programs[k]!.IsValid)
                 {
                     return false;
                 }
@@ -58,7 +69,7 @@ internal sealed class LitShader : IDisposable
         {
             for (int k = Kinds; k < programs.Length; k++)
             {
-                if (!programs[k].IsValid || programs[k].ModelAttribute < 0)
+                if (programs[k] is { } p && (!p.IsValid || p.ModelAttribute < 0))
                 {
                     return false;
                 }
@@ -69,7 +80,7 @@ internal sealed class LitShader : IDisposable
     }
 
     /// <summary>First location of the instance matrix attribute (four in a row) of the instanced program of that kind.</summary>
-    public int InstanceAttribute(LitKind kind) => programs[Kinds + (int)kind].ModelAttribute;
+    public int InstanceAttribute(LitKind kind) => Of(kind, true).ModelAttribute;
 
     /// <summary>The program for surfaces of that kind.</summary>
     public Shader Shader(LitKind kind, bool instanced) => Of(kind, instanced).Shader;
@@ -77,18 +88,18 @@ internal sealed class LitShader : IDisposable
     /// <summary>Values shared by everything one camera draws.</summary>
     public void SetScene(Vector3 eye, Vector3 toLight, Vector3 light, Vector3 ambientColor, Vector3 rimLight, Vector4 fogColorDensity)
     {
-        foreach (Program p in programs)
+        foreach (Program? p in programs)
         {
-            p.SetScene(eye, toLight, light, ambientColor, rimLight, fogColorDensity);
+            p?.SetScene(eye, toLight, light, ambientColor, rimLight, fogColorDensity);
         }
     }
 
     /// <summary>The moment's lights for one camera: the scene-wide flash and the chosen point lights.</summary>
     public void SetLights(Vector3 flashColor, PointLightSet points)
     {
-        foreach (Program p in programs)
+        foreach (Program? p in programs)
         {
-            p.SetLights(flashColor, points);
+            p?.SetLights(flashColor, points);
         }
     }
 
@@ -104,13 +115,17 @@ internal sealed class LitShader : IDisposable
 
     public void Dispose()
     {
-        foreach (Program p in programs)
+        foreach (Program? p in programs)
         {
-            Raylib.UnloadShader(p.Shader);
+            if (p != null)
+            {
+                Raylib.UnloadShader(p.Shader);
+            }
         }
     }
 
-    private Program Of(LitKind kind, bool instanced) => programs[(instanced ? Kinds : 0) + (int)kind];
+    private Program Of(LitKind kind, bool instanced) =>
+        programs[(instanced ? Kinds : 0) + (int)kind] ?? throw new InvalidOperationException($"{kind} surfaces are not drawn instanced");
 
     private sealed class Program
     {

@@ -649,9 +649,17 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     }
 
     // The leanest program that draws the surface as it is.
-    private static LitKind KindOf(GpuMesh mesh, EngineMaterial m) => mesh.Faceted
-        ? m.Texture == null && m.Gloss == 0 && m.SwellReach == 0 && !m.Unlit ? LitKind.FacetedLean : LitKind.Faceted
-        : m.Unlit && m.SwellReach == 0 ? LitKind.Unlit : LitKind.Smooth;
+    private static LitKind KindOf(GpuMesh mesh, EngineMaterial m)
+    {
+        if (m.Texture != null)
+        {
+            return mesh.Faceted ? LitKind.Faceted : LitKind.Smooth;
+        }
+
+        bool sea = m.Gloss != 0 || m.SwellReach != 0;
+        return mesh.Faceted ? m.Unlit ? LitKind.Faceted : sea ? LitKind.FacetedSea : LitKind.FacetedLean
+            : m.Unlit && !sea ? LitKind.Unlit : LitKind.Smooth;
+    }
 
     // Switches and a coarse hash of the emission: pieces that share them are drawn together.
     private static uint SurfaceBits(EngineMaterial m)
@@ -671,7 +679,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             ref DrawItem first = ref opaque[i];
             EngineMaterial m = first.Item.Renderer.Material!;
             int end = i + 1;
-            if (Instancing && !m.DoubleSided)
+            if (Instancing && !m.DoubleSided && LitShader.Instanceable(KindOf(first.Mesh, m)))
             {
                 int id = first.Mesh.PieceIds[first.Piece];
                 while (end < opaqueCount && opaque[end].Mesh.PieceIds[opaque[end].Piece] == id && ReferenceEquals(opaque[end].Item.Renderer.Material, m))

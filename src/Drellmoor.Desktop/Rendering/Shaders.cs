@@ -7,9 +7,9 @@ internal static class Shaders
     public static (string Vertex, string Fragment) Lit(LitKind kind, bool instanced)
     {
         string defines = "#version 330\n"
-            + (kind is LitKind.Faceted or LitKind.FacetedLean ? "#define FACETED\n" : "")
+            + (kind is LitKind.Faceted or LitKind.FacetedLean or LitKind.FacetedSea ? "#define FACETED\n" : "")
             + (kind is LitKind.FacetedLean or LitKind.Unlit ? "#define NO_SWELL\n" : "")
-            + (kind == LitKind.FacetedLean ? "#define NO_TEXTURE\n" : "")
+            + (kind is LitKind.FacetedLean or LitKind.FacetedSea or LitKind.Unlit ? "#define NO_TEXTURE\n" : "")
             + (kind == LitKind.Unlit ? "#define UNLIT\n" : "")
             + (instanced ? "#define INSTANCED\n" : "");
         return (defines + LitVertex, defines + LitFragment);

@@ -18,15 +18,24 @@ internal static partial class GameExecutable
         {
             var dir = new DirectoryInfo(AppContext.BaseDirectory);
             string configuration = dir.Parent?.Name ?? "Release";
-            DirectoryInfo? root = dir;
+            return RepositoryRoot is string root
+                ? System.IO.Path.Combine(root, "src", "Drellmoor", "bin", configuration, dir.Name, "Drellmoor.dll")
+                : System.IO.Path.Combine(AppContext.BaseDirectory, "Drellmoor.dll");
+        }
+    }
+
+    /// <summary>The folder of the solution this bench was built from, or null when it runs elsewhere.</summary>
+    public static string? RepositoryRoot
+    {
+        get
+        {
+            DirectoryInfo? root = new(AppContext.BaseDirectory);
             while (root != null && !File.Exists(System.IO.Path.Combine(root.FullName, "Drellmoor.sln")))
             {
                 root = root.Parent;
             }
 
-            return root == null
-                ? System.IO.Path.Combine(AppContext.BaseDirectory, "Drellmoor.dll")
-                : System.IO.Path.Combine(root.FullName, "src", "Drellmoor", "bin", configuration, dir.Name, "Drellmoor.dll");
+            return root?.FullName;
         }
     }
 

@@ -120,6 +120,7 @@ internal static class MissionBench
 
         MemoryRow(table, "peak memory, windowed mission", window, WindowedMemoryBudgetMb, noDisplay == null ? "the measuring run failed" : needsDisplay);
         MemoryRow(table, "peak memory, headless mission", frames, HeadlessMemoryBudgetMb, "the measuring run failed");
+        RoadRows(table, noDisplay == null ? null : needsDisplay);
         List<(string Run, Dictionary<string, double>? Figures)> later = LaterMissionRows(table, noDisplay == null ? null : needsDisplay);
         table.Print(Console.Out);
         Console.WriteLine("every figure from a fresh process; allocations counted on the frame's thread; memory is the peak resident set (VmHWM)");
@@ -198,6 +199,29 @@ internal static class MissionBench
         else
         {
             table.NotMeasured(measure, $"<= {budgetMb:0} MB", missing);
+        }
+    }
+
+    /// <summary>The road to mission 1 and back, as a player takes it: in a window with and without sound, and headless.</summary>
+    private static void RoadRows(BenchTable table, string? noWindow)
+    {
+        (RoadMemory.Kind Kind, string Measure, double Budget)[] rows =
+        [
+            (RoadMemory.Kind.WindowWithSound, "peak memory, the road to mission 1 and back, windowed with a sound device", WindowedMemoryBudgetMb),
+            (RoadMemory.Kind.WindowMuted, "peak memory, the road to mission 1 and back, windowed and muted", WindowedMemoryBudgetMb),
+            (RoadMemory.Kind.Headless, "peak memory, the road to mission 1 and back, headless", HeadlessMemoryBudgetMb),
+        ];
+        foreach ((RoadMemory.Kind kind, string measure, double budget) in rows)
+        {
+            (long? bytes, string? problem) = kind != RoadMemory.Kind.Headless && noWindow != null ? (null, noWindow) : RoadMemory.Peak(kind);
+            if (bytes is long b)
+            {
+                table.Judged(measure, $"{b / Mb:0} MB", $"<= {budget:0} MB", b / Mb <= budget);
+            }
+            else
+            {
+                table.NotMeasured(measure, $"<= {budget:0} MB", problem ?? "the measuring run failed");
+            }
         }
     }
 

@@ -23,6 +23,7 @@ return which switch
     "growth-draw" => GrowthDraw.Run(),
     "mission-loads" => MissionLoads.Run(),
     "mission-allocations" => MissionAllocations.Run(),
+    "road-memory" => RoadMemory.Run(),
     _ => Unknown(which),
 };
 

@@ -46,7 +46,7 @@ internal sealed unsafe class RenderBareLoop : IDisposable
             Matrix4x4 model = WorldMapping.ModelMatrix(r.Transform.LocalToWorld);
             foreach (Raylib_cs.Mesh piece in g.Pieces)
             {
-                loop.Add(new DrawnPiece(piece, model, WorldMapping.ToRaylib(r.Material.Color), r.Transform.Root.GameObject.Name, g.Faceted ? LitKind.FacetedLean : LitKind.Smooth));
+                loop.Add(new DrawnPiece(piece, model, WorldMapping.ToRaylib(r.Material.Color), r.Transform.Root.GameObject.Name, new LitVariant(Instanced: false, g.Faceted, Swell: false, Textured: false, Glint: false, Unlit: false, Points: 0)));
             }
         }
 
@@ -148,11 +148,13 @@ internal sealed unsafe class RenderBareLoop : IDisposable
         }
 
         Rlgl.SetCullFace(WorldMapping.CullCounterClockwise);
-        lit.SetScene(WorldMapping.ToRaylib(eye), toLight, light, ambientColor, Vector3.Zero, fogValue);
-        foreach ((Raylib_cs.Mesh mesh, Matrix4x4 model, Raylib_cs.Color color, _, LitKind kind) in draws)
+        lit.SetScene(WorldMapping.ToRaylib(eye), toLight, light, ambientColor, Vector3.Zero, fogValue, Vector3.Zero, points: null);
+        foreach ((Raylib_cs.Mesh mesh, Matrix4x4 model, Raylib_cs.Color color, _, LitVariant variant) in draws)
         {
-            lit.SetSurface(kind, false, Vector3.Zero, Vector3.Zero, Vector2.Zero);
-            material.Shader = lit.Shader(kind, instanced: false);
+            // The same variant as the renderer's, without its point lights: the bare loop lights nothing else.
+            LitShader.Program program = lit.Use(variant with { Points = 0 }, lightMask: 0);
+            program.SetSurface(Vector3.Zero, Vector3.Zero, Vector2.Zero);
+            material.Shader = program.Shader;
             material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
             Raylib.DrawMesh(mesh, material, model);
         }

@@ -12,6 +12,6 @@ internal struct DrawItem
     public int Piece;
     public Texture2D Texture;
 
-    /// <summary>Whether one of the camera's point lights reaches the piece; the others skip their per-pixel work.</summary>
-    public bool PointLit;
+    /// <summary>The camera's point lights that reach the piece, one bit each; only those are lit per pixel.</summary>
+    public uint Lights;
 }

@@ -4,143 +4,126 @@ using Raylib_cs;
 namespace Drellmoor.Desktop.Rendering;
 
 /// <summary>
-/// The lit, fogged surface programs, one of each kind plain and instanced, with uniform locations looked up once;
-/// repeated surface values are not sent again.
+/// The lit, fogged surface program in each of its compiled variants (<see cref="LitVariant"/>), made on first
+/// use, with uniform locations looked up once. A variant is brought up to date with the camera's values when
+/// it is next used, and repeated values are not sent again.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    private static readonly int Kinds = Enum.GetValues<LitKind>().Length;
+    private static readonly LitVariant Base = new(Instanced: false, Faceted: false, Swell: false, Textured: false, Glint: false, Unlit: false, Points: 0);
+    private static readonly LitVariant BaseInstanced = Base with { Instanced = true };
 
-    // Plain programs by kind, then instanced ones by kind (none for a kind never drawn so).
-    private readonly Program?[] programs;
+    private readonly Program?[] programs = new Program?[LitVariant.Count];
+    private readonly Vector4[] places = new Vector4[PointLightSet.Capacity];
+    private readonly Vector3[] colors = new Vector3[PointLightSet.Capacity];
+    private SceneValues scene;
+    private PointLightSet? lights;
+    private int stamp;
 
     public LitShader()
     {
-        programs = new Program?[Kinds * 2];
-        foreach (LitKind kind in Enum.GetValues<LitKind>())
-        {
-            (string vs, string fs) = Shaders.Lit(kind, instanced: false);
-            programs[(int)kind] = new Program(Raylib.LoadShaderFromMemory(vs, fs));
-            if (!Instanceable(kind))
-            {
-                continue;
-            }
+        IsValid = Get(Base).IsValid;
+        Program copies = Get(BaseInstanced);
+        InstancingReady = copies.IsValid && copies.ModelAttribute >= 0;
+    }
 
-            (vs, fs) = Shaders.Lit(kind, instanced: true);
-            Shader copies = Raylib.LoadShaderFromMemory(vs, fs);
-            unsafe
-            {
-                // raylib sends instance matrices to the attribute its model-matrix slot names.
-                if (copies.Id != 0 && copies.Locs != null)
-                {
-                    copies.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(copies, "instanceTransform");
-                }
-            }
+    /// <summary>True when the plain program compiled on this machine's OpenGL.</summary>
+    public bool IsValid { get; }
 
-            programs[Kinds + (int)kind] = new Program(copies);
-        }
+    public bool InstancingReady { get; }
+
+    /// <summary>Values shared by everything one camera draws, with the point lights it chose (none: null).</summary>
+    public void SetScene(Vector3 eye, Vector3 toLight, Vector3 light, Vector3 ambientColor, Vector3 rimLight, Vector4 fogColorDensity, Vector3 flashColor, PointLightSet? points)
+    {
+        scene = new SceneValues(eye, toLight, light, ambientColor, rimLight, fogColorDensity, flashColor);
+        lights = points;
+        stamp++;
     }
 
     /// <summary>
-    /// Whether surfaces of that kind are drawn many at once; the sea (see-through, never in a run) and the sky's
-    /// dome (one) are not, and every program less is one less to compile at start.
+    /// The program of a variant for the next draw, with the camera's values and the point lights of
+    /// <paramref name="lightMask"/> (bits of the camera's chosen lights that reach the surface, as many as the
+    /// variant takes) sent.
     /// </summary>
-    public static bool Instanceable(LitKind kind) => kind is not (LitKind.FacetedSea or LitKind.Unlit);
-
-    public bool IsValid
+    public Program Use(LitVariant variant, uint lightMask)
     {
-        get
+        Program p = Get(variant);
+        if (!p.IsValid)
         {
-            for (int k = 0; k < Kinds; k++)
+            // A variant this machine would not compile draws as the plainest one rather than not at all.
+            p = Get(variant.Instanced ? BaseInstanced : Base);
+            lightMask = 0;
+        }
+
+        if (p.Stamp != stamp)
+        {
+            p.SetScene(scene);
+            p.Stamp = stamp;
+            p.LightMask = uint.MaxValue;
+        }
+
+        if (p.Points > 0 && lightMask != p.LightMask && lights != null)
+        {
+            int n = 0;
+            for (int i = 0; i < lights.Count && n < p.Points; i++)
             {
-                if (!programs[k]!.IsValid)
+                if ((lightMask & (1u << i)) != 0)
                 {
-                    return false;
+                    places[n] = lights.Places[i];
+                    colors[n] = lights.Colors[i];
+                    n++;
                 }
             }
 
-            return true;
+            p.SetPoints(places, colors);
+            p.LightMask = lightMask;
         }
+
+        return p;
     }
-
-    public bool InstancingReady
-    {
-        get
-        {
-            for (int k = Kinds; k < programs.Length; k++)
-            {
-                if (programs[k] is { } p && (!p.IsValid || p.ModelAttribute < 0))
-                {
-                    return false;
-                }
-            }
-
-            return true;
-        }
-    }
-
-    /// <summary>First location of the instance matrix attribute (four in a row) of the instanced program of that kind.</summary>
-    public int InstanceAttribute(LitKind kind) => Of(kind, true).ModelAttribute;
-
-    /// <summary>The program for surfaces of that kind.</summary>
-    public Shader Shader(LitKind kind, bool instanced) => Of(kind, instanced).Shader;
-
-    /// <summary>Values shared by everything one camera draws.</summary>
-    public void SetScene(Vector3 eye, Vector3 toLight, Vector3 light, Vector3 ambientColor, Vector3 rimLight, Vector4 fogColorDensity)
-    {
-        foreach (Program? p in programs)
-        {
-            p?.SetScene(eye, toLight, light, ambientColor, rimLight, fogColorDensity);
-        }
-    }
-
-    /// <summary>The moment's lights for one camera: the scene-wide flash and the chosen point lights.</summary>
-    public void SetLights(Vector3 flashColor, PointLightSet points)
-    {
-        foreach (Program? p in programs)
-        {
-            p?.SetLights(flashColor, points);
-        }
-    }
-
-    /// <summary>How many of the camera's point lights the next draws take: all of them, or none for a piece no light reaches.</summary>
-    public void SetPointCount(LitKind kind, bool forInstances, int count) => Of(kind, forInstances).SetPointCount(count);
-
-    /// <summary>Per-surface values: emission, the unlit / no-fog / additive switches, the rim share and the glint.</summary>
-    public void SetSurface(LitKind kind, bool forInstances, Vector3 emissionColor, Vector3 surfaceFlags, Vector2 rimAndGloss) =>
-        Of(kind, forInstances).SetSurface(emissionColor, surfaceFlags, rimAndGloss);
-
-    /// <summary>The swell of the next plain draws of that kind (none: all zero) and the clock it runs on.</summary>
-    public void SetSwell(LitKind kind, ReadOnlySpan<Vector4> waves, float time) => Of(kind, false).SetSwell(waves, time);
 
     public void Dispose()
     {
         foreach (Program? p in programs)
         {
-            if (p != null)
+            if (p != null && p.Shader.Id != 0 && p.Shader.Id != Rlgl.GetShaderIdDefault())
             {
                 Raylib.UnloadShader(p.Shader);
             }
         }
+
+        Array.Clear(programs);
     }
 
-    private Program Of(LitKind kind, bool instanced) =>
-        programs[(instanced ? Kinds : 0) + (int)kind] ?? throw new InvalidOperationException($"{kind} surfaces are not drawn instanced");
+    private Program Get(LitVariant variant)
+    {
+        Program? p = programs[variant.Index];
+        if (p == null)
+        {
+            (string vertex, string fragment) = Shaders.Lit(variant);
+            p = programs[variant.Index] = new Program(Raylib.LoadShaderFromMemory(vertex, fragment), variant.Instanced, variant.Points);
+        }
 
-    private sealed class Program
+        return p;
+    }
+
+    internal readonly record struct SceneValues(Vector3 Eye, Vector3 ToLight, Vector3 Light, Vector3 Ambient, Vector3 Rim, Vector4 Fog, Vector3 Flash);
+
+    /// <summary>One compiled variant and what was last sent to it.</summary>
+    internal sealed class Program
     {
         private readonly int viewPos, lightDir, lightColor, ambient, rimColor, emission, fog, flags, surface;
-        private readonly int flash, pointCount, pointPlace, pointColor, swell, swellTime;
+        private readonly int flash, pointPlace, pointColor, swell, swellTime;
         private readonly Vector4[] lastSwell = new Vector4[Drellmoor.Engine.Rendering.Material.MostSwellWaves];
         private float lastSwellTime = float.NaN;
         private Vector3 lastEmission = new(-1);
         private Vector3 lastFlags = new(-1);
         private Vector2 lastSurface = new(-1);
-        private int lastPointCount = -1;
 
-        public Program(Shader shader)
+        public Program(Shader shader, bool instanced, int points)
         {
             Shader = shader;
+            Points = points;
             viewPos = Raylib.GetShaderLocation(shader, "viewPos");
             lightDir = Raylib.GetShaderLocation(shader, "lightDir");
             lightColor = Raylib.GetShaderLocation(shader, "lightColor");
@@ -151,53 +134,56 @@ internal sealed class LitShader : IDisposable
             flags = Raylib.GetShaderLocation(shader, "flags");
             surface = Raylib.GetShaderLocation(shader, "surface");
             flash = Raylib.GetShaderLocation(shader, "flash");
-            pointCount = Raylib.GetShaderLocation(shader, "pointCount");
             pointPlace = Raylib.GetShaderLocation(shader, "pointPlace");
             pointColor = Raylib.GetShaderLocation(shader, "pointColor");
             swell = Raylib.GetShaderLocation(shader, "swell");
             swellTime = Raylib.GetShaderLocation(shader, "swellTime");
             unsafe
             {
+                // raylib sends instance matrices to the attribute its model-matrix slot names.
+                if (instanced && shader.Id != 0 && shader.Locs != null)
+                {
+                    shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+                }
+
                 ModelAttribute = shader.Locs != null ? shader.Locs[(int)ShaderLocationIndex.MatrixModel] : -1;
             }
         }
 
         public Shader Shader { get; }
 
+        /// <summary>First location of the model matrix attribute (four in a row) of an instanced variant.</summary>
         public int ModelAttribute { get; }
+
+        /// <summary>How many point lights this variant takes.</summary>
+        public int Points { get; }
 
         public bool IsValid => Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
 
-        public void SetScene(Vector3 eye, Vector3 toLight, Vector3 light, Vector3 ambientColor, Vector3 rimLight, Vector4 fogColorDensity)
+        /// <summary>The renderer's count of camera values this program last received.</summary>
+        public int Stamp { get; set; } = -1;
+
+        /// <summary>The chosen lights whose places and colours this program holds.</summary>
+        public uint LightMask { get; set; } = uint.MaxValue;
+
+        public void SetScene(in SceneValues s)
         {
-            Raylib.SetShaderValue(Shader, rimColor, rimLight, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(Shader, viewPos, eye, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(Shader, lightDir, toLight, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(Shader, lightColor, light, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(Shader, ambient, ambientColor, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(Shader, fog, fogColorDensity, ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(Shader, rimColor, s.Rim, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, viewPos, s.Eye, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, lightDir, s.ToLight, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, lightColor, s.Light, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, ambient, s.Ambient, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(Shader, fog, s.Fog, ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(Shader, flash, s.Flash, ShaderUniformDataType.Vec3);
         }
 
-        public void SetLights(Vector3 flashColor, PointLightSet points)
+        public void SetPoints(Vector4[] places, Vector3[] colors)
         {
-            Raylib.SetShaderValue(Shader, flash, flashColor, ShaderUniformDataType.Vec3);
-            SetPointCount(points.Count);
-            if (points.Count > 0)
-            {
-                Raylib.SetShaderValueV(Shader, pointPlace, points.Places, ShaderUniformDataType.Vec4, points.Count);
-                Raylib.SetShaderValueV(Shader, pointColor, points.Colors, ShaderUniformDataType.Vec3, points.Count);
-            }
+            Raylib.SetShaderValueV(Shader, pointPlace, places, ShaderUniformDataType.Vec4, Points);
+            Raylib.SetShaderValueV(Shader, pointColor, colors, ShaderUniformDataType.Vec3, Points);
         }
 
-        public void SetPointCount(int count)
-        {
-            if (count != lastPointCount)
-            {
-                Raylib.SetShaderValue(Shader, pointCount, count, ShaderUniformDataType.Int);
-                lastPointCount = count;
-            }
-        }
-
+        /// <summary>The swell of the next draws and the clock it runs on; only a swelling variant takes it.</summary>
         public void SetSwell(ReadOnlySpan<Vector4> waves, float time)
         {
             if (swell < 0)
@@ -211,13 +197,14 @@ internal sealed class LitShader : IDisposable
                 Raylib.SetShaderValueV(Shader, swell, lastSwell, ShaderUniformDataType.Vec4, lastSwell.Length);
             }
 
-            if (waves[0].W != 0 && time != lastSwellTime && swellTime >= 0)
+            if (time != lastSwellTime && swellTime >= 0)
             {
                 Raylib.SetShaderValue(Shader, swellTime, time, ShaderUniformDataType.Float);
                 lastSwellTime = time;
             }
         }
 
+        /// <summary>Per-surface values: emission, the unlit / no-fog / additive switches, the rim share and the glint.</summary>
         public void SetSurface(Vector3 emissionColor, Vector3 surfaceFlags, Vector2 rimAndGloss)
         {
             if (rimAndGloss != lastSurface)

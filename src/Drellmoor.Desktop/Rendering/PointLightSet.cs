@@ -35,9 +35,10 @@ internal sealed class PointLightSet
         Array.Clear(chosen);
     }
 
-    /// <summary>Whether any chosen light reaches into a box in the game's space.</summary>
-    public bool Reaches(in Bounds box)
+    /// <summary>The chosen lights that reach into a box in the game's space, one bit each (bit i: light i).</summary>
+    public uint Reaching(in Bounds box)
     {
+        uint mask = 0;
         for (int i = 0; i < Count; i++)
         {
             Vector4 r = reach[i];
@@ -45,10 +46,10 @@ internal sealed class PointLightSet
             Vector3 outside = Vector3.Max(Vector3.Max(box.Min - at, at - box.Max), Vector3.Zero);
             if (outside.LengthSquared() < r.W * r.W)
             {
-                return true;
+                mask |= 1u << i;
             }
         }
 
-        return false;
+        return mask;
     }
 }

@@ -70,9 +70,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         gui = new GuiPainter(fonts, resources);
         retained = new RetainedPainter(resources, gui.Text);
         material = Raylib.LoadMaterialDefault();
-        material.Shader = lit.Shader(LitKind.Smooth, instanced: false);
         instancedMaterial = Raylib.LoadMaterialDefault();
-        instancedMaterial.Shader = lit.Shader(LitKind.Smooth, instanced: true);
         Instancing = lit.InstancingReady;
     }
 
@@ -464,8 +462,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         pointLights.Gather(engine.Lights, eye, Skips(FrameParts.PointLights) ? -1f : fogFar);
         Collect(camera, frustum, eye, fogFar);
         var fog = new Vector4(WorldMapping.Rgb(settings.FogColor), fogOn ? settings.FogDensity : 0f);
-        lit.SetScene(WorldMapping.ToRaylib(eye), lightDir, lightColor, WorldMapping.Rgb(settings.Ambient), WorldMapping.Rgb(settings.RimLight), fog);
-        lit.SetLights(WorldMapping.Rgb(settings.Flash), pointLights);
+        lit.SetScene(WorldMapping.ToRaylib(eye), lightDir, lightColor, WorldMapping.Rgb(settings.Ambient), WorldMapping.Rgb(settings.RimLight), fog, WorldMapping.Rgb(settings.Flash), pointLights);
 
         opaque.AsSpan(0, opaqueCount).Sort(DrawItemOrder.Comparison);
         transparent.AsSpan(0, transparentCount).Sort(DrawItemOrder.Comparison);
@@ -618,7 +615,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     {
         // Non-negative floats order like their bits.
         uint distance = BitConverter.SingleToUInt32Bits(Vector3.DistanceSquared(eye, bounds.Center));
-        bool pointLit = !m.Unlit && pointLights.Reaches(bounds);
+        uint lights = m.Unlit ? 0u : pointLights.Reaching(bounds);
         Texture2D texture = resources.Texture(m.Texture);
         bool blended = m.Transparent || m.Additive || m.Color.A < 0.999f;
         if (blended)
@@ -628,7 +625,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
                 Array.Resize(ref transparent, transparent.Length * 2);
             }
 
-            transparent[transparentCount++] = new DrawItem { Order = uint.MaxValue - distance, Item = item, Mesh = mesh, Piece = piece, Texture = texture, PointLit = pointLit };
+            transparent[transparentCount++] = new DrawItem { Order = uint.MaxValue - distance, Item = item, Mesh = mesh, Piece = piece, Texture = texture, Lights = lights };
         }
         else
         {
@@ -641,25 +638,19 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             // the draws; distance only orders the draws of the same mesh. The backdrop (unlit and unfogged: the
             // sky's dome) goes last, so the depth test spares it every pixel the world in front has covered.
             ulong backdrop = m.Unlit && m.IgnoreFog ? 1u : 0u;
-            ulong state = (backdrop << 23) | ((ulong)KindOf(mesh, m) << 21) | ((ulong)(texture.Id & 0x1FFF) << 8) | SurfaceBits(m);
+            ulong family = (ulong)VariantOf(mesh, m, instanced: false, lights: 0).Family;
+            ulong state = (backdrop << 23) | (family << 21) | ((ulong)(texture.Id & 0x1FFF) << 8) | SurfaceBits(m);
             ulong buffers = (ulong)(mesh.PieceIds[piece] & 0xFFFFF);
-            ulong surface = (ulong)(RuntimeHelpers.GetHashCode(m) & 0xFFF);
-            opaque[opaqueCount++] = new DrawItem { Order = (state << 40) | (buffers << 20) | (surface << 8) | (distance >> 24), Item = item, Mesh = mesh, Piece = piece, Texture = texture, PointLit = pointLit };
+
+            // The number of lights picks the program too, so it groups the draws of one mesh as well.
+            ulong surface = ((ulong)BitOperations.PopCount(lights) << 9) | (uint)(RuntimeHelpers.GetHashCode(m) & 0x1FF);
+            opaque[opaqueCount++] = new DrawItem { Order = (state << 40) | (buffers << 20) | (surface << 8) | (distance >> 24), Item = item, Mesh = mesh, Piece = piece, Texture = texture, Lights = lights };
         }
     }
 
-    // The leanest program that draws the surface as it is.
-    private static LitKind KindOf(GpuMesh mesh, EngineMaterial m)
-    {
-        if (m.Texture != null)
-        {
-            return mesh.Faceted ? LitKind.Faceted : LitKind.Smooth;
-        }
-
-        bool sea = m.Gloss != 0 || m.SwellReach != 0;
-        return mesh.Faceted ? m.Unlit ? LitKind.Faceted : sea ? LitKind.FacetedSea : LitKind.FacetedLean
-            : m.Unlit && !sea ? LitKind.Unlit : LitKind.Smooth;
-    }
+    // The leanest program that draws the surface as it is, lit by the lights of the mask.
+    private static LitVariant VariantOf(GpuMesh mesh, EngineMaterial m, bool instanced, uint lights) =>
+        new(instanced, mesh.Faceted, Swell: !instanced && m.SwellReach > 0, Textured: m.Texture != null, Glint: m.Gloss != 0 && !m.Unlit, m.Unlit, m.Unlit ? 0 : BitOperations.PopCount(lights));
 
     // Switches and a coarse hash of the emission: pieces that share them are drawn together.
     private static uint SurfaceBits(EngineMaterial m)
@@ -679,7 +670,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             ref DrawItem first = ref opaque[i];
             EngineMaterial m = first.Item.Renderer.Material!;
             int end = i + 1;
-            if (Instancing && !m.DoubleSided && LitShader.Instanceable(KindOf(first.Mesh, m)))
+            if (Instancing && !m.DoubleSided)
             {
                 int id = first.Mesh.PieceIds[first.Piece];
                 while (end < opaqueCount && opaque[end].Mesh.PieceIds[opaque[end].Piece] == id && ReferenceEquals(opaque[end].Item.Renderer.Material, m))
@@ -712,25 +703,25 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             Array.Resize(ref instances, System.Math.Max(count, instances.Length * 2));
         }
 
-        bool pointLit = false;
+        uint lights = 0;
         for (int k = 0; k < count; k++)
         {
             instances[k] = opaque[from + k].Item.RaylibModel;
-            pointLit |= opaque[from + k].PointLit;
+            lights |= opaque[from + k].Lights;
         }
 
         ref DrawItem first = ref opaque[from];
-        LitKind kind = KindOf(first.Mesh, m);
-        instancedMaterial.Shader = lit.Shader(kind, instanced: true);
-        lit.SetPointCount(kind, true, pointLit ? pointLights.Count : 0);
+        LitVariant variant = VariantOf(first.Mesh, m, instanced: true, lights);
+        LitShader.Program program = lit.Use(variant, lights);
+        instancedMaterial.Shader = program.Shader;
         instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = first.Texture;
         instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = WorldMapping.ToRaylib(m.Color);
-        lit.SetSurface(kind, true, WorldMapping.Rgb(m.Emission), new Vector3(m.Unlit ? 1 : 0, m.IgnoreFog ? 1 : 0, 0), new Vector2(m.Rim, m.Gloss));
+        program.SetSurface(WorldMapping.Rgb(m.Emission), new Vector3(m.Unlit ? 1 : 0, m.IgnoreFog ? 1 : 0, 0), new Vector2(m.Rim, m.Gloss));
         Raylib_cs.Mesh piece = first.Mesh.Pieces[first.Piece];
         Raylib.DrawMeshInstanced(piece, instancedMaterial, instances, count);
         for (int k = 0; k < count && Recording != null; k++)
         {
-            Recording.Add(new DrawnPiece(piece, instances[k], instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color, SourceOf(opaque[from + k].Item), kind));
+            Recording.Add(new DrawnPiece(piece, instances[k], instancedMaterial.Maps[(int)MaterialMapIndex.Albedo].Color, SourceOf(opaque[from + k].Item), variant));
         }
 
         Triangles += (long)piece.TriangleCount * count;
@@ -739,7 +730,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         Rlgl.EnableVertexArray(piece.VaoId);
         for (uint a = 0; a < 4; a++)
         {
-            Rlgl.DisableVertexAttribute((uint)lit.InstanceAttribute(kind) + a);
+            Rlgl.DisableVertexAttribute((uint)program.ModelAttribute + a);
         }
 
         Rlgl.DisableVertexArray();
@@ -750,13 +741,16 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
     private void Draw(in DrawItem d)
     {
         EngineMaterial m = d.Item.Renderer.Material!;
-        LitKind kind = KindOf(d.Mesh, m);
-        material.Shader = lit.Shader(kind, instanced: false);
+        LitVariant variant = VariantOf(d.Mesh, m, instanced: false, d.Lights);
+        LitShader.Program program = lit.Use(variant, d.Lights);
+        material.Shader = program.Shader;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = d.Texture;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = WorldMapping.ToRaylib(m.Color);
-        lit.SetPointCount(kind, false, d.PointLit ? pointLights.Count : 0);
-        lit.SetSurface(kind, false, WorldMapping.Rgb(m.Emission), new Vector3(m.Unlit ? 1 : 0, m.IgnoreFog ? 1 : 0, m.Additive ? 1 : 0), new Vector2(m.Rim, m.Gloss));
-        SetSwell(kind, m);
+        program.SetSurface(WorldMapping.Rgb(m.Emission), new Vector3(m.Unlit ? 1 : 0, m.IgnoreFog ? 1 : 0, m.Additive ? 1 : 0), new Vector2(m.Rim, m.Gloss));
+        if (variant.Swell)
+        {
+            SetSwell(program, m);
+        }
         if (m.DoubleSided)
         {
             Rlgl.DisableBackfaceCulling();
@@ -769,7 +763,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
 
         Raylib_cs.Mesh drawn = d.Mesh.Pieces[d.Piece];
         Raylib.DrawMesh(drawn, material, d.Item.RaylibModel);
-        Recording?.Add(new DrawnPiece(drawn, d.Item.RaylibModel, material.Maps[(int)MaterialMapIndex.Albedo].Color, SourceOf(d.Item), kind));
+        Recording?.Add(new DrawnPiece(drawn, d.Item.RaylibModel, material.Maps[(int)MaterialMapIndex.Albedo].Color, SourceOf(d.Item), variant));
         Triangles += drawn.TriangleCount;
         DrawCalls++;
         Submissions++;
@@ -784,7 +778,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
         }
     }
 
-    private void SetSwell(LitKind kind, EngineMaterial m)
+    private void SetSwell(LitShader.Program program, EngineMaterial m)
     {
         Array.Clear(swell);
         for (int i = 0, n = 0; m.Swell != null && i < m.Swell.Count && n < swell.Length; i++)
@@ -797,7 +791,7 @@ public sealed unsafe class RaylibRenderer : IFrameRenderer, IDisposable
             }
         }
 
-        lit.SetSwell(kind, swell, now);
+        program.SetSwell(swell, now);
     }
 
     private static string SourceOf(RenderItem item) => item.Renderer.Transform.Root.GameObject.Name;

@@ -3,21 +3,24 @@ namespace Drellmoor.Desktop.Rendering;
 /// <summary>The GLSL 330 programs of the renderer.</summary>
 internal static class Shaders
 {
-    /// <summary>The lit program's two stages for one kind of surface.</summary>
-    public static (string Vertex, string Fragment) Lit(LitKind kind, bool instanced)
+    /// <summary>The lit program's two stages for one variant.</summary>
+    public static (string Vertex, string Fragment) Lit(LitVariant v)
     {
         string defines = "#version 330\n"
-            + (kind is LitKind.Faceted or LitKind.FacetedLean or LitKind.FacetedSea ? "#define FACETED\n" : "")
-            + (kind is LitKind.FacetedLean or LitKind.Unlit ? "#define NO_SWELL\n" : "")
-            + (kind is LitKind.FacetedLean or LitKind.FacetedSea or LitKind.Unlit ? "#define NO_TEXTURE\n" : "")
-            + (kind == LitKind.Unlit ? "#define UNLIT\n" : "")
-            + (instanced ? "#define INSTANCED\n" : "");
+            + (v.Instanced ? "#define INSTANCED\n" : string.Empty)
+            + (v.Faceted ? "#define FACETED\n" : string.Empty)
+            + (v.Swell ? "#define SWELL\n" : string.Empty)
+            + (v.Textured ? "#define TEXTURED\n" : string.Empty)
+            + (v.Glint ? "#define GLINT\n" : string.Empty)
+            + (v.Unlit ? "#define UNLIT\n" : string.Empty)
+            + string.Create(System.Globalization.CultureInfo.InvariantCulture, $"#define POINTS {v.Points}\n");
         return (defines + LitVertex, defines + LitFragment);
     }
 
-    // A faceted surface (corners shared, each face's normal and colour on its last corner) takes them flat. A
-    // software renderer runs every branch of a program for every pixel, so what a kind of surface never uses
-    // (a texture, the swell and its glint, the lights) is left out of its program rather than switched off.
+    // A software renderer runs every branch of a program for every pixel, taken or not, so what a surface does
+    // not use (a picture, a swell, a glint, point lights that do not reach it, any light at all) is left out of
+    // its program rather than switched off by a uniform.
+    // A faceted surface (corners shared, each face's normal and colour on its last corner) takes them flat.
     // A surface with a swell (swell[i]: along x, along z, speed, height; z already in this space) has its
     // corners lifted here as it is drawn, so a moving sea needs no new vertices from the game; copies of one
     // mesh drawn at once bring their own model matrices and no swell.
@@ -39,7 +42,7 @@ internal static class Shaders
         uniform mat4 matNormal;
         uniform mat4 matView;
         uniform mat4 matProjection;
-        #ifndef NO_SWELL
+        #ifdef SWELL
         uniform vec4 swell[3];
         uniform float swellTime;
         #endif
@@ -58,32 +61,27 @@ internal static class Shaders
         #else
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             vec4 world = matModel * vec4(vertexPosition, 1.0);
-        #ifndef NO_SWELL
-            if (swell[0].w != 0.0)
+        #ifdef SWELL
+            for (int i = 0; i < 3; i++)
             {
-                for (int i = 0; i < 3; i++)
-                {
-                    world.y += swell[i].w * sin(swell[i].x * world.x + swell[i].y * world.z + swell[i].z * swellTime);
-                }
-
-                gl_Position = matProjection * matView * world;
+                world.y += swell[i].w * sin(swell[i].x * world.x + swell[i].y * world.z + swell[i].z * swellTime);
             }
-            else
+
+            gl_Position = matProjection * matView * world;
+        #else
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
         #endif
-            {
-                gl_Position = mvp * vec4(vertexPosition, 1.0);
-            }
-
             fragPosition = world.xyz;
         #endif
         }
         """;
 
-    // One directional light, ambient (plus a scene-wide flash), up to four point lights (blasts, flashes, a
-    // landing light), a rim light on edges seen side-on, exponential-squared fog;
+    // One directional light, ambient (plus a scene-wide flash), the point lights that reach the surface (blasts,
+    // flashes, a landing light), a rim light on edges seen side-on, exponential-squared fog;
     // flags: x unlit, y no fog, z additive; surface: x share of the rim light, y mirror glint.
     // A point light is its position and reach, then its colour times its strength; it fades to nothing at its
     // reach and wraps a little past the shadow line, so the ground around a blast is lit, not only what faces it.
+    // The highlights' powers are products of squares, far cheaper here than pow().
     // The game's front faces reach the screen clockwise, which OpenGL calls back faces: so a face seen
     // from behind is the one OpenGL reports as front facing.
     private const string LitFragment = """
@@ -93,10 +91,8 @@ internal static class Shaders
         #define FACE
         #endif
         in vec3 fragPosition;
-        in vec2 fragTexCoord;
         FACE in vec4 fragColor;
         FACE in vec3 fragNormal;
-        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 viewPos;
         uniform vec3 lightDir;
@@ -108,59 +104,65 @@ internal static class Shaders
         uniform vec3 flags;
         uniform vec2 surface;
         uniform vec3 flash;
-        uniform int pointCount;
-        uniform vec4 pointPlace[4];
-        uniform vec3 pointColor[4];
-        #ifndef NO_SWELL
-        uniform vec4 swell[3];
+        #ifdef TEXTURED
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        #endif
+        #if POINTS > 0
+        uniform vec4 pointPlace[POINTS];
+        uniform vec3 pointColor[POINTS];
         #endif
         out vec4 finalColor;
         void main()
         {
-        #ifdef NO_TEXTURE
-            vec4 albedo = colDiffuse * fragColor;
-        #else
+        #ifdef TEXTURED
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        #else
+            vec4 albedo = colDiffuse * fragColor;
         #endif
             vec3 color = albedo.rgb * (1.0 + flash);
         #ifndef UNLIT
             if (flags.x < 0.5)
             {
+        #ifdef SWELL
+                // A swelling face is lit as the flat facet it has become, turned towards the eye.
+                vec3 n = normalize(cross(dFdx(fragPosition), dFdy(fragPosition)));
+                if (dot(n, viewPos - fragPosition) < 0.0) n = -n;
+        #else
         #ifdef FACETED
                 vec3 n = fragNormal;
         #else
                 vec3 n = normalize(fragNormal);
         #endif
                 if (gl_FrontFacing) n = -n;
-        #ifndef NO_SWELL
-                // A swelling face is lit as the flat facet it has become, turned towards the eye.
-                if (swell[0].w != 0.0)
-                {
-                    n = normalize(cross(dFdx(fragPosition), dFdy(fragPosition)));
-                    if (dot(n, viewPos - fragPosition) < 0.0) n = -n;
-                }
         #endif
                 float diffuse = max(dot(n, -lightDir), 0.0);
                 vec3 toEye = normalize(viewPos - fragPosition);
-                float halfway = max(dot(n, normalize(toEye - lightDir)), 0.0);
-                float shine = pow(halfway, 32.0) * 0.25;
+                float h = max(dot(n, normalize(toEye - lightDir)), 0.0);
+                float h2 = h * h;
+                float h4 = h2 * h2;
+                float h8 = h4 * h4;
+                float h16 = h8 * h8;
+                float h32 = h16 * h16;
                 float edge = 1.0 - max(dot(n, toEye), 0.0);
                 edge *= edge;
                 vec3 received = ambient + flash + lightColor * diffuse;
-                for (int i = 0; i < 4; i++)
+        #if POINTS > 0
+                for (int i = 0; i < POINTS; i++)
                 {
-                    if (i >= pointCount) break;
                     vec3 toPoint = pointPlace[i].xyz - fragPosition;
                     float dist = length(toPoint);
                     float reach = max(1.0 - dist / pointPlace[i].w, 0.0);
                     float facing = max((dot(n, toPoint) / max(dist, 0.001) + 0.35) / 1.35, 0.0);
                     received += pointColor[i] * (reach * reach * facing);
                 }
-
-                color = albedo.rgb * received + lightColor * shine * diffuse
+        #endif
+                color = albedo.rgb * received + lightColor * (h32 * 0.25) * diffuse
                       + rimColor * (edge * edge * surface.x);
-        #ifndef NO_SWELL
-                color += lightColor * (pow(halfway, 240.0) * surface.y);
+        #ifdef GLINT
+                float h64 = h32 * h32;
+                float h128 = h64 * h64;
+                color += lightColor * (h128 * h64 * h32 * h16 * surface.y);
         #endif
             }
         #endif

@@ -106,9 +106,16 @@ internal sealed class TerrainProxy : IDynamicTreeProxy, IRayCastable
     public bool Overlap(ColliderPart part, float slop, out Vector3 point, out Vector3 normal)
     {
         JRigidBody rb = part.Body.Jitter;
-        Gather(part, rb.Position, Vector3.Zero, Vector3.Zero, 0, slop);
         point = default;
         normal = Vector3.UnitY;
+
+        // A boat on deep water, a jet in the sky: surely out of reach, so the ground under it is not gathered.
+        if (slop <= PhysicsWorld.ContactSlop && FarAbove(part, rb.Position, Vector3.Zero, Vector3.Zero, 0))
+        {
+            return false;
+        }
+
+        Gather(part, rb.Position, Vector3.Zero, Vector3.Zero, 0, slop);
         for (int i = 0; i < bestCount; i++)
         {
             if (best[i].Depth >= -slop)

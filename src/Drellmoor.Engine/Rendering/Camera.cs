@@ -9,6 +9,10 @@ public sealed class Camera : Component
 {
     public const string MainCameraTag = "MainCamera";
 
+    private Matrix4x4 view;
+    private int viewVersion;
+    private bool viewKnown;
+
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
 
@@ -46,8 +50,17 @@ public sealed class Camera : Component
     {
         get
         {
-            Matrix4x4 world = Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position);
-            Matrix4x4.Invert(world, out Matrix4x4 view);
+            // Made again only when the camera or one of its parents moved: the HUD projects every unit
+            // through it, twice a frame, and each time it took an inverse.
+            int version = Transform.Version;
+            if (!viewKnown || version != viewVersion)
+            {
+                Matrix4x4 world = Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position);
+                Matrix4x4.Invert(world, out view);
+                viewVersion = version;
+                viewKnown = true;
+            }
+
             return view;
         }
     }

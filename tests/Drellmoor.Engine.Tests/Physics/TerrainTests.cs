@@ -50,6 +50,40 @@ public class TerrainTests
         Assert.Equal(recorder.Begins.Count, recorder.Ends.Count + 1);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.8f)]
+    public void KinematicBox_LoweredOntoTheGroundAndRaised_TouchesWhereItsBottomMeetsIt(float slope)
+    {
+        // Lowered from high above a flat or a steep field a centimetre at a time, the box touches the ground as its
+        // bottom reaches the highest ground under it, and leaves it as it is raised again.
+        ContactRecorder? box = null;
+        TerrainCollider? terrain = null;
+        var world = new TestWorld(s =>
+        {
+            terrain = Fixtures.Terrain(s, 33, (x, z) => slope * x);
+            GameObject o = Fixtures.StaticBox(s, "box", new Vector3(30, 60, 30), new Vector3(2, 1, 2));
+            o.AddComponent<Rigidbody>().IsKinematic = true;
+            box = o.AddComponent<ContactRecorder>();
+        });
+
+        // The box stays level: its uphill edge (x = 31) meets the ground first; its bottom is half a metre under its centre.
+        float touchAt = terrain!.SampleHeight(31, 30) + 0.5f;
+        float y = 60;
+        while (box!.Begins.Count == 0 && y > 0)
+        {
+            y -= 0.01f;
+            box.Transform.Position = new Vector3(30, y, 30);
+            world.Step();
+        }
+
+        Assert.Equal(touchAt, y, 0.05f);
+        Assert.Equal("terrain", box.Begins[0].GameObject.Name);
+        box.Transform.Position = new Vector3(30, y + 1, 30);
+        world.Step();
+        Assert.Single(box.Ends);
+    }
+
     [Fact]
     public void Terrain_FollowsItsObjectsPositionAndScale()
     {

@@ -1,25 +1,20 @@
-using System.Runtime.CompilerServices;
 using Drellmoor.Engine.Audio;
 using Raylib_cs;
 
 namespace Drellmoor.Desktop.Audio;
 
-/// <summary>
-/// Plays the engine's clips through raylib: a short clip is loaded once and played by one alias per voice, a long
-/// one (the music) is streamed to its voice from the clip's own samples.
-/// </summary>
+/// <summary>Plays the engine's clips through raylib: each voice is a stream fed from its clip's own samples.</summary>
 public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 {
-    // raylib holds a loaded sound in the device's format (two channels of floats at the device's rate, eight times
-    // the clip's bytes or more): a music loop would be some 15 MB there. Clips longer than this are streamed instead,
-    // 16-bit mono at their own rate, a second at a time, so a stalled frame has a second in hand before a gap.
-    private const float LoadedLongestSeconds = 10f;
+    // A sound loaded into raylib is held in the device's format, two channels of floats at the device's rate: more
+    // than eight times the clip's 16-bit mono bytes (a music loop would be some 15 MB there, the effects as much
+    // again). A stream takes the clip as it is, a chunk at a time: half a short clip each (it is all queued when it
+    // starts), at most a second of a long one, so a stalled frame has a second in hand before the music breaks.
     private const float ChunkSeconds = 1f;
 
-    private readonly ConditionalWeakTable<AudioClip, SoundHolder> sounds = new();
-    private readonly List<SoundHolder> allSounds = new();
     private readonly Dictionary<int, Voice> voices = new();
     private readonly List<int> finished = new();
+    private readonly Stack<ClipFeed> spareFeeds = new();
     private short[] chunk = [];
     private int next;
     private bool paused;
@@ -31,32 +26,32 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     public int Play(AudioClip clip, float volume, float pitch, float pan, bool loop, AudioBus bus)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        Voice voice;
-        if (clip.Length > LoadedLongestSeconds)
-        {
-            voice = Stream(clip, loop);
-        }
-        else
-        {
-            SoundHolder holder = SoundOf(clip);
-            if (!Raylib.IsSoundValid(holder.Sound))
-            {
-                return 0;
-            }
-
-            voice = new Voice(Raylib.LoadSoundAlias(holder.Sound), loop, default, null);
-        }
-
-        if (!voice.IsValid)
+        if (clip.Samples.Length == 0)
         {
             return 0;
         }
 
-        voice.Apply(volume, pitch, pan);
-        voice.Start();
+        int frames = System.Math.Clamp((clip.Samples.Length + 1) / 2, 1, System.Math.Max(1, (int)(clip.SampleRate * ChunkSeconds)));
+
+        // The size is raylib's for every stream made after it; set for this one and put back.
+        Raylib.SetAudioStreamBufferSizeDefault(frames);
+        AudioStream stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 16, 1);
+        Raylib.SetAudioStreamBufferSizeDefault(0);
+        if (!Raylib.IsAudioStreamValid(stream))
+        {
+            return 0;
+        }
+
+        ClipFeed feed = spareFeeds.Count > 0 ? spareFeeds.Pop() : new ClipFeed();
+        feed.Start(clip, loop);
+        var voice = new Voice(stream, feed, frames);
+        Submit(voice);
+        Submit(voice);
+        Apply(stream, volume, pitch, pan);
+        Raylib.PlayAudioStream(stream);
         if (paused)
         {
-            voice.Pause();
+            Raylib.PauseAudioStream(stream);
         }
 
         int id = ++next;
@@ -68,7 +63,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         if (voices.TryGetValue(voice, out Voice v))
         {
-            v.Apply(volume, pitch, pan);
+            Apply(v.Stream, volume, pitch, pan);
         }
     }
 
@@ -76,7 +71,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         if (voices.Remove(voice, out Voice v))
         {
-            v.Unload();
+            Unload(v);
+            spareFeeds.Push(v.Feed);
         }
     }
 
@@ -96,16 +92,16 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         {
             if (value)
             {
-                v.Pause();
+                Raylib.PauseAudioStream(v.Stream);
             }
             else
             {
-                v.Resume();
+                Raylib.ResumeAudioStream(v.Stream);
             }
         }
     }
 
-    /// <summary>Feeds the streamed voices, restarts looping sounds that reached their end and frees the ones that finished.</summary>
+    /// <summary>Feeds each voice the chunks it has played, and frees the ones whose clip has been heard to the end.</summary>
     public void Update()
     {
         if (paused)
@@ -116,32 +112,19 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         foreach (KeyValuePair<int, Voice> pair in voices)
         {
             Voice v = pair.Value;
-            if (v.Feed != null)
-            {
-                // Two chunks at most: a stream holds no more, and an output that drains faster than real time
-                // (a null device) would keep this asking for ever.
-                for (int i = 0; i < 2 && Raylib.IsAudioStreamProcessed(v.Stream); i++)
-                {
-                    v.Feed.Played();
-                    if (v.Feed.Finished)
-                    {
-                        finished.Add(pair.Key);
-                        break;
-                    }
 
-                    Submit(v);
-                }
-            }
-            else if (!Raylib.IsSoundPlaying(v.Sound))
+            // Two chunks at most: a stream holds no more, and an output that drains faster than real time (a null
+            // device) would keep this asking for ever.
+            for (int i = 0; i < 2 && Raylib.IsAudioStreamProcessed(v.Stream); i++)
             {
-                if (v.Loop)
-                {
-                    Raylib.PlaySound(v.Sound);
-                }
-                else
+                v.Feed.Played();
+                if (v.Feed.Finished)
                 {
                     finished.Add(pair.Key);
+                    break;
                 }
+
+                Submit(v);
             }
         }
 
@@ -157,143 +140,41 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         foreach (Voice v in voices.Values)
         {
-            v.Unload();
+            Unload(v);
         }
 
         voices.Clear();
-        foreach (SoundHolder s in allSounds)
-        {
-            Raylib.UnloadSound(s.Sound);
-        }
-
-        allSounds.Clear();
     }
 
-    private Voice Stream(AudioClip clip, bool loop)
+    // raylib pans 0..1 with 1 fully left and 0 fully right (checked by recording its output); the engine pans -1
+    // (left) to 1 (right). Its mixer shapes the split itself, by the law the engine's recorder copies (PanLaw).
+    private static void Apply(AudioStream stream, float volume, float pitch, float pan)
     {
-        int frames = System.Math.Max(1, (int)(clip.SampleRate * ChunkSeconds));
-        if (chunk.Length != frames)
-        {
-            chunk = new short[frames];
-        }
+        Raylib.SetAudioStreamVolume(stream, System.Math.Clamp(volume, 0f, 1f));
+        Raylib.SetAudioStreamPitch(stream, System.Math.Clamp(pitch, 0.05f, 4f));
+        Raylib.SetAudioStreamPan(stream, 0.5f - (System.Math.Clamp(pan, -1f, 1f) * 0.5f));
+    }
 
-        // The size is raylib's for every stream made after it; set for this one and put back.
-        Raylib.SetAudioStreamBufferSizeDefault(frames);
-        AudioStream stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 16, 1);
-        Raylib.SetAudioStreamBufferSizeDefault(0);
-        var voice = new Voice(default, loop, stream, new ClipFeed(clip, loop));
-        if (voice.IsValid)
-        {
-            Submit(voice);
-            Submit(voice);
-        }
-
-        return voice;
+    private static void Unload(Voice v)
+    {
+        Raylib.StopAudioStream(v.Stream);
+        Raylib.UnloadAudioStream(v.Stream);
     }
 
     private void Submit(Voice voice)
     {
-        voice.Feed!.Next(chunk);
-        fixed (short* p = chunk)
+        if (chunk.Length < voice.ChunkFrames)
         {
-            Raylib.UpdateAudioStream(voice.Stream, p, chunk.Length);
+            chunk = new short[System.Math.Max(voice.ChunkFrames, chunk.Length * 2)];
+        }
+
+        Span<short> part = chunk.AsSpan(0, voice.ChunkFrames);
+        voice.Feed.Next(part);
+        fixed (short* p = part)
+        {
+            Raylib.UpdateAudioStream(voice.Stream, p, part.Length);
         }
     }
 
-    private SoundHolder SoundOf(AudioClip clip)
-    {
-        if (sounds.TryGetValue(clip, out SoundHolder? holder))
-        {
-            return holder;
-        }
-
-        Sound sound;
-        fixed (short* p = clip.Samples)
-        {
-            var wave = new Wave { SampleCount = (uint)clip.Samples.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = p };
-            sound = clip.Samples.Length > 0 ? Raylib.LoadSoundFromWave(wave) : default;
-        }
-
-        holder = new SoundHolder(sound);
-        sounds.AddOrUpdate(clip, holder);
-        allSounds.Add(holder);
-        return holder;
-    }
-
-    /// <summary>One playing voice: an alias of a loaded sound, or a stream with the feed that fills it.</summary>
-    private readonly record struct Voice(Sound Sound, bool Loop, AudioStream Stream, ClipFeed? Feed)
-    {
-        public bool IsValid => Feed != null ? Raylib.IsAudioStreamValid(Stream) : Raylib.IsSoundValid(Sound);
-
-        public void Start()
-        {
-            if (Feed != null)
-            {
-                Raylib.PlayAudioStream(Stream);
-            }
-            else
-            {
-                Raylib.PlaySound(Sound);
-            }
-        }
-
-        public void Pause()
-        {
-            if (Feed != null)
-            {
-                Raylib.PauseAudioStream(Stream);
-            }
-            else
-            {
-                Raylib.PauseSound(Sound);
-            }
-        }
-
-        public void Resume()
-        {
-            if (Feed != null)
-            {
-                Raylib.ResumeAudioStream(Stream);
-            }
-            else
-            {
-                Raylib.ResumeSound(Sound);
-            }
-        }
-
-        // raylib pans 0..1 with 1 fully left and 0 fully right (checked by recording its output); the engine pans -1
-        // (left) to 1 (right). Its mixer shapes the split itself, by the law the engine's recorder copies (PanLaw).
-        public void Apply(float volume, float pitch, float pan)
-        {
-            float v = System.Math.Clamp(volume, 0f, 1f), p = System.Math.Clamp(pitch, 0.05f, 4f), side = 0.5f - (System.Math.Clamp(pan, -1f, 1f) * 0.5f);
-            if (Feed != null)
-            {
-                Raylib.SetAudioStreamVolume(Stream, v);
-                Raylib.SetAudioStreamPitch(Stream, p);
-                Raylib.SetAudioStreamPan(Stream, side);
-            }
-            else
-            {
-                Raylib.SetSoundVolume(Sound, v);
-                Raylib.SetSoundPitch(Sound, p);
-                Raylib.SetSoundPan(Sound, side);
-            }
-        }
-
-        public void Unload()
-        {
-            if (Feed != null)
-            {
-                Raylib.StopAudioStream(Stream);
-                Raylib.UnloadAudioStream(Stream);
-            }
-            else
-            {
-                Raylib.StopSound(Sound);
-                Raylib.UnloadSoundAlias(Sound);
-            }
-        }
-    }
-
-    private sealed record SoundHolder(Sound Sound);
+    private readonly record struct Voice(AudioStream Stream, ClipFeed Feed, int ChunkFrames);
 }

@@ -6,19 +6,25 @@ namespace Drellmoor.Engine.Audio;
 /// </summary>
 public sealed class ClipFeed
 {
-    private readonly short[] samples;
-    private readonly bool loop;
+    private short[] samples = [];
+    private bool loop;
     private int position;
     private int audibleQueued;
     private bool olderAudible;
     private bool newerAudible;
     private int queued;
 
-    public ClipFeed(AudioClip clip, bool loop)
+    /// <summary>Starts handing out a clip from its first sample, with nothing queued; a feed is reused this way.</summary>
+    public void Start(AudioClip clip, bool loop)
     {
         ArgumentNullException.ThrowIfNull(clip);
         samples = clip.Samples;
         this.loop = loop && samples.Length > 0;
+        position = 0;
+        audibleQueued = 0;
+        olderAudible = false;
+        newerAudible = false;
+        queued = 0;
     }
 
     /// <summary>True once every sample of a one-shot was handed out and played.</summary>

@@ -20,7 +20,8 @@ public class ClipFeedTests
     public void Chunks_CarryTheClipInOrder_LoopingWithoutAGap_OrEndingInSilence(int length, int chunkLength, bool loop)
     {
         short[] samples = Enumerable.Range(1, length).Select(i => (short)i).ToArray();
-        var feed = new ClipFeed(new AudioClip("ramp", samples), loop);
+        var feed = new ClipFeed();
+        feed.Start(new AudioClip("ramp", samples), loop);
         var heard = new List<short>();
         var chunk = new short[chunkLength];
         feed.Next(chunk);
@@ -60,7 +61,8 @@ public class ClipFeedTests
     [Fact]
     public void Feed_RefusesAThirdQueuedChunk_AndAPlayWithNoneQueued()
     {
-        var feed = new ClipFeed(new AudioClip("tone", new short[100]), loop: true);
+        var feed = new ClipFeed();
+        feed.Start(new AudioClip("tone", new short[100]), loop: true);
         var chunk = new short[10];
 
         Assert.Throws<InvalidOperationException>(feed.Played);
@@ -70,9 +72,28 @@ public class ClipFeedTests
     }
 
     [Fact]
+    public void Start_OnAFeedLeftMidClip_BeginsTheNewClipAtItsFirstSample_WithNothingQueued()
+    {
+        var feed = new ClipFeed();
+        var chunk = new short[4];
+        feed.Start(new AudioClip("long", [.. Enumerable.Repeat((short)9, 40)]), loop: false);
+        feed.Next(chunk);
+        feed.Next(chunk);
+
+        feed.Start(new AudioClip("short", [1, 2, 3]), loop: false);
+        feed.Next(chunk);
+        Assert.Equal(new short[] { 1, 2, 3, 0 }, chunk);
+        feed.Next(chunk);
+        Assert.False(feed.Finished);
+        feed.Played();
+        Assert.True(feed.Finished);
+    }
+
+    [Fact]
     public void EmptyClip_IsFinishedAtOnce_EvenWhenAskedToLoop()
     {
-        var feed = new ClipFeed(new AudioClip("none", []), loop: true);
+        var feed = new ClipFeed();
+        feed.Start(new AudioClip("none", []), loop: true);
         var chunk = new short[4];
         feed.Next(chunk);
         feed.Next(chunk);

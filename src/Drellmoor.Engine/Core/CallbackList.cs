@@ -2,7 +2,7 @@ namespace Drellmoor.Engine.Core;
 
 /// <summary>
 /// The components a world calls back for one callback, in creation order. A destroyed component's entry goes
-/// stale and stays until stale entries make half the list: a fight ends components every frame, and sweeping
+/// stale and stays until stale entries make half the list (or it is nearly full): a fight ends components every frame, and sweeping
 /// lists of thousands each time was the best part of the frame's end. An entry keeps the creation number it was
 /// added with, so a component reused from a pool (a new number, a new entry at the end) is never called twice.
 /// </summary>
@@ -28,10 +28,13 @@ internal sealed class CallbackList
     /// <summary>One of the listed components was destroyed.</summary>
     public void Forget() => stale++;
 
-    /// <summary>Sweeps the stale entries out once they make half the list.</summary>
+    /// <summary>
+    /// Sweeps the stale entries out once they make half the list, or once the list is three quarters full, so
+    /// that stale entries never make it grow (entries are added during a frame, when it cannot be swept).
+    /// </summary>
     public void Compact()
     {
-        if (stale * 2 >= entries.Count && stale > 0)
+        if (stale > 0 && (stale * 2 >= entries.Count || entries.Count * 4 >= entries.Capacity * 3))
         {
             entries.RemoveAll(static e => e.Component.Sequence != e.Sequence || e.Component.IsDestroyed);
             stale = 0;

@@ -82,6 +82,12 @@ public sealed class Scene
         }
     }
 
+    /// <summary>
+    /// Room for every root there is now to be replaced once, and the stale entries a sweep waits for, so that a
+    /// fight of about as many objects as it started with does not grow the list mid-fight.
+    /// </summary>
+    public void ReserveRoots() => roots.EnsureCapacity((roots.Count * 2) + MostStaleUnswept + 1);
+
     /// <summary>One of the roots was destroyed: its entry is stale from now.</summary>
     internal void ForgetRoot() => staleRoots++;
 

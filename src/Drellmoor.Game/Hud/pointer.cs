@@ -89,6 +89,14 @@ public sealed class pointer : Component
         }
     }
 
+    /// <summary>Room in its lists for as many enemies as there can be at once, so a fight reaching a new high grows none of them.</summary>
+    internal void Reserve(int most)
+    {
+        arrowPool.EnsureCapacity(most);
+        enemies.EnsureCapacity(most);
+        markers.EnsureCapacity(most);
+    }
+
     private void Paint()
     {
         arrowPoolCursor = 0;

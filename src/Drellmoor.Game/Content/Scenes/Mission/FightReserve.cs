@@ -51,7 +51,9 @@ public sealed class FightReserve : Component
         // An arrow for every enemy there can be at once, all of them out of view.
         if (World.FindObjectOfType<pointer>() is { arrowPrefeb: { } arrow } hud)
         {
-            World.Reserve(arrow, MostEnemies(hud.EnemyTag));
+            int most = MostEnemies(hud.EnemyTag);
+            World.Reserve(arrow, most);
+            hud.Reserve(most);
         }
 
         // A camera that can sit in the cockpit hears every effect through the canopy sooner or later.
@@ -63,6 +65,7 @@ public sealed class FightReserve : Component
             }
         }
 
+        World.Active.ReserveRoots();
         PhysicsWarmup.Run();
     }
 

@@ -200,6 +200,51 @@ public class TerrainTests
         Assert.InRange(cut.Pieces.Sum(p => p.VertexCount), 1, chunk.TriangleCount * 1.2);
     }
 
+    // Water the land hides at every level of its detail is not drawn at all: only over land that stands above
+    // the swell's top wherever any level reads its heights from; every facet kept is the one the whole sea had.
+    [Fact]
+    public void Sea_LeavesOutOnlyTheWaterTheLandHides()
+    {
+        HeightGrid f = Coast.Field;
+        Mesh whole = WaterSurface.Build("whole", Coast.SeaSize, 96, f);
+        var kept = new Dictionary<Vector3, Color32>();
+        for (int v = 0; v < Coast.Sea.Vertices.Length; v += 3)
+        {
+            kept.Add((Coast.Sea.Vertices[v] + Coast.Sea.Vertices[v + 1] + Coast.Sea.Vertices[v + 2]) / 3, Coast.Sea.Colors[v]);
+        }
+
+        float reach = TerrainBuilder.CoarsestStep * f.CellSize, top = ArtMaterials.Water.SwellReach;
+        int left = 0;
+        for (int v = 0; v < whole.Vertices.Length; v += 3)
+        {
+            Vector3 a = whole.Vertices[v], b = whole.Vertices[v + 1], c = whole.Vertices[v + 2];
+            if (kept.TryGetValue((a + b + c) / 3, out Color32 colour))
+            {
+                Assert.Equal(whole.Colors[v], colour);
+                continue;
+            }
+
+            left++;
+            Vector3 min = Vector3.Min(a, Vector3.Min(b, c)) - new Vector3(reach, 0, reach), max = Vector3.Max(a, Vector3.Max(b, c)) + new Vector3(reach, 0, reach);
+            const float rounding = 0.01f;
+            Assert.True(min.X >= f.Origin.X - rounding && min.Z >= f.Origin.Z - rounding && max.X <= f.Origin.X + f.Width + rounding && max.Z <= f.Origin.Z + f.Depth + rounding, $"water left out at {a}, off the land");
+            for (int z = 0; z < f.SamplesZ; z++)
+            {
+                for (int x = 0; x < f.SamplesX; x++)
+                {
+                    Vector3 p = f.Point(x, z);
+                    if (p.X >= min.X && p.X <= max.X && p.Z >= min.Z && p.Z <= max.Z)
+                    {
+                        Assert.True(p.Y > top, $"water left out at {a} though the land near it at {p} is lower than the swell's top");
+                    }
+                }
+            }
+        }
+
+        Assert.Equal(whole.TriangleCount, Coast.Sea.TriangleCount + left);
+        Assert.InRange(left, whole.TriangleCount / 20, whole.TriangleCount / 2);
+    }
+
     // The swell belongs to the water's material and is moved as the sea is drawn: the mesh is built once,
     // flat, never rewritten, and one mesh serves every scene.
     [Fact]

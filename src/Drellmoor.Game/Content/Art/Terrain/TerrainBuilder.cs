@@ -18,6 +18,9 @@ public static class TerrainBuilder
     /// <summary>Sample steps of a chunk's meshes, finest first.</summary>
     private static readonly int[] LevelSteps = [1, 2, 4, 8, 16];
 
+    /// <summary>Samples between the heights the coarsest level is drawn from: no level of the land reads farther.</summary>
+    public static int CoarsestStep => LevelSteps[^1];
+
     // Seen through the sea (86 % opaque), the sea bed's shape counts for this share of its error.
     private const float UnderwaterErrorShare = 0.2f;
 

@@ -43,7 +43,10 @@ public sealed class TerrainSet
         ModelDefinition land = TerrainBuilder.Build(field, settings);
         float seaSize = MathF.Max(field.Width, field.Depth) * 2f;
         const int cells = 96;
-        Mesh sea = WaterSurface.Build("Sea", seaSize, cells, field);
+
+        // The swell's top with a little to spare: water under land higher than that never shows.
+        float swellTop = ArtMaterials.Water.SwellReach + 0.5f;
+        Mesh sea = WaterSurface.Build("Sea", seaSize, cells, field, TerrainBuilder.CoarsestStep * field.CellSize, swellTop);
         return new TerrainSet(settings, field, land, sea, seaSize, clock.Elapsed.TotalMilliseconds);
     }
 

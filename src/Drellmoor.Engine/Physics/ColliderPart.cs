@@ -38,17 +38,24 @@ internal sealed class ColliderPart : TransformedShape
     /// <summary>Room added to every side of its box while it is being filed in the broad phase's tree.</summary>
     public float FilingRoom { get; set; }
 
-    /// <summary>Centre of its box when it was last placed, to judge how fast it moves.</summary>
+    /// <summary>Room added ahead of its box, the way it moves, while it is being filed.</summary>
+    public Vector3 FilingLead { get; set; }
+
+    /// <summary>Centre of its box when it was last placed, and its last move, to judge where it is going.</summary>
     public Vector3 LastCentre { get; set; }
+
+    public Vector3 LastMove { get; set; }
 
     public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
     {
         base.CalculateBoundingBox(orientation, position, out box);
         if (FilingRoom > 0)
         {
-            var room = new JVector(FilingRoom);
-            box.Min -= room;
-            box.Max += room;
+            Vector3 min = (Vector3)box.Min - new Vector3(FilingRoom);
+            Vector3 max = (Vector3)box.Max + new Vector3(FilingRoom);
+            Vector3 lead = FilingLead;
+            box.Min = Vector3.Min(min, min + lead);
+            box.Max = Vector3.Max(max, max + lead);
         }
     }
 

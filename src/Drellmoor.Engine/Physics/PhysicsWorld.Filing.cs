@@ -9,13 +9,13 @@ namespace Drellmoor.Engine.Physics;
 // Moving bodies placed by their transforms without re-filing them in the broad phase's tree at every move.
 public sealed partial class PhysicsWorld
 {
-    /// <summary>Room every side of a re-filed shape's box, however slowly it moves.</summary>
+    /// <summary>Room every side of a re-filed shape's box, however it moves.</summary>
     private const float MinimumFilingRoom = 0.25f;
 
-    /// <summary>Room given for this many more moves like the last one before the shape is filed again.</summary>
+    /// <summary>Room ahead for this many more moves like the last one before the shape is filed again.</summary>
     private const float FilingMoves = 4f;
 
-    /// <summary>Room is never more than this, so a teleport does not leave a vast box behind.</summary>
+    /// <summary>Room ahead is never more than this, so a teleport does not leave a vast box behind.</summary>
     private const float MaximumFilingRoom = 16f;
 
     /// <summary>
@@ -77,16 +77,27 @@ public sealed partial class PhysicsWorld
         part.UpdateWorldBoundingBox(filter.Step);
         JBoundingBox box = part.WorldBoundingBox;
         Vector3 centre = ((Vector3)box.Min + (Vector3)box.Max) * 0.5f;
-        float moved = Vector3.Distance(centre, part.LastCentre);
-        part.LastCentre = centre;
+        if (centre != part.LastCentre)
+        {
+            // A part placed twice in a frame (a query, then the step) keeps the move it made.
+            part.LastMove = centre - part.LastCentre;
+            part.LastCentre = centre;
+        }
+
         if (tree.Nodes[((IDynamicTreeProxy)part).NodePtr].ExpandedBox.Contains(box))
         {
             return;
         }
 
-        part.FilingRoom = System.Math.Clamp(moved * FilingMoves, MinimumFilingRoom, MaximumFilingRoom);
+        // Room all round for turns, and ahead of the part for a few more moves like its last, as the solver
+        // itself files a moving body ahead of its velocity.
+        Vector3 lead = part.LastMove * FilingMoves;
+        float length = lead.Length();
+        part.FilingLead = length > MaximumFilingRoom ? lead * (MaximumFilingRoom / length) : lead;
+        part.FilingRoom = MinimumFilingRoom;
         tree.Update(part, filter.Step);
         part.FilingRoom = 0;
+        part.FilingLead = Vector3.Zero;
         part.UpdateWorldBoundingBox(filter.Step);
     }
 }

@@ -22,7 +22,8 @@ internal static class MissionView
     /// <summary>Start of the figures that give the view's triangles drawn for one scene object.</summary>
     public const string TrianglesOf = "triangles-of-";
 
-    public static int Run()
+    /// <summary>The opening view of the first mission, or of the mission scene named.</summary>
+    public static int Run(string? scene = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(MissionWindow.Width, MissionWindow.Height, "Drellmoor opening view bench");
@@ -42,7 +43,7 @@ internal static class MissionView
             {
                 engine.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
                 engine.Gui.TextMeasurer = fonts;
-            });
+            }, scene);
             var timed = new TimedRenderer(renderer);
             flight.Loop.Renderer = timed;
             for (int i = 0; i < WarmupFrames; i++)

@@ -257,7 +257,7 @@ internal static class MissionBench
 
     private static string Ms(double value, string format) => value.ToString(format, CultureInfo.InvariantCulture) + " ms";
 
-    private static string LoadAverage()
+    internal static string LoadAverage()
     {
         const string Path = "/proc/loadavg";
         return File.Exists(Path) ? string.Join(' ', File.ReadAllText(Path).Split(' ').Take(3)) : "unknown";

@@ -17,6 +17,7 @@ return which switch
     "mission-frames" => MissionFrames.Run(args.Length > 1 ? args[1] : null),
     "mission-window" => MissionWindow.Run(args.Length > 1 && args[1] != "-" ? args[1] : null, args.Length > 2 && args[2] != "-" ? args[2] : null),
     "mission-shots" => MissionWindow.Shots(args.Length > 1 && args[1] != "-" ? args[1] : null, args.Length > 2 ? args[2] : "mission-shots", args.Length > 3 ? int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 300, args.Length > 4 ? int.Parse(args[4], System.Globalization.CultureInfo.InvariantCulture) : 10),
+    "mission-parts" => MissionParts.Run(args.Length > 1 && args[1] != "-" ? args[1] : null),
     "mission-view" => MissionView.Run(args.Length > 1 ? args[1] : null),
     "growth" => GrowthBench.Run(),
     "growth-fight" => GrowthFight.Run(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture)),

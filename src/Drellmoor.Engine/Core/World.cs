@@ -48,7 +48,6 @@ public sealed class World
 
     internal int CreationDeferred { get; private set; }
 
-
     /// <summary>Creates an empty object in the active scene (or under a parent, in the parent's scene).</summary>
     public GameObject Create(string name, Transform? parent = null) => CreateIn(parent?.GameObject.Scene ?? Active, name, parent);
 
